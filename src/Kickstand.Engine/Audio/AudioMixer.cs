@@ -1,0 +1,25 @@
+namespace Kickstand.Engine;
+
+/// <summary>All audio sources of the scene, the global listener volume, and the "sound" events.</summary>
+public sealed class AudioMixer
+{
+    private readonly List<AudioSource> _sources = new();
+
+    /// <summary>Global listener volume, 0 … 1.</summary>
+    public float ListenerVolume = 1f;
+    public IEventSink Events { get; set; } = NullEventSink.Instance;
+    public IReadOnlyList<AudioSource> Sources => _sources;
+
+    internal void Register(AudioSource s) { if (!_sources.Contains(s)) _sources.Add(s); }
+    internal void Unregister(AudioSource s) => _sources.Remove(s);
+    internal void Clear() => _sources.Clear();
+
+    internal void Announce(AudioSource s, AudioClip clip) =>
+        Events.Write("sound", ("object", s.GameObject.Name), ("clip", clip.Name));
+
+    /// <summary>Advances playback by real (unscaled) seconds; sounds go on while the game is paused.</summary>
+    internal void Advance(double seconds)
+    {
+        foreach (var s in _sources.ToArray()) s.Advance(seconds);
+    }
+}

@@ -1,0 +1,94 @@
+namespace Kickstand.Engine;
+
+/// <summary>
+/// Runs the one scene: builds it, drives frames and physics steps in the order the game relies on,
+/// and rebuilds it on a reload. The window and the headless runner both drive this loop.
+/// </summary>
+public sealed class GameHost
+{
+    private readonly Action<Scene> _build;
+    private double _stepAccumulator;
+    private double _frameTime;
+
+    public GameHost(SceneServices services, Action<Scene> build)
+    {
+        Services = services;
+        _build = build;
+        Services.Audio.Events = services.Events;
+    }
+
+    public SceneServices Services { get; }
+    public Scene Scene { get; private set; } = null!;
+    public int LoadCount { get; private set; }
+
+    /// <summary>Raised after each scene build (the first load and every reload).</summary>
+    public event Action<Scene>? Loaded;
+    /// <summary>Raised after every physics step (the trace writer listens).</summary>
+    public event Action<Scene>? Stepped;
+    /// <summary>Raised before the physics step call-backs (the script player acts here).</summary>
+    public event Action<Scene, double>? BeforeStep;
+
+    public void Load()
+    {
+        if (Scene != null) Scene.Unload();
+        Services.Audio.Clear();
+        Services.Time.ResetForLoad();
+        Services.Time.TimeScale = Services.Time.TimeScale; // the game speed survives a reload; choices set it to 1 themselves
+        _stepAccumulator = 0;
+        _frameTime = 0;
+        Scene = new Scene(Services);
+        LoadCount++;
+        _build(Scene);
+        Scene.FlushDestroyed();
+        Loaded?.Invoke(Scene);
+    }
+
+    /// <summary>One frame of <paramref name="realSeconds"/>: physics steps as game time demands, then the frame passes.</summary>
+    public void Frame(double realSeconds)
+    {
+        var time = Services.Time;
+        var scene = Scene;
+        time.FrameCount++;
+        time.UnscaledDeltaTime = (float)realSeconds;
+        double scaled = realSeconds * Math.Max(0f, time.TimeScale);
+        time.DeltaTime = (float)scaled;
+        time.UnscaledSinceLoad += realSeconds;
+        _stepAccumulator += scaled;
+        double stepTime = _frameTime;
+        _frameTime += scaled;
+
+        scene.RunStarts();
+        while (_stepAccumulator >= GameTime.StepSeconds - 1e-9)
+        {
+            _stepAccumulator -= GameTime.StepSeconds;
+            stepTime += GameTime.StepSeconds;
+            time.SinceLoad = stepTime;
+            BeforeStep?.Invoke(scene, stepTime);
+            scene.RunStarts();
+            time.InStep = true;
+            scene.RunSteps();
+            scene.Physics.Step(GameTime.StepSeconds);
+            scene.Physics2D.Step(GameTime.StepSeconds);
+            time.InStep = false;
+            time.StepCount++;
+            scene.Routines.AfterStep();
+            Stepped?.Invoke(scene);
+            if (scene != Scene) return;
+        }
+        time.SinceLoad = Math.Max(stepTime, _frameTime);
+        scene.RunStarts();
+        scene.RunFrames();
+        scene.Routines.AfterFrame();
+        scene.RunLateFrames();
+        Services.Audio.Advance(realSeconds);
+        scene.FlushDestroyed();
+        Services.Input.EndFrame();
+        Services.Prefs.EndFrame();
+        if (App.TakeReload()) Load();
+    }
+
+    private HostApplication App => (HostApplication)Services.App;
+
+    /// <summary>Game time of the next physics step to run (the script acts before it).</summary>
+    public double NextStepTime => Services.Time.StepCount * (double)GameTime.StepSeconds + GameTime.StepSeconds;
+}

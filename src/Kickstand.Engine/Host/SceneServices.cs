@@ -1,0 +1,35 @@
+namespace Kickstand.Engine;
+
+/// <summary>What outlives a scene load: the store, input, clock, random source and the outside services.</summary>
+public sealed class SceneServices
+{
+    public required IPrefs Prefs { get; init; }
+    public required IEventSink Events { get; init; }
+    public required IApplication App { get; init; }
+    public required ILocalClock Clock { get; init; }
+    public GameTime Time { get; } = new();
+    public Rng Random { get; init; } = new(1);
+    public DeviceInput Input { get; } = new();
+    public AudioMixer Audio { get; } = new();
+    public IRewardedVideo Videos { get; init; } = new NoVideos();
+    public IInGameAds InGameAds { get; init; } = new NoInGameAds();
+    public IAnalytics Analytics { get; init; } = new NoAnalytics();
+
+    /// <summary>Builds the 3D physics world of a new scene; the physics layer supplies it.</summary>
+    public Func<Scene, PhysicsWorld> PhysicsFactory { get; init; } = s => new PhysicsWorld(s);
+    public Func<Scene, PhysicsWorld2D> Physics2DFactory { get; init; } = s => new PhysicsWorld2D(s);
+
+    /// <summary>Free-form settings (addresses, feature switches) that the content reads.</summary>
+    public Dictionary<string, string> Settings { get; } = new();
+}
+
+/// <summary>The local date the game sees.</summary>
+public interface ILocalClock
+{
+    DateOnly Today { get; }
+}
+
+public sealed class FixedClock(DateOnly today) : ILocalClock
+{
+    public DateOnly Today { get; set; } = today;
+}

@@ -1,0 +1,36 @@
+namespace Kickstand.Engine;
+
+/// <summary>Device keys the game reads directly.</summary>
+public enum DeviceKey { Escape, Space, PageUp, PageDown }
+
+/// <summary>The device as the game sees it: a sideways tilt reading, the gyroscope switch and a few keys.</summary>
+public sealed class DeviceInput
+{
+    private readonly bool[] _held = new bool[4];
+    private readonly bool[] _down = new bool[4];
+    private readonly bool[] _up = new bool[4];
+
+    /// <summary>Sideways acceleration reading, −1 … 1 (tilting right is positive).</summary>
+    public float Tilt;
+    public bool GyroEnabled;
+
+    public bool GetKey(DeviceKey k) => _held[(int)k];
+    /// <summary>True in the frame the key went down.</summary>
+    public bool GetKeyDown(DeviceKey k) => _down[(int)k];
+    public bool GetKeyUp(DeviceKey k) => _up[(int)k];
+
+    public void SetKey(DeviceKey k, bool held)
+    {
+        int i = (int)k;
+        if (held && !_held[i]) _down[i] = true;
+        if (!held && _held[i]) _up[i] = true;
+        _held[i] = held;
+    }
+
+    /// <summary>Called by the loop at the end of every frame.</summary>
+    internal void EndFrame()
+    {
+        Array.Clear(_down);
+        Array.Clear(_up);
+    }
+}

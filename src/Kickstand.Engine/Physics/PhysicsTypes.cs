@@ -1,0 +1,88 @@
+using System.Numerics;
+
+namespace Kickstand.Engine;
+
+public enum ForceMode { Force, Impulse, Acceleration, VelocityChange }
+
+[Flags]
+public enum RigidbodyConstraints
+{
+    None = 0,
+    FreezePositionX = 1, FreezePositionY = 2, FreezePositionZ = 4,
+    FreezeRotationX = 8, FreezeRotationY = 16, FreezeRotationZ = 32,
+    FreezeRotation = FreezeRotationX | FreezeRotationY | FreezeRotationZ,
+}
+
+/// <summary>What a contact call-back receives: the other collider and how hard the two met.</summary>
+public readonly record struct Contact(Collider Other, Vector3 RelativeVelocity, Vector3 Point, Vector3 Normal)
+{
+    public GameObject OtherObject => Other.GameObject;
+    public string OtherTag => Other.GameObject.Tag;
+}
+
+public struct RaycastHit
+{
+    public Vector3 Point;
+    public Vector3 Normal;
+    public float Distance;
+    public Collider Collider;
+    public GameObject GameObject => Collider.GameObject;
+}
+
+/// <summary>Suspension spring of a wheel: force per unit of compression, damping, rest point (0 = fully out, 1 = fully in).</summary>
+public struct JointSpring
+{
+    public float spring;
+    public float damper;
+    public float targetPosition;
+}
+
+/// <summary>
+/// A tyre friction curve: from (0,0) up to (extremumSlip, extremumValue) with zero slope there,
+/// on to (asymptoteSlip, asymptoteValue) with zero slope, flat beyond; stiffness scales the values.
+/// </summary>
+public struct WheelFrictionCurve
+{
+    public float extremumSlip;
+    public float extremumValue;
+    public float asymptoteSlip;
+    public float asymptoteValue;
+    public float stiffness;
+
+    public static WheelFrictionCurve Default => new()
+    {
+        extremumSlip = 0.4f, extremumValue = 1f, asymptoteSlip = 0.8f, asymptoteValue = 0.5f, stiffness = 1f,
+    };
+
+    /// <summary>The force factor at a slip (sign follows the slip).</summary>
+    public readonly float Evaluate(float slip)
+    {
+        float s = MathF.Abs(slip);
+        float v;
+        if (s <= extremumSlip)
+        {
+            float t = extremumSlip <= 0 ? 1f : s / extremumSlip;
+            v = extremumValue * (t * (2f - t)); // rises with zero slope at the extremum
+        }
+        else if (s < asymptoteSlip)
+        {
+            float t = (s - extremumSlip) / (asymptoteSlip - extremumSlip);
+            float k = t * t * (3f - 2f * t);
+            v = extremumValue + (asymptoteValue - extremumValue) * k;
+        }
+        else v = asymptoteValue;
+        return MathF.CopySign(v * stiffness, slip);
+    }
+}
+
+public struct WheelHit
+{
+    public Vector3 point;
+    public Vector3 normal;
+    public Collider collider;
+    public float forwardSlip;
+    public float sidewaysSlip;
+    public float force;
+    public Vector3 forwardDir;
+    public Vector3 sidewaysDir;
+}

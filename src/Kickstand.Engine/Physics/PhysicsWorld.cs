@@ -1,0 +1,36 @@
+using System.Numerics;
+
+namespace Kickstand.Engine;
+
+/// <summary>
+/// The 3D physics of a scene. This base keeps the registries and answers nothing; the physics
+/// layer derives the real world from it.
+/// </summary>
+public class PhysicsWorld(Scene scene) : IDisposable
+{
+    protected Scene Scene { get; } = scene;
+    public Vector3 Gravity = new(0, -9.81f, 0);
+
+    public virtual void AddBody(Rigidbody body) { }
+    public virtual void RemoveBody(Rigidbody body) { }
+    public virtual void AddCollider(Collider collider) { }
+    public virtual void RemoveCollider(Collider collider) { }
+    public virtual void AddWheel(WheelCollider wheel) { }
+    public virtual void RemoveWheel(WheelCollider wheel) { }
+
+    /// <summary>One physics step of <paramref name="dt"/> seconds, then the contact and trigger call-backs.</summary>
+    public virtual void Step(float dt) { }
+
+    /// <summary>The nearest hit along a ray within a length, on layers in the mask, ignoring one body.</summary>
+    public virtual bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.MaxValue,
+        int layerMask = -1, Rigidbody? ignore = null)
+    {
+        hit = default;
+        return false;
+    }
+
+    /// <summary>Objects moved by code (placement, teleport) are pushed to their bodies.</summary>
+    public virtual void SyncFromScene(GameObject moved) { }
+
+    public virtual void Dispose() { }
+}

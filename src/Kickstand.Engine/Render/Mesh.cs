@@ -1,0 +1,48 @@
+using System.Numerics;
+
+namespace Kickstand.Engine;
+
+/// <summary>Triangle geometry. Shared asset: copies of a template share their meshes.</summary>
+public sealed class Mesh
+{
+    public string Name = "mesh";
+    public Vector3[] Vertices = Array.Empty<Vector3>();
+    public Vector3[] Normals = Array.Empty<Vector3>();
+    /// <summary>Optional per-vertex colours multiplied with the material colour.</summary>
+    public Color[]? Colors;
+    public Vector2[]? Uvs;
+    public int[] Indices = Array.Empty<int>();
+    /// <summary>Bumped whenever the arrays are replaced, so the back end re-uploads a dynamic mesh.</summary>
+    public int Version { get; private set; }
+    public bool Dynamic;
+
+    public void MarkChanged() { Version++; _bounds = null; }
+
+    private (Vector3 Min, Vector3 Max)? _bounds;
+    public (Vector3 Min, Vector3 Max) Bounds => _bounds ??= ComputeBounds();
+
+    private (Vector3, Vector3) ComputeBounds()
+    {
+        if (Vertices.Length == 0) return (Vector3.Zero, Vector3.Zero);
+        Vector3 min = Vertices[0], max = Vertices[0];
+        foreach (var v in Vertices) { min = Vector3.Min(min, v); max = Vector3.Max(max, v); }
+        return (min, max);
+    }
+
+    /// <summary>Fills flat or smooth normals from the triangles.</summary>
+    public void RecalculateNormals()
+    {
+        var n = new Vector3[Vertices.Length];
+        for (int i = 0; i + 2 < Indices.Length; i += 3)
+        {
+            int a = Indices[i], b = Indices[i + 1], c = Indices[i + 2];
+            var fn = Vector3.Cross(Vertices[b] - Vertices[a], Vertices[c] - Vertices[a]);
+            n[a] += fn; n[b] += fn; n[c] += fn;
+        }
+        for (int i = 0; i < n.Length; i++) n[i] = n[i].LengthSquared() > 0 ? Vector3.Normalize(n[i]) : Vector3.UnitY;
+        Normals = n;
+        MarkChanged();
+    }
+
+    public int TriangleCount => Indices.Length / 3;
+}

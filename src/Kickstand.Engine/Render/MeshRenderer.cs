@@ -1,0 +1,45 @@
+namespace Kickstand.Engine;
+
+/// <summary>Draws a mesh with a material at its object's pose.</summary>
+public sealed class MeshRenderer : Component
+{
+    public Mesh? mesh;
+    public Material? sharedMaterial;
+    public bool castShadows = true;
+    public bool receiveShadows = true;
+    [NonCloned] private bool _ownsMaterial;
+
+    /// <summary>This renderer's own material: copied from the shared one on first use, so changing it changes only this renderer.</summary>
+    public Material material
+    {
+        get
+        {
+            sharedMaterial ??= new Material("default", Color.White);
+            if (!_ownsMaterial) { sharedMaterial = sharedMaterial.Copy(); _ownsMaterial = true; }
+            return sharedMaterial;
+        }
+        set { sharedMaterial = value; _ownsMaterial = true; }
+    }
+
+    protected internal override void OnCloned()
+    {
+        // A copy keeps sharing what the template shared; a template's own material is copied again on first change.
+        _ownsMaterial = false;
+    }
+}
+
+/// <summary>The scene-wide look: sky, fog and ambient light.</summary>
+public sealed class SceneLook
+{
+    public Color SkyTop = Color.Hex(0x3d7fd6);
+    public Color SkyHorizon = Color.Hex(0xbfdcf2);
+    public Color Ground = Color.Hex(0x6f8f4a);
+    public Color Fog = Color.Hex(0xbfdcf2);
+    public float FogStart = 250f;
+    public float FogEnd = 900f;
+    public Color Ambient = new(0.45f, 0.48f, 0.55f);
+    /// <summary>Name of the sky style ("day", "desert", "lava", "dusk"...).</summary>
+    public string Sky = "day";
+    /// <summary>High-detail drawing: shadows and extra effects.</summary>
+    public bool HighQuality;
+}

@@ -1,0 +1,160 @@
+using System.Numerics;
+
+namespace Kickstand.Engine;
+
+/// <summary>A named node of the scene tree with a transform, a tag, an active flag and components.</summary>
+public sealed partial class GameObject
+{
+    private readonly List<GameObject> _children = new();
+    internal readonly List<Component> ComponentList = new();
+    private bool _activeSelf = true;
+
+    public string Name;
+    public string Tag = "Untagged";
+    public int Layer;
+
+    public Vector3 LocalPosition;
+    public Quaternion LocalRotation = Quaternion.Identity;
+    public Vector3 LocalScale = Vector3.One;
+
+    /// <summary>The scene this object lives in; null for a template kept outside any scene.</summary>
+    public Scene? Scene { get; internal set; }
+    public GameObject? Parent { get; private set; }
+
+    public GameObject(string name) { Name = name; }
+
+    public IReadOnlyList<GameObject> Children => _children;
+    public int ChildCount => _children.Count;
+    public GameObject GetChild(int index) => _children[index];
+    public IReadOnlyList<Component> Components => ComponentList;
+    public bool Destroyed { get; internal set; }
+
+    public bool ActiveSelf => _activeSelf;
+    public bool ActiveInHierarchy => _activeSelf && !Destroyed && (Parent?.ActiveInHierarchy ?? true);
+
+    public void SetActive(bool active)
+    {
+        if (_activeSelf == active) return;
+        _activeSelf = active;
+        if (active) Scene?.OnActivated(this);
+    }
+
+    // ---- hierarchy ----
+
+    /// <summary>Re-parents; with <paramref name="keepWorld"/> the world pose is kept, otherwise the local values.</summary>
+    public void SetParent(GameObject? parent, bool keepWorld = true)
+    {
+        if (parent == Parent) return;
+        for (var p = parent; p != null; p = p.Parent)
+            if (p == this) throw new InvalidOperationException($"'{Name}' cannot become a child of its own descendant");
+        Vector3 wp = Position; Quaternion wr = Rotation; Vector3 ws = LossyScale;
+        var scene = Scene;
+        if (Parent != null) Parent._children.Remove(this);
+        else scene?.RemoveRoot(this);
+        Parent = parent;
+        if (parent != null) parent._children.Add(this);
+        else scene?.AddRoot(this);
+        if (parent?.Scene != null && parent.Scene != scene) parent.Scene.Adopt(this);
+        if (keepWorld)
+        {
+            Position = wp; Rotation = wr;
+            var ps = parent?.LossyScale ?? Vector3.One;
+            LocalScale = new Vector3(Div(ws.X, ps.X), Div(ws.Y, ps.Y), Div(ws.Z, ps.Z));
+        }
+    }
+
+    private static float Div(float a, float b) => b == 0f ? a : a / b;
+
+    internal void AttachChildRaw(GameObject child) { child.Parent = this; _children.Add(child); }
+    internal void DetachChildRaw(GameObject child) => _children.Remove(child);
+    public int SiblingIndex => Parent?._children.IndexOf(this) ?? -1;
+
+    /// <summary>The first descendant (depth first, this object included) with the name.</summary>
+    public GameObject? FindDeep(string name)
+    {
+        if (Name == name) return this;
+        foreach (var c in _children)
+        {
+            var f = c.FindDeep(name);
+            if (f != null) return f;
+        }
+        return null;
+    }
+
+    /// <summary>A direct child by name, or a path "a/b/c" of children.</summary>
+    public GameObject? FindChild(string path)
+    {
+        GameObject? cur = this;
+        foreach (var part in path.Split('/'))
+        {
+            GameObject? next = null;
+            foreach (var c in cur._children) if (c.Name == part) { next = c; break; }
+            if (next == null) return null;
+            cur = next;
+        }
+        return cur;
+    }
+
+    public IEnumerable<GameObject> SelfAndDescendants()
+    {
+        yield return this;
+        foreach (var c in _children)
+            foreach (var d in c.SelfAndDescendants()) yield return d;
+    }
+
+    // ---- transform ----
+
+    public Matrix4x4 LocalMatrix =>
+        Matrix4x4.CreateScale(LocalScale) * Matrix4x4.CreateFromQuaternion(LocalRotation) * Matrix4x4.CreateTranslation(LocalPosition);
+
+    /// <summary>Local-to-world matrix (row-vector convention: world = local × matrix).</summary>
+    public Matrix4x4 WorldMatrix => Parent == null ? LocalMatrix : LocalMatrix * Parent.WorldMatrix;
+
+    public Vector3 Position
+    {
+        get => Parent == null ? LocalPosition : Parent.TransformPoint(LocalPosition);
+        set => LocalPosition = Parent == null ? value : Parent.InverseTransformPoint(value);
+    }
+
+    public Quaternion Rotation
+    {
+        get => Parent == null ? LocalRotation : Quaternion.Normalize(Parent.Rotation * LocalRotation);
+        set => LocalRotation = Parent == null ? value : Quaternion.Normalize(Quaternion.Inverse(Parent.Rotation) * value);
+    }
+
+    public Vector3 EulerAngles { get => Euler.FromQuaternion(Rotation); set => Rotation = Euler.ToQuaternion(value); }
+    public Vector3 LocalEulerAngles { get => Euler.FromQuaternion(LocalRotation); set => LocalRotation = Euler.ToQuaternion(value); }
+
+    public Vector3 LossyScale => Parent == null ? LocalScale : LocalScale * Parent.LossyScale;
+
+    public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
+    public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
+    public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
+
+    public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, WorldMatrix);
+    public Vector3 InverseTransformPoint(Vector3 world)
+    {
+        Matrix4x4.Invert(WorldMatrix, out var inv);
+        return Vector3.Transform(world, inv);
+    }
+    public Vector3 TransformDirection(Vector3 local) => Vector3.Transform(local, Rotation);
+    public Vector3 InverseTransformDirection(Vector3 world) => Vector3.Transform(world, Quaternion.Inverse(Rotation));
+
+    public void LookAt(Vector3 target) => LookAt(target, Vector3.UnitY);
+    public void LookAt(Vector3 target, Vector3 up) => Rotation = Euler.LookRotation(target - Position, up);
+
+    public void Translate(Vector3 delta, bool worldSpace = false) =>
+        Position += worldSpace ? delta : TransformDirection(delta);
+
+    /// <summary>Rotates by Euler angles in own axes (or world axes).</summary>
+    public void Rotate(Vector3 eulerDegrees, bool worldSpace = false)
+    {
+        var q = Euler.ToQuaternion(eulerDegrees);
+        if (worldSpace) Rotation = Quaternion.Normalize(q * Rotation);
+        else LocalRotation = Quaternion.Normalize(LocalRotation * q);
+    }
+
+    public void SetPositionAndRotation(Vector3 position, Quaternion rotation) { Position = position; Rotation = rotation; }
+
+    public override string ToString() => Name;
+}

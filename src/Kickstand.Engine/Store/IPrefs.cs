@@ -1,0 +1,26 @@
+namespace Kickstand.Engine;
+
+/// <summary>
+/// The persistent key-value preference store. One flat namespace; each key holds an int, a float or
+/// a string; absent keys read as 0, 0.0 or "". Main thread only; never throws for a game call.
+/// </summary>
+public interface IPrefs
+{
+    int GetInt(string key);
+    float GetFloat(string key);
+    string GetString(string key);
+    void SetInt(string key, int value);
+    void SetFloat(string key, float value);
+    void SetString(string key, string value);
+    bool HasKey(string key);
+    void DeleteAll();
+
+    /// <summary>Every key with its value (int, float or string), for export.</summary>
+    IReadOnlyDictionary<string, object> Snapshot();
+
+    /// <summary>End of a frame: the frame's writes are handed to the store's writer as one batch.</summary>
+    void EndFrame();
+
+    /// <summary>Everything written so far reaches its medium; called at quit.</summary>
+    void Flush();
+}

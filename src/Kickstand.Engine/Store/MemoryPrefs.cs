@@ -1,0 +1,25 @@
+namespace Kickstand.Engine;
+
+/// <summary>The store held in memory only: tests, and the simulation's default.</summary>
+public class MemoryPrefs : IPrefs
+{
+    protected readonly Dictionary<string, object> Values = new(StringComparer.Ordinal);
+
+    public int GetInt(string key) => Values.TryGetValue(key, out var v) && v is int i ? i : 0;
+    public float GetFloat(string key) => Values.TryGetValue(key, out var v) && v is float f ? f : 0f;
+    public string GetString(string key) => Values.TryGetValue(key, out var v) && v is string s ? s : "";
+    public bool HasKey(string key) => Values.ContainsKey(key);
+
+    public void SetInt(string key, int value) => Put(key, value);
+    public void SetFloat(string key, float value) => Put(key, value);
+    public void SetString(string key, string value) => Put(key, value ?? "");
+
+    public virtual void DeleteAll() => Values.Clear();
+
+    protected virtual void Put(string key, object value) => Values[key] = value;
+
+    public IReadOnlyDictionary<string, object> Snapshot() => new SortedDictionary<string, object>(Values, StringComparer.Ordinal);
+
+    public virtual void EndFrame() { }
+    public virtual void Flush() { }
+}

@@ -1,0 +1,3 @@
+using Kickstand;
+
+return Cli.Run(args);

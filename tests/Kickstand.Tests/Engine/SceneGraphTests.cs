@@ -1,0 +1,72 @@
+using System.Numerics;
+using Kickstand.Engine;
+
+namespace Kickstand.Tests.Engine;
+
+public class SceneGraphTests
+{
+    private sealed class Holder : Component
+    {
+        public GameObject? child;
+        public Holder? self;
+        public int value;
+    }
+
+    [Fact]
+    public void A_copy_redirects_references_into_the_copied_tree_and_keeps_outside_ones()
+    {
+        var scene = TestScenes.Empty();
+        var outside = scene.Create("outside");
+        var template = new GameObject("t");
+        var child = new GameObject("c");
+        child.SetParent(template, keepWorld: false);
+        var h = template.AddComponent<Holder>();
+        h.child = child; h.self = h; h.value = 7;
+        var extra = child.AddComponent<Holder>();
+        extra.child = outside;
+
+        var copy = scene.Instantiate(template, new Vector3(1, 2, 3), Quaternion.Identity);
+        var ch = copy.GetComponent<Holder>()!;
+        Assert.NotSame(h, ch);
+        Assert.Same(copy.GetChild(0), ch.child);
+        Assert.Same(ch, ch.self);
+        Assert.Equal(7, ch.value);
+        Assert.Same(outside, copy.GetChild(0).GetComponent<Holder>()!.child);
+        Assert.Equal(new Vector3(1, 2, 3), copy.Position);
+    }
+
+    [Fact]
+    public void Euler_angles_round_trip_in_the_roll_pitch_yaw_order()
+    {
+        var e = new Vector3(20, 130, 45);
+        var back = Euler.FromQuaternion(Euler.ToQuaternion(e));
+        Assert.Equal(e.X, back.X, 2); Assert.Equal(e.Y, back.Y, 2); Assert.Equal(e.Z, back.Z, 2);
+        // Yaw of +90 turns forward (+z) to the right (+x).
+        var f = Vector3.Transform(Vector3.UnitZ, Euler.ToQuaternion(0, 90, 0));
+        Assert.Equal(1f, f.X, 4);
+    }
+
+    [Fact]
+    public void Reparenting_keeps_world_or_local_values_as_asked()
+    {
+        var scene = TestScenes.Empty();
+        var a = scene.Create("a"); a.LocalPosition = new Vector3(10, 0, 0);
+        var b = scene.Create("b"); b.LocalPosition = new Vector3(1, 0, 0);
+        b.SetParent(a, keepWorld: true);
+        Assert.Equal(new Vector3(1, 0, 0), b.Position);
+        var c = scene.Create("c"); c.LocalPosition = new Vector3(1, 0, 0);
+        c.SetParent(a, keepWorld: false);
+        Assert.Equal(new Vector3(11, 0, 0), c.Position);
+    }
+
+    [Fact]
+    public void Removal_takes_effect_at_the_end_of_the_frame()
+    {
+        var host = TestScenes.Host(s => s.Create("x"));
+        var x = host.Scene.Find("x")!;
+        host.Scene.Destroy(x);
+        Assert.NotNull(host.Scene.Find("x"));
+        host.Frame(1 / 60.0);
+        Assert.Null(host.Scene.Find("x"));
+    }
+}
