@@ -40,7 +40,7 @@ internal static class Cloner
     {
         var dst = new GameObject(src.Name)
         {
-            Tag = src.Tag, Layer = src.Layer,
+            Tag = src.Tag, Layer = src.Layer, IsStatic = src.IsStatic,
             LocalPosition = src.LocalPosition, LocalRotation = src.LocalRotation, LocalScale = src.LocalScale,
         };
         if (!src.ActiveSelf) dst.SetActive(false);

@@ -12,6 +12,8 @@ public sealed partial class GameObject
     public string Name;
     public string Tag = "Untagged";
     public int Layer;
+    /// <summary>Never moves once built: the back end may merge its meshes with others of the same material.</summary>
+    public bool IsStatic;
 
     public Vector3 LocalPosition;
     public Quaternion LocalRotation = Quaternion.Identity;
