@@ -1,0 +1,139 @@
+using System.Diagnostics;
+using Kickstand.Engine;
+using Kickstand.Raylib.Audio;
+using Kickstand.Raylib.Input;
+using Kickstand.Raylib.Ui;
+using Raylib_cs;
+using Rl = Raylib_cs.Raylib;
+
+namespace Kickstand.Raylib.Window;
+
+/// <summary>
+/// The desktop window around the game loop: reads the devices, runs a frame of the game, mixes its
+/// sound, paints the picture. Closing the window is the back key's quit path: the game gets the
+/// back key first, and if it does not quit by itself the window quits for it. At quit the store is
+/// flushed.
+/// </summary>
+public sealed class GameWindow : IDisposable
+{
+    /// <summary>A frame longer than this (a stall, a dragged window) runs as this long: the game slows instead of lurching.</summary>
+    public const double MaxFrameSeconds = 0.1;
+    private const double CloseGraceSeconds = 0.5;
+
+    private readonly GameHost _host;
+    private readonly WindowOptions _options;
+    private readonly FramePainter _painter;
+    private readonly DesktopInput _input = new();
+    private readonly AudioOutput _audio;
+    private readonly SoftwareMixer _mixer = new();
+    private readonly Queue<string> _shotRequests = new();
+    private double? _closeDeadline;
+
+    public GameWindow(GameHost host, WindowOptions options)
+    {
+        _host = host;
+        _options = options;
+        Rl.SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow | (options.VSync ? ConfigFlags.VSyncHint : 0);
+        Rl.SetConfigFlags(flags);
+        Rl.InitWindow(options.Width, options.Height, options.Title);
+        if (!Rl.IsWindowReady()) throw new InvalidOperationException("could not open a window (is there a display?)");
+        Rl.SetExitKey(KeyboardKey.Null);
+        Rl.SetWindowMinSize(320, 180);
+        _painter = new FramePainter();
+        _audio = new AudioOutput();
+    }
+
+    /// <summary>Seconds the window has run (the clock of --exit-after and the screenshots).</summary>
+    public double Elapsed { get; private set; }
+    public long Frames { get; private set; }
+    public FramePainter Painter => _painter;
+
+    /// <summary>Saves a PNG of the next finished frame.</summary>
+    public void RequestScreenshot(string path) => _shotRequests.Enqueue(path);
+
+    /// <summary>Runs until the game quits; returns the exit status.</summary>
+    public int Run()
+    {
+        if (_host.Scene == null) _host.Load();
+        var shots = _options.Shots.OrderBy(s => s.At).ToList();
+        var clock = Stopwatch.StartNew();
+        double last = 0;
+        while (true)
+        {
+            double now = clock.Elapsed.TotalSeconds;
+            double dt = Math.Clamp(now - last, 0, MaxFrameSeconds);
+            last = now;
+            if (!Step(dt)) break;
+            while (shots.Count > 0 && shots[0].At <= Elapsed) { RequestScreenshot(shots[0].Path); shots.RemoveAt(0); }
+        }
+        return 0;
+    }
+
+    /// <summary>One frame of <paramref name="dt"/> real seconds; false once the game has quit.</summary>
+    public bool Step(double dt)
+    {
+        var app = _host.Services.App;
+        var scene = _host.Scene;
+        int w = Rl.GetScreenWidth(), h = Rl.GetScreenHeight();
+        _input.Poll(scene, new CanvasLayout(w, h), (float)dt);
+        HandleClose(scene, app);
+        _host.Frame(dt);
+        Elapsed += dt;
+        Frames++;
+        if (_options.ExitAfterSeconds is { } limit && Elapsed >= limit) app.Quit();
+        if (_audio.Ready)
+        {
+            _mixer.MixFrame(_host.Services.Audio, ListenerPosition(), dt);
+            _audio.Submit(_mixer.Frame);
+        }
+        Rl.BeginDrawing();
+        _painter.Paint(_host.Scene, w, h);
+        if (_shotRequests.Count > 0) Rlgl.DrawRenderBatchActive(); // the 2D layer is still batched until drawn
+        while (_shotRequests.Count > 0) SaveScreenshot(_shotRequests.Dequeue());
+        Rl.EndDrawing();
+        return !app.QuitRequested;
+    }
+
+    private void HandleClose(Scene scene, IApplication app)
+    {
+        if (_closeDeadline == null && Rl.WindowShouldClose())
+        {
+            _closeDeadline = Elapsed + CloseGraceSeconds;
+            scene.Input.SetKey(DeviceKey.Escape, true);
+        }
+        else if (_closeDeadline is { } deadline)
+        {
+            scene.Input.SetKey(DeviceKey.Escape, false);
+            if (Elapsed >= deadline) app.Quit();
+        }
+    }
+
+    private System.Numerics.Vector3 ListenerPosition()
+    {
+        Camera? best = null;
+        foreach (var cam in _painter.Cameras)
+            if (cam.IsActiveAndEnabled && cam.targetTexture == null && (best == null || cam.depth > best.depth)) best = cam;
+        return best?.GameObject.Position ?? System.Numerics.Vector3.Zero;
+    }
+
+    private static void SaveScreenshot(string path)
+    {
+        var full = Path.GetFullPath(path);
+        var dir = Path.GetDirectoryName(full);
+        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        // TakeScreenshot would drop the directory: read the screen and write the file ourselves.
+        var image = Rl.LoadImageFromScreen();
+        bool ok = Rl.ExportImage(image, full);
+        Rl.UnloadImage(image);
+        if (!ok) Console.Error.WriteLine($"kickstand: could not save the screenshot '{path}'");
+    }
+
+    public void Dispose()
+    {
+        _host.Services.Prefs.Flush();
+        _painter.Dispose();
+        _audio.Dispose();
+        Rl.CloseWindow();
+    }
+}
