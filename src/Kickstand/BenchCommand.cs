@@ -3,5 +3,6 @@ namespace Kickstand;
 /// <summary>Prints performance figures.</summary>
 public static class BenchCommand
 {
-    public static int Run(string[] args) => throw new UsageException("bench is not built yet");
+    public static int Run(string[] args) =>
+        args.Contains("--window") ? WindowBenchCommand.Run(args) : throw new UsageException("bench is not built yet");
 }

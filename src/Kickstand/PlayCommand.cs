@@ -12,8 +12,8 @@ public static class PlayCommand
     {
         var (options, storePath) = Parse(args);
         var host = new GameHost(PlayServices.Create(storePath), SceneContent.Build);
-        using var window = new GameWindow(host, options);
-        return window.Run();
+        using var window = new GameWindow(options);
+        return window.Run(host);
     }
 
     internal static (WindowOptions Options, string? Store) Parse(string[] args)

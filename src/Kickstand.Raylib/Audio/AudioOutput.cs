@@ -25,7 +25,7 @@ public sealed unsafe class AudioOutput : IDisposable
         Rl.SetTraceLogLevel(TraceLogLevel.None);
         AlsaQuiet.Apply();
         Rl.InitAudioDevice();
-        Rl.SetTraceLogLevel(TraceLogLevel.Warning);
+        Rl.SetTraceLogLevel(TraceLogLevel.Error);
         if (!Rl.IsAudioDeviceReady())
         {
             Console.Error.WriteLine("kickstand: no audio device, running silent");

@@ -37,7 +37,21 @@ public sealed class SceneLighting
         else _sunColor = Vector3.Zero;
     }
 
-    public void Apply(LitShader lit, in ViewSetup view, SceneLook look, float time)
+    /// <summary>The point lights the shader will get for this view (the nearest few).</summary>
+    public int PointCount => Math.Min(_points.Count, MaxPoints);
+
+    /// <summary>Orders the point lights by distance from the camera, before the view's variants are set up.</summary>
+    public void PrepareView(Vector3 camera)
+    {
+        _camera = camera;
+        if (_points.Count > MaxPoints) _points.Sort(_byDistance ??= (a, b) =>
+            Vector3.DistanceSquared(a.GameObject.Position, _camera).CompareTo(Vector3.DistanceSquared(b.GameObject.Position, _camera)));
+    }
+
+    private Vector3 _camera;
+    private Comparison<Light>? _byDistance;
+
+    public void Apply(LitVariant lit, in ViewSetup view, SceneLook look, float time)
     {
         lit.Set("viewPos", view.PositionGl);
         lit.Set("lightDir", SunDirGl);
@@ -50,8 +64,6 @@ public sealed class SceneLighting
         lit.Set("fogEnd", look.FogEnd);
         lit.Set("time", time);
         int n = 0;
-        var camPos = view.Position;
-        if (_points.Count > MaxPoints) _points.Sort((a, b) => Vector3.DistanceSquared(a.GameObject.Position, camPos).CompareTo(Vector3.DistanceSquared(b.GameObject.Position, camPos)));
         foreach (var p in _points)
         {
             if (n == MaxPoints) break;
@@ -60,7 +72,6 @@ public sealed class SceneLighting
             _pointRange[n] = Math.Max(0.1f, p.range);
             n++;
         }
-        lit.Set("pointCount", n);
         if (n > 0)
         {
             lit.Set("pointPos", _pointPos, n);

@@ -14,10 +14,11 @@ public sealed class SceneRenderer : IDisposable
 {
     private readonly MeshCache _meshes = new();
     private readonly StaticBatcher _statics = new();
-    private readonly LitShader _lit = new();
+    private readonly LitShaders _lit = new();
     private readonly SkyPainter _sky = new();
     private readonly ShadowMap _shadow = new();
     private readonly ParticleField _particles = new();
+    private readonly NoiseTexture _noise = new();
     private readonly SceneLighting _lighting = new();
     private readonly List<DrawItem> _opaque = new();
     private readonly List<DrawItem> _transparent = new();
@@ -64,35 +65,51 @@ public sealed class SceneRenderer : IDisposable
         }
 
         Rl.ClearBackground(Colors.ToRaylib(cam.backgroundColor));
-        if (cam.clearToSky) _sky.Paint(view, look, -_lighting.SunDirGl, time);
-
-        Rl.BeginMode3D(view.Camera3D);
-        Rlgl.SetMatrixProjection(view.Projection);
-        _lighting.Apply(_lit, view, look, time);
-        _lit.Set("shadowOn", shadows ? 1 : 0);
-        if (shadows)
-        {
-            _lit.Set("lightVP", _shadow.LightViewProjection);
-            _lit.Set("shadowTexel", 1f / _shadow.Size);
-            _lit.BindShadowMap(_shadow.DepthTexture);
-        }
-        _lit.BeginPass();
+        Begin3D(view);
+        _current = (view, look, time, shadows);
+        _lighting.PrepareView(view.Position);
+        _lit.BeginView(shadows, _lighting.PointCount, _applyView ??= ApplyView);
         foreach (var b in _statics.Batches)
         {
             if (b.Material.transparent || !Visible(b.Layer, cam.cullingMask) || !view.Sees(b.Mesh.Centre, b.Mesh.Radius)) continue;
-            _lit.UseMaterial(b.Material);
-            _lit.Draw(b.Mesh, Matrix4x4.Identity);
+            _lit.Use(b.Material).Draw(b.Mesh, Matrix4x4.Identity);
             Stats.Draws += b.Mesh.Parts.Count;
         }
         DrawList(_opaque);
+        Rl.EndMode3D();
+        // The sky after the opaque surfaces: the software renderer then shades only the pixels left uncovered.
+        if (cam.clearToSky) _sky.Paint(view, look, -_lighting.SunDirGl, time, _noise.Texture);
+        Begin3D(view);
         DrawTransparent(view, cam.cullingMask);
         Rlgl.DrawRenderBatchActive();
-        if (shadows) { Rlgl.ActiveTextureSlot(LitShader.ShadowSlot); Rlgl.DisableTexture(); Rlgl.ActiveTextureSlot(0); }
         _particles.Draw(view);
         Rl.EndMode3D();
+        TextureSlots.Unbind(TextureSlots.Noise);
+        if (shadows) TextureSlots.Unbind(TextureSlots.Shadow);
         Stats.Particles = _particles.Alive;
         Stats.StaticBatches = _statics.Batches.Count;
         Stats.Rebuilds = _statics.Rebuilds;
+    }
+
+    private (ViewSetup View, SceneLook Look, float Time, bool Shadows) _current;
+    private Action<LitVariant>? _applyView;
+
+    /// <summary>Gives a shader variant the current view's camera, lights, fog and textures.</summary>
+    private void ApplyView(LitVariant v)
+    {
+        var (view, look, time, shadows) = _current;
+        _lighting.Apply(v, view, look, time);
+        v.Bind("noiseTex", TextureSlots.Noise, _noise.Texture.Id);
+        if (!shadows) return;
+        v.Set("lightVP", _shadow.LightViewProjection);
+        v.Set("shadowTexel", 1f / _shadow.Size);
+        v.Bind("shadowMap", TextureSlots.Shadow, _shadow.DepthTexture);
+    }
+
+    private static void Begin3D(in ViewSetup view)
+    {
+        Rl.BeginMode3D(view.Camera3D);
+        Rlgl.SetMatrixProjection(view.Projection);
     }
 
     private static bool Visible(int layer, int mask) => (mask & (1 << layer)) != 0;
@@ -129,8 +146,7 @@ public sealed class SceneRenderer : IDisposable
     {
         foreach (var it in items)
         {
-            _lit.UseMaterial(it.Material);
-            _lit.Draw(it.Mesh, it.GlModel);
+            _lit.Use(it.Material).Draw(it.Mesh, it.GlModel);
             Stats.Draws += it.Mesh.Parts.Count;
         }
     }
@@ -140,8 +156,7 @@ public sealed class SceneRenderer : IDisposable
         foreach (var b in _statics.Batches)
         {
             if (!b.Material.transparent || !Visible(b.Layer, mask) || !view.Sees(b.Mesh.Centre, b.Mesh.Radius)) continue;
-            _lit.UseMaterial(b.Material);
-            _lit.Draw(b.Mesh, Matrix4x4.Identity);
+            _lit.Use(b.Material).Draw(b.Mesh, Matrix4x4.Identity);
         }
         DrawList(_transparent);
     }
@@ -165,7 +180,7 @@ public sealed class SceneRenderer : IDisposable
 
     public void Dispose()
     {
-        _meshes.Dispose(); _statics.Dispose(); _lit.Dispose(); _sky.Dispose(); _shadow.Dispose(); _particles.Dispose();
+        _meshes.Dispose(); _statics.Dispose(); _noise.Dispose(); _lit.Dispose(); _sky.Dispose(); _shadow.Dispose(); _particles.Dispose();
     }
 }
 

@@ -8,7 +8,7 @@ namespace Kickstand.Raylib.Render;
 /// <summary>Paints the sky behind the world: one screen-filling rectangle through the sky shader.</summary>
 public sealed class SkyPainter : IDisposable
 {
-    private readonly Shader _shader = Rl.LoadShaderFromMemory(null, ShaderSource.Read("sky.fs"));
+    private readonly Shader _shader = Rl.LoadShaderFromMemory(ShaderSource.Read("sky.vs"), ShaderSource.Read("sky.fs"));
     private readonly Dictionary<string, int> _locs = new();
 
     private int Loc(string n)
@@ -21,7 +21,8 @@ public sealed class SkyPainter : IDisposable
     private void Set(string n, float v) => Rl.SetShaderValue(_shader, Loc(n), v, ShaderUniformDataType.Float);
     private void Set(string n, Vector2 v) => Rl.SetShaderValue(_shader, Loc(n), v, ShaderUniformDataType.Vec2);
 
-    public void Paint(in ViewSetup view, SceneLook look, Vector3 sunDirGl, float time)
+    /// <summary>Paints where no surface was drawn (the quad lies on the far plane); call after the opaque surfaces.</summary>
+    public void Paint(in ViewSetup view, SceneLook look, Vector3 sunDirGl, float time, Texture2D noise)
     {
         var style = SkyStyles.Get(look.Sky);
         Set("resolution", new Vector2(view.Width, view.Height));
@@ -37,7 +38,12 @@ public sealed class SkyPainter : IDisposable
         Set("cloudAmount", style.Clouds);
         Set("time", time);
         Rl.BeginShaderMode(_shader);
+        TextureSlots.Bind(_shader, Loc("noiseTex"), TextureSlots.Noise, noise.Id);
+        Rlgl.EnableDepthTest();
         Rl.DrawRectangle(0, 0, view.Width, view.Height, Raylib_cs.Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthTest();
+        TextureSlots.Unbind(TextureSlots.Noise);
         Rl.EndShaderMode();
     }
 

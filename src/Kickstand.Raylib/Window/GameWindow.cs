@@ -20,7 +20,7 @@ public sealed class GameWindow : IDisposable
     public const double MaxFrameSeconds = 0.1;
     private const double CloseGraceSeconds = 0.5;
 
-    private readonly GameHost _host;
+    private GameHost _host = null!;
     private readonly WindowOptions _options;
     private readonly FramePainter _painter;
     private readonly DesktopInput _input = new();
@@ -29,11 +29,10 @@ public sealed class GameWindow : IDisposable
     private readonly Queue<string> _shotRequests = new();
     private double? _closeDeadline;
 
-    public GameWindow(GameHost host, WindowOptions options)
+    public GameWindow(WindowOptions options)
     {
-        _host = host;
         _options = options;
-        Rl.SetTraceLogLevel(TraceLogLevel.Warning);
+        Rl.SetTraceLogLevel(TraceLogLevel.Error);
         var flags = ConfigFlags.ResizableWindow | (options.VSync ? ConfigFlags.VSyncHint : 0);
         Rl.SetConfigFlags(flags);
         Rl.InitWindow(options.Width, options.Height, options.Title);
@@ -47,15 +46,27 @@ public sealed class GameWindow : IDisposable
     /// <summary>Seconds the window has run (the clock of --exit-after and the screenshots).</summary>
     public double Elapsed { get; private set; }
     public long Frames { get; private set; }
+    /// <summary>Main-thread seconds spent in the game's frames and in submitting the drawing, summed over the run.</summary>
+    public double GameSeconds { get; private set; }
+    public double PaintSeconds { get; private set; }
     public FramePainter Painter => _painter;
 
     /// <summary>Saves a PNG of the next finished frame.</summary>
     public void RequestScreenshot(string path) => _shotRequests.Enqueue(path);
 
-    /// <summary>Runs until the game quits; returns the exit status.</summary>
-    public int Run()
+    /// <summary>Hands the window a game to run (the bench runs several in one window); loads its scene if needed.</summary>
+    public void Attach(GameHost host)
     {
-        if (_host.Scene == null) _host.Load();
+        _host?.Services.Prefs.Flush();
+        _host = host;
+        _closeDeadline = null;
+        if (host.Scene == null) host.Load();
+    }
+
+    /// <summary>Runs the game until it quits; returns the exit status.</summary>
+    public int Run(GameHost host)
+    {
+        Attach(host);
         var shots = _options.Shots.OrderBy(s => s.At).ToList();
         var clock = Stopwatch.StartNew();
         double last = 0;
@@ -78,7 +89,10 @@ public sealed class GameWindow : IDisposable
         int w = Rl.GetScreenWidth(), h = Rl.GetScreenHeight();
         _input.Poll(scene, new CanvasLayout(w, h), (float)dt);
         HandleClose(scene, app);
+        long t0 = Stopwatch.GetTimestamp();
         _host.Frame(dt);
+        long t1 = Stopwatch.GetTimestamp();
+        GameSeconds += Stopwatch.GetElapsedTime(t0, t1).TotalSeconds;
         Elapsed += dt;
         Frames++;
         if (_options.ExitAfterSeconds is { } limit && Elapsed >= limit) app.Quit();
@@ -88,8 +102,10 @@ public sealed class GameWindow : IDisposable
             _audio.Submit(_mixer.Frame);
         }
         Rl.BeginDrawing();
+        long p0 = Stopwatch.GetTimestamp();
         _painter.Paint(_host.Scene, w, h);
-        if (_shotRequests.Count > 0) Rlgl.DrawRenderBatchActive(); // the 2D layer is still batched until drawn
+        Rlgl.DrawRenderBatchActive();
+        PaintSeconds += Stopwatch.GetElapsedTime(p0).TotalSeconds;
         while (_shotRequests.Count > 0) SaveScreenshot(_shotRequests.Dequeue());
         Rl.EndDrawing();
         return !app.QuitRequested;
@@ -131,7 +147,7 @@ public sealed class GameWindow : IDisposable
 
     public void Dispose()
     {
-        _host.Services.Prefs.Flush();
+        _host?.Services.Prefs.Flush();
         _painter.Dispose();
         _audio.Dispose();
         Rl.CloseWindow();

@@ -15,13 +15,7 @@ uniform float time;
 
 out vec4 finalColor;
 
-float hash(vec2 p) { return fract(sin(dot(p, vec2(127.1, 311.7))) * 43758.5453); }
-float noise(vec2 p)
-{
-    vec2 i = floor(p); vec2 f = fract(p);
-    vec2 u = f * f * (3.0 - 2.0 * f);
-    return mix(mix(hash(i), hash(i + vec2(1, 0)), u.x), mix(hash(i + vec2(0, 1)), hash(i + vec2(1, 1)), u.x), u.y);
-}
+uniform sampler2D noiseTex;
 
 void main()
 {
@@ -35,7 +29,7 @@ void main()
     if (cloudAmount > 0.0 && h > 0.02)
     {
         vec2 c = dir.xz / (h + 0.08) * 1.6 + vec2(time * 0.01, 0.0);
-        float cl = noise(c) * 0.6 + noise(c * 2.3) * 0.3 + noise(c * 5.1) * 0.1;
+        float cl = texture(noiseTex, c * 0.03125).b;
         cl = smoothstep(1.0 - cloudAmount, 1.0, cl) * smoothstep(0.02, 0.25, h);
         col = mix(col, vec3(1.0), cl * 0.85);
     }
