@@ -27,10 +27,10 @@ public static class RidingHud
     {
         Hold(Control(scene, hud, "Brake", new Vector2(-540, -260), 150, "brake", Color.Hex(0xd84a3a)), cam, nameof(BikeCamera.BikeAccelBack), -1f, 0f);
         Hold(Control(scene, hud, "leanforward", new Vector2(-375, -275), 120, "leanforward", Color.Hex(0x3a8fd8)), cam, nameof(BikeCamera.BikeShift2), true, false);
-        Hold(Control(scene, hud, "Accel", new Vector2(540, -260), 150, "throttle", Color.Hex(0x3fbf5a)), cam, nameof(BikeCamera.BikeAccelForward), 1f, 0f);
-        Hold(Control(scene, hud, "leanback", new Vector2(375, -275), 120, "leanback", Color.Hex(0x3a8fd8)), cam, nameof(BikeCamera.BikeShift), true, false);
+        Hold(Control(scene, hud, "Accel", new Vector2(330, -255), 150, "throttle", Color.Hex(0x3fbf5a)), cam, nameof(BikeCamera.BikeAccelForward), 1f, 0f);
+        Hold(Control(scene, hud, "leanback", new Vector2(170, -275), 120, "leanback", Color.Hex(0x3a8fd8)), cam, nameof(BikeCamera.BikeShift), true, false);
 
-        var stunt = Control(scene, hud, "stuntbutton", new Vector2(420, -120), 100, "star", Color.White);
+        var stunt = Control(scene, hud, "stuntbutton", new Vector2(250, -120), 100, "star", Color.White);
         stunt.interactable = false;
         stunt.onPress.Bind(cam, nameof(BikeCamera.BikeStunt));
 
@@ -64,29 +64,18 @@ public static class RidingHud
         return o.AddComponent<Button>();
     }
 
+    /// <summary>Speed and gear inside the frame's tachometer dial, its needle, and the brake picture.</summary>
     private static void Display(Scene scene, GameObject hud, BikeCamera cam)
     {
-        var dial = scene.Create("tachometer", hud);
-        dial.LocalPosition = new Vector3(0, -255, 0);
-        dial.AddComponent<UiRect>().size = new Vector2(190, 190);
-        var face = dial.AddComponent<Image>();
-        face.shape = ImageShape.Circle;
-        face.color = Color.Hex(0x1c1f26).WithAlpha(0.8f);
-
-        var needle = scene.Create("tachometerneedle", dial);
-        var needleRect = needle.AddComponent<UiRect>();
-        needleRect.size = new Vector2(6, 160);
-        needleRect.order = 1;
-        var needleImage = needle.AddComponent<Image>();
-        needleImage.shape = ImageShape.Rect;
-        needleImage.color = Color.Hex(0xff5a2a);
-        needleImage.angle = -cam.thisAngle;
-
-        var speed = Label(scene, dial, "speedtext", new Vector2(0, -40), 44, true);
+        var dial = scene.Find("Tachometer") ?? hud;
+        cam.BikeUI.tachometerNeedle = dial.FindDeep("needle")?.GetComponent<Image>();
+        var speed = Label(scene, dial, "speedtext", new Vector2(0, -42), 40, true);
         speed.text = "0";
-        Label(scene, dial, "speedunit", new Vector2(0, -72), 16, false).text = "km/h";
-        var gear = Label(scene, dial, "geartext", new Vector2(0, 38), 34, true);
+        Label(scene, dial, "speedunit", new Vector2(0, -70), 15, false).text = "km/h";
+        var gear = Label(scene, dial, "geartext", new Vector2(0, 40), 32, true);
         gear.text = "N";
+        cam.BikeUI.speedText = speed;
+        cam.BikeUI.GearText = gear;
 
         var brake = scene.Create("backbrake", hud);
         brake.LocalPosition = new Vector3(-540, -150, 0);
@@ -94,10 +83,6 @@ public static class RidingHud
         var brakeImage = brake.AddComponent<Image>();
         brakeImage.icon = cam.takajarrukuva;
         brakeImage.color = Color.White.WithAlpha(0.8f);
-
-        cam.BikeUI.tachometerNeedle = needleImage;
-        cam.BikeUI.speedText = speed;
-        cam.BikeUI.GearText = gear;
         cam.backbrake = brakeImage;
     }
 
