@@ -7,14 +7,15 @@ public class WheelColliderTests
 {
     private static (GameHost Host, GameObject Body, WheelCollider Front, WheelCollider Rear) Vehicle(float drag = 0f)
     {
-        (GameObject, WheelCollider, WheelCollider) bike = default;
+        GameObject body = null!;
+        WheelCollider front = null!, rear = null!;
         var host = PhysicsFixture.Host(s =>
         {
             PhysicsFixture.Ground(s, size: 2000f);
-            bike = PhysicsFixture.Bike(s, new Vector3(0, 0.6f, -900));
-            bike.Item1.GetComponent<Rigidbody>()!.drag = drag;
+            (body, front, rear) = PhysicsFixture.Bike(s, new Vector3(0, 0.6f, -900));
+            body.GetComponent<Rigidbody>()!.drag = drag;
         });
-        return (host, bike.Item1, bike.Item2, bike.Item3);
+        return (host, body, front, rear);
     }
 
     [Fact]
