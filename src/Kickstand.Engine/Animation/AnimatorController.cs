@@ -3,12 +3,12 @@ using System.Numerics;
 namespace Kickstand.Engine;
 
 /// <summary>A pose: per bone (by name), a turn in degrees applied on top of the bone's rest rotation.</summary>
-public sealed class Pose(string name)
+public sealed class BonePose(string name)
 {
     public string Name { get; } = name;
     public Dictionary<string, Vector3> Bones { get; } = new();
 
-    public Pose Turn(string bone, float x, float y, float z)
+    public BonePose Turn(string bone, float x, float y, float z)
     {
         Bones[bone] = new Vector3(x, y, z);
         return this;
@@ -22,7 +22,7 @@ public sealed class Pose(string name)
 /// </summary>
 public sealed class PoseBlend
 {
-    public required Pose Pose { get; init; }
+    public required BonePose Pose { get; init; }
     public required string Parameter { get; init; }
     public float From { get; init; }
     public float To { get; init; } = 1f;
@@ -46,7 +46,7 @@ public enum AvatarIKGoal { LeftHand, RightHand, LeftFoot, RightFoot }
 /// </summary>
 public sealed class AnimatorController
 {
-    public Pose Base { get; init; } = new("base");
+    public BonePose Base { get; init; } = new("base");
     public List<PoseBlend> Blends { get; } = new();
     public List<IkChain> Chains { get; } = new();
 

@@ -19,15 +19,15 @@ public static class RiderPoses
 
     private static AnimatorController Build()
     {
-        var tuck = new Pose("tuck").Turn(Spine, 22, 0, 0).Turn(Head, -18, 0, 0)
+        var tuck = new BonePose("tuck").Turn(Spine, 22, 0, 0).Turn(Head, -18, 0, 0)
             .Turn(LUpperArm, 15, 0, 0).Turn(RUpperArm, 15, 0, 0);
-        var leanRight = new Pose("leanright").Turn(Spine, 0, 0, -14).Turn(Head, 0, 0, 6);
-        var leanLeft = new Pose("leanleft").Turn(Spine, 0, 0, 14).Turn(Head, 0, 0, -6);
-        var air = new Pose("air").Turn(Spine, -8, 0, 0)
+        var leanRight = new BonePose("leanright").Turn(Spine, 0, 0, -14).Turn(Head, 0, 0, 6);
+        var leanLeft = new BonePose("leanleft").Turn(Spine, 0, 0, 14).Turn(Head, 0, 0, -6);
+        var air = new BonePose("air").Turn(Spine, -8, 0, 0)
             .Turn(LThigh, -10, 0, -35).Turn(LCalf, 25, 0, 0)
             .Turn(RThigh, -10, 0, 35).Turn(RCalf, 25, 0, 0);
-        var footDown = new Pose("footdown").Turn(LThigh, 20, 0, -12).Turn(LCalf, -15, 0, 0);
-        var lookBack = new Pose("lookback").Turn(Head, 0, 70, 0).Turn(Spine, 0, 20, 0);
+        var footDown = new BonePose("footdown").Turn(LThigh, 20, 0, -12).Turn(LCalf, -15, 0, 0);
+        var lookBack = new BonePose("lookback").Turn(Head, 0, 70, 0).Turn(Spine, 0, 20, 0);
 
         return new AnimatorController
         {

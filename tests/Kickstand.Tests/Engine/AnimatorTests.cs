@@ -49,8 +49,8 @@ public class AnimatorTests
     {
         var scene = TestScenes.Empty();
         var (root, upper, lower, end) = Arm(scene);
-        var tuck = new Pose("tuck").Turn("upper", 0, 90, 0);
-        var air = new Pose("air").Turn("lower", 0, 0, 40);
+        var tuck = new BonePose("tuck").Turn("upper", 0, 90, 0);
+        var air = new BonePose("air").Turn("lower", 0, 0, 40);
         var controller = new AnimatorController
         {
             Blends =
@@ -94,7 +94,7 @@ public class AnimatorTests
         var animator = root.AddComponent<Animator>();
         animator.controller = new AnimatorController
         {
-            Blends = { new PoseBlend { Pose = new Pose("lean").Turn("upper", 0, 0, 30), Parameter = "right", Rate = 2 } },
+            Blends = { new PoseBlend { Pose = new BonePose("lean").Turn("upper", 0, 0, 30), Parameter = "right", Rate = 2 } },
         };
         animator.SetFloat("right", 1);
         animator.Evaluate(0.25f);
