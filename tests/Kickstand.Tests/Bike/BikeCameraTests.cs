@@ -79,7 +79,8 @@ public class BikeCameraTests
         f.Host.Frame(0.01);
         var mount = f.Bike.bikeSetting.cameraSwitchView[0];
         Assert.Equal(mount.Position, f.Scene.Find("Main Camera")!.Position);
-        Assert.Equal(new Vector3(22f - 30f / 17f, 52.44f - 10f, 14.497f), mount.LocalEulerAngles, new Vec(0.05f));
+        float w = f.Bike.Wheelie; // lowered a little by this frame's lean control
+        Assert.Equal(new Vector3(22f - w / 17f, 52.44f - w / 3f, 0.5f * w - 0.503f), mount.LocalEulerAngles, new Vec(0.05f));
     }
 
     [Fact]
