@@ -27,13 +27,13 @@ public class HazardRuleTests
         Assert.Equal(falls, HazardRules.SurfaceFalls(tag, front, maa, burnout));
 
     [Theory]
-    [InlineData(0.6f, 140f, "Grass", true)]
-    [InlineData(-0.6f, 140f, "sand", true)]
-    [InlineData(0.6f, 140f, "Street", false)]
-    [InlineData(0.5f, 140f, "Grass", false)]
-    [InlineData(0.6f, 130f, "Grass", false)]
-    public void Sliding_sideways_fast_off_the_street_throws_the_rider(float slip, float speed, string tag, bool falls) =>
-        Assert.Equal(falls, HazardRules.Sideslips(slip, speed, tag));
+    [InlineData(0.6f, 140f, true, true)]
+    [InlineData(-0.6f, 140f, true, true)]
+    [InlineData(0.6f, 140f, false, false)]
+    [InlineData(0.5f, 140f, true, false)]
+    [InlineData(0.6f, 130f, true, false)]
+    public void Sliding_sideways_fast_off_the_street_throws_the_rider(float slip, float speed, bool offRoad, bool falls) =>
+        Assert.Equal(falls, HazardRules.Sideslips(slip, speed, offRoad));
 
     [Fact]
     public void Over_rotation_is_suspended_after_a_ramp()

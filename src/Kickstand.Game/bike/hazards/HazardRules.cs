@@ -25,6 +25,6 @@ public static class HazardRules
     }
 
     /// <summary>Sliding sideways fast on anything but the street.</summary>
-    public static bool Sideslips(float sidewaysSlip, float speed, string surfaceTag) =>
-        MathF.Abs(sidewaysSlip) > HazardTable.SideslipLimit && speed > HazardTable.SideslipSpeed && surfaceTag != HazardTable.Street;
+    public static bool Sideslips(float sidewaysSlip, float speed, bool offRoad) =>
+        offRoad && MathF.Abs(sidewaysSlip) > HazardTable.SideslipLimit && speed > HazardTable.SideslipSpeed;
 }

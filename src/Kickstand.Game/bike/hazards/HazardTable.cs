@@ -20,6 +20,5 @@ public static class HazardTable
     public const string Obstacle = "este";
     public const string Ramp = "ramp";
     public const string Finish = "maali";
-    public const string Street = "Street";
     public const string TimeAttack = "timeattack";
 }

@@ -43,4 +43,7 @@ public static class TrickTable
     public const float NearMissSpeed = 100f;
     public const float NearMissWheelie = 20f;
     public const int NearMissCoins = 200;
+
+    /// <summary>The top-speed record counts only on a wheelie steeper than this.</summary>
+    public const float TopSpeedWheelie = 30f;
 }
