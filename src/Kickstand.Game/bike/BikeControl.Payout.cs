@@ -1,4 +1,5 @@
 using Kickstand.Engine;
+using Kickstand.Game.State;
 
 namespace Kickstand.Game.Bike;
 
@@ -26,8 +27,7 @@ public partial class BikeControl
     private void ShowPopup(string operation, float? amount = null)
     {
         if (bikespawn == null) return;
-        if (amount is { } a && bikespawn.GetComponent("bikespawn") is { } spawner)
-            spawner.GetType().GetField("coins")?.SetValue(spawner, a);
+        if (amount is { } a && bikespawn.GetComponent<bikespawn>() is { } spawner) spawner.coins = a;
         bikespawn.SendMessage(operation);
     }
 
