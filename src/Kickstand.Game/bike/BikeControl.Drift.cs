@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kickstand.Engine;
+using Kickstand.Game.Common;
 using Kickstand.Game.Bike.Tricks;
 
 namespace Kickstand.Game.Bike;
@@ -87,8 +88,8 @@ public partial class BikeControl
         if (wheelIndex != 1) return;
 
         ShowText(landingtext, driftauskerroin > 1
-            ? "Drifting! " + driftauskerroin + "X :" + Whole(suttauslaskuri2) + " M."
-            : "Drifting! " + Whole(suttauslaskuri2) + " M.");
+            ? "Drifting! " + driftauskerroin + "X :" + NumberFormat.Whole(suttauslaskuri2) + " M."
+            : "Drifting! " + NumberFormat.Whole(suttauslaskuri2) + " M.");
         if (particle?.GetComponentInChildren<ParticleEmitter>(true) is { } emitter) emitter.emitting = true;
         if (shadow == 1) SetSkidmarks(wheels[wheelIndex].collider, true);
 

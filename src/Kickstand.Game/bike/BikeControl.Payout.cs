@@ -1,4 +1,5 @@
 using Kickstand.Engine;
+using Kickstand.Game.Common;
 using Kickstand.Game.State;
 
 namespace Kickstand.Game.Bike;
@@ -14,7 +15,7 @@ public partial class BikeControl
         coins = prefs.GetInt("coins") + amount;
         if (countsForRide) roundcoins += amount;
         prefs.SetInt("coins", coins);
-        ShowText(coinobject, CoinLabel(coins));
+        ShowText(coinobject, CoinFormat.Display(coins));
     }
 
     /// <summary>Pays and shows the amount with one of the pop-up operations of the level set-up.</summary>
