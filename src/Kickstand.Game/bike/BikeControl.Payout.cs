@@ -15,7 +15,7 @@ public partial class BikeControl
         coins = prefs.GetInt(Keys.Coins) + amount;
         if (countsForRide) roundcoins += amount;
         prefs.SetInt(Keys.Coins, coins);
-        ShowText(coinobject, CoinLabel(coins));
+        ShowText(coinobject, CoinFormat.Display(coins));
     }
 
     /// <summary>Pays and shows the amount with one of the pop-up operations of the level set-up.</summary>

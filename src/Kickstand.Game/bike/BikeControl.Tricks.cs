@@ -16,7 +16,7 @@ public partial class BikeControl
         var phase = WheelieMeter.Step(ref mytime, ref eturengasoliylhaal, Wheelie, speed, stunt == 1);
         if (phase == WheeliePhase.Measuring)
         {
-            ShowText(currentwheelie, "Wheelie : " + Whole(mytime) + " Meters.");
+            ShowText(currentwheelie, "Wheelie : " + NumberFormat.Whole(mytime) + " Meters.");
             if (stunt != 1 && WheelieMeter.StuntUsable(Wheelie)) StuntButton(true);
             return;
         }
@@ -40,7 +40,7 @@ public partial class BikeControl
         Pay(WheelieMeter.Coins(mytime));
         CountDaily(1, Mathx.RoundToInt(mytime));
         totalwheelies += mytime * TrickTable.MetresPerKilometre;
-        ShowText(totalwheelie, "Total wheelies: " + OneDecimal(totalwheelies) + " KM.");
+        ShowText(totalwheelie, "Total wheelies: " + NumberFormat.OneDecimal(totalwheelies) + " KM.");
         prefs.SetFloat(Keys.TotalWheelies, totalwheelies);
         ShowPopup("spawncoins", mytime * TrickTable.WheelieCoinsPerMetre);
         if (mytime > mydailyrecord)
@@ -53,7 +53,7 @@ public partial class BikeControl
         {
             myrecord = mytime;
             prefs.SetFloat(Keys.MyRecord, mytime);
-            ShowText(Scene.Find("wheelie record"), "Wheelie record: " + Whole(myrecord) + " M.");
+            ShowText(Scene.Find("wheelie record"), "Wheelie record: " + NumberFormat.Whole(myrecord) + " M.");
             Fanfare();
         }
         mytime = 0f;
@@ -116,7 +116,7 @@ public partial class BikeControl
         switch (EndoMeter.Step(ref mytime2, ref takaengasoliylhaal, FrontDown, RearDown, Wheelie, speed))
         {
             case EndoPhase.Measuring when takaengasoliylhaal == 1:
-                ShowText(currentwheelie, "Endo : " + Whole(mytime2) + " Meters.");
+                ShowText(currentwheelie, "Endo : " + NumberFormat.Whole(mytime2) + " Meters.");
                 break;
             case EndoPhase.Ended:
                 EndEndo();
@@ -144,7 +144,7 @@ public partial class BikeControl
         {
             myrecord2 = mytime2;
             Scene.Prefs.SetFloat(Keys.MyRecord2, myrecord2);
-            ShowText(Scene.Find("endo record"), "Endo record: " + OneDecimal(myrecord2) + " M.");
+            ShowText(Scene.Find("endo record"), "Endo record: " + NumberFormat.OneDecimal(myrecord2) + " M.");
             Fanfare();
         }
         mytime2 = 0f;
@@ -167,7 +167,7 @@ public partial class BikeControl
         switch (JumpMeter.Step(ref hyppypituuslaskuri, ref hyppaa, FrontDown, RearDown, speed))
         {
             case JumpPhase.Flying when hyppaa == 1:
-                ShowText(landingtext, "Jump! :" + Whole(hyppypituuslaskuri) + " M.");
+                ShowText(landingtext, "Jump! :" + NumberFormat.Whole(hyppypituuslaskuri) + " M.");
                 break;
             case JumpPhase.Landed:
                 LandJump();
