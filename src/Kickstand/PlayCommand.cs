@@ -2,44 +2,46 @@ using System.Globalization;
 using Kickstand.Engine;
 using Kickstand.Game.Content;
 using Kickstand.Raylib.Window;
+using Kickstand.Scripting;
 
 namespace Kickstand;
 
-/// <summary>Plays the game in a window.</summary>
+/// <summary>Plays the game in a window, on the store on disk; an input script may drive it (and take screenshots).</summary>
 public static class PlayCommand
 {
+    public sealed record Options(string? Store, string? Input, double? ExitAfter);
+
     public static int Run(string[] args)
     {
-        var (options, storePath) = Parse(args);
-        var host = new GameHost(PlayServices.Create(storePath), SceneContent.Build);
-        using var window = new GameWindow(options);
+        var o = Parse(args);
+        var script = o.Input != null ? SimCommand.ReadScript(o.Input, "play") : [];
+        using var prefs = SimCommand.OpenStore(o.Store ?? SqlitePrefs.DefaultPath(), Console.Error, "play");
+        var host = new GameHost(GameServicesFactory.ForPlay(prefs), SceneContent.Build);
+        using var window = new GameWindow(new WindowOptions { ExitAfterSeconds = o.ExitAfter });
+        _ = new ScriptPlayer(host, script, host.Services.Events) { Screenshot = window.RequestScreenshot };
         return window.Run(host);
     }
 
-    internal static (WindowOptions Options, string? Store) Parse(string[] args)
+    internal static Options Parse(string[] args)
     {
-        var options = new WindowOptions();
-        string? store = null;
+        string? store = null, input = null;
+        double? exitAfter = null;
         for (int i = 0; i < args.Length; i++)
         {
-            string Next() => i + 1 < args.Length ? args[++i] : throw new UsageException($"option '{args[i]}' needs a value");
+            string Next() => i + 1 < args.Length ? args[++i] : throw new UsageException($"play: option '{args[i]}' needs a value");
             switch (args[i])
             {
                 case "--store": store = Next(); break;
-                case "--exit-after": options.ExitAfterSeconds = Seconds(args[i], Next()); break;
-                case "--shot":
-                    string option = args[i];
-                    double at = Seconds(option, Next());
-                    options.Shots.Add((at, Next()));
+                case "--input": input = Next(); break;
+                case "--exit-after":
+                    string value = Next();
+                    exitAfter = double.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) && s >= 0
+                        ? s
+                        : throw new UsageException($"play: --exit-after wants seconds, not '{value}'");
                     break;
-                default: throw new UsageException($"unknown option '{args[i]}' for play (try --help)");
+                default: throw new UsageException($"play: unknown option '{args[i]}' (try --help)");
             }
         }
-        return (options, store);
+        return new Options(store, input, exitAfter);
     }
-
-    private static double Seconds(string option, string value) =>
-        double.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) && s >= 0
-            ? s
-            : throw new UsageException($"option '{option}' wants seconds, not '{value}'");
 }

@@ -43,7 +43,7 @@ public sealed class GameWindow : IDisposable
         _audio = new AudioOutput();
     }
 
-    /// <summary>Seconds the window has run (the clock of --exit-after and the screenshots).</summary>
+    /// <summary>Real seconds the window has run (the clock of --exit-after).</summary>
     public double Elapsed { get; private set; }
     public long Frames { get; private set; }
     /// <summary>Main-thread seconds spent in the game's frames and in submitting the drawing, summed over the run.</summary>
@@ -67,7 +67,6 @@ public sealed class GameWindow : IDisposable
     public int Run(GameHost host)
     {
         Attach(host);
-        var shots = _options.Shots.OrderBy(s => s.At).ToList();
         var clock = Stopwatch.StartNew();
         double last = 0;
         while (true)
@@ -76,7 +75,6 @@ public sealed class GameWindow : IDisposable
             double dt = Math.Clamp(now - last, 0, MaxFrameSeconds);
             last = now;
             if (!Step(dt)) break;
-            while (shots.Count > 0 && shots[0].At <= Elapsed) { RequestScreenshot(shots[0].Path); shots.RemoveAt(0); }
         }
         return 0;
     }

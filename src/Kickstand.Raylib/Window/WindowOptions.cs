@@ -1,6 +1,6 @@
 namespace Kickstand.Raylib.Window;
 
-/// <summary>How a window run behaves: pacing, when to stop, and the screenshots to take.</summary>
+/// <summary>How a window run behaves: its size, pacing, and when to stop.</summary>
 public sealed class WindowOptions
 {
     public int Width = 1280;
@@ -10,6 +10,4 @@ public sealed class WindowOptions
     public bool VSync = true;
     /// <summary>Quit cleanly after this many seconds of running.</summary>
     public double? ExitAfterSeconds;
-    /// <summary>Screenshots: seconds of running, PNG path.</summary>
-    public List<(double At, string Path)> Shots = new();
 }
