@@ -11,6 +11,7 @@ public static class BenchCommand
     [
         new StoreBench(),
         new SceneBench(),
+        new RideBench(),
     ];
 
     public static int Run(string[] args, TextWriter stdout)
