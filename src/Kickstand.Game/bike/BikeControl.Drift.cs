@@ -78,7 +78,7 @@ public partial class BikeControl
     private void Drifting(int wheelIndex)
     {
         suttas = 1;
-        if (BurnoutMopeds.RiderLeansIntoDrift(mopo)) Rider?.SendMessage("driftaany");
+        if (BurnoutMopeds.RiderLeansIntoDrift(mopo)) RiderClass?.driftaany();
         var particle = Particle[wheelIndex];
         if (particle?.GetComponent<AudioSource>() is { } audio)
         {
@@ -104,14 +104,14 @@ public partial class BikeControl
         driftauskerroin = 1;
         ShowText(landingtext, "");
         suttas = 0;
-        Rider?.SendMessage("eidriftaa");
+        if (RiderClass is { } rider) rider.drifting = 0;
         slip = 0.5f;
         Pay(Mathx.RoundToInt(suttauslaskuri), suttauslaskuri, "spawncoins");
         CountDaily(4, Mathx.RoundToInt(suttauslaskuri2));
         if (suttauslaskuri2 > driftausmeterrecord)
         {
             driftausmeterrecord = Mathx.RoundToInt(suttauslaskuri2);
-            Scene.Prefs.SetInt("driftmeter", driftausmeterrecord);
+            Scene.Prefs.SetInt(Keys.DriftMeter, driftausmeterrecord);
             Fanfare();
         }
         suttauslaskuri = 0f;

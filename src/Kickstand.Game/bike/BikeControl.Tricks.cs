@@ -41,18 +41,18 @@ public partial class BikeControl
         CountDaily(1, Mathx.RoundToInt(mytime));
         totalwheelies += mytime * TrickTable.MetresPerKilometre;
         ShowText(totalwheelie, "Total wheelies: " + NumberFormat.OneDecimal(totalwheelies) + " KM.");
-        prefs.SetFloat("totalwheelies", totalwheelies);
+        prefs.SetFloat(Keys.TotalWheelies, totalwheelies);
         ShowPopup("spawncoins", mytime * TrickTable.WheelieCoinsPerMetre);
         if (mytime > mydailyrecord)
         {
             mydailyrecord = mytime;
-            prefs.SetFloat("dailyrecord", mytime);
+            prefs.SetFloat(Keys.DailyRecord, mytime);
             Fanfare();
         }
         if (mytime > myrecord)
         {
             myrecord = mytime;
-            prefs.SetFloat("myrecord", mytime);
+            prefs.SetFloat(Keys.MyRecord, mytime);
             ShowText(Scene.Find("wheelie record"), "Wheelie record: " + NumberFormat.Whole(myrecord) + " M.");
             Fanfare();
         }
@@ -66,7 +66,7 @@ public partial class BikeControl
         if (tailtoground != 0) return;
         tailtoground = 1;
         Pay(TrickTable.TailToGroundCoins, TrickTable.TailToGroundCoins, "spawnstuntcoins5");
-        Scene.Prefs.SetInt("taillight", Scene.Prefs.GetInt("taillight") + 1);
+        Scene.Prefs.SetInt(Keys.TailLight, Scene.Prefs.GetInt(Keys.TailLight) + 1);
     }
 
     partial void StartStunt()
@@ -143,7 +143,7 @@ public partial class BikeControl
         if (mytime2 > myrecord2)
         {
             myrecord2 = mytime2;
-            Scene.Prefs.SetFloat("myrecord2", myrecord2);
+            Scene.Prefs.SetFloat(Keys.MyRecord2, myrecord2);
             ShowText(Scene.Find("endo record"), "Endo record: " + NumberFormat.OneDecimal(myrecord2) + " M.");
             Fanfare();
         }
@@ -182,7 +182,7 @@ public partial class BikeControl
         if (length > hyppypituusennatys)
         {
             hyppypituusennatys = n;
-            Scene.Prefs.SetInt("hyppypituus", n);
+            Scene.Prefs.SetInt(Keys.Hyppypituus, n);
             Fanfare();
         }
         Pay(n, length, "spawncoins");
@@ -208,7 +208,7 @@ public partial class BikeControl
     partial void TopSpeedRecordStep()
     {
         if (speed <= fastestspeed || Wheelie <= TrickTable.TopSpeedWheelie) return;
-        fastestspeed = Mathx.RoundToInt(speed);
-        Scene.Prefs.SetInt("fastest", fastestspeed);
+        fastestspeed = NumberFormat.WholeValue(speed);
+        Scene.Prefs.SetInt(Keys.Fastest, fastestspeed);
     }
 }

@@ -11,6 +11,7 @@ public static class BenchCommand
     [
         new StoreBench(),
         new SceneBench(),
+        new PhysicsBench(),
         new RideBench(),
     ];
 
