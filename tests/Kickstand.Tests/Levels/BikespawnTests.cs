@@ -70,7 +70,7 @@ public class BikespawnTests
         Assert.Equal("Mapwood", track.Name);
         Assert.Equal(host.Scene.Templates[template].ChildCount, track.ChildCount);
         Near(FixedTrackLayouts.GhostAt, host.Scene.Find("ghost")!.Position);
-        Assert.NotEmpty(track.GetComponentsInChildren<BoxCollider>().Where(c => c.isTrigger && c.GameObject.Tag == "timeattack"));
+        Assert.Contains(track.GetComponentsInChildren<BoxCollider>(), c => c.isTrigger && c.GameObject.Tag == "timeattack");
     }
 
     [Theory]
