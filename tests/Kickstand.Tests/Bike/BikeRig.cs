@@ -8,7 +8,7 @@ namespace Kickstand.Tests.Bike;
 /// <summary>
 /// A bike in a scene without a physics engine: each physics step the rig sets the speed, the
 /// wheelie angle and which wheels touch which ground, so the trick and hazard stages see exactly
-/// the ride a test describes. Sounds, pop-ups and the rider are recorders.
+/// the ride a test describes. Sounds and pop-ups are recorded; a bike without a rider marks its own fall.
 /// </summary>
 public sealed class BikeRig
 {
@@ -86,7 +86,6 @@ public sealed class BikeRig
 
         var recorder = scene.Create("sound1").AddComponent<Recorder>();
         scene.Create("bikespawn").AddComponent<Forwarder>().to = recorder;
-        scene.Create("Player").AddComponent<Forwarder>().to = recorder;
 
         var template = new GameObject("mopo");
         template.AddComponent<Rigidbody>();
@@ -101,7 +100,7 @@ public sealed class BikeRig
         scene.Instantiate(template, new Vector3(0, 1, 0), Quaternion.Identity);
     }
 
-    /// <summary>Every message the bike sends to the sound player, the pop-ups and the rider, in order.</summary>
+    /// <summary>Every message the bike sends to the sound player and the pop-ups, in order.</summary>
     public sealed class Recorder : Component
     {
         public readonly List<string> Log = new();
@@ -113,9 +112,6 @@ public sealed class BikeRig
         public void spawncoinswheelie() => Log.Add(nameof(spawncoinswheelie));
         public void spawnstuntcoins() => Log.Add(nameof(spawnstuntcoins));
         public void spawnstuntcoins5() => Log.Add(nameof(spawnstuntcoins5));
-        public void kaatuunytt() => Log.Add(nameof(kaatuunytt));
-        public void driftaany() => Log.Add(nameof(driftaany));
-        public void eidriftaa() => Log.Add(nameof(eidriftaa));
     }
 
     /// <summary>Hands the messages its object receives to the recorder.</summary>
@@ -127,9 +123,6 @@ public sealed class BikeRig
         public void spawncoinswheelie() => to?.spawncoinswheelie();
         public void spawnstuntcoins() => to?.spawnstuntcoins();
         public void spawnstuntcoins5() => to?.spawnstuntcoins5();
-        public void kaatuunytt() => to?.kaatuunytt();
-        public void driftaany() => to?.driftaany();
-        public void eidriftaa() => to?.eidriftaa();
     }
 
     /// <summary>Bodies whose velocity a test sets; nothing moves by itself.</summary>
