@@ -14,7 +14,11 @@ public static class SimCommand
 {
     public const double FrameSeconds = 1.0 / 60.0;
 
-    public static int Run(IReadOnlyList<string> args, TextWriter stdout, TextWriter stderr)
+    public static int Run(IReadOnlyList<string> args, TextWriter stdout, TextWriter stderr) =>
+        Run(args, stdout, stderr, SceneContent.Build);
+
+    /// <summary>The same run on another scene (tests).</summary>
+    internal static int Run(IReadOnlyList<string> args, TextWriter stdout, TextWriter stderr, Action<Scene> build)
     {
         var o = SimOptions.Parse(args);
         if (o.Help) { stdout.Write(Cli.Help); return 0; }
@@ -36,7 +40,7 @@ public static class SimCommand
             var videos = new ScriptedVideos(o.Ads, events);
             var clock = new AdvancingClock(o.Date ?? DateOnly.FromDateTime(DateTime.Now), o.DaysPerLoad, () => host?.LoadCount ?? 1);
             var services = GameServicesFactory.ForSim(prefs, events, clock, o.Seed, videos);
-            host = new GameHost(services, SceneContent.Build);
+            host = new GameHost(services, build);
             videos.Attach(host);
             _ = new ScriptPlayer(host, script, events);
             if (traceOut != null) _ = new TraceWriter(host, traceOut);
