@@ -13,7 +13,7 @@ public partial class BikeControl
     private void TiltSteerAndPush()
     {
         _tilt ??= cameraa?.GetComponent<gyro>();
-        float g = _tilt?.gyropower ?? 0f;
+        float g = _tilt?.gyropower ?? Scene.Input.Tilt; // a scene without the tilt reader reads the device itself
         kallistusarvo = g;
         var s = bikeSetting;
         if (speed > 5f && accelBack == 0f && speed < s.LimitForwardSpeed - 5f)
