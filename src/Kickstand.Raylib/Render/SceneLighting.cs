@@ -56,7 +56,7 @@ public sealed class SceneLighting
         lit.Set("viewPos", view.PositionGl);
         lit.Set("lightDir", SunDirGl);
         lit.Set("lightColor", _sunColor);
-        lit.Set("ambient", Colors.Rgb(look.Ambient) * 1.6f);
+        lit.Set("ambient", Colors.Rgb(look.Ambient) * 1.25f);
         lit.Set("skyColor", Colors.Rgb(look.SkyTop) * 0.5f + new Vector3(0.5f));
         lit.Set("groundColor", Colors.Rgb(look.Ground) * 0.6f + new Vector3(0.2f));
         lit.Set("fogColor", Colors.Rgb(look.Fog));

@@ -74,6 +74,7 @@ public sealed class SceneRenderer : IDisposable
             if (b.Material.transparent || !Visible(b.Layer, cam.cullingMask) || !view.Sees(b.Mesh.Centre, b.Mesh.Radius)) continue;
             _lit.Use(b.Material).Draw(b.Mesh, Matrix4x4.Identity);
             Stats.Draws += b.Mesh.Parts.Count;
+            Stats.Triangles += b.Mesh.TriangleCount;
         }
         DrawList(_opaque);
         Rl.EndMode3D();
@@ -148,6 +149,7 @@ public sealed class SceneRenderer : IDisposable
         {
             _lit.Use(it.Material).Draw(it.Mesh, it.GlModel);
             Stats.Draws += it.Mesh.Parts.Count;
+            Stats.Triangles += it.Mesh.TriangleCount;
         }
     }
 
@@ -187,5 +189,5 @@ public sealed class SceneRenderer : IDisposable
 /// <summary>Counts of the last frame's drawing, for the bench.</summary>
 public struct RenderStats
 {
-    public int Draws, StaticBatches, Particles, Rebuilds;
+    public int Draws, Triangles, StaticBatches, Particles, Rebuilds;
 }

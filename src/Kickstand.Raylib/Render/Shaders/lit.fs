@@ -161,6 +161,9 @@ void main()
         color = base * (ambient * hemi + diffuse + pointLight) + lightColor * spec * 0.6 + glow;
     }
 #endif
+    // A soft shoulder instead of clipping: bright sunlit surfaces keep their hue instead of turning neon.
+    float peak = max(color.r, max(color.g, color.b));
+    if (peak > 0.75) color *= (0.75 + 0.25 * (1.0 - exp(-(peak - 0.75) * 4.0))) / peak;
     float dist = length(viewPos - fragPosition);
     float fog = clamp((dist - fogStart) / max(fogEnd - fogStart, 0.001), 0.0, 1.0);
     finalColor = vec4(mix(color, fogColor, fog * fog * (3.0 - 2.0 * fog)), alpha);
