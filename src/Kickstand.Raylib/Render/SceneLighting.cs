@@ -16,7 +16,7 @@ public sealed class SceneLighting
     public bool HasSun { get; private set; }
     /// <summary>Direction the sunlight travels, GL space.</summary>
     public Vector3 SunDirGl { get; private set; } = Vector3.Normalize(new Vector3(-0.3f, -1f, 0.4f));
-    public int ShadowResolution { get; private set; } = 2048;
+    public int ShadowResolution { get; private set; } = 1024;
 
     public void Update(List<Light> lights, SceneLook look)
     {
@@ -32,7 +32,7 @@ public sealed class SceneLighting
         {
             SunDirGl = Vector3.Normalize(GlSpace.Point(sun.GameObject.Forward));
             _sunColor = Colors.Rgb(sun.color) * sun.intensity;
-            ShadowResolution = Math.Max(sun.shadowResolution, 2048);
+            ShadowResolution = sun.shadowResolution;
         }
         else _sunColor = Vector3.Zero;
     }

@@ -15,7 +15,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly MeshCache _meshes = new();
     private readonly StaticBatcher _statics = new();
     private readonly LitShaders _lit = new();
-    private readonly SkyPainter _sky = new();
+    private readonly SkyDome _sky = new();
     private readonly ShadowMap _shadow = new();
     private readonly ParticleField _particles = new();
     private readonly NoiseTexture _noise = new();
@@ -77,10 +77,8 @@ public sealed class SceneRenderer : IDisposable
             Stats.Triangles += b.Mesh.TriangleCount;
         }
         DrawList(_opaque);
-        Rl.EndMode3D();
         // The sky after the opaque surfaces: the software renderer then shades only the pixels left uncovered.
-        if (cam.clearToSky) _sky.Paint(view, look, -_lighting.SunDirGl, time, _noise.Texture);
-        Begin3D(view);
+        if (cam.clearToSky) _sky.Paint(view, look, -_lighting.SunDirGl, time);
         DrawTransparent(view, cam.cullingMask);
         Rlgl.DrawRenderBatchActive();
         _particles.Draw(view);

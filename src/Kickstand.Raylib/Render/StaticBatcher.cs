@@ -56,9 +56,19 @@ public sealed class StaticBatcher : IDisposable
             g.Add(s.Renderer.mesh!, s.World);
         }
         foreach (var ((mat, shadows, layer, _, _), g) in groups)
-            _batches.Add(new StaticBatch(mat, GpuMesh.Upload(g.Vertices.ToArray(), g.Normals.ToArray(), g.Colors.ToArray(),
-                g.Uvs.ToArray(), g.Indices.ToArray(), dynamic: false), shadows, layer));
+        {
+            var mesh = GpuMesh.Upload(g.Vertices.ToArray(), g.Normals.ToArray(), g.Colors.ToArray(), g.Uvs.ToArray(), g.Indices.ToArray(), dynamic: false);
+            _batches.Add(new StaticBatch(mat, mesh, shadows && !IsFlatExpanse(mesh), layer));
+        }
+        // Small pieces first, the ground last: what is drawn later is hidden behind them and never shaded.
+        _batches.Sort((a, b) => a.Mesh.Radius.CompareTo(b.Mesh.Radius));
     }
+
+    /// <summary>
+    /// Ground, roads, lava fields: wide and thin, with nothing beneath them to shade. They only
+    /// receive shadows; casting them would fill the whole shadow map for nothing.
+    /// </summary>
+    private static bool IsFlatExpanse(GpuMesh mesh) => mesh.Size.Y < 1.5f && MathF.Max(mesh.Size.X, mesh.Size.Z) > 60f;
 
     public static readonly Material DefaultMaterial = new("default", Engine.Color.White);
 
