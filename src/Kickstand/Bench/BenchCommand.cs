@@ -12,6 +12,7 @@ public static class BenchCommand
         new StoreBench(),
         new SceneBench(),
         new PhysicsBench(),
+        new RideBench(),
     ];
 
     public static int Run(string[] args, TextWriter stdout)
