@@ -40,6 +40,8 @@ internal sealed class RideFixture
             scene.Create("Canvas").AddComponent<CanvasRoot>();
             foreach (var label in new[] { "coins", "landingtext", "current wheelie", "wheelie record", "endo record", "total wheelie" })
                 scene.Create(label, scene.Find("Canvas")).AddComponent<Text>();
+            var dial = scene.Create("Tachometer", scene.Find("Canvas"));
+            scene.Create("needle", dial).AddComponent<Image>();
             RidingHud.Build(scene);
             scene.Instantiate(Template, Vector3.Zero, Quaternion.Identity).Name = "mopo";
             scene.Find("Main Camera")!.GetComponent<BikeCamera>()!.newtarget();

@@ -23,8 +23,26 @@ public static class TrackLibrary
     {
         var all = new Dictionary<string, GameObject>();
         void Add(GameObject t) => all.Add(t.Name, t);
-        Add(Countryside.Build("trackcountryside", detailed: false));
-        Add(Countryside.Build("trackcountrysidehd", detailed: true));
+        Add(Island.Build("trackisland"));
+        foreach (var detailed in new[] { false, true })
+        {
+            var hd = detailed ? "hd" : "";
+            Add(Countryside.Build("trackcountryside" + hd, detailed));
+            Add(Town.Build("tracktown" + hd, detailed));
+            Add(Desert.Build("trackdesert" + hd, detailed));
+            Add(Parking.Build("trackparking" + hd, detailed));
+            Add(Playground.Build("trackplayground" + hd, detailed));
+            Add(TimeAttack.Build("tracktimeattack" + hd, 1, detailed));
+            for (int n = 2; n <= 4; n++) Add(TimeAttack.Build($"tracktimeattack{n}{hd}", n, detailed));
+        }
+        Add(Jumpy.Build("trackjumpy"));
+        Add(Town.Props("townobjektit1"));
+        Add(Desert.Jumps("trackdesertobjektit1"));
+        Add(Desert.RockGarden("trackdesertobjektit2"));
+        Add(Parking.Slalom("trackparkingobjektit"));
+        Add(Parking.ParkedCars("trackparkingobjektit2"));
+        Add(Parking.SkatePark("trackparkingobjektit3"));
+        foreach (var v in Vehicles.All()) Add(v);
         return all;
     }
 }
