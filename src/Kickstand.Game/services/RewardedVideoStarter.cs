@@ -3,7 +3,7 @@ using Kickstand.Engine;
 namespace Kickstand.Game.Services;
 
 /// <summary>Starts the rewarded-video service once, with the game's id for the platform it runs on.</summary>
-public sealed class RewardedVideoStarter : Component, IAwake
+public sealed class RewardedVideoStarter : Component, IStart
 {
     public string androidGameId = "";
     public string iosGameId = "";
@@ -12,7 +12,7 @@ public sealed class RewardedVideoStarter : Component, IAwake
 
     public string GameId => OperatingSystem.IsAndroid() ? androidGameId : OperatingSystem.IsIOS() ? iosGameId : desktopGameId;
 
-    public void Awake()
+    public void Start()
     {
         string id = GameId;
         if (string.IsNullOrEmpty(id))
