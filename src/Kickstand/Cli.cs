@@ -79,6 +79,10 @@ public static class Cli
         {
             return Fail(stderr, e.Message);
         }
+        catch (Kickstand.Engine.StoreUnavailableException e)
+        {
+            return Fail(stderr, e.Message); // a store path the user gave (or the default one) cannot hold a store
+        }
     }
 
     public static int Fail(string message) => Fail(Console.Error, message);
