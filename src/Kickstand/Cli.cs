@@ -8,25 +8,57 @@ public static class Cli
 
         usage:
           kickstand [play] [--store FILE]        play in a window
-          kickstand sim [options]                run the game headless (see below)
+          kickstand sim [options]                run the real game headless and reproducibly
           kickstand bench [--window]             print performance figures
           kickstand --help                       this text
 
+        The store is $XDG_DATA_HOME/kickstand/prefs.db (~/.local/share/kickstand/prefs.db)
+        unless --store names a file.
+
         sim options:
-          --store FILE | --prefs-in FILE.json    the store to open, or a JSON store to start from
-          --prefs-out FILE.json                  write the store as JSON at the end
-          --input FILE                           input script
-          --seconds S                            game seconds to run (10)
-          --seed N                               random seed (1)
-          --date YYYY-MM-DD[+N]                  the local date the game sees
-          --events FILE.jsonl                    event log
-          --trace FILE.csv                       per-step trace of the moped
-          --ads finished|skipped|failed|unready  how rewarded videos end (finished)
+          --store FILE             the store file to open (created when missing); default: a
+                                   fresh store in memory
+          --prefs-in FILE.json     seed a fresh in-memory store from a JSON object first
+          --prefs-out FILE.json    write the whole store as JSON when the run ends
+          --input FILE             the input script (below)
+          --seconds S              run length, seconds of run time (10)
+          --seed N                 seed of every random draw of the run (1)
+          --date YYYY-MM-DD[+N]    the local date the game sees; +N moves it on N days at
+                                   each scene load after the first (today)
+          --events FILE.jsonl      the event log, one JSON object a line
+          --trace FILE.csv         one row per physics step of the moped "mopo"
+          --ads RESULT             how every rewarded video ends, on the frame after it was
+                                   asked for: finished, skipped, failed, or unready (no
+                                   video is ever ready) (finished)
+          exit status: 0 the run completed, 2 a bad command line or script line, 1 the game threw
+
+        Time: frames are exactly 1/60 s, physics steps 0.02 s of game time. The run clock (the
+        script's times, the "t" of events and trace rows) is game time since the first load;
+        while the game speed is 0 (a paused menu) it goes on at 1/60 s a frame, so a script can
+        drive the menus and a paused run still ends. The run ends when the run clock reaches S,
+        at the latest after S × 60 frames, or when the game quits.
+
+        Input script: one command a line, starting with its run time T in seconds; blank lines
+        and lines starting with # are skipped; a word with spaces is quoted ("Main Camera").
+          T press NAME | T release NAME    the on-screen control on the object NAME, as a pointer
+          T click NAME                     held down and let go over it
+          T tilt X                         the sideways tilt reading, -1 … 1, held until changed
+          T key KEY down|up                KEY: escape (the back key), space, pageup, pagedown
+          T call NAME CLASS.METHOD [ARG…]  a public operation of that component; an ARG is an
+                                           integer, a decimal number or (quoted) a string
+          T set NAME CLASS.FIELD VALUE     a public field of that component
+          T place NAME X Y Z               move the object there, its rigid bodies at rest,
+          T place NAME at OTHER [DX DY DZ]   its rotation kept; or to another object's position,
+          T place NAME tagged TAG [DX DY DZ] or the first object tagged TAG, plus an offset
+          T screenshot PATH                window only: save a picture of the window (sim skips it)
+        While the game runs a line acts before the first physics step that starts at or after T;
+        while it is paused, at the start of the first frame at or after T. Lines with the same T
+        act in file order. A line that finds nothing to act on is logged as a script-miss event.
         """;
 
-    public static int Run(string[] args)
+    public static int Run(string[] args, TextWriter stdout, TextWriter stderr)
     {
-        if (args.Length > 0 && args[0] is "--help" or "-h" or "help") { Console.WriteLine(Help); return 0; }
+        if (args.Length > 0 && args[0] is "--help" or "-h" or "help") { stdout.Write(Help); return 0; }
         string command = args.Length > 0 && !args[0].StartsWith('-') ? args[0] : "play";
         var rest = args.Length > 0 && !args[0].StartsWith('-') ? args[1..] : args;
         try
@@ -34,20 +66,23 @@ public static class Cli
             return command switch
             {
                 "play" => PlayCommand.Run(rest),
-                "sim" => SimCommand.Run(rest),
-                "bench" => BenchCommand.Run(rest),
-                _ => Fail($"unknown command '{command}' (try --help)"),
+                "sim" => SimCommand.Run(rest, stdout, stderr),
+                "bench" => BenchCommand.Run(rest, stdout),
+                StoreStressCommand.Name => StoreStressCommand.Run(rest, stdout),
+                _ => Fail(stderr, $"unknown command '{command}' (try --help)"),
             };
         }
         catch (UsageException e)
         {
-            return Fail(e.Message);
+            return Fail(stderr, e.Message);
         }
     }
 
-    public static int Fail(string message)
+    public static int Fail(string message) => Fail(Console.Error, message);
+
+    public static int Fail(TextWriter stderr, string message)
     {
-        Console.Error.WriteLine($"kickstand: {message}");
+        stderr.WriteLine($"kickstand: {message}");
         return 2;
     }
 }

@@ -9,6 +9,8 @@ public sealed class GameHost
     private readonly Action<Scene> _build;
     private double _stepAccumulator;
     private double _frameTime;
+    private double _timeOfEarlierLoads;
+    private double _pausedTime;
 
     public GameHost(SceneServices services, Action<Scene> build)
     {
@@ -27,6 +29,15 @@ public sealed class GameHost
     public event Action<Scene>? Stepped;
     /// <summary>Raised before the physics step call-backs (the script player acts here).</summary>
     public event Action<Scene, double>? BeforeStep;
+    /// <summary>Raised at the start of every frame, before its physics steps (paused-menu input, ad results).</summary>
+    public event Action<Scene>? FrameStarting;
+
+    /// <summary>
+    /// The run's clock in seconds: game time since the first load, across reloads, plus the real length
+    /// of the frames run while the game speed is 0 — so scripted input and run lengths go on through a
+    /// paused menu. Inside a physics step it is the step's end.
+    /// </summary>
+    public double RunTime => _timeOfEarlierLoads + Services.Time.SinceLoad + _pausedTime;
 
     public void Load()
     {
@@ -34,6 +45,7 @@ public sealed class GameHost
         Services.Audio.Clear();
         Services.Time.ResetForLoad();
         Services.Time.TimeScale = Services.Time.TimeScale; // the game speed survives a reload; choices set it to 1 themselves
+        _timeOfEarlierLoads += _frameTime;
         _stepAccumulator = 0;
         _frameTime = 0;
         Scene = new Scene(Services);
@@ -48,6 +60,8 @@ public sealed class GameHost
     {
         var time = Services.Time;
         var scene = Scene;
+        FrameStarting?.Invoke(scene);
+        if (time.TimeScale <= 0f) _pausedTime += realSeconds;
         time.FrameCount++;
         time.UnscaledDeltaTime = (float)realSeconds;
         double scaled = realSeconds * Math.Max(0f, time.TimeScale);
@@ -67,6 +81,7 @@ public sealed class GameHost
             scene.RunStarts();
             time.InStep = true;
             scene.RunSteps();
+            scene.Physics.Joints.Solve(GameTime.StepSeconds);
             scene.Physics.Step(GameTime.StepSeconds);
             scene.Physics2D.Step(GameTime.StepSeconds);
             time.InStep = false;

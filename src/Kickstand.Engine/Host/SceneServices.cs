@@ -15,8 +15,8 @@ public sealed class SceneServices
     public IInGameAds InGameAds { get; init; } = new NoInGameAds();
     public IAnalytics Analytics { get; init; } = new NoAnalytics();
 
-    /// <summary>Builds the 3D physics world of a new scene; the physics layer supplies it.</summary>
-    public Func<Scene, PhysicsWorld> PhysicsFactory { get; init; } = s => new PhysicsWorld(s);
+    /// <summary>Builds the 3D physics world of a new scene (Jitter2 unless a test asks for another).</summary>
+    public Func<Scene, PhysicsWorld> PhysicsFactory { get; init; } = s => new JitterPhysicsWorld(s);
     public Func<Scene, PhysicsWorld2D> Physics2DFactory { get; init; } = s => new PhysicsWorld2D(s);
 
     /// <summary>Free-form settings (addresses, feature switches) that the content reads.</summary>

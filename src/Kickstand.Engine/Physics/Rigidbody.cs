@@ -36,6 +36,8 @@ public sealed partial class Rigidbody : Component
 
     public void MovePosition(Vector3 p) { if (Handle != null) Handle.Position = p; else GameObject.Position = p; }
     public void MoveRotation(Quaternion q) { if (Handle != null) Handle.Orientation = q; else GameObject.Rotation = q; }
+    /// <summary>Hands changed settings (mass, the kinematic flag) to the physics engine.</summary>
+    public void Refresh() => Handle?.SyncShape();
     public bool IsSleeping => Handle?.Sleeping ?? true;
     public void WakeUp() => Handle?.WakeUp();
 

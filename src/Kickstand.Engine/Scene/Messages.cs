@@ -21,16 +21,25 @@ public static class Messages
         foreach (var c in target.ComponentList.ToArray())
         {
             if (c.Destroyed || !c.enabled) continue;
-            foreach (var m in Find(c.GetType(), method))
-            {
-                var ps = m.GetParameters();
-                if (ps.Length == 0) { m.Invoke(c, null); handled = true; break; }
-                if (ps.Length == 1 && (argument == null ? !ps[0].ParameterType.IsValueType : ps[0].ParameterType.IsInstanceOfType(argument)))
-                {
-                    m.Invoke(c, new[] { argument }); handled = true; break;
-                }
-            }
+            var m = BestOverload(Find(c.GetType(), method), argument);
+            if (m == null) continue;
+            m.Invoke(c, m.GetParameters().Length == 0 ? null : new[] { argument });
+            handled = true;
         }
         return handled;
+    }
+
+    /// <summary>The overload taking the argument when there is one, else the one taking nothing.</summary>
+    public static MethodInfo? BestOverload(MethodInfo[] candidates, object? argument)
+    {
+        MethodInfo? none = null, one = null;
+        foreach (var m in candidates)
+        {
+            var ps = m.GetParameters();
+            if (ps.Length == 0) none ??= m;
+            else if (ps.Length == 1 && (argument == null ? !ps[0].ParameterType.IsValueType : ps[0].ParameterType.IsInstanceOfType(argument)))
+                one ??= m;
+        }
+        return argument == null ? none ?? one : one ?? none;
     }
 }

@@ -26,12 +26,8 @@ public sealed class UiEvent : IRecord
         foreach (var b in Bindings.ToArray())
         {
             if (b.Target is not { Destroyed: false } t) continue;
-            foreach (var m in Messages.Find(t.GetType(), b.Method))
-            {
-                var ps = m.GetParameters();
-                if (ps.Length == 0 && b.Argument == null) { m.Invoke(t, null); break; }
-                if (ps.Length == 1 && b.Argument != null && ps[0].ParameterType.IsInstanceOfType(b.Argument)) { m.Invoke(t, new[] { b.Argument }); break; }
-            }
+            var m = Messages.BestOverload(Messages.Find(t.GetType(), b.Method), b.Argument);
+            m?.Invoke(t, m.GetParameters().Length == 0 ? null : new[] { b.Argument });
         }
         if (_listeners != null) foreach (var a in _listeners.ToArray()) a();
     }

@@ -16,5 +16,8 @@ public static class SceneContent
         PermanentFrame.Build(scene);
         RidingHud.Build(scene);
         EndOfRideUi.Build(scene);
+        MissionUi.Build(scene);
+        NextLevelUi.Build(scene);
+        SkidmarkLayer.Build(scene);
     }
 }

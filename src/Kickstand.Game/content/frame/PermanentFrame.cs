@@ -1,37 +1,65 @@
 using System.Numerics;
 using Kickstand.Engine;
+using Kickstand.Game.State;
 
 namespace Kickstand.Game.Content;
 
-/// <summary>The objects every load has: camera, light, canvas, anchors, sound players.</summary>
+/// <summary>
+/// The objects every load has: camera, sun, canvas with the riding labels and the tachometer,
+/// the level anchors, the sound players and the scene bootstrap "bikespawn". Behaviours of other
+/// subsystems are attached to these objects by their own builders, which run after this one.
+/// </summary>
 public static class PermanentFrame
 {
+    /// <summary>Where the moped starts and every level is laid out around.</summary>
+    public static readonly Vector3 SpawnPoint = new(0, 1, 0);
+
     public static void Build(Scene scene)
     {
-        var cam = scene.Create("Main Camera");
-        cam.Tag = "MainCamera";
-        cam.AddComponent<Camera>();
-        cam.LocalPosition = new Vector3(0, 3, -8);
-        cam.LookAt(new Vector3(0, 1, 0));
+        bool detailed = scene.Prefs.GetInt("shadow") == 1;
+        scene.Look.HighQuality = detailed;
 
+        BuildCamera(scene);
         var sun = scene.Create("Directional light");
-        sun.AddComponent<Light>().intensity = 1.1f;
-        sun.LocalEulerAngles = new Vector3(50, -30, 0);
-
-        var ground = scene.Create("ground");
-        ground.LocalScale = new Vector3(200, 1, 200);
-        var r = ground.AddComponent<MeshRenderer>();
-        r.mesh = Primitives.Plane;
-        r.sharedMaterial = new Material("grass", Color.Hex(0x5f9e3a)) { pattern = SurfacePattern.Grass };
+        var light = sun.AddComponent<Light>();
+        light.intensity = 1.15f;
+        light.color = Color.Hex(0xfff4e0);
+        light.shadows = detailed ? ShadowKind.Soft : ShadowKind.None;
+        light.shadowResolution = 2048;
+        sun.LocalEulerAngles = new Vector3(48, -35, 0);
 
         var canvas = scene.Create("Canvas");
         canvas.AddComponent<CanvasRoot>();
         canvas.LocalPosition = new Vector3(CanvasRoot.Width / 2, CanvasRoot.Height / 2, 0);
-        var label = scene.Create("title", canvas);
-        label.LocalPosition = new Vector3(0, 300, 0);
-        label.AddComponent<UiRect>().size = new Vector2(600, 60);
-        label.AddComponent<Text>().text = "Kickstand";
+        HudLabels.Build(scene, canvas);
 
-        scene.Events.Write("scene-load", ("maa", scene.Prefs.GetInt("maa")), ("mopo", scene.Prefs.GetInt("mopo")));
+        scene.Create("spawnplace").LocalPosition = SpawnPoint;
+        scene.Create("tracks");
+        scene.Create("lavalevels");
+        foreach (var name in new[] { "sound1", "sound3" })
+            scene.Create(name).AddComponent<AudioSource>();
+
+        var spawn = scene.Create("bikespawn").AddComponent<bikespawn>();
+        BikespawnWiring.Fill(spawn, scene.Templates);
+    }
+
+    private static void BuildCamera(Scene scene)
+    {
+        var cam = scene.Create("Main Camera");
+        cam.Tag = "MainCamera";
+        var camera = cam.AddComponent<Camera>();
+        camera.farClipPlane = 1400f;
+        camera.fieldOfView = 60f;
+        cam.LocalPosition = SpawnPoint + new Vector3(-6, 2.5f, 0);
+        cam.LookAt(SpawnPoint + new Vector3(4, 0.5f, 0));
+        // The guide arrow of the wheelie challenge is the camera's first child; hidden until a challenge runs.
+        var arrow = scene.Create("arrow", cam);
+        arrow.LocalPosition = new Vector3(0, -1.1f, 5f);
+        arrow.LocalScale = new Vector3(0.6f, 0.6f, 1.2f);
+        var r = arrow.AddComponent<MeshRenderer>();
+        r.mesh = Tracks.MeshKit.Arrow;
+        r.sharedMaterial = new Material("arrow", Color.Hex(0x43e06b)) { emission = new Color(0.1f, 0.4f, 0.15f) };
+        r.castShadows = false;
+        arrow.SetActive(false);
     }
 }

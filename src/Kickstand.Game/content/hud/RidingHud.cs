@@ -1,11 +1,99 @@
+using System.Numerics;
 using Kickstand.Engine;
+using Kickstand.Game.Bike;
 
 namespace Kickstand.Game.Content;
 
-/// <summary>The riding display and on-screen riding controls.</summary>
+/// <summary>
+/// The riding screen: the camera's behaviours, the on-screen riding controls bound to the camera's
+/// input operations (press and release separately), the speed, gear and rev display.
+/// </summary>
 public static class RidingHud
 {
     public static void Build(Scene scene)
     {
+        var camObject = scene.Find("Main Camera") ?? scene.Create("Main Camera");
+        var cam = camObject.GetComponent<BikeCamera>() ?? camObject.AddComponent<BikeCamera>();
+        if (camObject.GetComponent<gyro>() == null) camObject.AddComponent<gyro>();
+        var canvas = scene.Find("Canvas");
+        if (canvas == null) return;
+
+        var hud = scene.Create("ridinghud", canvas);
+        Controls(scene, hud, cam);
+        Display(scene, hud, cam);
+    }
+
+    private static void Controls(Scene scene, GameObject hud, BikeCamera cam)
+    {
+        Hold(Control(scene, hud, "Brake", new Vector2(-540, -260), 150, "brake", Color.Hex(0xd84a3a)), cam, nameof(BikeCamera.BikeAccelBack), -1f, 0f);
+        Hold(Control(scene, hud, "leanforward", new Vector2(-375, -275), 120, "leanforward", Color.Hex(0x3a8fd8)), cam, nameof(BikeCamera.BikeShift2), true, false);
+        Hold(Control(scene, hud, "Accel", new Vector2(330, -255), 150, "throttle", Color.Hex(0x3fbf5a)), cam, nameof(BikeCamera.BikeAccelForward), 1f, 0f);
+        Hold(Control(scene, hud, "leanback", new Vector2(170, -275), 120, "leanback", Color.Hex(0x3a8fd8)), cam, nameof(BikeCamera.BikeShift), true, false);
+
+        var stunt = Control(scene, hud, "stuntbutton", new Vector2(250, -120), 100, "star", Color.White);
+        stunt.interactable = false;
+        stunt.onPress.Bind(cam, nameof(BikeCamera.BikeStunt));
+
+        var look = Control(scene, hud, "lookbackbutton", new Vector2(440, 300), 64, "lookback", Color.Hex(0x30343c));
+        look.onPress.Bind(cam, nameof(BikeCamera.CameraSwitch2));
+        look.onRelease.Bind(cam, nameof(BikeCamera.CameraSwitch2b));
+        Control(scene, hud, "camerabutton", new Vector2(520, 300), 64, "camera", Color.Hex(0x30343c)).onPress.Bind(cam, nameof(BikeCamera.CameraSwitch));
+        Control(scene, hud, "resetbutton", new Vector2(360, 300), 64, "reset", Color.Hex(0x30343c)).onPress.Bind(cam, nameof(BikeCamera.RestBike));
+        var police = Control(scene, hud, "policebutton", new Vector2(280, 300), 64, "star", Color.Hex(0x2050c0));
+        police.onPress.Bind(cam, nameof(BikeCamera.PoliceLightSwitch));
+        police.GameObject.SetActive(false);
+        cam.policeButton = police.GameObject;
+    }
+
+    /// <summary>A control that acts while held: one value on press, another on release.</summary>
+    private static void Hold(Button b, BikeCamera cam, string method, object pressed, object released)
+    {
+        b.onPress.Bind(cam, method, pressed);
+        b.onRelease.Bind(cam, method, released);
+    }
+
+    private static Button Control(Scene scene, GameObject parent, string name, Vector2 at, float size, string icon, Color colour)
+    {
+        var o = scene.Create(name, parent);
+        o.LocalPosition = new Vector3(at, 0);
+        o.AddComponent<UiRect>().size = new Vector2(size, size);
+        var image = o.AddComponent<Image>();
+        image.shape = ImageShape.Circle;
+        image.color = colour.WithAlpha(0.75f);
+        image.icon = icon;
+        return o.AddComponent<Button>();
+    }
+
+    /// <summary>Speed and gear inside the frame's tachometer dial, its needle, and the brake picture.</summary>
+    private static void Display(Scene scene, GameObject hud, BikeCamera cam)
+    {
+        var dial = scene.Find("Tachometer") ?? hud;
+        cam.BikeUI.tachometerNeedle = dial.FindDeep("needle")?.GetComponent<Image>();
+        var speed = Label(scene, dial, "speedtext", new Vector2(0, -42), 40, true);
+        speed.text = "0";
+        Label(scene, dial, "speedunit", new Vector2(0, -70), 15, false).text = "km/h";
+        var gear = Label(scene, dial, "geartext", new Vector2(0, 40), 32, true);
+        gear.text = "N";
+        cam.BikeUI.speedText = speed;
+        cam.BikeUI.GearText = gear;
+
+        var brake = scene.Create("backbrake", hud);
+        brake.LocalPosition = new Vector3(-540, -150, 0);
+        brake.AddComponent<UiRect>().size = new Vector2(48, 48);
+        var brakeImage = brake.AddComponent<Image>();
+        brakeImage.icon = cam.takajarrukuva;
+        brakeImage.color = Color.White.WithAlpha(0.8f);
+        cam.backbrake = brakeImage;
+    }
+
+    private static Text Label(Scene scene, GameObject parent, string name, Vector2 at, float size, bool bold)
+    {
+        var o = scene.Create(name, parent);
+        o.LocalPosition = new Vector3(at, 0);
+        o.AddComponent<UiRect>().size = new Vector2(160, size + 8);
+        var t = o.AddComponent<Text>();
+        t.fontSize = size;
+        t.bold = bold;
+        return t;
     }
 }

@@ -1,0 +1,151 @@
+using System.Numerics;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+
+namespace Kickstand.Engine;
+
+internal sealed partial class BodyEntry
+{
+    private (float Mass, bool Kinematic, RigidbodyConstraints Constraints, Vector3 Com, bool ComSet) _built;
+
+    /// <summary>True when the component's mass settings changed since the last build.</summary>
+    public bool SettingsChanged => Component is { } c &&
+        _built != (c.mass, c.isKinematic, c.constraints, c.centerOfMass, c.centerOfMassSet);
+
+    /// <summary>
+    /// Rebuilds the shapes of the colliders that are on, then the mass, centre of mass and inertia.
+    /// Rotation freezes zero the inverse inertia about the body's own axes.
+    /// </summary>
+    public void Rebuild(JitterPhysicsWorld world)
+    {
+        ShapesDirty = false;
+        var origin = Position;
+        var pose = Pose.Read(Object);
+        var all = new List<RigidBodyShape>();
+        foreach (var e in Colliders)
+        {
+            foreach (var s in e.Shapes) world.ForgetShape(s);
+            if (e.Shapes.Count > 0) Native.RemoveShapes(e.Shapes, MassInertiaUpdateMode.Preserve);
+            e.Shapes.Clear();
+            e.On = e.Collider.IsActiveAndEnabled;
+        }
+
+        var active = Colliders.Where(e => e.On).ToList();
+        var placed = new List<(ColliderEntry Entry, List<RigidBodyShape> Shapes, Vector3 Pos, Quaternion Rot)>();
+        foreach (var e in active)
+        {
+            var cp = Pose.Read(e.Collider.GameObject);
+            var (pos, rot) = pose.Relative(cp.TransformPoint(e.Collider.center), cp.Rotation);
+            var shapes = ShapeFactory.Create(e.Collider, cp.Scale, Component != null, out e.Solid);
+            e.LocalCentre = pos;
+            placed.Add((e, shapes, pos, rot));
+        }
+
+        Com = Component == null ? Vector3.Zero : CentreOfMass(Component, placed.Select(p => (p.Entry.Solid, p.Pos)));
+        foreach (var (entry, shapes, pos, rot) in placed)
+        {
+            foreach (var s in shapes)
+            {
+                var offset = pos - Com;
+                RigidBodyShape placedShape = offset == Vector3.Zero && rot == Quaternion.Identity
+                    ? s
+                    : new TransformedShape(s, offset.ToJ(), JMatrix.CreateFromQuaternion(rot.ToJ()));
+                entry.Shapes.Add(placedShape);
+                all.Add(placedShape);
+            }
+        }
+        if (all.Count > 0) Native.AddShapes(all, MassInertiaUpdateMode.Preserve);
+        foreach (var e in active)
+            foreach (var s in e.Shapes) world.RememberShape(s, e);
+
+        if (Component is { } c)
+        {
+            Native.MotionType = !Active ? MotionType.Static : c.isKinematic ? MotionType.Kinematic : MotionType.Dynamic;
+            SetMass(c, placed.Select(p => (p.Entry.Solid, p.Pos, p.Rot)).ToList());
+            _built = (c.mass, c.isKinematic, c.constraints, c.centerOfMass, c.centerOfMassSet);
+            c.centerOfMass = Com;
+        }
+        Position = origin;
+    }
+
+    private static Vector3 CentreOfMass(Rigidbody c, IEnumerable<(SolidInfo Solid, Vector3 Pos)> parts)
+    {
+        if (c.centerOfMassSet) return c.centerOfMass;
+        float v = 0f;
+        var sum = Vector3.Zero;
+        foreach (var (solid, pos) in parts) { v += solid.Volume; sum += pos * solid.Volume; }
+        return v > 0f ? sum / v : Vector3.Zero;
+    }
+
+    private void SetMass(Rigidbody c, List<(SolidInfo Solid, Vector3 Pos, Quaternion Rot)> parts)
+    {
+        float mass = MathF.Max(c.mass, 1e-4f);
+        float volume = parts.Sum(p => p.Solid.Volume);
+        var inertia = Matrix4x4.Identity * 0f;
+        if (volume <= 0f)
+        {
+            float i = 0.1f * mass; // a ball of radius 0.5
+            inertia = Diagonal(new Vector3(i));
+        }
+        else
+        {
+            foreach (var (solid, pos, rot) in parts)
+            {
+                float m = mass * solid.Volume / volume;
+                var r = Matrix4x4.CreateFromQuaternion(rot);
+                var local = Matrix4x4.Transpose(r) * Diagonal(solid.UnitInertia * m) * r;
+                var d = pos - Com;
+                // Parallel axes: m (|d|² E − d dᵀ).
+                var shift = Diagonal(new Vector3(d.LengthSquared() * m)) - Outer(d, d * m);
+                inertia += local + shift;
+            }
+        }
+        inertia.M44 = 1f;
+        Matrix4x4.Invert(inertia, out var inv);
+        var frozen = c.constraints;
+        bool fx = frozen.HasFlag(RigidbodyConstraints.FreezeRotationX);
+        bool fy = frozen.HasFlag(RigidbodyConstraints.FreezeRotationY);
+        bool fz = frozen.HasFlag(RigidbodyConstraints.FreezeRotationZ);
+        float k(bool a, bool b) => a || b ? 0f : 1f;
+        var invInertia = new JSymmetricMatrix(
+            inv.M11 * k(fx, fx), inv.M12 * k(fx, fy), inv.M13 * k(fx, fz),
+            inv.M22 * k(fy, fy), inv.M23 * k(fy, fz),
+            inv.M33 * k(fz, fz));
+        Native.SetMassInertia(invInertia, 1f / mass, true);
+        Native.EnableGyroscopicForces = !(fx || fy || fz);
+        FrozenAxes = (fx ? 1 : 0) | (fy ? 2 : 0) | (fz ? 4 : 0);
+
+        var linear = MotionAxes.Angular;
+        if (!frozen.HasFlag(RigidbodyConstraints.FreezePositionX)) linear |= MotionAxes.LinearX;
+        if (!frozen.HasFlag(RigidbodyConstraints.FreezePositionY)) linear |= MotionAxes.LinearY;
+        if (!frozen.HasFlag(RigidbodyConstraints.FreezePositionZ)) linear |= MotionAxes.LinearZ;
+        if (Native.AllowedMotion != linear) Native.AllowedMotion = linear;
+        RemoveFrozenSpin();
+    }
+
+    /// <summary>Own axes (bit 0 x, 1 y, 2 z) the body may not turn about.</summary>
+    public int FrozenAxes;
+
+    /// <summary>Takes out any spin about the frozen own axes (the solver and integration leave a little).</summary>
+    public void RemoveFrozenSpin()
+    {
+        if (FrozenAxes == 0) return;
+        var w = AngularVelocity;
+        var q = Orientation;
+        if ((FrozenAxes & 1) != 0) w -= Project(w, Vector3.Transform(Vector3.UnitX, q));
+        if ((FrozenAxes & 2) != 0) w -= Project(w, Vector3.Transform(Vector3.UnitY, q));
+        if ((FrozenAxes & 4) != 0) w -= Project(w, Vector3.Transform(Vector3.UnitZ, q));
+        Native.AngularVelocity = w.ToJ();
+    }
+
+    private static Vector3 Project(Vector3 v, Vector3 axis) => axis * Vector3.Dot(v, axis);
+
+    private static Matrix4x4 Diagonal(Vector3 d) => new(d.X, 0, 0, 0, 0, d.Y, 0, 0, 0, 0, d.Z, 0, 0, 0, 0, 0);
+
+    private static Matrix4x4 Outer(Vector3 a, Vector3 b) => new(
+        a.X * b.X, a.X * b.Y, a.X * b.Z, 0,
+        a.Y * b.X, a.Y * b.Y, a.Y * b.Z, 0,
+        a.Z * b.X, a.Z * b.Y, a.Z * b.Z, 0,
+        0, 0, 0, 0);
+}

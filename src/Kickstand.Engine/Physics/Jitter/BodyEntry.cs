@@ -1,0 +1,156 @@
+using System.Numerics;
+using Jitter2.Dynamics;
+using JBody = Jitter2.Dynamics.RigidBody;
+
+namespace Kickstand.Engine;
+
+/// <summary>
+/// One Jitter body and the scene object it follows: a rigid body component's body, or the static
+/// body of a collider with no rigid body above it. Jitter's body origin is the centre of mass;
+/// everything the scene sees is the object's origin.
+/// </summary>
+internal sealed partial class BodyEntry : IBodyHandle
+{
+    private readonly JitterPhysicsWorld _world;
+
+    public BodyEntry(JitterPhysicsWorld world, JBody native, GameObject obj, Rigidbody? component)
+    {
+        _world = world;
+        Native = native;
+        Object = obj;
+        Component = component;
+        native.Tag = this;
+        native.Damping = (0f, 0f); // drag is ours, in game units
+        if (component == null) native.MotionType = MotionType.Static;
+    }
+
+    public JBody Native { get; }
+    public GameObject Object { get; }
+    /// <summary>Null for a static collider's own body.</summary>
+    public Rigidbody? Component { get; }
+    public List<ColliderEntry> Colliders { get; } = new();
+    public List<WheelEntry> Wheels { get; } = new();
+
+    /// <summary>Centre of mass in the object's frame.</summary>
+    public Vector3 Com;
+    /// <summary>The object's pose as physics last wrote or read it; a difference means code moved it.</summary>
+    public Pose Synced;
+    public bool ShapesDirty = true;
+    public bool Active = true;
+    public bool IsDynamic => Component is { isKinematic: false } && Active;
+
+    /// <summary>Forces and torques gathered for the coming step (world axes), spread over its substeps.</summary>
+    public Vector3 Force, Torque, AngularAcceleration;
+
+    // ---- the object's pose ----
+
+    public Vector3 Position
+    {
+        get => Native.Position.ToV() - Vector3.Transform(Com, Native.Orientation.ToQ());
+        set => Native.Position = (value + Vector3.Transform(Com, Native.Orientation.ToQ())).ToJ();
+    }
+
+    /// <summary>Turns the body about the object's origin, which stays where it is.</summary>
+    public Quaternion Orientation
+    {
+        get => Native.Orientation.ToQ();
+        set
+        {
+            var origin = Position;
+            var q = Quaternion.Normalize(value);
+            Native.Orientation = q.ToJ();
+            Native.Position = (origin + Vector3.Transform(Com, q)).ToJ();
+        }
+    }
+
+    public Vector3 Velocity { get => Native.Velocity.ToV(); set => Native.Velocity = value.ToJ(); }
+    public Vector3 AngularVelocity { get => Native.AngularVelocity.ToV(); set => Native.AngularVelocity = value.ToJ(); }
+    public bool Sleeping => !Native.IsActive;
+    public void WakeUp() => Native.SetActivationState(true);
+    public float Mass => Component?.mass ?? 0f;
+
+    public void AddForce(Vector3 force, ForceMode mode)
+    {
+        switch (mode)
+        {
+            case ForceMode.Force: Force += force; break;
+            case ForceMode.Acceleration: Force += force * MathF.Max(Mass, 1e-4f); break;
+            case ForceMode.Impulse: ApplyImpulse(force); break;
+            case ForceMode.VelocityChange: ApplyImpulse(force * MathF.Max(Mass, 1e-4f)); break;
+        }
+        WakeUp();
+    }
+
+    public void AddTorque(Vector3 torque, ForceMode mode)
+    {
+        switch (mode)
+        {
+            case ForceMode.Force: Torque += torque; break;
+            case ForceMode.Acceleration: AngularAcceleration += torque; break;
+            case ForceMode.Impulse: ApplyAngularImpulse(torque); break;
+            case ForceMode.VelocityChange: Native.AngularVelocity = (AngularVelocity + torque).ToJ(); break;
+        }
+        WakeUp();
+    }
+
+    public void AddForceAtPosition(Vector3 force, Vector3 worldPoint, ForceMode mode)
+    {
+        if (mode is ForceMode.Acceleration or ForceMode.VelocityChange) force *= MathF.Max(Mass, 1e-4f);
+        var arm = worldPoint - Native.Position.ToV();
+        if (mode is ForceMode.Force or ForceMode.Acceleration)
+        {
+            Force += force;
+            Torque += Vector3.Cross(arm, force);
+        }
+        else ApplyImpulse(force, worldPoint);
+        WakeUp();
+    }
+
+    public Vector3 PointVelocity(Vector3 worldPoint) =>
+        Velocity + Vector3.Cross(AngularVelocity, worldPoint - Native.Position.ToV());
+
+    public void SyncShape() => ShapesDirty = true;
+
+    // ---- impulses, which act at once ----
+
+    public void ApplyImpulse(Vector3 impulse)
+    {
+        if (!IsDynamic) return;
+        EnsureBuilt();
+        var j = impulse.ToJ();
+        Native.ApplyImpulse(j, true);
+    }
+
+    public void ApplyImpulse(Vector3 impulse, Vector3 worldPoint)
+    {
+        if (!IsDynamic) return;
+        EnsureBuilt();
+        var j = impulse.ToJ();
+        var p = worldPoint.ToJ();
+        Native.ApplyImpulse(j, p, true);
+    }
+
+    public void ApplyAngularImpulse(Vector3 angularImpulse)
+    {
+        if (!IsDynamic) return;
+        EnsureBuilt();
+        var dw = Native.Data.InverseInertiaWorld.Mul(angularImpulse);
+        Native.AngularVelocity = (AngularVelocity + dw).ToJ();
+    }
+
+    /// <summary>Impulses need the real mass: a body made this frame gets it before the first step.</summary>
+    private void EnsureBuilt()
+    {
+        if (ShapesDirty || SettingsChanged) _world.Flush();
+    }
+
+    /// <summary>The gathered forces for one substep of <paramref name="h"/> seconds.</summary>
+    public void ApplyGathered(float h)
+    {
+        if (Force != Vector3.Zero) ApplyImpulse(Force * h);
+        if (Torque != Vector3.Zero) ApplyAngularImpulse(Torque * h);
+        if (AngularAcceleration != Vector3.Zero) Native.AngularVelocity = (AngularVelocity + AngularAcceleration * h).ToJ();
+    }
+
+    public void ClearGathered() { Force = Vector3.Zero; Torque = Vector3.Zero; AngularAcceleration = Vector3.Zero; }
+}

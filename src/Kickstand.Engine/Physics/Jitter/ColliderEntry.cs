@@ -1,0 +1,19 @@
+using Jitter2.Collision.Shapes;
+
+namespace Kickstand.Engine;
+
+/// <summary>A collider component, the body that carries it and the Jitter shapes made for it.</summary>
+internal sealed class ColliderEntry(Collider collider, int id)
+{
+    public Collider Collider { get; } = collider;
+    /// <summary>Stable order for pair keys, so runs repeat.</summary>
+    public int Id { get; } = id;
+    public BodyEntry? Owner;
+    public readonly List<RigidBodyShape> Shapes = new();
+    /// <summary>True while its shapes are in the world.</summary>
+    public bool On;
+    public SolidInfo Solid;
+    public System.Numerics.Vector3 LocalCentre;
+
+    public bool InMask(int layerMask) => (layerMask & (1 << (Collider.GameObject.Layer & 31))) != 0;
+}

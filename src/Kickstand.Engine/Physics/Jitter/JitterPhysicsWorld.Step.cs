@@ -1,0 +1,184 @@
+using System.Numerics;
+using Jitter2;
+using Jitter2.Dynamics;
+
+namespace Kickstand.Engine;
+
+public sealed partial class JitterPhysicsWorld
+{
+    /// <summary>A kinematic body that code moves further than this in one step is put there, not swept.</summary>
+    private const float KinematicSweepLimit = 5f;
+
+    private float _stepDt = GameTime.StepSeconds;
+
+    public override void Step(float dt)
+    {
+        if (dt <= 0f) return;
+        _stepDt = dt;
+        Flush();
+        PullScene(dt);
+        _world.Gravity = Gravity.ToJ();
+        foreach (var b in _dynamic) PrepareForStep(b, dt);
+        foreach (var b in _dynamic)
+            if (b.Wheels.Count > 0) { UpdateWheelMounts(b); WheelSolver.SetSprungMasses(b); }
+
+        BeginContactRecording();
+        _world.Step(dt, false);
+        foreach (var b in _dynamic) FinishStep(b, dt);
+        foreach (var w in _wheels.Values) FinishWheel(w, dt);
+        EndContactRecording();
+        DispatchContacts();
+    }
+
+    // ---- objects to bodies ----
+
+    /// <summary>Reads every object's pose and state; what code changed since the last step moves the body.</summary>
+    private void PullScene(float dt)
+    {
+        foreach (var b in _dynamic) PullBody(b, dt);
+        foreach (var b in _static) PullPose(b);
+        foreach (var b in _dynamic)
+            if (ColliderSwitched(b)) b.Rebuild(this);
+        foreach (var b in _static)
+            if (ColliderSwitched(b)) b.Rebuild(this);
+    }
+
+    private static bool ColliderSwitched(BodyEntry b)
+    {
+        foreach (var c in b.Colliders)
+            if (c.On != c.Collider.IsActiveAndEnabled) return true;
+        return false;
+    }
+
+    private void PullBody(BodyEntry b, float dt)
+    {
+        var c = b.Component!;
+        bool active = Pose.TryRead(b.Object, out var pose) && c.enabled;
+        if (active != b.Active)
+        {
+            b.Active = active;
+            if (active) { Place(b, pose); b.Synced = pose; }
+            b.Rebuild(this);
+            return;
+        }
+        if (!active) return;
+        if (c.isKinematic)
+        {
+            // A kinematic body sweeps to where code put its object, so it pushes what is in the way.
+            var delta = pose.Position - b.Synced.Position;
+            bool moved = pose != b.Synced;
+            if (moved && delta.Length() <= KinematicSweepLimit)
+            {
+                var current = b.Position;
+                b.Velocity = (pose.Position - current) / dt;
+                b.AngularVelocity = AngularVelocityBetween(b.Orientation, pose.Rotation, dt);
+            }
+            else
+            {
+                if (moved) Place(b, pose);
+                b.Velocity = Vector3.Zero;
+                b.AngularVelocity = Vector3.Zero;
+            }
+            return;
+        }
+        if (pose != b.Synced) Place(b, pose);
+        b.Native.AffectedByGravity = c.useGravity;
+        b.Native.EnableCcd = c.continuousCollision;
+    }
+
+    private static void PullPose(BodyEntry b)
+    {
+        if (!Pose.TryRead(b.Object, out var pose) || pose == b.Synced) return;
+        Place(b, pose);
+    }
+
+    private static void Place(BodyEntry b, Pose pose)
+    {
+        b.Native.Orientation = pose.Rotation.ToJ();
+        b.Position = pose.Position;
+        b.Synced = pose;
+    }
+
+    private static Vector3 AngularVelocityBetween(Quaternion from, Quaternion to, float dt)
+    {
+        var d = Quaternion.Normalize(to * Quaternion.Inverse(from));
+        if (d.W < 0f) d = Quaternion.Negate(d);
+        var axis = new Vector3(d.X, d.Y, d.Z);
+        float s = axis.Length();
+        if (s < 1e-7f) return Vector3.Zero;
+        float angle = 2f * MathF.Atan2(s, d.W);
+        return axis / s * (angle / dt);
+    }
+
+    private static void PrepareForStep(BodyEntry b, float dt)
+    {
+        if (!b.IsDynamic) return;
+        var c = b.Component!;
+        // Drag as the game's tuning means it: a fraction of the speed lost per second.
+        if (c.drag > 0f) b.Velocity *= MathF.Max(0f, 1f - c.drag * dt);
+        if (c.angularDrag > 0f) b.AngularVelocity *= MathF.Max(0f, 1f - c.angularDrag * dt);
+    }
+
+    private void UpdateWheelMounts(BodyEntry b)
+    {
+        var bodyPose = Pose.Read(b.Object);
+        foreach (var w in b.Wheels)
+        {
+            var wp = Pose.Read(w.Wheel.GameObject);
+            var (pos, rot) = bodyPose.Relative(wp.TransformPoint(w.Wheel.center), wp.Rotation);
+            w.Top = pos - b.Com;
+            w.LocalRotation = rot;
+        }
+    }
+
+    // ---- substeps: gathered forces and wheels act inside the solver's loop ----
+
+    private void OnPreSubStep(TimeStep step)
+    {
+        float h = step.SubstepDt;
+        foreach (var b in _dynamic)
+        {
+            if (!b.IsDynamic) continue;
+            b.ApplyGathered(h);
+            if (b.Wheels.Count > 0) _wheelSolver.SubStep(b, h);
+        }
+    }
+
+    private void OnPostSubStep(TimeStep step)
+    {
+        foreach (var b in _dynamic)
+            if (b.IsDynamic) b.RemoveFrozenSpin();
+    }
+
+    // ---- bodies to objects ----
+
+    private static void FinishStep(BodyEntry b, float dt)
+    {
+        b.ClearGathered();
+        if (!b.Active) return;
+        var c = b.Component!;
+        if (b.IsDynamic && c.maxAngularVelocity > 0f)
+        {
+            var w = b.AngularVelocity;
+            float len = w.Length();
+            if (len > c.maxAngularVelocity) b.AngularVelocity = w * (c.maxAngularVelocity / len);
+        }
+        var o = b.Object;
+        o.Rotation = b.Orientation;
+        o.Position = b.Position;
+        b.Synced = Pose.Read(o);
+    }
+
+    private static void FinishWheel(WheelEntry w, float dt)
+    {
+        var wheel = w.Wheel;
+        if (!w.Live)
+        {
+            wheel.Grounded = false;
+            wheel.Hit = default;
+            if (!wheel.IsActiveAndEnabled) { w.Omega = 0f; wheel.compression = 0f; }
+        }
+        wheel.rpm = w.Omega * 60f / (2f * MathF.PI);
+        wheel.spinAngle = Euler.Wrap360(wheel.spinAngle + w.Omega * dt * Euler.Rad2Deg);
+    }
+}

@@ -1,0 +1,26 @@
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
+
+namespace Kickstand.Engine;
+
+/// <summary>
+/// Trigger shapes never make contacts: their overlaps are recorded and dropped here. Everything else
+/// goes through Jitter's default edge filter, which keeps bodies from snagging on mesh seams.
+/// </summary>
+internal sealed class TriggerFilter(JitterPhysicsWorld world) : INarrowPhaseFilter
+{
+    private readonly TriangleEdgeCollisionFilter _edges = new();
+
+    public bool Filter(RigidBodyShape shapeA, RigidBodyShape shapeB, ref JVector pointA, ref JVector pointB, ref JVector normal, ref float penetration)
+    {
+        var a = world.EntryOf(shapeA);
+        var b = world.EntryOf(shapeB);
+        if (a != null && b != null && (a.Collider.isTrigger || b.Collider.isTrigger))
+        {
+            if (penetration >= 0f) world.RecordOverlap(a, b);
+            return false;
+        }
+        return _edges.Filter(shapeA, shapeB, ref pointA, ref pointB, ref normal, ref penetration);
+    }
+}

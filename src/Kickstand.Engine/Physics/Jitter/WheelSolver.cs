@@ -1,0 +1,213 @@
+using System.Numerics;
+
+namespace Kickstand.Engine;
+
+/// <summary>
+/// Ray-cast wheels. Every substep, all wheels of a body are computed from the same body state and
+/// only then applied as impulses: the suspension spring and damper carry the body (with the sprung
+/// mass, so it rests with the wheel at its target position), and the tyre pushes along and across
+/// the wheel by the friction curves on the slip, times the load. Each tyre impulse is capped by
+/// what would stop the slip within the substep, which keeps stiff curves stable and a parked
+/// vehicle still.
+/// </summary>
+internal sealed class WheelSolver(JitterPhysicsWorld world)
+{
+
+    /// <summary>Splits the body's weight over its wheels so that their moments balance about the centre of mass.</summary>
+    public static void SetSprungMasses(BodyEntry body)
+    {
+        var wheels = body.Wheels;
+        int n = wheels.Count;
+        if (n == 0) return;
+        float mass = body.Mass;
+        if (n == 1) { wheels[0].SprungMass = mass; return; }
+        // Minimum-norm solution of Σm = M, Σm·x = 0, Σm·z = 0, dropping directions the wheels do not span.
+        var rows = new List<float[]> { Enumerable.Repeat(1f, n).ToArray() };
+        var xs = wheels.Select(w => w.Top.X).ToArray();
+        var zs = wheels.Select(w => w.Top.Z).ToArray();
+        if (Spread(xs) > 1e-3f) rows.Add(xs);
+        if (Spread(zs) > 1e-3f) rows.Add(zs);
+        int k = rows.Count;
+        var a = new double[k, k + 1];
+        for (int i = 0; i < k; i++)
+        {
+            for (int j = 0; j < k; j++) a[i, j] = Dot(rows[i], rows[j]);
+            a[i, k] = i == 0 ? mass : 0;
+        }
+        var lambda = Solve(a, k);
+        float total = 0f;
+        for (int w = 0; w < n; w++)
+        {
+            double m = 0;
+            for (int i = 0; i < k; i++) m += lambda[i] * rows[i][w];
+            wheels[w].SprungMass = MathF.Max(0f, (float)m);
+            total += wheels[w].SprungMass;
+        }
+        if (total > 0f) foreach (var w in wheels) w.SprungMass *= mass / total;
+    }
+
+    private static float Spread(float[] v) => v.Max() - v.Min();
+    private static double Dot(float[] a, float[] b) { double s = 0; for (int i = 0; i < a.Length; i++) s += a[i] * (double)b[i]; return s; }
+
+    private static double[] Solve(double[,] a, int k)
+    {
+        for (int c = 0; c < k; c++)
+        {
+            int p = c;
+            for (int r = c + 1; r < k; r++) if (Math.Abs(a[r, c]) > Math.Abs(a[p, c])) p = r;
+            for (int j = 0; j <= k; j++) (a[c, j], a[p, j]) = (a[p, j], a[c, j]);
+            for (int r = 0; r < k; r++)
+            {
+                if (r == c || a[c, c] == 0) continue;
+                double f = a[r, c] / a[c, c];
+                for (int j = c; j <= k; j++) a[r, j] -= f * a[c, j];
+            }
+        }
+        var x = new double[k];
+        for (int i = 0; i < k; i++) x[i] = a[i, i] == 0 ? 0 : a[i, k] / a[i, i];
+        return x;
+    }
+
+    /// <summary>One substep for the wheels of one body.</summary>
+    public void SubStep(BodyEntry body, float h)
+    {
+        var q = body.Orientation;
+        var com = body.Native.Position.ToV();
+        int groundedCount = 0;
+        foreach (var w in body.Wheels)
+        {
+            if (!w.Live) { w.Impulse = Vector3.Zero; w.OmegaNext = w.Omega; continue; }
+            if (Probe(w, body, q, com)) groundedCount++;
+        }
+        foreach (var w in body.Wheels)
+        {
+            if (!w.Live) continue;
+            Compute(w, body, q, com, h, Math.Max(1, groundedCount));
+        }
+        foreach (var w in body.Wheels)
+        {
+            if (!w.Live) continue;
+            if (w.Impulse != Vector3.Zero) body.ApplyImpulse(w.Impulse, w.ImpulsePoint);
+            w.Omega = w.OmegaNext;
+        }
+    }
+
+    private bool Probe(WheelEntry w, BodyEntry body, Quaternion q, Vector3 com)
+    {
+        var wheel = w.Wheel;
+        var top = com + Vector3.Transform(w.Top, q);
+        var up = Vector3.Transform(Vector3.UnitY, q * w.LocalRotation);
+        float reach = wheel.suspensionDistance + wheel.radius;
+        bool hit = world.CastForWheel(top, -up, reach, body, out var ray);
+        wheel.Grounded = hit;
+        if (!hit)
+        {
+            wheel.Hit = default;
+            wheel.compression = 0f;
+            return false;
+        }
+        wheel.Hit = new WheelHit { point = ray.Point, normal = ray.Normal, collider = ray.Collider };
+        float extension = ray.Distance - wheel.radius;
+        wheel.compression = wheel.suspensionDistance <= 0f ? 1f : Mathx.Clamp01(1f - extension / wheel.suspensionDistance);
+        return true;
+    }
+
+    private void Compute(WheelEntry w, BodyEntry body, Quaternion q, Vector3 com, float h, int grounded)
+    {
+        var wheel = w.Wheel;
+        float inertia = MathF.Max(0.5f * MathF.Max(wheel.mass, 1e-3f) * wheel.radius * wheel.radius, 1e-4f);
+        float omega = w.Omega + h * (wheel.motorTorque - wheel.wheelDampingRate * w.Omega) / inertia;
+        w.Impulse = Vector3.Zero;
+        if (!wheel.Grounded)
+        {
+            w.OmegaNext = Brake(omega, wheel.brakeTorque * h / inertia);
+            return;
+        }
+
+        var rot = q * w.LocalRotation;
+        var up = Vector3.Transform(Vector3.UnitY, rot);
+        var hit = wheel.Hit;
+        var n = hit.normal.LengthSquared() > 0f ? hit.normal : up;
+        var heading = Vector3.Transform(Vector3.UnitZ, rot * Euler.ToQuaternion(0f, wheel.steerAngle, 0f));
+        var forward = heading - n * Vector3.Dot(heading, n);
+        forward = forward.LengthSquared() > 1e-8f ? Vector3.Normalize(forward) : Vector3.Normalize(Vector3.Cross(Vector3.Transform(Vector3.UnitX, rot), n));
+        var side = Vector3.Cross(n, forward);
+
+        var point = hit.point;
+        var velocity = body.PointVelocity(point) - world.GroundVelocity(hit.collider, point);
+
+        // Suspension: the sprung weight, the spring about its target and the damper; it only pushes.
+        float travel = wheel.suspensionDistance;
+        float compressionDistance = wheel.compression * travel;
+        float target = Mathx.Clamp01(wheel.suspensionSpring.targetPosition) * travel;
+        float closing = -Vector3.Dot(velocity, up);
+        float gravity = world.Gravity.Length();
+        float load = w.SprungMass * gravity
+            + wheel.suspensionSpring.spring * (compressionDistance - target)
+            + wheel.suspensionSpring.damper * closing;
+        load = MathF.Max(0f, load);
+        var impulse = n * (load * h);
+        var forcePoint = point + up * wheel.forceAppPointDistance;
+
+        // Bottomed out: the ray hit closer than the wheel's radius; stop the closing speed like a contact.
+        var top = com + Vector3.Transform(w.Top, q);
+        if (Vector3.Distance(top, point) < wheel.radius && closing > 0f)
+            impulse += up * (closing * EffectiveMass(body, point, up) / grounded);
+
+        // Tyre, along the heading, then across it: each impulse is the one the curve gives at the
+        // slip it leaves behind, so a light wheel under a big torque settles instead of ringing.
+        float vLong = Vector3.Dot(velocity, forward);
+        float mLong = EffectiveMass(body, point, forward) / grounded;
+        float coupled = 1f / (1f / MathF.Max(mLong, 1e-6f) + wheel.radius * wheel.radius / inertia);
+        float jLong = TyreImpulse(wheel.forwardFriction, omega * wheel.radius - vLong, coupled, load * h);
+        omega -= jLong * wheel.radius / inertia;
+        omega = Brake(omega, wheel.brakeTorque * h / inertia);
+        float slipF = omega * wheel.radius - (vLong + jLong / MathF.Max(mLong, 1e-6f));
+
+        float vLat = Vector3.Dot(velocity, side);
+        float mLat = EffectiveMass(body, point, side) / grounded;
+        float jLat = -TyreImpulse(wheel.sidewaysFriction, vLat, mLat, load * h);
+        float slipS = vLat + jLat / MathF.Max(mLat, 1e-6f);
+
+        impulse += forward * jLong + side * jLat;
+        w.Impulse = impulse;
+        w.ImpulsePoint = forcePoint;
+        w.OmegaNext = omega;
+        wheel.Hit = hit with
+        {
+            normal = n, forwardSlip = slipF, sidewaysSlip = slipS, force = load,
+            forwardDir = forward, sidewaysDir = side,
+        };
+    }
+
+    /// <summary>
+    /// The impulse j (same sign as the slip) with j = curve(slip left) × load × h, where the slip
+    /// left is slip − j / mass; found by bisection between no impulse and the one that stops the slip.
+    /// </summary>
+    private static float TyreImpulse(in WheelFrictionCurve curve, float slip, float mass, float loadImpulse)
+    {
+        float a = MathF.Abs(slip);
+        if (a <= 0f || loadImpulse <= 0f || mass <= 0f) return 0f;
+        float lo = 0f, hi = a * mass;
+        for (int i = 0; i < 14; i++)
+        {
+            float j = 0.5f * (lo + hi);
+            float left = a - j / mass;
+            if (MathF.Abs(curve.Evaluate(left)) * loadImpulse > j) lo = j; else hi = j;
+        }
+        return MathF.CopySign(0.5f * (lo + hi), slip);
+    }
+
+    /// <summary>The brake slows the spin towards zero and holds it there; it never turns it round.</summary>
+    private static float Brake(float omega, float maxChange) =>
+        maxChange <= 0f ? omega : MathF.Abs(omega) <= maxChange ? 0f : omega - MathF.CopySign(maxChange, omega);
+
+    private static float EffectiveMass(BodyEntry body, Vector3 point, Vector3 dir)
+    {
+        float invMass = 1f / MathF.Max(body.Mass, 1e-4f);
+        var arm = Vector3.Cross(point - body.Native.Position.ToV(), dir);
+        var angular = body.Native.Data.InverseInertiaWorld.Mul(arm);
+        float k = invMass + Vector3.Dot(arm, angular);
+        return k > 0f ? 1f / k : 0f;
+    }
+}

@@ -1,0 +1,154 @@
+using System.Numerics;
+
+namespace Kickstand.Engine;
+
+/// <summary>
+/// Holds the scene's character joints together with velocity impulses before each physics step
+/// (sequential impulses with position feedback). It only uses the rigid bodies' velocities, so it
+/// works over whichever physics engine moves the bodies.
+/// </summary>
+public sealed class JointSolver
+{
+    private const int Iterations = 8;
+    private const float PositionFeedback = 0.2f;
+    private readonly List<CharacterJoint> _joints = new();
+
+    public IReadOnlyList<CharacterJoint> Joints => _joints;
+
+    internal void Add(CharacterJoint j) { if (!_joints.Contains(j)) _joints.Add(j); }
+    internal void Remove(CharacterJoint j) => _joints.Remove(j);
+
+    private readonly struct BodyState(Rigidbody? rb)
+    {
+        public readonly Rigidbody? Rb = rb;
+        public readonly float InvMass = rb == null || rb.isKinematic || rb.mass <= 0f ? 0f : 1f / rb.mass;
+        public readonly Matrix4x4 InvInertia = rb == null || rb.isKinematic || rb.mass <= 0f ? default : WorldInverseInertia(rb);
+        public bool Dynamic => InvMass > 0f;
+    }
+
+    /// <summary>One pass over every active joint whose bodies are not both kinematic.</summary>
+    public void Solve(float dt)
+    {
+        if (_joints.Count == 0 || dt <= 0f) return;
+        var active = new List<(CharacterJoint J, BodyState A, BodyState B)>();
+        foreach (var j in _joints)
+        {
+            if (!j.IsActiveAndEnabled || j.connectedBody is not { Destroyed: false } cb) continue;
+            if (!j.RestCaptured) j.CaptureRest();
+            var a = new BodyState(j.Body);
+            var b = new BodyState(cb);
+            if (a.Rb == null || (!a.Dynamic && !b.Dynamic)) continue;
+            active.Add((j, a, b));
+        }
+        for (int it = 0; it < Iterations; it++)
+            foreach (var (j, a, b) in active)
+            {
+                SolvePoint(j, a, b, dt);
+                SolveCone(j, a, b, dt, damp: it == 0);
+            }
+    }
+
+    private static void SolvePoint(CharacterJoint j, BodyState a, BodyState b, float dt)
+    {
+        var pa = j.GameObject.TransformPoint(j.anchor);
+        var pb = b.Rb!.GameObject.TransformPoint(j.ConnectedAnchor);
+        var ra = pa - a.Rb!.worldCenterOfMass;
+        var rb = pb - b.Rb.worldCenterOfMass;
+        var vrel = a.Rb.velocity + Vector3.Cross(a.Rb.angularVelocity, ra) - b.Rb.velocity - Vector3.Cross(b.Rb.angularVelocity, rb);
+        var bias = (pa - pb) * (PositionFeedback / dt);
+
+        var k = Scale(Matrix4x4.Identity, a.InvMass + b.InvMass);
+        k = Add(k, Negate(Mul(Mul(Skew(ra), a.InvInertia), Skew(ra))));
+        k = Add(k, Negate(Mul(Mul(Skew(rb), b.InvInertia), Skew(rb))));
+        k.M44 = 1f;
+        if (!Matrix4x4.Invert(k, out var kInv)) return;
+        var impulse = -Vector3.Transform(vrel + bias, kInv);
+        Apply(a, impulse, ra);
+        Apply(b, -impulse, rb);
+    }
+
+    // Keeps the body within its cone about the rest pose relative to the connected body.
+    private static void SolveCone(CharacterJoint j, BodyState a, BodyState b, float dt, bool damp)
+    {
+        var qa = j.GameObject.Rotation;
+        var qb = b.Rb!.GameObject.Rotation;
+        var dev = Quaternion.Normalize(Quaternion.Inverse(qb * j.RestRelative) * qa);
+        if (dev.W < 0f) dev = Quaternion.Negate(dev);
+        float angle = 2f * MathF.Acos(Math.Clamp(dev.W, -1f, 1f)) * Euler.Rad2Deg;
+        var wRel = a.Rb!.angularVelocity - b.Rb.angularVelocity;
+        if (damp && j.damping > 0f) ApplyAngular(a, b, -wRel * j.damping);
+        float excess = angle - j.swingLimit;
+        if (excess <= 0f) return;
+        var localAxis = new Vector3(dev.X, dev.Y, dev.Z);
+        if (localAxis.LengthSquared() < 1e-12f) return;
+        var axis = Vector3.Normalize(Vector3.Transform(Vector3.Normalize(localAxis), qb * j.RestRelative));
+        float effective = Vector3.Dot(axis, Vector3.TransformNormal(axis, a.InvInertia)) + Vector3.Dot(axis, Vector3.TransformNormal(axis, b.InvInertia));
+        if (effective < 1e-9f) return;
+        float speed = Vector3.Dot(a.Rb.angularVelocity - b.Rb.angularVelocity, axis);
+        float lambda = -(speed + excess * Euler.Deg2Rad * PositionFeedback / dt) / effective;
+        if (lambda >= 0f) return; // already turning back inside
+        var angularImpulse = axis * lambda;
+        a.Rb.angularVelocity += Vector3.TransformNormal(angularImpulse, a.InvInertia);
+        if (b.Dynamic) b.Rb.angularVelocity -= Vector3.TransformNormal(angularImpulse, b.InvInertia);
+    }
+
+    private static void ApplyAngular(BodyState a, BodyState b, Vector3 deltaRel)
+    {
+        // Share the change by how easily each body turns (inverse inertia traces).
+        float ta = a.InvInertia.M11 + a.InvInertia.M22 + a.InvInertia.M33;
+        float tb = b.InvInertia.M11 + b.InvInertia.M22 + b.InvInertia.M33;
+        if (ta + tb <= 0f) return;
+        if (a.Dynamic) a.Rb!.angularVelocity += deltaRel * (ta / (ta + tb));
+        if (b.Dynamic) b.Rb!.angularVelocity -= deltaRel * (tb / (ta + tb));
+    }
+
+    private static void Apply(BodyState s, Vector3 impulse, Vector3 r)
+    {
+        if (!s.Dynamic) return;
+        s.Rb!.velocity += impulse * s.InvMass;
+        s.Rb.angularVelocity += Vector3.TransformNormal(Vector3.Cross(r, impulse), s.InvInertia);
+    }
+
+    /// <summary>Inverse inertia in world axes, estimated from the body's first collider (box, capsule or sphere).</summary>
+    internal static Matrix4x4 WorldInverseInertia(Rigidbody rb)
+    {
+        var o = rb.GameObject;
+        var s = o.LossyScale;
+        var c = o.GetComponentInChildren<Collider>();
+        Vector3 size = c switch
+        {
+            BoxCollider box => box.size * s,
+            SphereCollider sp => new Vector3(sp.radius * 2f) * s,
+            CapsuleCollider cap => CapsuleBox(cap) * s,
+            _ => new Vector3(0.2f),
+        };
+        size = Vector3.Abs(size);
+        float m = rb.mass;
+        var inertia = new Vector3(
+            m / 12f * (size.Y * size.Y + size.Z * size.Z),
+            m / 12f * (size.X * size.X + size.Z * size.Z),
+            m / 12f * (size.X * size.X + size.Y * size.Y));
+        inertia = Vector3.Max(inertia, new Vector3(1e-6f));
+        var local = Matrix4x4.Identity;
+        local.M11 = 1f / inertia.X; local.M22 = 1f / inertia.Y; local.M33 = 1f / inertia.Z;
+        var r = Matrix4x4.CreateFromQuaternion(o.Rotation);
+        return Matrix4x4.Transpose(r) * local * r;
+    }
+
+    private static Vector3 CapsuleBox(CapsuleCollider cap)
+    {
+        float d = cap.radius * 2f, h = MathF.Max(cap.height, d);
+        return cap.direction switch { 0 => new Vector3(h, d, d), 2 => new Vector3(d, d, h), _ => new Vector3(d, h, d) };
+    }
+
+    private static Matrix4x4 Skew(Vector3 v) => new(
+        0, v.Z, -v.Y, 0,
+        -v.Z, 0, v.X, 0,
+        v.Y, -v.X, 0, 0,
+        0, 0, 0, 0);
+
+    private static Matrix4x4 Mul(Matrix4x4 x, Matrix4x4 y) => x * y;
+    private static Matrix4x4 Add(Matrix4x4 x, Matrix4x4 y) => x + y;
+    private static Matrix4x4 Negate(Matrix4x4 x) => -x;
+    private static Matrix4x4 Scale(Matrix4x4 x, float k) => x * k;
+}

@@ -1,0 +1,181 @@
+// The store's writer is the one thread of the game process: a commit (milliseconds for a large
+// frame) or a WAL checkpoint (up to 20 ms) must never stall a frame. It also times its commits for
+// the bench and names a moved-aside file by when it was moved. Nothing here reaches game logic, so
+// the ban on threads and the machine's clock is lifted in this file only.
+#pragma warning disable RS0030
+
+using System.Diagnostics;
+using Microsoft.Data.Sqlite;
+
+namespace Kickstand.Engine;
+
+/// <summary>What the writer has done, for the bench.</summary>
+public readonly record struct StoreWriterStats(long Commits, long RowsWritten, double LastCommitMs, double MaxCommitMs,
+    double TotalCommitMs, long Checkpoints, double MaxCheckpointMs, long Failures);
+
+/// <summary>
+/// Commits the batches handed over by the game thread, each (or several that queued up) in one
+/// transaction, on a thread of its own; checkpoints the write-ahead log when the queue is empty.
+/// </summary>
+internal sealed class StoreWriter : IDisposable
+{
+    // Checkpoint once the log holds this many commits, at the first moment nothing is queued.
+    private const int CheckpointEvery = 256;
+
+    private readonly SqliteConnection _conn;
+    private readonly string _path;
+    private readonly TextWriter _log;
+    private readonly object _gate = new();
+    private readonly Queue<StoreBatch> _queue = new();
+    private readonly Thread _thread;
+    private long _submitted, _finished;
+    private bool _stopping, _reportedFailure;
+    private StoreBatch? _unsaved; // a batch whose commit failed, retried with the next one
+    private int _commitsSinceCheckpoint;
+    private StoreWriterStats _stats;
+
+    public StoreWriter(SqliteConnection conn, string path, TextWriter log)
+    {
+        _conn = conn;
+        _path = path;
+        _log = log;
+        _thread = new Thread(Run) { IsBackground = true, Name = "kickstand store writer" };
+        _thread.Start();
+    }
+
+    public StoreWriterStats Stats { get { lock (_gate) return _stats; } }
+
+    /// <summary>Hands a batch over; returns at once.</summary>
+    public void Submit(StoreBatch batch)
+    {
+        lock (_gate)
+        {
+            _queue.Enqueue(batch);
+            _submitted++;
+            Monitor.PulseAll(_gate);
+        }
+    }
+
+    /// <summary>Waits until everything submitted so far has been committed (or has failed and been reported).</summary>
+    public void WaitUntilWritten()
+    {
+        lock (_gate)
+        {
+            long target = _submitted;
+            while (_finished < target && _thread.IsAlive) Monitor.Wait(_gate);
+        }
+    }
+
+    public void Dispose()
+    {
+        lock (_gate)
+        {
+            _stopping = true;
+            Monitor.PulseAll(_gate);
+        }
+        _thread.Join();
+        _conn.Dispose();
+    }
+
+    private void Run()
+    {
+        while (true)
+        {
+            StoreBatch work;
+            long upTo;
+            lock (_gate)
+            {
+                while (_queue.Count == 0 && !_stopping) Monitor.Wait(_gate);
+                if (_queue.Count == 0) break;
+                work = _unsaved ?? _queue.Dequeue();
+                if (_unsaved != null) _unsaved = null;
+                while (_queue.Count > 0) work.Append(_queue.Dequeue());
+                upTo = _submitted;
+            }
+            Commit(work);
+            bool idle;
+            lock (_gate)
+            {
+                _finished = upTo;
+                idle = _queue.Count == 0;
+                Monitor.PulseAll(_gate);
+            }
+            if (idle && _commitsSinceCheckpoint >= CheckpointEvery) Checkpoint("PASSIVE");
+        }
+        if (_unsaved != null) Commit(_unsaved);
+        if (_unsaved != null) _log.WriteLine($"kickstand: {_unsaved.Upserts.Count} store writes could not be saved to {_path}");
+        Checkpoint("TRUNCATE");
+    }
+
+    private void Commit(StoreBatch batch)
+    {
+        long start = Stopwatch.GetTimestamp();
+        try
+        {
+            using var tx = _conn.BeginTransaction();
+            using var cmd = _conn.CreateCommand();
+            cmd.Transaction = tx;
+            if (batch.DeleteAllFirst)
+            {
+                cmd.CommandText = "DELETE FROM prefs";
+                cmd.ExecuteNonQuery();
+            }
+            cmd.CommandText = StoreFile.UpsertSql;
+            var key = cmd.Parameters.Add("$key", SqliteType.Text);
+            var kind = cmd.Parameters.Add("$kind", SqliteType.Text);
+            var value = cmd.Parameters.Add(new SqliteParameter { ParameterName = "$value" });
+            cmd.Prepare();
+            foreach (var (k, v) in batch.Upserts)
+            {
+                key.Value = k;
+                (kind.Value, value.Value) = v switch
+                {
+                    int i => (StoreFile.KindInt, (object)i),
+                    float f => (StoreFile.KindFloat, float.IsNaN(f) ? DBNull.Value : (double)f),
+                    _ => (StoreFile.KindString, v),
+                };
+                cmd.ExecuteNonQuery();
+            }
+            tx.Commit();
+            _unsaved = null;
+            _commitsSinceCheckpoint++;
+            double ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            lock (_gate)
+                _stats = _stats with
+                {
+                    Commits = _stats.Commits + 1, RowsWritten = _stats.RowsWritten + batch.Upserts.Count,
+                    LastCommitMs = ms, MaxCommitMs = Math.Max(_stats.MaxCommitMs, ms), TotalCommitMs = _stats.TotalCommitMs + ms,
+                };
+        }
+        catch (Exception e) when (e is SqliteException or IOException or InvalidOperationException)
+        {
+            // The game never sees a store error: the values stay in memory and are retried with the next frame.
+            _unsaved = batch;
+            lock (_gate) _stats = _stats with { Failures = _stats.Failures + 1 };
+            if (!_reportedFailure) _log.WriteLine($"kickstand: could not save the store {_path}: {e.Message.Split('\n')[0]}; retrying");
+            _reportedFailure = true;
+        }
+    }
+
+    private void Checkpoint(string mode)
+    {
+        long start = Stopwatch.GetTimestamp();
+        try
+        {
+            StoreFile.Exec(_conn, $"PRAGMA wal_checkpoint({mode})");
+            _commitsSinceCheckpoint = 0;
+        }
+        catch (SqliteException)
+        {
+            return; // a checkpoint is only housekeeping; the next one catches up
+        }
+        double ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        lock (_gate) _stats = _stats with { Checkpoints = _stats.Checkpoints + 1, MaxCheckpointMs = Math.Max(_stats.MaxCheckpointMs, ms) };
+    }
+}
+
+/// <summary>The machine's clock, only for naming files.</summary>
+internal static class MachineClock
+{
+    public static string FileStamp() => DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
+}

@@ -1,0 +1,99 @@
+using System.Numerics;
+using Kickstand.Engine;
+using Kickstand.Game.Services;
+
+namespace Kickstand.Game.Bike;
+
+// The fall: the rider leaves the bike as a rag doll thrown forward, and the ride ends once.
+public partial class BikeAnimation
+{
+    /// <summary>The rider falls (crash, hazard, finish line or a knock on the head). Safe to call again.</summary>
+    public void kaatuunytt()
+    {
+        if (player == null) return;
+        if (timer == 0f) Scene.Events.Write("fall", ("goal", isgoal));
+        if (player.Parent != null)
+        {
+            if (isgoal == 1) Scene.Find("sound1")?.SendMessage("soitaennatys");
+            else crashSound?.Play();
+            var carried = bikeBody?.velocity ?? Vector3.Zero;
+            player.SetParent(null, keepWorld: true);
+            DisableRagdoll(true);
+            // The bodies were carried by the bike: they leave it at its speed.
+            foreach (var rb in player.GetComponentsInChildren<Rigidbody>(includeInactive: true)) rb.velocity = carried;
+        }
+        else DisableRagdoll(true);
+        if (animator != null) animator.enabled = false;
+        if (BikeScript != null) BikeScript.crash = true;
+        timer = RestTime;
+
+        var camera = Scene.Find("Main Camera");
+        if (Pelvis() is { } pelvis && camera != null)
+            pelvis.AddForce(camera.Forward * (BikeScript?.speed ?? 0f) * 500f);
+        katumieskaatuu();
+    }
+
+    /// <summary>The rag-doll switch: simulated bodies and live colliders, or kinematic and switched off.</summary>
+    public void DisableRagdoll(bool active)
+    {
+        if (player == null) return;
+        foreach (var rb in player.GetComponentsInChildren<Rigidbody>(includeInactive: true))
+        {
+            if (rb.isKinematic == !active) continue;
+            rb.isKinematic = !active;
+            rb.Refresh();
+        }
+        foreach (var c in player.GetComponentsInChildren<Collider>(includeInactive: true)) c.enabled = active;
+        if (!active && animator != null) animator.enabled = true;
+    }
+
+    /// <summary>The end of the ride, once: wheels off, silence, controls away, the restart window and the offer.</summary>
+    public void katumieskaatuu()
+    {
+        if (time != 0) return;
+        time = 1;
+        var scene = Scene;
+        if (scene.Random.Range(0, 4) == 2) scene.Find(RewardedVideoNames.PlainVideo)?.SendMessage("playvideo");
+        BikeScript?.updatedaily();
+        DropWheel("WheelFront");
+        DropWheel("WheelBack");
+
+        foreach (var name in new[] { "sound4", "Low", "High" })
+            if (scene.Find(name)?.GetComponent<AudioSource>() is { } s) s.volume = 0f;
+        if (BikeScript != null) BikeScript.ready = 0;
+        if (isgoal != 1 && scene.Find("sound1")?.GetComponent<AudioSource>() is { } effects) effects.volume = 0f;
+
+        doublecoinswatched = scene.Prefs.GetInt("doublecoinswatched");
+        rewardcoins = RewardOffer.Coins(BikeScript?.roundcoins ?? 0, doublecoinswatched);
+        if (isgoal != 1)
+        {
+            Place(scene.Find("restart"), new Vector3(260f, 0f, 0f));
+            Place(scene.Find("doublecoins"), new Vector3(-260f, 0f, 0f));
+        }
+        if (scene.Find("doublecoinstext")?.GetComponent<Text>() is { } offer) offer.text = RewardOffer.Caption(rewardcoins);
+
+        foreach (var name in new[] { "Accel", "Brake", "leanforward", "leanback" })
+            if (scene.Find(name) is { } control) scene.Destroy(control);
+        Place(scene.Find("stuntbutton"), new Vector3(9000f, 99990f, 0f));
+        kaatui = 1;
+    }
+
+    private static void Place(GameObject? o, Vector3 local)
+    {
+        if (o != null) o.LocalPosition = local;
+    }
+
+    /// <summary>The body the throw and the fly-distance brake act on: the rider's first child's first child.</summary>
+    private Rigidbody? Pelvis() => player == null ? null : RiderRagdoll.Pelvis(player)?.GetComponent<Rigidbody>();
+
+    // A visible wheel leaves the bike and rolls on by itself.
+    private void DropWheel(string name)
+    {
+        var wheel = myBike?.FindDeep(name) ?? Scene.Find(name);
+        if (wheel == null) return;
+        var carried = bikeBody?.velocity ?? Vector3.Zero;
+        float radius = BikeScript?.bikeWheels.setting.Radius ?? 0.3f;
+        wheel.SetParent(null, keepWorld: true);
+        LooseWheel.Attach(wheel, radius, carried);
+    }
+}

@@ -1,0 +1,36 @@
+using Kickstand.Engine;
+
+namespace Kickstand.Game.Bike;
+
+// Hands and feet reach for their places on the bike after each animation pass.
+public partial class BikeAnimation
+{
+    public void OnAnimatorIK()
+    {
+        if (animator is not { enabled: true } a) return;
+        if (!ikActive)
+        {
+            a.SetIKPositionWeight(AvatarIKGoal.RightHand, 0f);
+            a.SetIKRotationWeight(AvatarIKGoal.RightHand, 0f);
+            return;
+        }
+        foreach (var goal in Enum.GetValues<AvatarIKGoal>())
+        {
+            a.SetIKPositionWeight(goal, 1f);
+            a.SetIKRotationWeight(goal, 1f);
+        }
+        Follow(a, AvatarIKGoal.LeftHand, IKPoints.leftHand);
+        if (speed <= -1f) return;
+        Follow(a, AvatarIKGoal.RightHand, IKPoints.rightHand);
+        Follow(a, AvatarIKGoal.RightFoot, IKPoints.rightFoot);
+        // Below walking pace the left foot is free to come down to the ground.
+        if ((BikeScript?.speed ?? 0f) > 30f) Follow(a, AvatarIKGoal.LeftFoot, IKPoints.leftFoot);
+    }
+
+    private static void Follow(Animator a, AvatarIKGoal goal, GameObject? target)
+    {
+        if (target == null) return;
+        a.SetIKPosition(goal, target.Position);
+        a.SetIKRotation(goal, target.Rotation);
+    }
+}

@@ -1,0 +1,47 @@
+using Kickstand.Engine;
+
+namespace Kickstand.Game.Bike;
+
+// What the on-screen riding controls call: each press and release is its own operation.
+public sealed partial class BikeCamera
+{
+    public void BikeAccelForward(float amount) { if (bike != null) bike.accelFwd = amount; }
+    public void BikeAccelBack(float amount) { if (bike != null) bike.accelBack = amount; }
+    /// <summary>Lean back.</summary>
+    public void BikeShift(bool Shifting) { if (bike != null) bike.shift = Shifting; }
+    /// <summary>Lean forward.</summary>
+    public void BikeShift2(bool Shifting2) { if (bike != null) bike.shift2 = Shifting2; }
+    public void BikeStunt() => bike?.createstunt();
+
+    /// <summary>The next view: chase, then each mount point, then chase again; remembered across loads.</summary>
+    public void CameraSwitch()
+    {
+        Switch++;
+        if (Switch > cameraSwitchView.Count) Switch = 0;
+        ShowRider(Switch != RiderView);
+        Scene.Prefs.SetInt("Switch", Switch);
+    }
+
+    /// <summary>Look back (held).</summary>
+    public void CameraSwitch2() => mirror = 1;
+    public void CameraSwitch2b() => mirror = 0;
+
+    public void PoliceLightSwitch()
+    {
+        if (target?.GetComponent<PoliceLight>() is not { } lights) return;
+        PLValue = PLValue == 0 ? 1 : 0;
+        lights.activeLight = PLValue == 1;
+    }
+
+    public void backbrakee() { if (backbrake != null) backbrake.icon = takajarrukuva; }
+    public void frontbrakee() { if (backbrake != null) backbrake.icon = etujarrukuva; }
+
+    /// <summary>Lifts a stuck bike and stands it up facing the camera's way; at most once every 2 s.</summary>
+    public void RestBike()
+    {
+        if (restTime != 0f || bikeBody == null) return;
+        bikeBody.AddForce(new System.Numerics.Vector3(0, 500000f, 0));
+        bikeBody.MoveRotation(Euler.ToQuaternion(0f, GameObject.EulerAngles.Y, 0f));
+        restTime = 2f;
+    }
+}

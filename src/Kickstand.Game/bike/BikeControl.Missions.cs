@@ -1,0 +1,32 @@
+using Kickstand.Engine;
+using Kickstand.Game.Bike.Missions;
+
+namespace Kickstand.Game.Bike;
+
+// The four daily missions while riding: the completion check lights the mission button and wakes
+// the reward; the progress goes to the store at the end of a ride and when the menus open.
+public partial class BikeControl
+{
+    private MissionGoals Goals => new(dailymission1wanted, dailymission2wanted, dailymission3wanted, dailymission4wanted);
+
+    partial void DailyMissionCheck()
+    {
+        if (dailymissiondone != 0) return;
+        if (!Goals.AllReached(dailymission1going, dailymission2going, dailymission3going, dailymission4going)) return;
+        if (Scene.Find("dailybutton")?.GetComponent<Image>() is { } button) button.color = Color.Green;
+        if (Scene.Find("dailymission") is { ChildCount: > 1 } window && window.GetChild(1).GetComponent<Button>() is { } reward)
+            reward.interactable = true;
+    }
+
+    partial void StoreDailyProgress()
+    {
+        var prefs = Scene.Prefs;
+        prefs.SetInt(MissionKeys.Going(1), dailymission1going);
+        prefs.SetInt(MissionKeys.Going(2), dailymission2going);
+        prefs.SetInt(MissionKeys.Going(3), dailymission3going);
+        prefs.SetInt(MissionKeys.Going(4), dailymission4going);
+    }
+
+    /// <summary>Today's reward was taken: nothing more counts until the next day.</summary>
+    public void nodailymissionanymore() => dailymissiondone = 1;
+}

@@ -1,0 +1,176 @@
+using System.Collections;
+using System.Numerics;
+using Kickstand.Engine;
+
+namespace Kickstand.Game.Bike;
+
+// Creation of the wheel colliders, the start-up reads of the store, and the short routines that
+// look up the scene and show the riding hints.
+public partial class BikeControl
+{
+    /// <summary>Added to a visible wheel's name to name its collider object ("WheelFrontCollider").</summary>
+    public const string ColliderSuffix = "Collider";
+
+    /// <summary>Creation step: builds the two wheel colliders from the template's wheels.</summary>
+    public void Awake()
+    {
+        var s = bikeSetting;
+        if (s.automaticGear) NeutralGear = false;
+        bikeBody = GetComponent<Rigidbody>();
+        if (s.bikeSteer != null) SteerRotation = s.bikeSteer.LocalRotation;
+
+        var connect = bikeWheels.wheels;
+        if (connect.wheelFront == null || connect.wheelBack == null)
+            throw new InvalidOperationException($"moped template '{Name}' has no WheelFront / WheelBack objects");
+        wheels = new[]
+        {
+            SetWheelComponent(connect.wheelFront, connect.AxleFront, false, s.maxSteerAngle, 0f),
+            SetWheelComponent(connect.wheelBack, connect.AxleBack, true, 0f, 0f),
+        };
+
+        mopo = Scene.Prefs.GetInt("mopo");
+        int suspension = Scene.Prefs.GetInt(UpgradeKey(mopo, "suspension"));
+        var ws = bikeWheels.setting;
+        foreach (var w in wheels)
+        {
+            var o = w.collider.GameObject;
+            o.LocalPosition = o.LocalPosition with { X = 0f };
+            var c = w.collider;
+            c.suspensionDistance = ws.Distance;
+            c.suspensionSpring = c.suspensionSpring with { spring = s.springs, damper = s.dampers + 1000f * suspension };
+            c.radius = ws.Radius;
+            c.mass = ws.Weight;
+            c.forwardFriction = c.forwardFriction with { extremumSlip = 0.4f, asymptoteSlip = 0.8f, asymptoteValue = 0.5f, stiffness = s.stiffness };
+            c.sidewaysFriction = c.sidewaysFriction with { extremumSlip = 0.2f, asymptoteSlip = 0.5f, asymptoteValue = 0.75f, stiffness = s.stiffness };
+        }
+    }
+
+    /// <summary>
+    /// Builds one wheel collider on a new child of the bike at the visible wheel's place, named
+    /// after the wheel. <paramref name="pos_y"/> is accepted for the templates' sake and not used.
+    /// </summary>
+    public WheelComponent SetWheelComponent(GameObject wheel, GameObject? axle, bool drive, float maxSteer, float pos_y)
+    {
+        var o = Scene.Create(wheel.Name + ColliderSuffix, GameObject);
+        o.Position = wheel.Position;
+        o.Rotation = Euler.ToQuaternion(GameObject.EulerAngles);
+        var collider = o.AddComponent<WheelCollider>();
+        return new WheelComponent
+        {
+            wheel = wheel, axle = axle, drive = drive, maxSteer = maxSteer, collider = collider,
+            startPos = axle?.LocalPosition ?? Vector3.Zero,
+        };
+    }
+
+    /// <summary>Start-up step: the saved state of this moped, its upgrades and the riding labels.</summary>
+    public void Start()
+    {
+        var prefs = Scene.Prefs;
+        Scene.Audio.ListenerVolume = 1f;
+        if (!prefs.HasKey("dailymissiondone"))
+        {
+            prefs.SetInt("dailymission1wanted", 1000);
+            prefs.SetInt("dailymission2wanted", 100);
+            prefs.SetInt("dailymission3wanted", 10);
+            prefs.SetInt("dailymission4wanted", 500);
+            for (int i = 1; i <= 4; i++) prefs.SetInt($"dailymission{i}going", 0);
+            prefs.SetInt("dailymissiondone", 0);
+        }
+        dailymission1wanted = prefs.GetInt("dailymission1wanted");
+        dailymission2wanted = prefs.GetInt("dailymission2wanted");
+        dailymission3wanted = prefs.GetInt("dailymission3wanted");
+        dailymission4wanted = prefs.GetInt("dailymission4wanted");
+        dailymission1going = prefs.GetInt("dailymission1going");
+        dailymission2going = prefs.GetInt("dailymission2going");
+        dailymission3going = prefs.GetInt("dailymission3going");
+        dailymission4going = prefs.GetInt("dailymission4going");
+        dailymissiondone = prefs.GetInt("dailymissiondone");
+
+        fastestspeed = prefs.GetInt("fastest");
+        driftausmeterrecord = prefs.GetInt("driftmeter");
+        mopo = prefs.GetInt("mopo");
+
+        uppispeed = prefs.GetInt(UpgradeKey(mopo, "motor"));
+        suspensionuppi = prefs.GetInt(UpgradeKey(mopo, "suspension"));
+        kierrosuppi = prefs.GetInt(UpgradeKey(mopo, "rpm"));
+        turbouppi = prefs.GetInt(UpgradeKey(mopo, "turbo"));
+        ApplyUpgrades(bikeSetting, uppispeed, kierrosuppi, turbouppi);
+
+        shadow = prefs.GetInt("shadow");
+        maa = prefs.GetInt("maa");
+        coins = prefs.GetInt("coins");
+        mydailyrecord = prefs.GetFloat("dailyrecord");
+        myrecord = prefs.GetFloat("myrecord");
+        myrecord2 = prefs.GetFloat("myrecord2");
+        totalwheelies = prefs.GetFloat("totalwheelies");
+        hyppypituusennatys = prefs.GetInt("hyppypituus");
+
+        SetLabel("wheelie record", "Wheelie record: " + OneDecimal(myrecord) + " M.");
+        SetLabel("endo record", "Endo record: " + OneDecimal(myrecord2) + " M.");
+        SetLabel("total wheelie", "Total wheelies: " + OneDecimal(totalwheelies) + " KM.");
+        SetLabel("coins", CoinLabel(coins));
+
+        cameraa = Scene.Find("Main Camera");
+        coinobject = Scene.Find("coins");
+        currentwheelie = Scene.Find("current wheelie");
+        totalwheelie = Scene.Find("total wheelie");
+        bikespawn = Scene.Find("bikespawn");
+        stuntbutton = Scene.Find("stuntbutton");
+        landingtext = Scene.Find("landingtext");
+        playerr = Scene.Find("Player");
+        mytime = 0f;
+        mytime2 = 0f;
+
+        StartCoroutine(findparts2());
+        if (!prefs.HasKey("newplayer"))
+        {
+            bikespawn?.SendMessage("newplayer");
+            prefs.SetInt("newplayer", 1);
+        }
+        DailyMissionCheck();
+        InvokeRepeating(() => SuddenStopCheck(), 3f, 0.1f);
+    }
+
+    /// <summary>How the bought upgrades change the tuning: turbo and motor raise the top speed, revs the brakes, turbo the wheelie rate, motor the power.</summary>
+    public static void ApplyUpgrades(BikeSetting s, int motor, int revs, int turbo)
+    {
+        s.LimitForwardSpeed += 5f * turbo;
+        s.LimitForwardSpeed += 5f * motor;
+        s.brakePower += 3000f * revs;
+        s.speedWheelie += 10f * turbo;
+        s.bikePower += 5f * motor;
+    }
+
+    /// <summary>Looks up the rider and the crash sound a second after start-up, then lets the engine sound run.</summary>
+    public IEnumerator findparts2()
+    {
+        yield return new WaitForSeconds(1f);
+        playerr = Scene.Find("Player");
+        if (Scene.Find("LowCrashSound")?.GetComponent<AudioSource>() is { } crashSound) crashSound.volume = 1f;
+        ready = 1;
+    }
+
+    /// <summary>The riding hints for a new rider.</summary>
+    public IEnumerator findparts()
+    {
+        yield return new WaitForSeconds(2f);
+        SetLabel("landingtext", "Do tricks while on wheelie");
+        yield return new WaitForSeconds(6f);
+        SetLabel("landingtext", "Lean forward + Gas to enable drifting");
+        yield return new WaitForSeconds(8f);
+        SetLabel("landingtext", "");
+    }
+
+    /// <summary>Empties the landing text a second later (after a jump).</summary>
+    public IEnumerator cleartext()
+    {
+        yield return new WaitForSeconds(1f);
+        SetLabel("landingtext", "");
+    }
+
+    /// <summary>Writes a riding label when the scene has it.</summary>
+    private void SetLabel(string name, string text)
+    {
+        if (Scene.Find(name)?.GetComponent<Text>() is { } label) label.text = text;
+    }
+}

@@ -1,0 +1,81 @@
+using System.Numerics;
+using Kickstand.Engine;
+
+namespace Kickstand.Game.Bike;
+
+/// <summary>
+/// Fits the rider's skeleton with the bodies of a rag doll: a capsule body per limb segment and
+/// the trunk, each jointed to the body above it. Bones that already carry a body are left as built.
+/// </summary>
+public static class RiderRagdoll
+{
+    private sealed record Segment(string Bone, float Mass, float Radius, float Swing);
+
+    private static readonly Segment[] Segments =
+    {
+        new(RiderPoses.Spine, 12f, 0.13f, 30f),
+        new(RiderPoses.Head, 5f, 0.12f, 40f),
+        new(RiderPoses.LThigh, 7f, 0.08f, 70f),
+        new(RiderPoses.LCalf, 4f, 0.06f, 80f),
+        new(RiderPoses.RThigh, 7f, 0.08f, 70f),
+        new(RiderPoses.RCalf, 4f, 0.06f, 80f),
+        new(RiderPoses.LUpperArm, 3f, 0.05f, 80f),
+        new(RiderPoses.LForeArm, 2f, 0.045f, 80f),
+        new(RiderPoses.RUpperArm, 3f, 0.05f, 80f),
+        new(RiderPoses.RForeArm, 2f, 0.045f, 80f),
+    };
+
+    private const float PelvisMass = 12f, PelvisRadius = 0.14f;
+
+    /// <summary>The rider's root bone: the first child of the rider's first child.</summary>
+    public static GameObject? Pelvis(GameObject rider) =>
+        rider.ChildCount > 0 && rider.GetChild(0).ChildCount > 0 ? rider.GetChild(0).GetChild(0) : null;
+
+    public static void Ensure(GameObject rider)
+    {
+        var pelvis = Pelvis(rider);
+        if (pelvis == null) return;
+        Fit(pelvis, PelvisMass, PelvisRadius, 0f, rider);
+        foreach (var s in Segments)
+            if (pelvis.FindDeep(s.Bone) is { } bone) Fit(bone, s.Mass, s.Radius, s.Swing, rider);
+    }
+
+    private static void Fit(GameObject bone, float mass, float radius, float swing, GameObject rider)
+    {
+        if (bone.GetComponent<Rigidbody>() != null) return;
+        var rb = bone.AddComponent<Rigidbody>();
+        rb.mass = mass;
+        rb.isKinematic = true;
+        rb.angularDrag = 0.5f;
+        AddShape(bone, radius);
+        var above = bone.Parent?.GetComponentInParent<Rigidbody>();
+        if (above == null || !IsUnder(above.GameObject, rider)) return;
+        var joint = bone.AddComponent<CharacterJoint>();
+        joint.connectedBody = above;
+        joint.swingLimit = swing;
+    }
+
+    // A capsule from the bone towards its first child, short of both ends so neighbours do not touch.
+    private static void AddShape(GameObject bone, float radius)
+    {
+        var tip = bone.ChildCount > 0 ? bone.GetChild(0).LocalPosition : Vector3.Zero;
+        float length = tip.Length();
+        if (length < 2f * radius)
+        {
+            bone.AddComponent<SphereCollider>().radius = radius;
+            return;
+        }
+        var c = bone.AddComponent<CapsuleCollider>();
+        c.radius = radius;
+        c.height = MathF.Max(2f * radius, length * 0.85f);
+        c.center = tip * 0.5f;
+        var a = Vector3.Abs(tip);
+        c.direction = a.X >= a.Y && a.X >= a.Z ? 0 : a.Y >= a.Z ? 1 : 2;
+    }
+
+    private static bool IsUnder(GameObject o, GameObject root)
+    {
+        for (var p = o; p != null; p = p.Parent) if (p == root) return true;
+        return false;
+    }
+}

@@ -1,0 +1,25 @@
+using Kickstand.Engine;
+
+namespace Kickstand.Game.Bike.Missions;
+
+/// <summary>The reward button of the mission window: pays the day's reward once all four missions are done.</summary>
+public sealed class missionreward : Component
+{
+    /// <summary>The balance after the reward, for the label.</summary>
+    public int coins;
+
+    public void click()
+    {
+        var prefs = Scene.Prefs;
+        coins = prefs.GetInt("coins") + MissionGoals.RewardCoins;
+        prefs.SetInt("coins", coins);
+        if (Scene.Find("coins")?.GetComponent<Text>() is { } label) label.text = Whole(coins);
+        prefs.SetInt(MissionKeys.Done, 1);
+        if (GetComponent<Button>() is { } button) button.interactable = false;
+        Scene.Find("mopo")?.SendMessage("nodailymissionanymore");
+        Scene.Find("sound1")?.SendMessage("soitaennatys");
+        if (Scene.Find("dailybutton")?.GetComponent<Image>() is { } badge) badge.color = Color.Gray;
+    }
+
+    private static string Whole(int n) => n == 0 ? "" : n.ToString(System.Globalization.CultureInfo.InvariantCulture);
+}

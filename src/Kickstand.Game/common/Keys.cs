@@ -1,0 +1,138 @@
+using System.Globalization;
+
+namespace Kickstand.Game.Common;
+
+/// <summary>
+/// Every preference key of the game, built in one place. Family keys join the decimal text of a
+/// number (no leading zeros) directly to fixed words: <c>Keys.Part(5, PartSlot.Exhaust)</c> is
+/// "5exhaust", <c>Keys.Upgrade(5, UpgradeKind.Motor)</c> is "mopo5motor".
+/// </summary>
+public static class Keys
+{
+    // ---- current choice ----
+    public const string Maa = "maa";
+    public const string Mopo = "mopo";
+    public const string Shadow = "shadow";
+    public const string Switch = "Switch";
+    public const string ExpertMode = "expertmode";
+    public const string Name = "name";
+
+    // ---- economy and moped ownership ----
+    public const string Coins = "coins";
+    public const string VideosWatched = "videoswatched";
+    public const string BonusBike1 = "bonusbike1";
+    public const string BonusBike2 = "bonusbike2";
+    public const string BonusBike3 = "bonusbike3";
+
+    // ---- level progress ----
+    public const string MaxLavaLevel = "maxlavalevel";
+    public const string MaxDriftLevel = "maxdriftlevel";
+    public const string MaxTimeLevel = "maxtimelevel";
+
+    // ---- records and statistics ----
+    public const string MyRecord = "myrecord";
+    public const string MyRecord2 = "myrecord2";
+    public const string MyRecordExpert = "myrecordexpert";
+    public const string DailyRecord = "dailyrecord";
+    public const string TotalWheelies = "totalwheelies";
+    public const string Fastest = "fastest";
+    public const string DriftMeter = "driftmeter";
+    public const string Hyppypituus = "hyppypituus";
+    public const string FlyDistance = "flydistance";
+    public const string ChallengeRecord = "challengerecord";
+    public const string MyRecordLicencePlate = "myrecordlicenceplate";
+    public const string LicencePlate = "licenceplate";
+    public const string TailLight = "taillight";
+
+    // ---- daily ----
+    public const string HowManyDay = "howmanyday";
+    public const string LastDay = "lastday";
+    public const string DailyMissionDone = "dailymissiondone";
+    public const string DoubleCoinsWatched = "doublecoinswatched";
+    public const string RiderYet16 = "rideryet16";
+
+    // ---- prompts and first run ----
+    public const string NewPlayer = "newplayer";
+    public const string IsRated = "israted";
+    public const string Showed = "showed";
+    public const string RoundCoinsEnkka = "roundcoinsenkka";
+
+    /// <summary>Best-lap keys of the four time-attack tracks, by level id.</summary>
+    public static readonly IReadOnlyDictionary<int, string> TimeAttackRecord = new Dictionary<int, string>
+    {
+        [5] = "timeattack", [7] = "timeattack2", [8] = "timeattack3", [10] = "timeattack4",
+    };
+
+    // ---- families ----
+
+    /// <summary>"unlocked" + N: moped N is owned.</summary>
+    public static string Unlocked(int mopo) => "unlocked" + D(mopo);
+
+    /// <summary>"unlockedmaa" + T: fixed track T is bought.</summary>
+    public static string UnlockedTrack(int track) => "unlockedmaa" + D(track);
+
+    /// <summary>N + slot: the part fitted in that slot of moped N ("5exhaust").</summary>
+    public static string Part(int mopo, string slot) => D(mopo) + slot;
+
+    /// <summary>N + slot + "paid" + P: part P of that slot is paid for on moped N ("5exhaustpaid2").</summary>
+    public static string PartPaid(int mopo, string slot, int part) => D(mopo) + slot + "paid" + D(part);
+
+    /// <summary>N + part + "color": the colour index of that part of moped N ("5bodycolor").</summary>
+    public static string Colour(int mopo, string paintPart) => D(mopo) + paintPart + "color";
+
+    /// <summary>"mopo" + N + kind: the upgrade level ("mopo5motor").</summary>
+    public static string Upgrade(int mopo, string kind) => "mopo" + D(mopo) + kind;
+
+    /// <summary>"mopo" + N + kind + "paid": the highest level paid for ("mopo5motorpaid").</summary>
+    public static string UpgradePaid(int mopo, string kind) => Upgrade(mopo, kind) + "paid";
+
+    /// <summary>L + channel + i: one number of ghost sample i on time-attack track L ("7positionx0").</summary>
+    public static string Ghost(int level, string channel, int sample) => D(level) + channel + D(sample);
+
+    /// <summary>"dailymission" + k + "wanted": the target of daily mission k (1..4).</summary>
+    public static string DailyMissionWanted(int mission) => "dailymission" + D(mission) + "wanted";
+
+    /// <summary>"dailymission" + k + "going": the progress of daily mission k (1..4).</summary>
+    public static string DailyMissionGoing(int mission) => "dailymission" + D(mission) + "going";
+
+    private static string D(int n) => n.ToString(CultureInfo.InvariantCulture);
+}
+
+/// <summary>The part slots of a moped, as words of its keys.</summary>
+public static class PartSlot
+{
+    public const string Exhaust = "exhaust";
+    public const string Rim = "rim";
+    public const string Brake = "brake";
+}
+
+/// <summary>The painted parts of a moped, as words of its keys.</summary>
+public static class PaintPart
+{
+    public const string Body = "body";
+    public const string Rim = "rim";
+    public const string Chassis = "chassis";
+}
+
+/// <summary>The upgrade categories, as words of their keys.</summary>
+public static class UpgradeKind
+{
+    public const string Motor = "motor";
+    public const string Suspension = "suspension";
+    public const string Rpm = "rpm";
+    public const string Turbo = "turbo";
+}
+
+/// <summary>The seven numbers of a ghost sample, as words of their keys, in sample order.</summary>
+public static class GhostChannel
+{
+    public const string PositionX = "positionx";
+    public const string PositionY = "positiony";
+    public const string PositionZ = "positionz";
+    public const string RotationX = "rotationx";
+    public const string RotationY = "rotationy";
+    public const string RotationZ = "rotationz";
+    public const string RotationW = "rotationw";
+
+    public static readonly IReadOnlyList<string> All = [PositionX, PositionY, PositionZ, RotationX, RotationY, RotationZ, RotationW];
+}

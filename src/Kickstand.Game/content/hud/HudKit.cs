@@ -1,0 +1,48 @@
+using System.Numerics;
+using Kickstand.Engine;
+
+namespace Kickstand.Game.Content;
+
+/// <summary>Panels, labels and captioned buttons for the riding screen's windows.</summary>
+internal static class HudKit
+{
+    public static readonly Color Panel = Color.Hex(0x151a22).WithAlpha(0.94f);
+    public static readonly Color Accent = Color.Hex(0xffd23f);
+    public static readonly Color Ink = Color.Hex(0x12161c);
+
+    public static GameObject Box(Scene scene, GameObject parent, string name, Vector2 at, Vector2 size, Color colour, int order = 0)
+    {
+        var o = scene.Create(name, parent);
+        o.LocalPosition = new Vector3(at, 0);
+        var rect = o.AddComponent<UiRect>();
+        rect.size = size;
+        rect.order = order;
+        var image = o.AddComponent<Image>();
+        image.shape = ImageShape.Rounded;
+        image.color = colour;
+        return o;
+    }
+
+    public static Button ButtonBox(Scene scene, GameObject parent, string name, Vector2 at, Vector2 size, Color colour, string caption)
+    {
+        var o = Box(scene, parent, name, at, size, colour, order: 1);
+        Label(scene, o, name + "text", Vector2.Zero, size, caption, 26, Ink, bold: true);
+        return o.AddComponent<Button>();
+    }
+
+    public static Text Label(Scene scene, GameObject parent, string name, Vector2 at, Vector2 size, string text, float fontSize, Color colour,
+        bool bold = false, TextAlign align = TextAlign.Center)
+    {
+        var o = scene.Create(name, parent);
+        o.LocalPosition = new Vector3(at, 0);
+        o.AddComponent<UiRect>().size = size;
+        var t = o.AddComponent<Text>();
+        t.text = text;
+        t.fontSize = fontSize;
+        t.color = colour;
+        t.bold = bold;
+        t.alignment = align;
+        t.outline = false;
+        return t;
+    }
+}

@@ -1,0 +1,33 @@
+using Kickstand.Engine;
+
+namespace Kickstand.Game.Content.Tracks;
+
+/// <summary>The shared materials of every track; merged geometry is grouped by these.</summary>
+internal static class Surfaces
+{
+    public static readonly Material Asphalt = new("asphalt", Color.Hex(0x4a4d52)) { pattern = SurfacePattern.Asphalt, patternScale = 6f, glossiness = 0.1f };
+    public static readonly Material Marking = new("marking", Color.Hex(0xf2f2ea)) { glossiness = 0.3f };
+    public static readonly Material YellowMarking = new("marking-yellow", Color.Hex(0xf2c531)) { glossiness = 0.3f };
+    public static readonly Material Grass = new("grass", Color.Hex(0x5d9b3c)) { pattern = SurfacePattern.Grass, patternScale = 8f, glossiness = 0.05f };
+    public static readonly Material DarkGrass = new("grass-dark", Color.Hex(0x3f7a2e)) { pattern = SurfacePattern.Grass, patternScale = 8f, glossiness = 0.05f };
+    public static readonly Material Sand = new("sand", Color.Hex(0xd9b77a)) { pattern = SurfacePattern.Sand, patternScale = 10f, glossiness = 0.05f };
+    public static readonly Material Rock = new("rock", Color.Hex(0xa86f48)) { pattern = SurfacePattern.Sand, patternScale = 14f, glossiness = 0.1f };
+    public static readonly Material Lava = new("lava", Color.Hex(0xff5a10))
+    {
+        pattern = SurfacePattern.Lava, patternScale = 12f, emission = new Color(1f, 0.35f, 0.05f), glossiness = 0.5f,
+    };
+    public static readonly Material Checker = new("checker", Color.White) { pattern = SurfacePattern.Checker, patternScale = 2f };
+    public static readonly Material Concrete = new("concrete", Color.Hex(0xb9b6ae)) { pattern = SurfacePattern.Concrete, patternScale = 5f };
+    public static readonly Material Kerb = new("kerb", Color.White) { pattern = SurfacePattern.Stripes, patternScale = 2f };
+    public static readonly Material Wood = new("wood", Color.Hex(0xa4743f)) { pattern = SurfacePattern.Wood, patternScale = 2f };
+    public static readonly Material Water = new("water", Color.Hex(0x2d7fb8)) { pattern = SurfacePattern.Water, patternScale = 10f, glossiness = 0.9f };
+    /// <summary>White, tinted by vertex colours: walls, roofs, signs, hazard stripes.</summary>
+    public static readonly Material Paint = new("paint", Color.White) { glossiness = 0.25f };
+    public static readonly Material Foliage = new("foliage", Color.Hex(0x3e8a35)) { glossiness = 0.05f };
+    public static readonly Material Bark = new("bark", Color.Hex(0x6b4a2b)) { glossiness = 0.05f };
+    public static readonly Material Metal = new("metal", Color.Hex(0xc8ccd0)) { metallic = 0.8f, glossiness = 0.7f };
+    public static readonly Material Glass = new("glass", Color.Hex(0x9fc9e8).WithAlpha(0.85f)) { glossiness = 0.95f };
+    public static readonly Material Lamp = new("lamp", Color.Hex(0xfff3c4)) { emission = new Color(1f, 0.95f, 0.7f), unlit = true };
+    public static readonly Material Rubber = new("rubber", Color.Hex(0x1d1d1f)) { glossiness = 0.2f };
+    public static readonly Material Ghost = new("ghost", new Color(0.55f, 0.85f, 1f, 0.45f)) { transparent = true, emission = new Color(0.1f, 0.3f, 0.45f) };
+}

@@ -1,0 +1,106 @@
+using System.Numerics;
+using Kickstand.Engine;
+
+namespace Kickstand.Game.Content.Tracks;
+
+/// <summary>Tags of the surfaces the bike reads under its wheels.</summary>
+internal static class SurfaceTags
+{
+    public const string Street = "street", Grass = "Grass", Lava = "lava", Obstacle = "este", Ramp = "ramp",
+        Finish = "maali", Lap = "timeattack", None = "Untagged";
+}
+
+/// <summary>
+/// Builds one track template. Content is authored in world coordinates around the spawn point:
+/// an inner frame cancels the pose the track is placed at, so a track laid out at its table
+/// position lines up with "spawnplace". Static pieces are merged into one mesh per material;
+/// every collider is its own small object so that it can carry its surface tag.
+/// </summary>
+internal sealed class TrackBuilder
+{
+    private readonly Dictionary<Material, MeshBatch> _batches = new();
+    private readonly GameObject _colliders;
+
+    public TrackBuilder(string name, Vector3 placedAt = default, Vector3 placedEuler = default)
+    {
+        Root = new GameObject(name) { IsStatic = true };
+        var inverse = Quaternion.Inverse(Euler.ToQuaternion(placedEuler));
+        Frame = new GameObject("world") { IsStatic = true, LocalRotation = inverse, LocalPosition = -Vector3.Transform(placedAt, inverse) };
+        Frame.SetParent(Root, keepWorld: false);
+        _colliders = Child("colliders");
+    }
+
+    public GameObject Root { get; }
+
+    /// <summary>The object whose space is world space once the track is placed.</summary>
+    public GameObject Frame { get; }
+
+    /// <summary>A static child object of the frame, for pieces with their own behaviour or name.</summary>
+    public GameObject Child(string name, GameObject? parent = null)
+    {
+        var o = new GameObject(name) { IsStatic = true };
+        o.SetParent(parent ?? Frame, keepWorld: false);
+        return o;
+    }
+
+    /// <summary>Drawn geometry only: a unit mesh scaled, turned and moved.</summary>
+    public void Visual(Material material, Mesh mesh, Vector3 position, Vector3 scale, Vector3 euler = default, Color? tint = null)
+    {
+        var m = Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(Euler.ToQuaternion(euler)) * Matrix4x4.CreateTranslation(position);
+        Batch(material).Add(mesh, m, tint ?? Color.White);
+    }
+
+    /// <summary>A solid box: drawn (unless <paramref name="material"/> is null) and collidable, carrying a surface tag.</summary>
+    public GameObject Solid(Material? material, Vector3 center, Vector3 size, string tag, Vector3 euler = default, Color? tint = null)
+    {
+        if (material != null) Visual(material, MeshKit.Box, center, size, euler, tint);
+        return Collider(center, size, tag, euler);
+    }
+
+    /// <summary>A collider with no drawing of its own (the drawing is merged elsewhere).</summary>
+    public GameObject Collider(Vector3 center, Vector3 size, string tag, Vector3 euler = default, string? name = null)
+    {
+        var o = Child(name ?? tag, _colliders);
+        o.Tag = tag;
+        o.LocalPosition = center;
+        o.LocalRotation = Euler.ToQuaternion(euler);
+        o.AddComponent<BoxCollider>().size = size;
+        return o;
+    }
+
+    /// <summary>A trigger volume; triggers are found by name or tag.</summary>
+    public GameObject Trigger(string name, Vector3 center, Vector3 size, string tag, Vector3 euler = default)
+    {
+        var o = Child(name);
+        o.Tag = tag;
+        o.LocalPosition = center;
+        o.LocalRotation = Euler.ToQuaternion(euler);
+        var c = o.AddComponent<BoxCollider>();
+        c.size = size;
+        c.isTrigger = true;
+        return o;
+    }
+
+    private MeshBatch Batch(Material material)
+    {
+        if (!_batches.TryGetValue(material, out var b)) _batches[material] = b = new MeshBatch();
+        return b;
+    }
+
+    /// <summary>Turns the gathered geometry into one drawn object per material and returns the template.</summary>
+    public GameObject Finish()
+    {
+        foreach (var (material, batch) in _batches)
+        {
+            if (batch.VertexCount == 0) continue;
+            var o = Child("mesh " + material.Name);
+            var r = o.AddComponent<MeshRenderer>();
+            r.mesh = batch.ToMesh(Root.Name + "/" + material.Name);
+            r.sharedMaterial = material;
+            // Glowing and see-through surfaces throw no shadow.
+            r.castShadows = material.emission == Color.Black && !material.transparent;
+        }
+        _batches.Clear();
+        return Root;
+    }
+}

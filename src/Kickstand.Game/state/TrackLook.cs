@@ -1,0 +1,25 @@
+using Kickstand.Engine;
+
+namespace Kickstand.Game.State;
+
+/// <summary>A sky, fog and ambient light that suit one track.</summary>
+public sealed record LookStyle(string Sky, Color SkyTop, Color SkyHorizon, Color Fog, float FogStart, float FogEnd, Color Ambient);
+
+/// <summary>Carried by a track template: when the track is placed, the scene takes on its look.</summary>
+public sealed class TrackLook : Component, IAwake
+{
+    public LookStyle? style;
+
+    public void Awake()
+    {
+        if (style == null) return;
+        var look = Scene.Look;
+        look.Sky = style.Sky;
+        look.SkyTop = style.SkyTop;
+        look.SkyHorizon = style.SkyHorizon;
+        look.Fog = style.Fog;
+        look.FogStart = style.FogStart;
+        look.FogEnd = style.FogEnd;
+        look.Ambient = style.Ambient;
+    }
+}

@@ -1,0 +1,52 @@
+namespace Kickstand;
+
+/// <summary>
+/// Prints performance figures, section by section. Add a section by implementing
+/// <see cref="IBenchSection"/> and listing it in <see cref="Sections"/>; window sections run only
+/// with --window.
+/// </summary>
+public static class BenchCommand
+{
+    public static readonly List<IBenchSection> Sections =
+    [
+        new StoreBench(),
+        new SceneBench(),
+    ];
+
+    public static int Run(string[] args, TextWriter stdout)
+    {
+        bool window = false;
+        foreach (var a in args)
+        {
+            if (a == "--window") window = true;
+            else throw new UsageException($"bench: unknown option '{a}' (only --window)");
+        }
+        foreach (var section in Sections)
+        {
+            if (section.NeedsWindow && !window) continue;
+            stdout.WriteLine($"{section.Title}:");
+            section.Run(new BenchOutput(stdout));
+            stdout.WriteLine();
+        }
+        if (window && !Sections.Any(s => s.NeedsWindow)) stdout.WriteLine("(no window figures yet)");
+        return 0;
+    }
+}
+
+/// <summary>One group of figures of the bench.</summary>
+public interface IBenchSection
+{
+    string Title { get; }
+    /// <summary>Needs a window (runs only with --window).</summary>
+    bool NeedsWindow { get; }
+    void Run(BenchOutput output);
+}
+
+/// <summary>Prints one figure a line: a label, a value and its unit, aligned.</summary>
+public sealed class BenchOutput(TextWriter writer)
+{
+    public void Figure(string label, double value, string unit, string note = "") =>
+        writer.WriteLine($"  {label,-52} {value.ToString(value >= 100 ? "F0" : "F2", System.Globalization.CultureInfo.InvariantCulture),10} {unit}{(note.Length > 0 ? "  (" + note + ")" : "")}");
+
+    public void Line(string text) => writer.WriteLine("  " + text);
+}

@@ -1,0 +1,102 @@
+using System.Diagnostics;
+using Kickstand.Engine;
+
+namespace Kickstand;
+
+/// <summary>The store on disk: single writes, and a frame of 4200 writes (a record lap's ghost path).</summary>
+internal sealed class StoreBench : IBenchSection
+{
+    private const int SingleWrites = 20_000;
+    private const int BigFrame = 4200;
+    private const int BigFrames = 30;
+
+    public string Title => "store (SQLite, one transaction per frame, on the store's writer)";
+    public bool NeedsWindow => false;
+
+    public void Run(BenchOutput output)
+    {
+        string dir = Path.Combine(Path.GetTempPath(), "kickstand-bench-" + Environment.ProcessId);
+        Directory.CreateDirectory(dir);
+        try
+        {
+            Single(output, Path.Combine(dir, "single.db"));
+            Big(output, Path.Combine(dir, "big.db"));
+            Reopen(output, Path.Combine(dir, "big.db"));
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    // One write a frame, as fast as frames come: the game thread's cost, and the rate the disk keeps up with.
+    private static void Single(BenchOutput output, string path)
+    {
+        using var prefs = new SqlitePrefs(path);
+        var sw = Stopwatch.StartNew();
+        for (int i = 0; i < SingleWrites; i++)
+        {
+            prefs.SetInt("coins", i);
+            prefs.EndFrame();
+        }
+        double gameMs = sw.Elapsed.TotalMilliseconds;
+        prefs.Flush();
+        double allMs = sw.Elapsed.TotalMilliseconds;
+        var stats = prefs.WriterStats;
+        output.Figure("single writes, game thread (write + end of frame)", SingleWrites / (gameMs / 1000), "writes/s");
+        output.Figure("single writes, on disk", SingleWrites / (allMs / 1000), "writes/s",
+            $"{stats.Commits} commits; frames that queued up share one");
+
+        // Paced: each write is its own commit.
+        const int paced = 500;
+        var before = prefs.WriterStats;
+        sw.Restart();
+        for (int i = 0; i < paced; i++)
+        {
+            prefs.SetInt("coins", i);
+            prefs.Flush();
+        }
+        double pacedMs = sw.Elapsed.TotalMilliseconds;
+        var after = prefs.WriterStats;
+        output.Figure("single writes, one commit each", paced / (pacedMs / 1000), "writes/s",
+            $"commit {(after.TotalCommitMs - before.TotalCommitMs) / Math.Max(1, after.Commits - before.Commits):F3} ms");
+    }
+
+    private static void Big(BenchOutput output, string path)
+    {
+        using var prefs = new SqlitePrefs(path);
+        var game = new List<double>();
+        var disk = new List<double>();
+        int gcBefore = GC.CollectionCount(0);
+        for (int f = -1; f < BigFrames; f++) // frame -1 warms up (first use of the statement and dictionaries)
+        {
+            long start = Stopwatch.GetTimestamp();
+            for (int i = 0; i < BigFrame / 7; i++)
+                for (int c = 0; c < 7; c++)
+                    prefs.SetFloat("7sample" + c + "x" + i, f + i * 0.001f);
+            prefs.EndFrame();
+            double ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            prefs.Flush();
+            if (f < 0) continue;
+            game.Add(ms);
+            disk.Add(prefs.WriterStats.LastCommitMs);
+        }
+        var stats = prefs.WriterStats;
+        output.Figure($"frame of {BigFrame} writes, game thread", Median(game), "ms", $"max {game.Max():F2} ms, median of {BigFrames}, {GC.CollectionCount(0) - gcBefore} collections");
+        output.Figure($"frame of {BigFrame} writes, commit on the writer", Median(disk), "ms", $"max {disk.Max():F2} ms");
+        output.Figure("checkpoint on the writer, longest", stats.MaxCheckpointMs, "ms", $"{stats.Checkpoints} checkpoints");
+    }
+
+    private static void Reopen(BenchOutput output, string path)
+    {
+        var sw = Stopwatch.StartNew();
+        using var prefs = new SqlitePrefs(path);
+        output.Figure($"open and read {prefs.Snapshot().Count} keys", sw.Elapsed.TotalMilliseconds, "ms");
+    }
+
+    internal static double Median(List<double> xs)
+    {
+        var s = xs.OrderBy(x => x).ToList();
+        return s[s.Count / 2];
+    }
+}

@@ -1,0 +1,46 @@
+using Kickstand.Engine;
+
+namespace Kickstand;
+
+/// <summary>
+/// Builds the services a game runs on, for the window and for the headless run, so both wire the
+/// same store, physics and outside services.
+/// </summary>
+public static class GameServicesFactory
+{
+    /// <summary>
+    /// The store on disk at <paramref name="path"/> (the default location when null).
+    /// Dispose it at quit: that flushes every write. Throws <see cref="StoreUnavailableException"/> for an unusable path.
+    /// </summary>
+    public static SqlitePrefs OpenStore(string? path, TextWriter? log = null) => new(path ?? SqlitePrefs.DefaultPath(), log);
+
+    /// <summary>Playing: the machine's date, a fresh random seed, the real browser opener.</summary>
+    public static SceneServices ForPlay(IPrefs prefs, IEventSink? events = null, IRewardedVideo? videos = null, IAnalytics? analytics = null)
+    {
+        events ??= NullEventSink.Instance;
+        return Build(prefs, events, new MachineDate(), (ulong)DateTime.UtcNow.Ticks, openForReal: true,
+            videos ?? new ScriptedVideos(AdOutcome.Finished, events), analytics ?? new EventAnalytics(events));
+    }
+
+    /// <summary>The headless run: a given date and seed, addresses logged and never opened.</summary>
+    public static SceneServices ForSim(IPrefs prefs, IEventSink events, ILocalClock clock, ulong seed, IRewardedVideo videos) =>
+        Build(prefs, events, clock, seed, openForReal: false, videos, new EventAnalytics(events));
+
+    private static SceneServices Build(IPrefs prefs, IEventSink events, ILocalClock clock, ulong seed, bool openForReal,
+        IRewardedVideo videos, IAnalytics analytics) => new()
+        {
+            Prefs = prefs,
+            Events = events,
+            App = new HostApplication(events, openForReal),
+            Clock = clock,
+            Random = new Rng(seed),
+            Videos = videos,
+            Analytics = analytics,
+        };
+
+    /// <summary>The local date of the machine, read at each look.</summary>
+    private sealed class MachineDate : ILocalClock
+    {
+        public DateOnly Today => DateOnly.FromDateTime(DateTime.Now);
+    }
+}

@@ -1,0 +1,51 @@
+using Kickstand.Engine;
+
+namespace Kickstand.Scripting;
+
+/// <summary>
+/// Plays an input script into a running game. Lines act on the host's run clock
+/// (<see cref="GameHost.RunTime"/>): while the game runs, before the first physics step that starts
+/// at or after their time; while it is paused, at the start of the first frame at or after it.
+/// The window and the headless run both use it; the window hooks <see cref="Screenshot"/>.
+/// </summary>
+public sealed class ScriptPlayer
+{
+    // Step start times carry float rounding of the 0.02 s step; a line within a millisecond of a step counts as on it.
+    private const double Slack = 1e-3;
+
+    private readonly IReadOnlyList<ScriptLine> _lines;
+    private readonly IEventSink _events;
+    private readonly ScriptActions _actions;
+    private int _next;
+
+    public ScriptPlayer(GameHost host, IReadOnlyList<ScriptLine> lines, IEventSink events)
+    {
+        _lines = lines;
+        _events = events;
+        _actions = new ScriptActions(Miss);
+        host.FrameStarting += scene =>
+        {
+            if (scene.Time.TimeScale <= 0f) ActUntil(scene, host.RunTime);
+        };
+        host.BeforeStep += (scene, _) => ActUntil(scene, host.RunTime - GameTime.StepSeconds);
+    }
+
+    /// <summary>Called with the path of a screenshot line; the headless run leaves it unset and skips those lines.</summary>
+    public Action<string>? Screenshot { get; set; }
+
+    /// <summary>True once every line has acted.</summary>
+    public bool Finished => _next >= _lines.Count;
+
+    private void ActUntil(Scene scene, double now)
+    {
+        while (_next < _lines.Count && _lines[_next].Time <= now + Slack)
+        {
+            var line = _lines[_next++];
+            if (line.Command is ScreenshotCommand shot) Screenshot?.Invoke(shot.Path);
+            else _actions.Act(scene, line);
+        }
+    }
+
+    private void Miss(ScriptLine line, string reason) =>
+        _events.Write("script-miss", ("line", line.Number), ("reason", reason));
+}

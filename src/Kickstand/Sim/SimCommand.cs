@@ -1,0 +1,158 @@
+using System.Text;
+using Kickstand.Engine;
+using Kickstand.Game.Content;
+using Kickstand.Scripting;
+
+namespace Kickstand;
+
+/// <summary>
+/// Runs the real game headless: frames of exactly 1/60 s on the window's loop, scripted input, the
+/// event log, the per-step trace and the store as JSON. Identical options, script and seed give
+/// identical files.
+/// </summary>
+public static class SimCommand
+{
+    public const double FrameSeconds = 1.0 / 60.0;
+
+    public static int Run(IReadOnlyList<string> args, TextWriter stdout, TextWriter stderr)
+    {
+        var o = SimOptions.Parse(args);
+        if (o.Help) { stdout.Write(Cli.Help); return 0; }
+
+        var script = o.Input != null ? ReadScript(o.Input) : [];
+        var seedPairs = o.PrefsIn != null ? ReadPrefsIn(o.PrefsIn) : null;
+
+        using var outputs = new SimOutputs();
+        var eventsOut = outputs.Open("--events", o.Events);
+        var traceOut = outputs.Open("--trace", o.Trace);
+        var prefsOut = outputs.Open("--prefs-out", o.PrefsOut);
+
+        IPrefs prefs = o.Store != null ? OpenStore(o.Store, stderr) : new MemoryPrefs();
+        try
+        {
+            if (seedPairs != null) PrefsJson.Load(prefs, seedPairs);
+            GameHost? host = null;
+            IEventSink events = eventsOut != null ? new JsonlEventSink(eventsOut, () => host?.RunTime ?? 0) : NullEventSink.Instance;
+            var videos = new ScriptedVideos(o.Ads, events);
+            var clock = new AdvancingClock(o.Date ?? DateOnly.FromDateTime(DateTime.Now), o.DaysPerLoad, () => host?.LoadCount ?? 1);
+            var services = GameServicesFactory.ForSim(prefs, events, clock, o.Seed, videos);
+            host = new GameHost(services, SceneContent.Build);
+            videos.Attach(host);
+            _ = new ScriptPlayer(host, script, events);
+            if (traceOut != null) _ = new TraceWriter(host, traceOut);
+
+            int status = RunFrames(host, o.Seconds, stderr);
+            prefs.Flush();
+            if (prefsOut != null) prefsOut.Write(PrefsJson.Write(prefs.Snapshot()));
+            return status;
+        }
+        finally
+        {
+            (prefs as IDisposable)?.Dispose();
+        }
+    }
+
+    /// <summary>
+    /// Runs until the run clock reaches the length (paused frames count at 1/60 s each), at the latest
+    /// after length × 60 frames, or until the game quits. 1 when the game throws.
+    /// </summary>
+    private static int RunFrames(GameHost host, double seconds, TextWriter stderr)
+    {
+        long maxFrames = (long)Math.Ceiling(seconds / FrameSeconds - 1e-6);
+        try
+        {
+            host.Load();
+            for (long frame = 0; frame < maxFrames && host.RunTime < seconds - 1e-9 && !host.Services.App.QuitRequested; frame++)
+                host.Frame(FrameSeconds);
+            return 0;
+        }
+        catch (Exception e) when (e is not UsageException)
+        {
+            stderr.WriteLine($"kickstand: the game threw at run time {host.RunTime:F3} s:");
+            stderr.WriteLine(e.ToString());
+            return 1;
+        }
+    }
+
+    private static IReadOnlyList<ScriptLine> ReadScript(string path)
+    {
+        string text = ReadFile("--input", path);
+        try
+        {
+            return ScriptParser.Parse(text);
+        }
+        catch (ScriptException e)
+        {
+            throw new UsageException($"sim: input script {path}, {e.Message}");
+        }
+    }
+
+    private static List<KeyValuePair<string, object>> ReadPrefsIn(string path)
+    {
+        string text = ReadFile("--prefs-in", path);
+        try
+        {
+            return PrefsJson.Read(text);
+        }
+        catch (PrefsJsonException e)
+        {
+            throw new UsageException($"sim: --prefs-in {path} is not a JSON store: {e.Message}");
+        }
+    }
+
+    private static string ReadFile(string option, string path)
+    {
+        try
+        {
+            return File.ReadAllText(path, new UTF8Encoding(false, throwOnInvalidBytes: true));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or DecoderFallbackException)
+        {
+            string why = e switch
+            {
+                FileNotFoundException or DirectoryNotFoundException => "no such file",
+                DecoderFallbackException => "not UTF-8 text",
+                _ => e.Message,
+            };
+            throw new UsageException($"sim: {option} {path}: {why}");
+        }
+    }
+
+    private static SqlitePrefs OpenStore(string path, TextWriter stderr)
+    {
+        try
+        {
+            return new SqlitePrefs(path, stderr);
+        }
+        catch (StoreUnavailableException e)
+        {
+            throw new UsageException($"sim: --store: {e.Message}");
+        }
+    }
+
+    /// <summary>The output files, opened before the run so a bad path fails at once.</summary>
+    private sealed class SimOutputs : IDisposable
+    {
+        private readonly List<StreamWriter> _open = new();
+
+        public StreamWriter? Open(string option, string? path)
+        {
+            if (path == null) return null;
+            try
+            {
+                var w = new StreamWriter(path, append: false, new UTF8Encoding(false)) { NewLine = "\n" };
+                _open.Add(w);
+                return w;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                throw new UsageException($"sim: {option} {path}: cannot write: {e.Message}");
+            }
+        }
+
+        public void Dispose()
+        {
+            foreach (var w in _open) w.Dispose();
+        }
+    }
+}

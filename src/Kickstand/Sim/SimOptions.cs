@@ -1,0 +1,93 @@
+using System.Globalization;
+
+namespace Kickstand;
+
+/// <summary>The command line of <c>kickstand sim</c>. Every mistake is a <see cref="UsageException"/> naming the option.</summary>
+public sealed class SimOptions
+{
+    public string? Store { get; private set; }
+    public string? PrefsIn { get; private set; }
+    public string? PrefsOut { get; private set; }
+    public string? Input { get; private set; }
+    public double Seconds { get; private set; } = 10;
+    public ulong Seed { get; private set; } = 1;
+    /// <summary>The local date of the first load; null: the machine's date today.</summary>
+    public DateOnly? Date { get; private set; }
+    public int DaysPerLoad { get; private set; }
+    public string? Events { get; private set; }
+    public string? Trace { get; private set; }
+    public AdOutcome Ads { get; private set; } = AdOutcome.Finished;
+    public bool Help { get; private set; }
+
+    public static SimOptions Parse(IReadOnlyList<string> args)
+    {
+        var o = new SimOptions();
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        for (int i = 0; i < args.Count; i++)
+        {
+            string opt = args[i];
+            if (opt is "--help" or "-h") { o.Help = true; continue; }
+            if (!opt.StartsWith("--", StringComparison.Ordinal)) throw new UsageException($"sim: unexpected argument '{opt}' (options start with --; see kickstand --help)");
+            if (!Known.Contains(opt)) throw new UsageException($"sim: unknown option '{opt}' (see kickstand --help)");
+            if (!seen.Add(opt)) throw new UsageException($"sim: {opt} is given twice");
+            if (i + 1 >= args.Count) throw new UsageException($"sim: {opt} needs a value");
+            string v = args[++i];
+            switch (opt)
+            {
+                case "--store": o.Store = Path(opt, v); break;
+                case "--prefs-in": o.PrefsIn = Path(opt, v); break;
+                case "--prefs-out": o.PrefsOut = Path(opt, v); break;
+                case "--input": o.Input = Path(opt, v); break;
+                case "--events": o.Events = Path(opt, v); break;
+                case "--trace": o.Trace = Path(opt, v); break;
+                case "--seconds": o.Seconds = ParseSeconds(v); break;
+                case "--seed": o.Seed = ParseSeed(v); break;
+                case "--date": (o.Date, o.DaysPerLoad) = ParseDate(v); break;
+                case "--ads": o.Ads = ParseAds(v); break;
+            }
+        }
+        if (o.Store != null && o.PrefsIn != null) throw new UsageException("sim: --store and --prefs-in cannot be used together (one store per run)");
+        return o;
+    }
+
+    private static readonly HashSet<string> Known = new(StringComparer.Ordinal)
+    {
+        "--store", "--prefs-in", "--prefs-out", "--input", "--seconds", "--seed", "--date", "--events", "--trace", "--ads",
+    };
+
+    private static string Path(string opt, string v) =>
+        v.Length == 0 ? throw new UsageException($"sim: {opt} needs a file name") : v;
+
+    private static double ParseSeconds(string v)
+    {
+        bool digitsOnly = v.Length > 0 && v.All(c => char.IsAsciiDigit(c) || c == '.') && v.Count(c => c == '.') <= 1 && v != ".";
+        if (!digitsOnly || !double.TryParse(v, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out double s) || s > 1e7)
+            throw new UsageException($"sim: --seconds expects a decimal number of seconds (0 or more, such as 12.5), got '{v}'");
+        return s;
+    }
+
+    private static ulong ParseSeed(string v) =>
+        v.All(char.IsAsciiDigit) && ulong.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out ulong s)
+            ? s
+            : throw new UsageException($"sim: --seed expects a whole number from 0 to {ulong.MaxValue}, got '{v}'");
+
+    private static (DateOnly, int) ParseDate(string v)
+    {
+        string datePart = v, days = "0";
+        int plus = v.IndexOf('+');
+        if (plus >= 0) (datePart, days) = (v[..plus], v[(plus + 1)..]);
+        if (!DateOnly.TryParseExact(datePart, "yyyy-MM-dd", CultureInfo.InvariantCulture, DateTimeStyles.None, out var date)
+            || !days.All(char.IsAsciiDigit) || !int.TryParse(days, NumberStyles.None, CultureInfo.InvariantCulture, out int n) || n > 36500)
+            throw new UsageException($"sim: --date expects YYYY-MM-DD, optionally followed by +N days per reload (2026-12-07+1), got '{v}'");
+        return (date, n);
+    }
+
+    private static AdOutcome ParseAds(string v) => v switch
+    {
+        "finished" => AdOutcome.Finished,
+        "skipped" => AdOutcome.Skipped,
+        "failed" => AdOutcome.Failed,
+        "unready" => AdOutcome.Unready,
+        _ => throw new UsageException($"sim: --ads expects finished, skipped, failed or unready, got '{v}'"),
+    };
+}

@@ -1,0 +1,64 @@
+using System.Numerics;
+using Kickstand.Engine;
+using Kickstand.Game.Bike;
+
+namespace Kickstand.Tests.Bike;
+
+public class BikeAnimationTests
+{
+    [Fact]
+    public void A_fall_turns_the_rider_into_a_rag_doll_and_ends_the_ride_once()
+    {
+        var events = new MemoryEventSink();
+        var host = TestScenes.Host(RiderFixture.Build, events: events);
+        host.Run(0.5f);
+        var rider = host.Rider();
+        var scene = host.Scene;
+        Assert.All(rider.GameObject.GetComponentsInChildren<Rigidbody>(), rb => Assert.True(rb.isKinematic));
+        Assert.True(rider.GameObject.GetComponentsInChildren<CharacterJoint>().Count() >= 10);
+
+        host.Bike().roundcoins = 1800;
+        rider.kaatuunytt();
+        Assert.Null(rider.GameObject.Parent);
+        Assert.All(rider.GameObject.GetComponentsInChildren<Rigidbody>(), rb => Assert.False(rb.isKinematic));
+        Assert.All(rider.GameObject.GetComponentsInChildren<Collider>(), c => Assert.True(c.enabled));
+        Assert.False(rider.animator!.enabled);
+        Assert.True(host.Bike().crash);
+        Assert.Equal(new Vector3(260, 0, 0), scene.Find("restart")!.LocalPosition);
+        Assert.Equal(new Vector3(-260, 0, 0), scene.Find("doublecoins")!.LocalPosition);
+        Assert.Equal("Watch video\n get 18000 coins", scene.Find("doublecoinstext")!.GetComponent<Text>()!.text);
+        Assert.Equal(new Vector3(9000, 99990, 0), scene.Find("stuntbutton")!.LocalPosition);
+        Assert.Equal(0f, scene.Find("High")!.GetComponent<AudioSource>()!.volume);
+        Assert.Null(scene.Find("WheelFront")!.Parent);
+        Assert.NotNull(scene.Find("WheelBack")!.GetComponent<Rigidbody>());
+
+        host.Frame(1 / 60.0);
+        Assert.Null(scene.Find("Accel"));
+        Assert.Equal(1, rider.kaatui);
+
+        // Called again while down: no second end of ride, no second fall event.
+        scene.Find("restart")!.LocalPosition = Vector3.Zero;
+        rider.kaatuunytt();
+        Assert.Equal(Vector3.Zero, scene.Find("restart")!.LocalPosition);
+        Assert.Single(events.OfType("fall"));
+        Assert.Equal(0, events.OfType("fall").Single()["goal"]);
+    }
+
+    [Fact]
+    public void After_the_rest_time_the_rider_is_back_on_the_bike_and_the_bike_stands_again()
+    {
+        var host = TestScenes.Host(RiderFixture.Build);
+        host.Run(0.2f);
+        var rider = host.Rider();
+        rider.kaatuunytt();
+        host.Run(4.5f);
+        Assert.Null(rider.GameObject.Parent);
+        host.Run(1f);
+        Assert.Equal("MainBody", rider.GameObject.Parent?.Name);
+        Assert.Equal(new Vector3(0, 0.6f, -0.1f), rider.GameObject.LocalPosition);
+        Assert.False(host.Bike().crash);
+        Assert.True(rider.animator!.enabled);
+        Assert.All(rider.GameObject.GetComponentsInChildren<Rigidbody>(), rb => Assert.True(rb.isKinematic));
+        Assert.All(rider.GameObject.GetComponentsInChildren<Collider>(), c => Assert.False(c.enabled));
+    }
+}

@@ -1,0 +1,93 @@
+using System.Numerics;
+using Kickstand.Engine;
+
+namespace Kickstand.Tests.Engine.Physics;
+
+public class WheelColliderTests
+{
+    private static (GameHost Host, GameObject Body, WheelCollider Front, WheelCollider Rear) Vehicle(float drag = 0f)
+    {
+        GameObject body = null!;
+        WheelCollider front = null!, rear = null!;
+        var host = PhysicsFixture.Host(s =>
+        {
+            PhysicsFixture.Ground(s, size: 2000f);
+            (body, front, rear) = PhysicsFixture.Bike(s, new Vector3(0, 0.6f, -900));
+            body.GetComponent<Rigidbody>()!.drag = drag;
+        });
+        return (host, body, front, rear);
+    }
+
+    [Fact]
+    public void At_rest_the_springs_carry_the_body_at_the_target_position_without_creeping()
+    {
+        var (host, body, front, rear) = Vehicle();
+        PhysicsFixture.Run(host, 3f);
+        var start = body.Position;
+        PhysicsFixture.Run(host, 5f);
+        Assert.True(Vector3.Distance(start, body.Position) < 0.005f, $"crept from {start} to {body.Position}");
+        Assert.True(front.isGrounded && rear.isGrounded);
+        Assert.InRange(front.compression, 0.45f, 0.55f);
+        Assert.InRange(rear.compression, 0.45f, 0.55f);
+        Assert.True(rear.GetGroundHit(out var hit));
+        Assert.Equal("ground", hit.collider.GameObject.Name);
+        Assert.InRange(hit.force, 0.4f * 800 * 9.81f, 0.6f * 800 * 9.81f);
+        Assert.True(MathF.Abs(rear.rpm) < 1f);
+    }
+
+    [Fact]
+    public void A_driven_wheel_reaches_a_steady_speed_with_rpm_matching_and_the_brake_stops_it()
+    {
+        var (host, body, _, rear) = Vehicle(drag: 0.3f);
+        var rb = body.GetComponent<Rigidbody>()!;
+        PhysicsFixture.Run(host, 1f);
+        rear.motorTorque = 600f;
+        PhysicsFixture.Run(host, 20f);
+        float v1 = rb.velocity.Z;
+        PhysicsFixture.Run(host, 2f);
+        float v2 = rb.velocity.Z;
+        // 600 / 0.3 = 2000 against 800 × 0.3 × v of drag: about 8.3 a second.
+        Assert.InRange(v2, 7.5f, 8.4f);
+        Assert.True(MathF.Abs(v2 - v1) < 0.1f, $"not steady: {v1} then {v2}");
+        Assert.InRange(PhysicsFixture.GroundSpeed(rear), v2 * 0.97f, v2 * 1.05f);
+        Assert.InRange(Euler.Signed(body.EulerAngles.Z), -1f, 1f);
+
+        rear.motorTorque = 0f;
+        rear.brakeTorque = 3000f;
+        PhysicsFixture.Run(host, 4f);
+        Assert.True(rb.velocity.Length() < 0.05f, $"still rolling at {rb.velocity}");
+        Assert.Equal(0f, rear.rpm, 2);
+    }
+
+    [Fact]
+    public void A_spinning_wheel_shows_large_forward_slip_and_a_hard_turn_shows_sideways_slip()
+    {
+        var (host, body, front, rear) = Vehicle();
+        var rb = body.GetComponent<Rigidbody>()!;
+        PhysicsFixture.Run(host, 1f);
+        rear.motorTorque = 5000f;
+        PhysicsFixture.Run(host, 0.3f);
+        Assert.True(rear.GetGroundHit(out var spin));
+        Assert.True(spin.forwardSlip > 1f, $"forward slip {spin.forwardSlip}");
+
+        rear.motorTorque = 0f;
+        rb.velocity = new Vector3(0, 0, 20);
+        rear.rpm = 0f;
+        PhysicsFixture.Run(host, 0.5f);
+        front.steerAngle = 35f;
+        PhysicsFixture.Run(host, 0.3f);
+        Assert.True(front.GetGroundHit(out var turn));
+        Assert.True(MathF.Abs(turn.sidewaysSlip) > 0.5f, $"sideways slip {turn.sidewaysSlip}");
+        Assert.True(rb.angularVelocity.Y > 0.2f, "steering right turns the body right");
+    }
+
+    [Fact]
+    public void A_wheel_in_the_air_reports_no_ground_hit()
+    {
+        var (host, body, front, _) = Vehicle();
+        body.Position += new Vector3(0, 5, 0);
+        host.Frame(GameTime.StepSeconds);
+        Assert.False(front.GetGroundHit(out _));
+        Assert.Equal(0f, front.compression);
+    }
+}

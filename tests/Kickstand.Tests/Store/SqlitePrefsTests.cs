@@ -1,0 +1,157 @@
+using Kickstand.Engine;
+
+namespace Kickstand.Tests.Store;
+
+public class SqlitePrefsTests
+{
+    private static SqlitePrefs Open(string path, StringWriter? log = null) => new(path, log ?? new StringWriter());
+
+    [Fact]
+    public void Reads_see_writes_at_once_and_a_reopen_sees_everything_flushed()
+    {
+        using var dir = new TempDir();
+        string path = dir.File("sub/prefs.db");
+        using (var prefs = Open(path))
+        {
+            prefs.SetInt("coins", 1500);
+            prefs.SetFloat("myrecord", 12.25f);
+            prefs.SetString("lastday", "7");
+            prefs.SetFloat("nan", float.NaN);
+            Assert.Equal(1500, prefs.GetInt("coins")); // before any end of frame
+            prefs.EndFrame();
+            prefs.SetInt("coins", 1600); // only at quit
+        }
+        using var again = Open(path);
+        Assert.Equal(1600, again.GetInt("coins"));
+        Assert.Equal(12.25f, again.GetFloat("myrecord"));
+        Assert.Equal("7", again.GetString("lastday"));
+        Assert.True(float.IsNaN(again.GetFloat("nan")));
+        Assert.Equal(4, again.Snapshot().Count);
+    }
+
+    [Fact]
+    public void A_write_of_another_type_replaces_the_key_in_memory_and_on_disk()
+    {
+        using var dir = new TempDir();
+        string path = dir.File("prefs.db");
+        using (var prefs = Open(path))
+        {
+            prefs.SetInt("x", 5);
+            prefs.EndFrame();
+            prefs.SetString("x", "five");
+            Assert.Equal(0, prefs.GetInt("x"));
+            Assert.Equal("five", prefs.GetString("x"));
+            prefs.EndFrame();
+            prefs.SetFloat("y", 1.5f);
+            prefs.SetInt("y", 2); // same frame
+        }
+        using var again = Open(path);
+        Assert.Equal("five", again.Snapshot()["x"]);
+        Assert.Equal(2, again.Snapshot()["y"]);
+    }
+
+    [Fact]
+    public void Delete_all_clears_every_key_on_disk_and_later_writes_of_the_frame_stay()
+    {
+        using var dir = new TempDir();
+        string path = dir.File("prefs.db");
+        using (var prefs = Open(path))
+        {
+            for (int i = 0; i < 50; i++) prefs.SetInt("k" + i, i);
+            prefs.Flush();
+            prefs.SetInt("k1", 100);
+            prefs.DeleteAll();
+            Assert.False(prefs.HasKey("k1"));
+            prefs.SetInt("coins", 3);
+        }
+        using var again = Open(path);
+        Assert.Equal(new Dictionary<string, object> { ["coins"] = 3 }, again.Snapshot());
+    }
+
+    [Theory]
+    [InlineData("this is no database at all, just some text that fills a page", "file is not a database")]
+    [InlineData("", null)] // an empty file is a new store
+    public void A_file_that_is_not_a_store_is_moved_aside_with_one_line(string content, string? reason)
+    {
+        using var dir = new TempDir();
+        string path = dir.File("prefs.db");
+        File.WriteAllText(path, content);
+        var log = new StringWriter();
+        using (var prefs = Open(path, log))
+        {
+            Assert.Empty(prefs.Snapshot());
+            prefs.SetInt("coins", 1);
+        }
+        var moved = Directory.GetFiles(dir.Path, "prefs.db.damaged-*");
+        if (reason == null)
+        {
+            Assert.Empty(moved);
+            Assert.Equal("", log.ToString());
+            return;
+        }
+        var line = Assert.Single(log.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains(reason, line);
+        Assert.Contains(path, line);
+        Assert.Equal(content, File.ReadAllText(Assert.Single(moved))); // kept, never overwritten
+        using var again = Open(path);
+        Assert.Equal(1, again.GetInt("coins"));
+    }
+
+    [Fact]
+    public void A_foreign_sqlite_database_or_a_damaged_page_is_moved_aside()
+    {
+        using var dir = new TempDir();
+        string foreign = dir.File("foreign.db");
+        using (var c = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={foreign};Pooling=False"))
+        {
+            c.Open();
+            using var cmd = c.CreateCommand();
+            cmd.CommandText = "CREATE TABLE notes (t TEXT); INSERT INTO notes VALUES ('keep me')";
+            cmd.ExecuteNonQuery();
+        }
+        var log = new StringWriter();
+        using (Open(foreign, log)) { }
+        Assert.Contains("not a Kickstand preference store", log.ToString());
+        Assert.Single(Directory.GetFiles(dir.Path, "foreign.db.damaged-*"));
+
+        string damaged = dir.File("damaged.db");
+        using (var prefs = Open(damaged))
+        {
+            for (int i = 0; i < 2000; i++) prefs.SetString("key" + i, new string('x', 100));
+        }
+        var bytes = File.ReadAllBytes(damaged);
+        for (int i = 4096 * 2; i < bytes.Length; i += 7) bytes[i] ^= 0x5A; // scramble every page after the first two
+        File.WriteAllBytes(damaged, bytes);
+        log = new StringWriter();
+        using (var prefs = Open(damaged, log)) Assert.Empty(prefs.Snapshot());
+        Assert.Contains("could not be read", log.ToString());
+        Assert.Single(Directory.GetFiles(dir.Path, "damaged.db.damaged-*"));
+    }
+
+    [Fact]
+    public void An_unusable_path_is_a_clear_error()
+    {
+        using var dir = new TempDir();
+        File.WriteAllText(dir.File("plain"), "x");
+        var e = Assert.Throws<StoreUnavailableException>(() => Open(dir.File("plain/prefs.db")));
+        Assert.Contains(dir.File("plain/prefs.db"), e.Message);
+        Assert.Throws<StoreUnavailableException>(() => Open(dir.Path));
+    }
+
+    [Fact]
+    public void Default_path_follows_xdg_data_home()
+    {
+        string? old = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        try
+        {
+            Environment.SetEnvironmentVariable("XDG_DATA_HOME", "/data/home");
+            Assert.Equal("/data/home/kickstand/prefs.db", SqlitePrefs.DefaultPath());
+            Environment.SetEnvironmentVariable("XDG_DATA_HOME", null);
+            Assert.EndsWith("/.local/share/kickstand/prefs.db", SqlitePrefs.DefaultPath());
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable("XDG_DATA_HOME", old);
+        }
+    }
+}
