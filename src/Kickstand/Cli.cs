@@ -10,6 +10,7 @@ public static class Cli
           kickstand [play] [--store FILE]        play in a window
           kickstand sim [options]                run the real game headless and reproducibly
           kickstand bench [--window]             print performance figures
+          kickstand sounds DIR                   write every synthesized sound as a WAV file
           kickstand --help                       this text
 
         The store is $XDG_DATA_HOME/kickstand/prefs.db (~/.local/share/kickstand/prefs.db)
@@ -69,6 +70,7 @@ public static class Cli
                 "sim" => SimCommand.Run(rest, stdout, stderr),
                 "bench" => BenchCommand.Run(rest, stdout),
                 StoreStressCommand.Name => StoreStressCommand.Run(rest, stdout),
+                SoundsCommand.Name => SoundsCommand.Run(rest, stdout),
                 _ => Fail(stderr, $"unknown command '{command}' (try --help)"),
             };
         }

@@ -11,9 +11,6 @@ namespace Kickstand.Game.Content;
 /// </summary>
 public static class MopedBuilder
 {
-    /// <summary>Moped 6 has multi-material body and frame pieces that assembly paints specially.</summary>
-    public const int TwoToneMoped = 6;
-
     public static MopedDrawing Draw(MopedGeometry g) => g.Spec.Style switch
     {
         MopedStyle.Scooter => StreetFamilies.Scooter(g),
@@ -30,7 +27,7 @@ public static class MopedBuilder
         if (names.Garage) root.Tag = TemplateNames.PreviewRootTag;
         var rig = new Rig(root, $"mopo{spec.Number}");
         var main = rig.Node("MainBody", root, g.Rear);
-        bool twoTone = spec.Number == TwoToneMoped;
+        bool twoTone = spec.Number == State.bikespawn.TwoToneMoped;
 
         var o = g.Rear;
         rig.Piece(twoTone ? "crossirunko" : "frame", main, o, "frame",

@@ -57,7 +57,7 @@ public static class MopedCatalog
 
     public static readonly IReadOnlyList<MopedSpec> All = new MopedSpec[]
     {
-        new() { Number = 0, Name = "Pip", Style = MopedStyle.Scooter, Voice = EngineVoice.Buzz, Body = 0xf2f0e6, Frame = 0x3a3d42, Rim = 0xc9ccd1, Stripe = 0xe8483b,
+        new() { Number = 0, Name = "Pip", Style = MopedStyle.Scooter, Voice = EngineVoice.Putt, Body = 0xf2f0e6, Frame = 0x3a3d42, Rim = 0xc9ccd1, Stripe = 0xe8483b,
                 Mass = 520, Power = 95, LeanPower = 120, TopSpeed = 150, WheelieRate = 24, MaxWheelie = 105, WheelRadius = 0.24f, Wheelbase = 1.1f },
         new() { Number = 1, Name = "Dandy", Style = MopedStyle.Classic, Voice = EngineVoice.Putt, Body = 0x2f7d5b, Frame = 0x2f7d5b, Rim = 0xd8dadc, Seat = 0x6b4a2e,
                 Mass = 560, Power = 100, LeanPower = 125, TopSpeed = 155, WheelieRate = 25, MaxWheelie = 105, WheelRadius = 0.30f, Wheelbase = 1.18f },
