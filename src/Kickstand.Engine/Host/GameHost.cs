@@ -68,14 +68,15 @@ public sealed class GameHost
         time.DeltaTime = (float)scaled;
         time.UnscaledSinceLoad += realSeconds;
         _stepAccumulator += scaled;
-        double stepTime = _frameTime;
         _frameTime += scaled;
 
         scene.RunStarts();
+        double stepTime = 0;
         while (_stepAccumulator >= GameTime.StepSeconds - 1e-9)
         {
             _stepAccumulator -= GameTime.StepSeconds;
-            stepTime += GameTime.StepSeconds;
+            // A step's time is its own end on the step clock, never past the frame's end, so game time only grows.
+            stepTime = (time.StepCount + 1) * (double)GameTime.StepSeconds;
             time.SinceLoad = stepTime;
             BeforeStep?.Invoke(scene, stepTime);
             scene.RunStarts();
@@ -105,5 +106,5 @@ public sealed class GameHost
     private HostApplication App => (HostApplication)Services.App;
 
     /// <summary>Game time of the next physics step to run (the script acts before it).</summary>
-    public double NextStepTime => Services.Time.StepCount * (double)GameTime.StepSeconds + GameTime.StepSeconds;
+    public double NextStepTime => (Services.Time.StepCount + 1) * (double)GameTime.StepSeconds;
 }

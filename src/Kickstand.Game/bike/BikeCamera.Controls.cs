@@ -1,4 +1,5 @@
 using Kickstand.Engine;
+using Kickstand.Game.Common;
 
 namespace Kickstand.Game.Bike;
 
@@ -19,7 +20,7 @@ public sealed partial class BikeCamera
         Switch++;
         if (Switch > cameraSwitchView.Count) Switch = 0;
         ShowRider(Switch != RiderView);
-        Scene.Prefs.SetInt("Switch", Switch);
+        Scene.Prefs.SetInt(Keys.Switch, Switch);
     }
 
     /// <summary>Look back (held).</summary>

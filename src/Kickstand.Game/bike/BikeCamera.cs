@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Kickstand.Engine;
+using Kickstand.Game.Common;
 
 namespace Kickstand.Game.Bike;
 
@@ -61,7 +62,7 @@ public sealed partial class BikeCamera : Component, IStart, ILateFrame
         yield return new WaitForSeconds(1f);
         digispeed = Scene.Find("gaugetext");
         ready = 1;
-        Switch = Scene.Prefs.GetInt("Switch");
+        Switch = Scene.Prefs.GetInt(Keys.Switch);
         ShowRider(Switch != RiderView);
     }
 
@@ -107,7 +108,7 @@ public sealed partial class BikeCamera : Component, IStart, ILateFrame
         else cam.Rotation = Quaternion.Slerp(cam.Rotation, mount.Rotation, Mathx.Clamp01(Time.DeltaTime * 5f));
         mount.LocalEulerAngles = MountAngles(Switch, bike!.Wheelie);
         if (Switch >= 2 && ready == 1 && digispeed?.GetComponent<TextMesh>() is { } gauge)
-            gauge.text = Mathx.RoundToInt(bike.speed) is var n && n != 0 ? n.ToString(System.Globalization.CultureInfo.InvariantCulture) : "";
+            gauge.text = NumberFormat.Whole(bike.speed);
     }
 
     /// <summary>Mount points tip with the wheelie so the view rides along with the front.</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kickstand.Engine;
+using Kickstand.Game.Common;
 using Kickstand.Game.Bike.Tricks;
 
 namespace Kickstand.Game.Bike;
@@ -77,7 +78,7 @@ public partial class BikeControl
     private void Drifting(int wheelIndex)
     {
         suttas = 1;
-        if (BurnoutMopeds.RiderLeansIntoDrift(mopo)) Rider?.SendMessage("driftaany");
+        if (BurnoutMopeds.RiderLeansIntoDrift(mopo)) RiderClass?.driftaany();
         var particle = Particle[wheelIndex];
         if (particle?.GetComponent<AudioSource>() is { } audio)
         {
@@ -87,8 +88,8 @@ public partial class BikeControl
         if (wheelIndex != 1) return;
 
         ShowText(landingtext, driftauskerroin > 1
-            ? "Drifting! " + driftauskerroin + "X :" + Whole(suttauslaskuri2) + " M."
-            : "Drifting! " + Whole(suttauslaskuri2) + " M.");
+            ? "Drifting! " + driftauskerroin + "X :" + NumberFormat.Whole(suttauslaskuri2) + " M."
+            : "Drifting! " + NumberFormat.Whole(suttauslaskuri2) + " M.");
         if (particle?.GetComponentInChildren<ParticleEmitter>(true) is { } emitter) emitter.emitting = true;
         if (shadow == 1) SetSkidmarks(wheels[wheelIndex].collider, true);
 
@@ -103,14 +104,14 @@ public partial class BikeControl
         driftauskerroin = 1;
         ShowText(landingtext, "");
         suttas = 0;
-        Rider?.SendMessage("eidriftaa");
+        if (RiderClass is { } rider) rider.drifting = 0;
         slip = 0.5f;
         Pay(Mathx.RoundToInt(suttauslaskuri), suttauslaskuri, "spawncoins");
         CountDaily(4, Mathx.RoundToInt(suttauslaskuri2));
         if (suttauslaskuri2 > driftausmeterrecord)
         {
             driftausmeterrecord = Mathx.RoundToInt(suttauslaskuri2);
-            Scene.Prefs.SetInt("driftmeter", driftausmeterrecord);
+            Scene.Prefs.SetInt(Keys.DriftMeter, driftausmeterrecord);
             Fanfare();
         }
         suttauslaskuri = 0f;

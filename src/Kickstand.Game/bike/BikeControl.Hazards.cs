@@ -1,4 +1,5 @@
 using Kickstand.Engine;
+using Kickstand.Game.Common;
 using Kickstand.Game.Bike.Hazards;
 
 namespace Kickstand.Game.Bike;
@@ -49,9 +50,9 @@ public partial class BikeControl : ITriggerHandler
         _finished = true;
         Fanfare();
         var prefs = Scene.Prefs;
-        var (unlocked, next) = FinishLine.Finish(series, prefs.GetInt("maa"), prefs.GetInt(series.Key));
+        var (unlocked, next) = FinishLine.Finish(series, prefs.GetInt(Keys.Maa), prefs.GetInt(series.Key));
         if (unlocked is { } u) prefs.SetInt(series.Key, u);
-        prefs.SetInt("maa", next);
+        prefs.SetInt(Keys.Maa, next);
         if (Scene.Find("nextlevelwindow") is { } window) window.LocalPosition = new(0, -20, 0);
         RiderFalls(goal: true);
     }

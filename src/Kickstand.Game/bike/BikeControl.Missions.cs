@@ -1,4 +1,5 @@
 using Kickstand.Engine;
+using Kickstand.Game.Common;
 using Kickstand.Game.Bike.Missions;
 
 namespace Kickstand.Game.Bike;
@@ -21,10 +22,10 @@ public partial class BikeControl
     partial void StoreDailyProgress()
     {
         var prefs = Scene.Prefs;
-        prefs.SetInt(MissionKeys.Going(1), dailymission1going);
-        prefs.SetInt(MissionKeys.Going(2), dailymission2going);
-        prefs.SetInt(MissionKeys.Going(3), dailymission3going);
-        prefs.SetInt(MissionKeys.Going(4), dailymission4going);
+        prefs.SetInt(Keys.DailyMissionGoing(1), dailymission1going);
+        prefs.SetInt(Keys.DailyMissionGoing(2), dailymission2going);
+        prefs.SetInt(Keys.DailyMissionGoing(3), dailymission3going);
+        prefs.SetInt(Keys.DailyMissionGoing(4), dailymission4going);
     }
 
     /// <summary>Today's reward was taken: nothing more counts until the next day.</summary>

@@ -1,4 +1,5 @@
 using Kickstand.Engine;
+using Kickstand.Game.Common;
 using Kickstand.Game.State;
 
 namespace Kickstand.Game.Bike;
@@ -11,10 +12,10 @@ public partial class BikeControl
     private void Pay(int amount, bool countsForRide = true)
     {
         var prefs = Scene.Prefs;
-        coins = prefs.GetInt("coins") + amount;
+        coins = prefs.GetInt(Keys.Coins) + amount;
         if (countsForRide) roundcoins += amount;
-        prefs.SetInt("coins", coins);
-        ShowText(coinobject, CoinLabel(coins));
+        prefs.SetInt(Keys.Coins, coins);
+        ShowText(coinobject, CoinFormat.Display(coins));
     }
 
     /// <summary>Pays and shows the amount with one of the pop-up operations of the level set-up.</summary>
@@ -57,14 +58,18 @@ public partial class BikeControl
 
     private GameObject? Rider => playerr ?? Scene.Find("Player");
 
+    private BikeAnimation? RiderClass => Rider?.GetComponent<BikeAnimation>();
+
     /// <summary>The rider comes off; at a finish line the ride ends as a success.</summary>
     private void RiderFalls(bool goal = false)
     {
-        var rider = Rider;
-        if (goal && rider?.GetComponent("BikeAnimation") is { } animation)
-            animation.GetType().GetField("isgoal")?.SetValue(animation, 1);
-        crash = true;
-        rider?.SendMessage("kaatuunytt");
+        if (RiderClass is not { } rider)
+        {
+            crash = true; // a template without its rider still ends the ride
+            return;
+        }
+        if (goal) rider.isgoal = 1;
+        rider.kaatuunytt();
     }
 
     /// <summary>The stunt button: usable and green during a proper wheelie, else unusable and white.</summary>
@@ -78,6 +83,6 @@ public partial class BikeControl
     /// <summary>The rider's animator: off while a stunt pose holds the bones.</summary>
     private void RiderAnimator(bool on)
     {
-        if (Rider?.GetComponent("Animator") is { } animator) animator.enabled = on;
+        if (Rider?.GetComponent<Animator>() is { } animator) animator.enabled = on;
     }
 }

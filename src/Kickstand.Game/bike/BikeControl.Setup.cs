@@ -1,6 +1,8 @@
 using System.Collections;
 using System.Numerics;
 using Kickstand.Engine;
+using Kickstand.Game.Bike.Missions;
+using Kickstand.Game.Common;
 
 namespace Kickstand.Game.Bike;
 
@@ -29,7 +31,7 @@ public partial class BikeControl
         };
 
         mopo = Scene.Prefs.GetInt("mopo");
-        int suspension = Scene.Prefs.GetInt(UpgradeKey(mopo, "suspension"));
+        int suspension = Scene.Prefs.GetInt(Keys.Upgrade(mopo, UpgradeKind.Suspension));
         var ws = bikeWheels.setting;
         foreach (var w in wheels)
         {
@@ -69,11 +71,8 @@ public partial class BikeControl
         Scene.Audio.ListenerVolume = 1f;
         if (!prefs.HasKey("dailymissiondone"))
         {
-            prefs.SetInt("dailymission1wanted", 1000);
-            prefs.SetInt("dailymission2wanted", 100);
-            prefs.SetInt("dailymission3wanted", 10);
-            prefs.SetInt("dailymission4wanted", 500);
-            for (int i = 1; i <= 4; i++) prefs.SetInt($"dailymission{i}going", 0);
+            for (int i = 1; i <= MissionGoals.Count; i++) prefs.SetInt(Keys.DailyMissionWanted(i), MissionGoals.FirstRun[i]);
+            for (int i = 1; i <= MissionGoals.Count; i++) prefs.SetInt(Keys.DailyMissionGoing(i), 0);
             prefs.SetInt("dailymissiondone", 0);
         }
         dailymission1wanted = prefs.GetInt("dailymission1wanted");
@@ -90,10 +89,10 @@ public partial class BikeControl
         driftausmeterrecord = prefs.GetInt("driftmeter");
         mopo = prefs.GetInt("mopo");
 
-        uppispeed = prefs.GetInt(UpgradeKey(mopo, "motor"));
-        suspensionuppi = prefs.GetInt(UpgradeKey(mopo, "suspension"));
-        kierrosuppi = prefs.GetInt(UpgradeKey(mopo, "rpm"));
-        turbouppi = prefs.GetInt(UpgradeKey(mopo, "turbo"));
+        uppispeed = prefs.GetInt(Keys.Upgrade(mopo, UpgradeKind.Motor));
+        suspensionuppi = prefs.GetInt(Keys.Upgrade(mopo, UpgradeKind.Suspension));
+        kierrosuppi = prefs.GetInt(Keys.Upgrade(mopo, UpgradeKind.Rpm));
+        turbouppi = prefs.GetInt(Keys.Upgrade(mopo, UpgradeKind.Turbo));
         ApplyUpgrades(bikeSetting, uppispeed, kierrosuppi, turbouppi);
 
         shadow = prefs.GetInt("shadow");
@@ -105,10 +104,10 @@ public partial class BikeControl
         totalwheelies = prefs.GetFloat("totalwheelies");
         hyppypituusennatys = prefs.GetInt("hyppypituus");
 
-        SetLabel("wheelie record", "Wheelie record: " + OneDecimal(myrecord) + " M.");
-        SetLabel("endo record", "Endo record: " + OneDecimal(myrecord2) + " M.");
-        SetLabel("total wheelie", "Total wheelies: " + OneDecimal(totalwheelies) + " KM.");
-        SetLabel("coins", CoinLabel(coins));
+        SetLabel("wheelie record", "Wheelie record: " + NumberFormat.OneDecimal(myrecord) + " M.");
+        SetLabel("endo record", "Endo record: " + NumberFormat.OneDecimal(myrecord2) + " M.");
+        SetLabel("total wheelie", "Total wheelies: " + NumberFormat.OneDecimal(totalwheelies) + " KM.");
+        SetLabel("coins", CoinFormat.Display(coins));
 
         cameraa = Scene.Find("Main Camera");
         coinobject = Scene.Find("coins");

@@ -1,4 +1,5 @@
 using Kickstand.Engine;
+using Kickstand.Game.Common;
 using Kickstand.Game.Bike.Tricks;
 
 namespace Kickstand.Game.Bike;
@@ -15,7 +16,7 @@ public partial class BikeControl
         var phase = WheelieMeter.Step(ref mytime, ref eturengasoliylhaal, Wheelie, speed, stunt == 1);
         if (phase == WheeliePhase.Measuring)
         {
-            ShowText(currentwheelie, "Wheelie : " + Whole(mytime) + " Meters.");
+            ShowText(currentwheelie, "Wheelie : " + NumberFormat.Whole(mytime) + " Meters.");
             if (stunt != 1 && WheelieMeter.StuntUsable(Wheelie)) StuntButton(true);
             return;
         }
@@ -39,20 +40,20 @@ public partial class BikeControl
         Pay(WheelieMeter.Coins(mytime));
         CountDaily(1, Mathx.RoundToInt(mytime));
         totalwheelies += mytime * TrickTable.MetresPerKilometre;
-        ShowText(totalwheelie, "Total wheelies: " + OneDecimal(totalwheelies) + " KM.");
-        prefs.SetFloat("totalwheelies", totalwheelies);
+        ShowText(totalwheelie, "Total wheelies: " + NumberFormat.OneDecimal(totalwheelies) + " KM.");
+        prefs.SetFloat(Keys.TotalWheelies, totalwheelies);
         ShowPopup("spawncoins", mytime * TrickTable.WheelieCoinsPerMetre);
         if (mytime > mydailyrecord)
         {
             mydailyrecord = mytime;
-            prefs.SetFloat("dailyrecord", mytime);
+            prefs.SetFloat(Keys.DailyRecord, mytime);
             Fanfare();
         }
         if (mytime > myrecord)
         {
             myrecord = mytime;
-            prefs.SetFloat("myrecord", mytime);
-            ShowText(Scene.Find("wheelie record"), "Wheelie record: " + Whole(myrecord) + " M.");
+            prefs.SetFloat(Keys.MyRecord, mytime);
+            ShowText(Scene.Find("wheelie record"), "Wheelie record: " + NumberFormat.Whole(myrecord) + " M.");
             Fanfare();
         }
         mytime = 0f;
@@ -65,7 +66,7 @@ public partial class BikeControl
         if (tailtoground != 0) return;
         tailtoground = 1;
         Pay(TrickTable.TailToGroundCoins, TrickTable.TailToGroundCoins, "spawnstuntcoins5");
-        Scene.Prefs.SetInt("taillight", Scene.Prefs.GetInt("taillight") + 1);
+        Scene.Prefs.SetInt(Keys.TailLight, Scene.Prefs.GetInt(Keys.TailLight) + 1);
     }
 
     partial void StartStunt()
@@ -115,7 +116,7 @@ public partial class BikeControl
         switch (EndoMeter.Step(ref mytime2, ref takaengasoliylhaal, FrontDown, RearDown, Wheelie, speed))
         {
             case EndoPhase.Measuring when takaengasoliylhaal == 1:
-                ShowText(currentwheelie, "Endo : " + Whole(mytime2) + " Meters.");
+                ShowText(currentwheelie, "Endo : " + NumberFormat.Whole(mytime2) + " Meters.");
                 break;
             case EndoPhase.Ended:
                 EndEndo();
@@ -142,8 +143,8 @@ public partial class BikeControl
         if (mytime2 > myrecord2)
         {
             myrecord2 = mytime2;
-            Scene.Prefs.SetFloat("myrecord2", myrecord2);
-            ShowText(Scene.Find("endo record"), "Endo record: " + OneDecimal(myrecord2) + " M.");
+            Scene.Prefs.SetFloat(Keys.MyRecord2, myrecord2);
+            ShowText(Scene.Find("endo record"), "Endo record: " + NumberFormat.OneDecimal(myrecord2) + " M.");
             Fanfare();
         }
         mytime2 = 0f;
@@ -166,7 +167,7 @@ public partial class BikeControl
         switch (JumpMeter.Step(ref hyppypituuslaskuri, ref hyppaa, FrontDown, RearDown, speed))
         {
             case JumpPhase.Flying when hyppaa == 1:
-                ShowText(landingtext, "Jump! :" + Whole(hyppypituuslaskuri) + " M.");
+                ShowText(landingtext, "Jump! :" + NumberFormat.Whole(hyppypituuslaskuri) + " M.");
                 break;
             case JumpPhase.Landed:
                 LandJump();
@@ -181,7 +182,7 @@ public partial class BikeControl
         if (length > hyppypituusennatys)
         {
             hyppypituusennatys = n;
-            Scene.Prefs.SetInt("hyppypituus", n);
+            Scene.Prefs.SetInt(Keys.Hyppypituus, n);
             Fanfare();
         }
         Pay(n, length, "spawncoins");
@@ -207,7 +208,7 @@ public partial class BikeControl
     partial void TopSpeedRecordStep()
     {
         if (speed <= fastestspeed || Wheelie <= TrickTable.TopSpeedWheelie) return;
-        fastestspeed = Mathx.RoundToInt(speed);
-        Scene.Prefs.SetInt("fastest", fastestspeed);
+        fastestspeed = NumberFormat.WholeValue(speed);
+        Scene.Prefs.SetInt(Keys.Fastest, fastestspeed);
     }
 }

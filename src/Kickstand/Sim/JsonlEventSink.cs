@@ -39,11 +39,11 @@ public sealed class JsonlEventSink(TextWriter output, Func<double> clock) : IEve
             case int or long or short or byte or uint or ulong: sb.Append(Convert.ToString(value, CultureInfo.InvariantCulture)); break;
             case float f: sb.Append(float.IsFinite(f) ? PrefsJson.FormatFloat(f) : "null"); break;
             case double d: sb.Append(double.IsFinite(d) ? d.ToString("R", CultureInfo.InvariantCulture) : "null"); break;
-            case IEnumerable<KeyValuePair<string, object>> pairs when value is not IDictionary:
+            case IEnumerable<KeyValuePair<string, object>> pairs:
                 WritePairs(sb, pairs.Select(kv => (kv.Key, (object?)kv.Value)));
                 break;
             case IDictionary dict:
-                WritePairs(sb, dict.Cast<DictionaryEntry>().Select(e => (Convert.ToString(e.Key, CultureInfo.InvariantCulture) ?? "", e.Value)));
+                WritePairs(sb, Entries(dict));
                 break;
             case IEnumerable items:
                 sb.Append('[');
@@ -58,6 +58,12 @@ public sealed class JsonlEventSink(TextWriter output, Func<double> clock) : IEve
                 break;
             default: PrefsJson.WriteString(sb, Convert.ToString(value, CultureInfo.InvariantCulture) ?? ""); break;
         }
+    }
+
+    private static IEnumerable<(string, object?)> Entries(IDictionary dict)
+    {
+        var e = dict.GetEnumerator();
+        while (e.MoveNext()) yield return (Convert.ToString(e.Key, CultureInfo.InvariantCulture) ?? "", e.Value);
     }
 
     private static void WritePairs(StringBuilder sb, IEnumerable<(string Key, object? Value)> pairs)

@@ -14,7 +14,11 @@ public static class SimCommand
 {
     public const double FrameSeconds = 1.0 / 60.0;
 
-    public static int Run(IReadOnlyList<string> args, TextWriter stdout, TextWriter stderr)
+    public static int Run(IReadOnlyList<string> args, TextWriter stdout, TextWriter stderr) =>
+        Run(args, stdout, stderr, SceneContent.Build);
+
+    /// <summary>The same run on another scene (tests).</summary>
+    internal static int Run(IReadOnlyList<string> args, TextWriter stdout, TextWriter stderr, Action<Scene> build)
     {
         var o = SimOptions.Parse(args);
         if (o.Help) { stdout.Write(Cli.Help); return 0; }
@@ -36,7 +40,7 @@ public static class SimCommand
             var videos = new ScriptedVideos(o.Ads, events);
             var clock = new AdvancingClock(o.Date ?? DateOnly.FromDateTime(DateTime.Now), o.DaysPerLoad, () => host?.LoadCount ?? 1);
             var services = GameServicesFactory.ForSim(prefs, events, clock, o.Seed, videos);
-            host = new GameHost(services, SceneContent.Build);
+            host = new GameHost(services, build);
             videos.Attach(host);
             _ = new ScriptPlayer(host, script, events);
             if (traceOut != null) _ = new TraceWriter(host, traceOut);
@@ -74,16 +78,17 @@ public static class SimCommand
         }
     }
 
-    private static IReadOnlyList<ScriptLine> ReadScript(string path)
+    /// <summary>Reads and parses an input script; <paramref name="command"/> names the command in messages (the window reads scripts too).</summary>
+    internal static IReadOnlyList<ScriptLine> ReadScript(string path, string command = "sim")
     {
-        string text = ReadFile("--input", path);
+        string text = ReadFile("--input", path, command);
         try
         {
             return ScriptParser.Parse(text);
         }
         catch (ScriptException e)
         {
-            throw new UsageException($"sim: input script {path}, {e.Message}");
+            throw new UsageException($"{command}: input script {path}, {e.Message}");
         }
     }
 
@@ -100,7 +105,7 @@ public static class SimCommand
         }
     }
 
-    private static string ReadFile(string option, string path)
+    private static string ReadFile(string option, string path, string command = "sim")
     {
         try
         {
@@ -114,11 +119,11 @@ public static class SimCommand
                 DecoderFallbackException => "not UTF-8 text",
                 _ => e.Message,
             };
-            throw new UsageException($"sim: {option} {path}: {why}");
+            throw new UsageException($"{command}: {option} {path}: {why}");
         }
     }
 
-    private static SqlitePrefs OpenStore(string path, TextWriter stderr)
+    internal static SqlitePrefs OpenStore(string path, TextWriter stderr, string command = "sim")
     {
         try
         {
@@ -126,7 +131,7 @@ public static class SimCommand
         }
         catch (StoreUnavailableException e)
         {
-            throw new UsageException($"sim: --store: {e.Message}");
+            throw new UsageException($"{command}: --store: {e.Message}");
         }
     }
 

@@ -22,10 +22,9 @@ public class BikeHazardTests
         var lava = rig.Ground("lava");
         rig.RearGround = lava;
         rig.Steps(5);
-        Assert.Equal(0, rig.Calls.Count("kaatuunytt"));
+        Assert.False(rig.Bike.crash);
         rig.FrontGround = lava;
         rig.Steps(1);
-        Assert.True(rig.Calls.Count("kaatuunytt") >= 1);
         Assert.True(rig.Bike.crash);
     }
 

@@ -92,7 +92,7 @@ public class BikeTrickTests
         rig.Steps(10);
         rig.Wheelie = 0f;
         rig.Steps(1);
-        Assert.Equal(1, rig.Calls.Count("kaatuunytt"));
+        Assert.True(rig.Bike.crash);
         Assert.Equal(1, rig.Calls.Count("spawnstuntcoins"));
         Assert.Equal(0, rig.Bike.stunt);
     }

@@ -1,5 +1,6 @@
 using Kickstand.Engine;
 using Kickstand.Game.Bike.Missions;
+using Kickstand.Game.Common;
 
 namespace Kickstand.Tests.Bike;
 
@@ -12,8 +13,8 @@ public class MissionFlowTests
         int[] wanted = [1000, 100, 10, 500], going = [1000, endo, 10, 500];
         for (int k = 1; k <= 4; k++)
         {
-            p.SetInt(MissionKeys.Wanted(k), wanted[k - 1]);
-            p.SetInt(MissionKeys.Going(k), going[k - 1]);
+            p.SetInt(Keys.DailyMissionWanted(k), wanted[k - 1]);
+            p.SetInt(Keys.DailyMissionGoing(k), going[k - 1]);
         }
     });
 

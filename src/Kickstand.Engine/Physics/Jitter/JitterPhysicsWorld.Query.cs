@@ -41,7 +41,7 @@ public sealed partial class JitterPhysicsWorld
     }
 
     private bool PreFilter(IDynamicTreeProxy proxy) =>
-        proxy is RigidBodyShape shape && EntryOf(shape) is { On: true } e
+        proxy is RigidBodyShape shape && EntryOf(shape) is { On: true } e && e.Collider.IsActiveAndEnabled
         && (_queryIgnore == null || e.Owner != _queryIgnore)
         && !(_querySolidOnly && e.Collider.isTrigger)
         && e.InMask(_queryLayers);

@@ -97,8 +97,10 @@ internal sealed class WheelSolver(JitterPhysicsWorld world)
         var wheel = w.Wheel;
         var top = com + Vector3.Transform(w.Top, q);
         var up = Vector3.Transform(Vector3.UnitY, q * w.LocalRotation);
+        // The ray starts a radius above the top, so a bottomed-out wheel still finds its ground.
+        float margin = wheel.radius;
         float reach = wheel.suspensionDistance + wheel.radius;
-        bool hit = world.CastForWheel(top, -up, reach, body, out var ray);
+        bool hit = world.CastForWheel(top + up * margin, -up, reach + margin, body, out var ray);
         wheel.Grounded = hit;
         if (!hit)
         {
@@ -107,7 +109,7 @@ internal sealed class WheelSolver(JitterPhysicsWorld world)
             return false;
         }
         wheel.Hit = new WheelHit { point = ray.Point, normal = ray.Normal, collider = ray.Collider };
-        float extension = ray.Distance - wheel.radius;
+        float extension = ray.Distance - margin - wheel.radius;
         wheel.compression = wheel.suspensionDistance <= 0f ? 1f : Mathx.Clamp01(1f - extension / wheel.suspensionDistance);
         return true;
     }
@@ -140,7 +142,8 @@ internal sealed class WheelSolver(JitterPhysicsWorld world)
         float travel = wheel.suspensionDistance;
         float compressionDistance = wheel.compression * travel;
         float target = Mathx.Clamp01(wheel.suspensionSpring.targetPosition) * travel;
-        float closing = -Vector3.Dot(velocity, up);
+        // How fast the ray's length shrinks: motion along the ground does not compress a tilted strut.
+        float closing = -Vector3.Dot(velocity, n) / MathF.Max(Vector3.Dot(up, n), 0.2f);
         float gravity = world.Gravity.Length();
         float load = w.SprungMass * gravity
             + wheel.suspensionSpring.spring * (compressionDistance - target)
@@ -151,8 +154,9 @@ internal sealed class WheelSolver(JitterPhysicsWorld world)
 
         // Bottomed out: the ray hit closer than the wheel's radius; stop the closing speed like a contact.
         var top = com + Vector3.Transform(w.Top, q);
-        if (Vector3.Distance(top, point) < wheel.radius && closing > 0f)
-            impulse += up * (closing * EffectiveMass(body, point, up) / grounded);
+        float sinking = -Vector3.Dot(velocity, n);
+        if (Vector3.Dot(top - point, n) < wheel.radius && sinking > 0f)
+            impulse += n * (sinking * EffectiveMass(body, point, n) / grounded);
 
         // Tyre, along the heading, then across it: each impulse is the one the curve gives at the
         // slip it leaves behind, so a light wheel under a big torque settles instead of ringing.

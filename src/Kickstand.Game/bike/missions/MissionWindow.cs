@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Kickstand.Engine;
+using Kickstand.Game.Common;
 
 namespace Kickstand.Game.Bike.Missions;
 
@@ -27,7 +28,7 @@ public sealed class MissionWindow : Component
         var prefs = Scene.Prefs;
         for (int k = 1; k <= MissionGoals.Count; k++)
         {
-            int going = prefs.GetInt(MissionKeys.Going(k)), wanted = prefs.GetInt(MissionKeys.Wanted(k));
+            int going = prefs.GetInt(Keys.DailyMissionGoing(k)), wanted = prefs.GetInt(Keys.DailyMissionWanted(k));
             if (Scene.Find("dailymission" + k)?.GetComponent<Image>() is { } badge)
                 badge.color = going < wanted ? Color.White : Color.Green;
             if (Scene.Find("dailymissiontext" + k)?.GetComponent<Text>() is { } label)

@@ -1,4 +1,5 @@
 using Kickstand.Engine;
+using Kickstand.Game.Common;
 
 namespace Kickstand.Game.Bike.Missions;
 
@@ -11,15 +12,13 @@ public sealed class missionreward : Component
     public void click()
     {
         var prefs = Scene.Prefs;
-        coins = prefs.GetInt("coins") + MissionGoals.RewardCoins;
-        prefs.SetInt("coins", coins);
-        if (Scene.Find("coins")?.GetComponent<Text>() is { } label) label.text = Whole(coins);
-        prefs.SetInt(MissionKeys.Done, 1);
+        coins = prefs.GetInt(Keys.Coins) + MissionGoals.RewardCoins;
+        prefs.SetInt(Keys.Coins, coins);
+        if (Scene.Find("coins")?.GetComponent<Text>() is { } label) label.text = NumberFormat.Whole(coins);
+        prefs.SetInt(Keys.DailyMissionDone, 1);
         if (GetComponent<Button>() is { } button) button.interactable = false;
         Scene.Find("mopo")?.SendMessage("nodailymissionanymore");
         Scene.Find("sound1")?.SendMessage("soitaennatys");
         if (Scene.Find("dailybutton")?.GetComponent<Image>() is { } badge) badge.color = Color.Gray;
     }
-
-    private static string Whole(int n) => n == 0 ? "" : n.ToString(System.Globalization.CultureInfo.InvariantCulture);
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kickstand.Engine;
+using Kickstand.Game.Common;
 
 namespace Kickstand.Game.Bike.Skidmarks;
 
@@ -22,7 +23,7 @@ public sealed class Skidmarks : Component, IAwake, IStart, ILateFrame
 
     public void Awake()
     {
-        if (Scene.Prefs.GetInt("shadow") != 1) return;
+        if (Scene.Prefs.GetInt(Keys.Shadow) != 1) return;
         skidmarks = new markSection[maxMarks];
         for (int i = 0; i < maxMarks; i++) skidmarks[i] = new markSection();
         var renderer = GetComponent<MeshRenderer>() ?? GameObject.AddComponent<MeshRenderer>();
@@ -32,7 +33,7 @@ public sealed class Skidmarks : Component, IAwake, IStart, ILateFrame
 
     public void Start()
     {
-        shadow = Scene.Prefs.GetInt("shadow");
+        shadow = Scene.Prefs.GetInt(Keys.Shadow);
         // Mark points are world positions.
         if (GameObject.Position != Vector3.Zero) GameObject.Position = Vector3.Zero;
     }

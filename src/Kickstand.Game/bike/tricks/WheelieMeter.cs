@@ -1,4 +1,4 @@
-using Kickstand.Engine;
+using Kickstand.Game.Common;
 
 namespace Kickstand.Game.Bike.Tricks;
 
@@ -23,8 +23,8 @@ public static class WheelieMeter
         return WheeliePhase.Ended;
     }
 
-    /// <summary>Coins for a finished wheelie: nothing when it rounds to 0.</summary>
-    public static int Coins(float metres) => Mathx.RoundToInt(metres * TrickTable.WheelieCoinsPerMetre);
+    /// <summary>Coins for a finished wheelie, as its whole-number text reads: nothing when it rounds to 0.</summary>
+    public static int Coins(float metres) => NumberFormat.WholeValue(metres * TrickTable.WheelieCoinsPerMetre);
 
     public static bool StuntUsable(float wheelie) => wheelie > TrickTable.StuntUsableAngle;
     public static bool TailDown(float wheelie) => wheelie > TrickTable.TailToGroundAngle;

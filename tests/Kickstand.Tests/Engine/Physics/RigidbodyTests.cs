@@ -140,3 +140,27 @@ public class RigidbodyTests
         Assert.Equal(Run(), Run());
     }
 }
+
+public class KinematicTests
+{
+    [Fact]
+    public void A_kinematic_body_moved_by_code_pushes_a_dynamic_one_and_is_not_pushed_back()
+    {
+        GameObject pusher = null!, crate = null!;
+        var host = PhysicsFixture.Host(s =>
+        {
+            PhysicsFixture.Ground(s);
+            pusher = PhysicsFixture.Box(s, "pusher", new Vector3(0, 0.6f, 0), new Vector3(1, 1, 1), mass: 1f);
+            pusher.GetComponent<Rigidbody>()!.isKinematic = true;
+            crate = PhysicsFixture.Box(s, "crate", new Vector3(0, 0.5f, 2), Vector3.One, mass: 5f);
+        });
+        for (int i = 0; i < 100; i++)
+        {
+            pusher.Position += new Vector3(0, 0, 0.04f);
+            host.Frame(GameTime.StepSeconds);
+        }
+        Assert.Equal(4f, pusher.Position.Z, 2);
+        Assert.Equal(0.6f, pusher.Position.Y, 3);
+        Assert.True(crate.Position.Z > 4.4f, $"crate at {crate.Position}");
+    }
+}

@@ -1,0 +1,127 @@
+using System.Diagnostics;
+using System.Numerics;
+using Kickstand.Engine;
+
+namespace Kickstand;
+
+/// <summary>
+/// One physics step of a street-sized scene: about 500 static boxes (road, kerbs, houses, props),
+/// one bike on two wheel colliders riding the road, and ten cars (half kinematic, moved by code,
+/// half dynamic, pushed by forces).
+/// </summary>
+internal sealed class PhysicsBench : IBenchSection
+{
+    private const int Steps = 1000;
+    private const int Warmup = 100;
+
+    public string Title => "physics (Jitter2, 4 substeps, deterministic solver)";
+    public bool NeedsWindow => false;
+
+    public void Run(BenchOutput output)
+    {
+        var services = new SceneServices
+        {
+            Prefs = new MemoryPrefs(),
+            Events = NullEventSink.Instance,
+            App = new HostApplication(NullEventSink.Instance, openForReal: false),
+            Clock = new FixedClock(new DateOnly(2026, 12, 7)),
+        };
+        var scene = new Scene(services);
+        var street = Street(scene);
+        var times = new List<double>();
+        for (int i = -Warmup; i < Steps; i++)
+        {
+            street.Drive(i);
+            long start = Stopwatch.GetTimestamp();
+            scene.Physics.Step(GameTime.StepSeconds);
+            double ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            if (i >= 0) times.Add(ms);
+        }
+        double median = StoreBench.Median(times);
+        double worst = times.Max();
+        int bodies = ((JitterPhysicsWorld)scene.Physics).BodyCount;
+        output.Figure("street step, median", median, "ms", $"{bodies} bodies, {Steps} steps");
+        output.Figure("street step, worst", worst, "ms");
+        output.Figure("street step, median share of the 20 ms step", median / (GameTime.StepSeconds * 1000) * 100, "%");
+        output.Figure("street step, worst share of the 20 ms step", worst / (GameTime.StepSeconds * 1000) * 100, "%");
+        output.Figure("bike speed at the end", street.Bike.velocity.Length(), "units/s", "it must still be riding the road");
+    }
+
+    private sealed class StreetScene(Rigidbody bike, WheelCollider rear, List<GameObject> kinematic, List<Rigidbody> dynamic)
+    {
+        public Rigidbody Bike => bike;
+
+        public void Drive(int step)
+        {
+            if (bike.velocity.Length() < 60f) bike.AddRelativeForce(new Vector3(0, 0, 13000));
+            rear.motorTorque = 800f;
+            for (int i = 0; i < kinematic.Count; i++)
+                kinematic[i].Position += new Vector3(0, 0, (i % 2 == 0 ? 1 : -1) * 12f * GameTime.StepSeconds);
+            foreach (var car in dynamic)
+                if (car.velocity.Length() < 15f) car.AddRelativeForce(new Vector3(0, 0, 12000));
+        }
+    }
+
+    private static StreetScene Street(Scene scene)
+    {
+        const float length = 3000f;
+        var road = scene.Create("road");
+        road.AddComponent<BoxCollider>().size = new Vector3(14, 0.5f, length);
+        road.LocalPosition = new Vector3(0, -0.25f, 0);
+        int statics = 1;
+        for (int i = 0; statics < 500; i++)
+        {
+            float z = -length / 2 + 20 + i * 12f;
+            foreach (float side in new[] { -1f, 1f })
+            {
+                Static(scene, "kerb", new Vector3(side * 7.5f, 0.1f, z), new Vector3(0.4f, 0.2f, 12));
+                Static(scene, "house", new Vector3(side * 14f, 4f, z), new Vector3(8, 8, 10));
+                statics += 2;
+            }
+            if (i % 3 == 0) { Static(scene, "lamp", new Vector3(6.5f, 2.5f, z), new Vector3(0.2f, 5, 0.2f)); statics++; }
+        }
+
+        var bikeObject = scene.Create("mopo");
+        bikeObject.LocalPosition = new Vector3(-2, 0.6f, -length / 2 + 10);
+        var bike = bikeObject.AddComponent<Rigidbody>();
+        bike.mass = 1000f;
+        bike.constraints = RigidbodyConstraints.FreezeRotationZ;
+        bike.SetCenterOfMass(new Vector3(0, -0.1f, 0));
+        var shell = scene.Create("shell", bikeObject);
+        shell.LocalPosition = new Vector3(0, 0.3f, 0);
+        shell.AddComponent<BoxCollider>().size = new Vector3(0.4f, 0.5f, 1.6f);
+        Wheel(scene, bikeObject, 0.8f);
+        var rear = Wheel(scene, bikeObject, -0.8f);
+
+        var kinematic = new List<GameObject>();
+        var dynamic = new List<Rigidbody>();
+        for (int i = 0; i < 10; i++)
+        {
+            var car = scene.Create("car" + i);
+            car.LocalPosition = new Vector3(i % 2 == 0 ? 3.5f : -4.5f, 0.8f, -length / 2 + 60 + i * 40);
+            car.AddComponent<BoxCollider>().size = new Vector3(2, 1.5f, 4.5f);
+            var rb = car.AddComponent<Rigidbody>();
+            rb.mass = 1200f;
+            if (i < 5) { rb.isKinematic = true; kinematic.Add(car); }
+            else dynamic.Add(rb);
+        }
+        return new StreetScene(bike, rear, kinematic, dynamic);
+    }
+
+    private static void Static(Scene scene, string name, Vector3 at, Vector3 size)
+    {
+        var o = scene.Create(name);
+        o.LocalPosition = at;
+        o.AddComponent<BoxCollider>().size = size;
+    }
+
+    private static WheelCollider Wheel(Scene scene, GameObject bike, float z)
+    {
+        var o = scene.Create(z > 0 ? "WheelFront" : "WheelBack", bike);
+        o.LocalPosition = new Vector3(0, 0, z);
+        var w = o.AddComponent<WheelCollider>();
+        w.radius = 0.3f;
+        w.mass = 1000f;
+        return w;
+    }
+}

@@ -1,0 +1,109 @@
+using System.Numerics;
+using Kickstand.Engine;
+
+namespace Kickstand.Tests.Engine.Physics;
+
+public class ContactTests
+{
+    private sealed class Recorder : Component, ITriggerHandler, IContactHandler
+    {
+        public readonly List<string> Log = new();
+        public void OnTriggerEnter(Collider other) => Log.Add("enter " + other.Name);
+        public void OnTriggerExit(Collider other) => Log.Add("exit " + other.Name);
+        public void OnContactBegin(Contact contact) => Log.Add($"begin {contact.OtherTag} {contact.RelativeVelocity.Length():0}");
+        public void OnContactEnd(Contact contact) => Log.Add("end " + contact.OtherTag);
+    }
+
+    [Fact]
+    public void A_body_passing_through_a_trigger_enters_once_and_exits_once_on_both_sides()
+    {
+        Recorder mover = null!, gate = null!;
+        GameObject ball = null!;
+        var host = PhysicsFixture.Host(s =>
+        {
+            var g = s.Create("gate");
+            g.LocalPosition = new Vector3(0, 5, 5);
+            g.AddComponent<BoxCollider>().isTrigger = true;
+            g.GetComponent<BoxCollider>()!.size = new Vector3(4, 4, 1);
+            gate = g.AddComponent<Recorder>();
+            ball = PhysicsFixture.Box(s, "ball", new Vector3(0, 5, 0), new Vector3(0.5f));
+            ball.GetComponent<Rigidbody>()!.useGravity = false;
+            mover = ball.AddComponent<Recorder>();
+        });
+        ball.GetComponent<Rigidbody>()!.velocity = new Vector3(0, 0, 5);
+        PhysicsFixture.Run(host, 2.5f);
+        Assert.Equal(["enter gate", "exit gate"], mover.Log);
+        Assert.Equal(["enter ball", "exit ball"], gate.Log);
+        Assert.InRange(ball.Position.Z, 12f, 13f); // it went through without being pushed
+    }
+
+    [Fact]
+    public void A_landing_reports_one_contact_with_the_other_tag_and_the_closing_speed()
+    {
+        Recorder box = null!;
+        var host = PhysicsFixture.Host(s =>
+        {
+            PhysicsFixture.Ground(s, tag: "maa");
+            var o = PhysicsFixture.Box(s, "box", new Vector3(0, 5.5f, 0), Vector3.One);
+            box = o.AddComponent<Recorder>();
+        });
+        PhysicsFixture.Run(host, 2f);
+        // Falling 5 m: about 9.9 a second at impact.
+        Assert.Single(box.Log);
+        Assert.Matches(@"^begin maa (9|10)$", box.Log[0]);
+    }
+
+    [Fact]
+    public void A_ray_skips_its_own_body_and_layers_outside_the_mask()
+    {
+        Rigidbody caster = null!;
+        var host = PhysicsFixture.Host(s =>
+        {
+            PhysicsFixture.Ground(s);
+            caster = PhysicsFixture.Box(s, "caster", new Vector3(0, 3, 0), Vector3.One).GetComponent<Rigidbody>()!;
+            caster.useGravity = false;
+            var wall = s.Create("wall");
+            wall.Layer = 8;
+            wall.LocalPosition = new Vector3(0, 1.5f, 0);
+            wall.AddComponent<BoxCollider>().size = new Vector3(2, 0.2f, 2);
+        });
+        var physics = host.Scene.Physics;
+        var from = new Vector3(0, 3, 0); // inside the caster
+
+        Assert.True(physics.Raycast(from, -Vector3.UnitY, out var hit, 10f, ignore: caster));
+        Assert.Equal("wall", hit.GameObject.Name);
+        Assert.Equal(1.4f, hit.Distance, 3);
+        Assert.Equal(Vector3.UnitY, hit.Normal);
+
+        Assert.True(physics.Raycast(from, -Vector3.UnitY, out hit, 10f, layerMask: ~(1 << 8), ignore: caster));
+        Assert.Equal("ground", hit.GameObject.Name);
+        Assert.False(physics.Raycast(from, -Vector3.UnitY, out _, 2.9f, layerMask: ~(1 << 8), ignore: caster));
+
+        // Without the ignore, the caster's own box is met at 0 from inside: that is no hit either.
+        Assert.True(physics.Raycast(from, -Vector3.UnitY, out hit, 10f));
+        Assert.Equal("wall", hit.GameObject.Name);
+    }
+
+    [Fact]
+    public void A_disabled_or_hidden_collider_neither_blocks_nor_is_hit()
+    {
+        GameObject wall = null!;
+        var host = PhysicsFixture.Host(s =>
+        {
+            wall = s.Create("wall");
+            wall.AddComponent<BoxCollider>();
+        });
+        var physics = host.Scene.Physics;
+        Assert.True(physics.Raycast(new Vector3(0, 5, 0), -Vector3.UnitY, out _));
+        wall.GetComponent<BoxCollider>()!.enabled = false;
+        host.Frame(GameTime.StepSeconds);
+        Assert.False(physics.Raycast(new Vector3(0, 5, 0), -Vector3.UnitY, out _));
+        wall.GetComponent<BoxCollider>()!.enabled = true;
+        wall.SetActive(false);
+        host.Frame(GameTime.StepSeconds);
+        Assert.False(physics.Raycast(new Vector3(0, 5, 0), -Vector3.UnitY, out _));
+        wall.SetActive(true);
+        host.Frame(GameTime.StepSeconds);
+        Assert.True(physics.Raycast(new Vector3(0, 5, 0), -Vector3.UnitY, out _));
+    }
+}
