@@ -25,8 +25,9 @@ internal static class Parking
             for (float x = -40; x < 345; x += 3.2f)
                 b.Visual(Surfaces.Marking, MeshKit.Box, new Vector3(x, 0.012f, z0 + 10), new Vector3(0.15f, 0.02f, 5.5f));
         b.Visual(Surfaces.YellowMarking, MeshKit.Box, new Vector3(150, 0.012f, 0), new Vector3(400, 0.02f, 0.3f));
+        // Tree islands line the edges, leaving the lot itself open for courses.
         for (float x = -30; x < 350; x += 60)
-            foreach (var z in new[] { -60f, 60f })
+            foreach (var z in new[] { MinZ + 4, MaxZ - 4 })
             {
                 b.Solid(Surfaces.Concrete, new Vector3(x, 0.08f, z), new Vector3(8, 0.16f, 3), SurfaceTags.Street);
                 Scenery.Tree(b, new Vector3(x, 0.16f, z), 3f, conifer: false, solid: true);

@@ -43,6 +43,9 @@ public static class TrackLibrary
         Add(Parking.ParkedCars("trackparkingobjektit2"));
         Add(Parking.SkatePark("trackparkingobjektit3"));
         foreach (var v in Vehicles.All()) Add(v);
+        for (int n = 1; n <= LavaLevels; n++) Add(Tracks.LavaLevels.Build(n, LavaLevels));
+        for (int n = 1; n <= DriftLevels; n++) Add(Tracks.DriftLevels.Build(n, DriftLevels));
+        for (int n = 1; n <= TimeLevels; n++) Add(Tracks.TimeLevels.Build(n, TimeLevels));
         return all;
     }
 }
