@@ -12,6 +12,11 @@ public sealed class Mesh
     public Color[]? Colors;
     public Vector2[]? Uvs;
     public int[] Indices = Array.Empty<int>();
+    /// <summary>
+    /// Index ranges drawn with one material each (a multi-material piece); null draws the whole
+    /// mesh with one material. Ranges are in <see cref="Indices"/>, a multiple of three long.
+    /// </summary>
+    public (int Start, int Count)[]? SubMeshes;
     /// <summary>Bumped whenever the arrays are replaced, so the back end re-uploads a dynamic mesh.</summary>
     public int Version { get; private set; }
     public bool Dynamic;

@@ -5,6 +5,12 @@ public sealed class MeshRenderer : Component
 {
     public Mesh? mesh;
     public Material? sharedMaterial;
+    /// <summary>
+    /// The material of each sub-mesh of a multi-material mesh, in sub-mesh order (the last one
+    /// serves any further sub-meshes). Null draws the whole mesh with <see cref="sharedMaterial"/>.
+    /// Replace the array to change it: copies of a template share the array they were given.
+    /// </summary>
+    public Material[]? sharedMaterials;
     public bool castShadows = true;
     public bool receiveShadows = true;
     [NonCloned] private bool _ownsMaterial;
