@@ -107,3 +107,37 @@ public class ContactTests
         Assert.True(physics.Raycast(new Vector3(0, 5, 0), -Vector3.UnitY, out _));
     }
 }
+
+public class MoveRotationTests
+{
+    private sealed class Counter : Component, IContactHandler
+    {
+        public int Begins, Ends;
+        public void OnContactBegin(Contact contact) => Begins++;
+        public void OnContactEnd(Contact contact) => Ends++;
+    }
+
+    [Fact]
+    public void Turning_a_resting_body_every_frame_keeps_its_contact_and_its_place()
+    {
+        GameObject box = null!;
+        Counter counter = null!;
+        var host = PhysicsFixture.Host(s =>
+        {
+            PhysicsFixture.Ground(s);
+            box = PhysicsFixture.Box(s, "box", new Vector3(0, 0.5f, 0), Vector3.One, mass: 5f);
+            counter = box.AddComponent<Counter>();
+        });
+        PhysicsFixture.Run(host, 1f);
+        var rb = box.GetComponent<Rigidbody>()!;
+        for (int i = 0; i < 100; i++)
+        {
+            rb.MoveRotation(rb.GameObject.Rotation * Euler.ToQuaternion(0, 0.5f, 0));
+            host.Frame(GameTime.StepSeconds);
+        }
+        Assert.Equal(1, counter.Begins);
+        Assert.Equal(0, counter.Ends);
+        Assert.InRange(Euler.Signed(box.EulerAngles.Y), 49f, 51f);
+        Assert.InRange(box.Position.Y, 0.48f, 0.52f);
+    }
+}
