@@ -10,7 +10,12 @@ public class ContactTests
         public readonly List<string> Log = new();
         public void OnTriggerEnter(Collider other) => Log.Add("enter " + other.Name);
         public void OnTriggerExit(Collider other) => Log.Add("exit " + other.Name);
-        public void OnContactBegin(Contact contact) => Log.Add($"begin {contact.OtherTag} {contact.RelativeVelocity.Length():0}");
+        public Vector3 Normal;
+        public void OnContactBegin(Contact contact)
+        {
+            Log.Add($"begin {contact.OtherTag} {contact.RelativeVelocity.Length():0}");
+            Normal = contact.Normal;
+        }
         public void OnContactEnd(Contact contact) => Log.Add("end " + contact.OtherTag);
     }
 
@@ -51,6 +56,7 @@ public class ContactTests
         // Falling 5 m: about 9.9 a second at impact.
         Assert.Single(box.Log);
         Assert.Matches(@"^begin maa (9|10)$", box.Log[0]);
+        Assert.True(box.Normal.Y > 0.99f, $"the normal should point up out of the ground, not {box.Normal}");
     }
 
     [Fact]
