@@ -15,7 +15,10 @@ public sealed partial class Rigidbody : Component
     public bool continuousCollision;
     public float maxAngularVelocity = 7f;
 
-    /// <summary>The centre of mass in the body's own space; settable.</summary>
+    /// <summary>
+    /// The centre of mass in the body's own axes from its origin (scale left out); settable. Until
+    /// it is set, the physics fills it from the colliders' volumes.
+    /// </summary>
     public Vector3 centerOfMass;
     public bool centerOfMassSet;
 
@@ -23,7 +26,7 @@ public sealed partial class Rigidbody : Component
 
     public Vector3 velocity { get => Handle?.Velocity ?? Vector3.Zero; set { if (Handle != null) Handle.Velocity = value; } }
     public Vector3 angularVelocity { get => Handle?.AngularVelocity ?? Vector3.Zero; set { if (Handle != null) Handle.AngularVelocity = value; } }
-    public Vector3 worldCenterOfMass => GameObject.TransformPoint(centerOfMass);
+    public Vector3 worldCenterOfMass => GameObject.Position + GameObject.TransformDirection(centerOfMass);
 
     public void SetCenterOfMass(Vector3 local) { centerOfMass = local; centerOfMassSet = true; Handle?.SyncShape(); }
 
