@@ -37,8 +37,14 @@ public sealed partial class Rigidbody : Component
     public void AddForceAtPosition(Vector3 force, Vector3 worldPoint, ForceMode mode = ForceMode.Force) => Handle?.AddForceAtPosition(force, worldPoint, mode);
     public Vector3 GetPointVelocity(Vector3 worldPoint) => Handle?.PointVelocity(worldPoint) ?? Vector3.Zero;
 
-    public void MovePosition(Vector3 p) { if (Handle != null) Handle.Position = p; else GameObject.Position = p; }
-    public void MoveRotation(Quaternion q) { if (Handle != null) Handle.Orientation = q; else GameObject.Rotation = q; }
+    /// <summary>
+    /// A kinematic body sweeps there in the next step, pushing what is in its way; a dynamic one is
+    /// put there at once and keeps its velocity.
+    /// </summary>
+    public void MovePosition(Vector3 p) { if (Handle != null && !isKinematic) Handle.Position = p; else GameObject.Position = p; }
+
+    /// <summary>Turns the body about its origin; kinematic bodies sweep round in the next step.</summary>
+    public void MoveRotation(Quaternion q) { if (Handle != null && !isKinematic) Handle.Orientation = q; else GameObject.Rotation = q; }
     /// <summary>Hands changed settings (mass, the kinematic flag) to the physics engine.</summary>
     public void Refresh() => Handle?.SyncShape();
     public bool IsSleeping => Handle?.Sleeping ?? true;
