@@ -17,6 +17,8 @@ public static class EndOfRideUi
     public const string VideoGameId = "kickstand-house";
 
     internal static readonly Color Go = Color.Hex(0x3fbf5a);
+    /// <summary>The restart window and the offer stand side by side with the fallen rider between them.</summary>
+    private static readonly Vector2 WindowSize = new(380, 320);
     private static readonly Color Quiet = Color.Hex(0x5a6270);
 
     public static void Build(Scene scene)
@@ -24,7 +26,7 @@ public static class EndOfRideUi
         var canvas = scene.Find("Canvas");
         if (canvas == null) return;
         Services(scene);
-        var window = Box(scene, canvas, "restart", Vector2.Zero, new Vector2(460, 400), Panel, order: 30);
+        var window = Box(scene, canvas, "restart", Vector2.Zero, WindowSize, Panel, order: 30);
         window.LocalPosition = Hidden;
         var reset = window.AddComponent<restart>();
         var levels = LevelPanelUi.Build(scene, canvas, reset);
@@ -47,56 +49,67 @@ public static class EndOfRideUi
 
     private static void RestartWindow(Scene scene, GameObject window, restart r, levelmenu levels)
     {
-        Label(scene, window, "restarttitle", new Vector2(0, 150), new Vector2(420, 60), "Ride over", 44, Accent, bold: true);
-        Label(scene, window, "restarthint", new Vector2(0, 95), new Vector2(420, 40), "The coins of this ride are saved.", 22, Color.White);
-        ButtonBox(scene, window, "restartbutton", new Vector2(0, 10), new Vector2(320, 80), Go, "Ride again")
+        Label(scene, window, "restarttitle", new Vector2(0, 118), new Vector2(360, 56), "Ride over", 40, Accent, bold: true);
+        ButtonBox(scene, window, "restartbutton", new Vector2(0, 35), new Vector2(300, 76), Go, "Ride again")
             .onClick.Bind(r, nameof(restart.restart2));
-        ButtonBox(scene, window, "levelsbutton2", new Vector2(0, -85), new Vector2(320, 64), Color.White, "Choose level")
+        ButtonBox(scene, window, "levelsbutton2", new Vector2(0, -52), new Vector2(300, 60), Color.White, "Choose level")
             .onClick.Bind(levels, nameof(levelmenu.showlevels));
-        var promo = ButtonBox(scene, window, "rewardd", new Vector2(0, -160), new Vector2(220, 44), Quiet, "More games");
+        var promo = ButtonBox(scene, window, "rewardd", new Vector2(0, -120), new Vector2(200, 40), Quiet, "More games");
         promo.onClick.Bind(promo.GameObject.AddComponent<rewardd>(), nameof(rewardd.click));
     }
 
     private static void DoubleCoinsOffer(Scene scene, GameObject canvas)
     {
-        var offer = Box(scene, canvas, "doublecoins", Vector2.Zero, new Vector2(460, 400), Color.Hex(0x1f3a24).WithAlpha(0.96f), order: 30);
+        var offer = Box(scene, canvas, "doublecoins", Vector2.Zero, WindowSize, Color.Hex(0x1f3a24).WithAlpha(0.96f), order: 30);
         offer.LocalPosition = Hidden;
         var video = offer.AddComponent<RewardedVideoButton>();
         video.zoneId = RewardedVideoNames.DoubleCoinsPlacement;
         offer.AddComponent<Button>().onClick.Bind(video, nameof(RewardedVideoButton.rewardvideo));
-        Label(scene, offer, "doublecoinstitle", new Vector2(0, 150), new Vector2(420, 60), "Bonus coins!", 44, Accent, bold: true);
-        Label(scene, offer, "doublecoinstext", new Vector2(0, 40), new Vector2(420, 140), "", 34, Color.White, bold: true);
-        var play = Box(scene, offer, "doublecoinsplay", new Vector2(0, -120), new Vector2(300, 80), Go, order: 1);
-        Label(scene, play, "doublecoinsplaytext", Vector2.Zero, new Vector2(300, 80), "Watch", 30, Ink, bold: true);
+        Label(scene, offer, "doublecoinstitle", new Vector2(0, 118), new Vector2(360, 56), "Bonus coins!", 40, Accent, bold: true);
+        Label(scene, offer, "doublecoinstext", new Vector2(0, 20), new Vector2(360, 120), "", 30, Color.White, bold: true);
+        var play = Box(scene, offer, "doublecoinsplay", new Vector2(0, -100), new Vector2(260, 70), Go, order: 1);
+        Label(scene, play, "doublecoinsplaytext", Vector2.Zero, new Vector2(260, 70), "Watch", 30, Ink, bold: true);
     }
 
     private static void RatePrompt(Scene scene, GameObject canvas)
     {
-        var prompt = Box(scene, canvas, "rate", Vector2.Zero, new Vector2(560, 300), Panel, order: 70);
-        prompt.LocalPosition = Hidden;
+        var prompt = Dialog(scene, canvas, "rate", new Vector2(560, 300), 70, "Enjoying Kickstand?", "A rating in the store helps a lot.");
         var rate = prompt.AddComponent<rate>();
-        Label(scene, prompt, "ratetitle", new Vector2(0, 90), new Vector2(520, 60), "Enjoying Kickstand?", 40, Accent, bold: true);
-        Label(scene, prompt, "ratetext", new Vector2(0, 30), new Vector2(520, 40), "A rating in the store helps a lot.", 24, Color.White);
-        ButtonBox(scene, prompt, "ratebutton", new Vector2(-120, -70), new Vector2(220, 70), Go, "Rate now").onClick.Bind(rate, nameof(rate.openmylink));
-        ButtonBox(scene, prompt, "ratelater", new Vector2(120, -70), new Vector2(220, 70), Quiet, "Not now").onClick.Bind(rate, nameof(rate.killme));
+        DialogButtons(scene, prompt, ("ratebutton", "Rate now", rate, nameof(rate.openmylink)), ("ratelater", "Not now", rate, nameof(rate.killme)));
     }
 
     private static void PromotionPanel(Scene scene, GameObject canvas)
     {
-        var panel = Box(scene, canvas, "ridermainos", Vector2.Zero, new Vector2(600, 320), Panel, order: 65);
-        panel.LocalPosition = Hidden;
+        var panel = Dialog(scene, canvas, "ridermainos", new Vector2(600, 320), 65, "From the makers of Kickstand", "More games on our page.");
         var promo = panel.AddComponent<ridermainos>();
-        Label(scene, panel, "ridermainostitle", new Vector2(0, 100), new Vector2(560, 60), "From the makers of Kickstand", 34, Accent, bold: true);
-        Label(scene, panel, "ridermainostext", new Vector2(0, 35), new Vector2(560, 40), "More games on our page.", 24, Color.White);
-        ButtonBox(scene, panel, "ridermainosopen", new Vector2(-130, -80), new Vector2(230, 70), Go, "Take a look").onClick.Bind(promo, nameof(ridermainos.openaddress));
-        ButtonBox(scene, panel, "ridermainosclose", new Vector2(130, -80), new Vector2(230, 70), Quiet, "Close").onClick.Bind(promo, nameof(ridermainos.closee));
+        DialogButtons(scene, panel, ("ridermainosopen", "Take a look", promo, nameof(ridermainos.openaddress)),
+            ("ridermainosclose", "Close", promo, nameof(ridermainos.closee)));
+    }
+
+    /// <summary>A small window off screen with a title and a line of text; its component moves it on screen.</summary>
+    private static GameObject Dialog(Scene scene, GameObject canvas, string name, Vector2 size, int order, string title, string text)
+    {
+        var window = Box(scene, canvas, name, Vector2.Zero, size, Panel, order);
+        window.LocalPosition = Hidden;
+        Label(scene, window, name + "title", new Vector2(0, size.Y / 2 - 60), new Vector2(size.X - 40, 60), title, 36, Accent, bold: true);
+        Label(scene, window, name + "text", new Vector2(0, size.Y / 2 - 120), new Vector2(size.X - 40, 40), text, 24, Color.White);
+        return window;
+    }
+
+    /// <summary>The answer (green, left) and the dismissal (grey, right) of a dialog.</summary>
+    private static void DialogButtons(Scene scene, GameObject window, (string Name, string Caption, Component Target, string Method) yes,
+        (string Name, string Caption, Component Target, string Method) no)
+    {
+        float y = -window.GetComponent<UiRect>()!.size.Y / 2 + 75;
+        ButtonBox(scene, window, yes.Name, new Vector2(-125, y), new Vector2(230, 70), Go, yes.Caption).onClick.Bind(yes.Target, yes.Method);
+        ButtonBox(scene, window, no.Name, new Vector2(125, y), new Vector2(230, 70), Quiet, no.Caption).onClick.Bind(no.Target, no.Method);
     }
 
     private static void HintOverlay(Scene scene, GameObject canvas)
     {
-        var hint = Box(scene, canvas, "move", new Vector2(0, -150), new Vector2(600, 70), Panel, order: 45);
+        var hint = Box(scene, canvas, "move", new Vector2(-90, -195), new Vector2(420, 56), Panel, order: 20);
         var move = hint.AddComponent<move>();
         hint.AddComponent<Button>().onClick.Bind(move, nameof(move.clickme));
-        Label(scene, hint, "movetext", Vector2.Zero, new Vector2(580, 60), "Hold lean back for a wheelie — tap to hide", 24, Color.White);
+        Label(scene, hint, "movetext", Vector2.Zero, new Vector2(400, 50), "Hold lean back for a wheelie. Tap to hide.", 20, Color.White);
     }
 }
