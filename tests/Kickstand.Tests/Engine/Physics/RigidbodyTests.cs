@@ -154,10 +154,14 @@ public class KinematicTests
             pusher.GetComponent<Rigidbody>()!.isKinematic = true;
             crate = PhysicsFixture.Box(s, "crate", new Vector3(0, 0.5f, 2), Vector3.One, mass: 5f);
         });
+        var body = pusher.GetComponent<Rigidbody>()!;
         for (int i = 0; i < 100; i++)
         {
-            pusher.Position += new Vector3(0, 0, 0.04f);
+            // Moved by its object for a while, then through its body: both sweep.
+            if (i < 50) pusher.Position += new Vector3(0, 0, 0.04f);
+            else body.MovePosition(pusher.Position + new Vector3(0, 0, 0.04f));
             host.Frame(GameTime.StepSeconds);
+            Assert.Equal(2f, body.velocity.Z, 3);
         }
         Assert.Equal(4f, pusher.Position.Z, 2);
         Assert.Equal(0.6f, pusher.Position.Y, 3);
