@@ -262,3 +262,41 @@ public class BodyLifecycleTests
         Assert.Equal(2.3f, hit.Point.Y, 3);
     }
 }
+
+public class ForceTests
+{
+    [Fact]
+    public void A_force_off_centre_spins_the_body_and_own_axes_follow_its_heading()
+    {
+        Rigidbody rb = null!;
+        var host = PhysicsFixture.Host(s =>
+        {
+            var o = PhysicsFixture.Box(s, "b", new Vector3(0, 10, 0), Vector3.One, mass: 1f);
+            o.LocalRotation = Euler.ToQuaternion(0, 90, 0); // own forward is world +x
+            rb = o.GetComponent<Rigidbody>()!;
+            rb.useGravity = false;
+            rb.angularDrag = 0f;
+        });
+        rb.AddForceAtPosition(new Vector3(0, 0, 10), new Vector3(1, 10, 0), ForceMode.Impulse);
+        Assert.True(rb.angularVelocity.Y < -1f, $"spin {rb.angularVelocity}");
+        rb.angularVelocity = Vector3.Zero;
+        rb.velocity = Vector3.Zero;
+        rb.AddRelativeForce(new Vector3(0, 0, 50));
+        host.Frame(GameTime.StepSeconds);
+        Assert.Equal(1f, rb.velocity.X, 3);
+        Assert.Equal(0f, rb.velocity.Z, 3);
+    }
+
+    [Fact]
+    public void Game_speed_zero_holds_every_body()
+    {
+        GameObject box = null!;
+        var host = PhysicsFixture.Host(s => box = PhysicsFixture.Box(s, "b", new Vector3(0, 10, 0), Vector3.One));
+        host.Services.Time.TimeScale = 0f;
+        PhysicsFixture.Run(host, 1f);
+        Assert.Equal(10f, box.Position.Y);
+        host.Services.Time.TimeScale = 1f;
+        PhysicsFixture.Run(host, 1f);
+        Assert.True(box.Position.Y < 6f);
+    }
+}
