@@ -83,7 +83,8 @@ public sealed partial class JitterPhysicsWorld
         }
         if (pose != b.Synced) Place(b, pose);
         b.Native.AffectedByGravity = c.useGravity;
-        b.Native.EnableCcd = c.continuousCollision;
+        // A body that moves more than half its thickness in a step is swept, asked or not.
+        b.Native.EnableCcd = c.continuousCollision || b.Velocity.Length() * dt > 0.5f * b.Thinnest;
     }
 
     private static void PullPose(BodyEntry b)

@@ -104,19 +104,25 @@ public class RigidbodyTests
         Assert.True(MathF.Abs(Euler.Signed(rb.GameObject.EulerAngles.Y) - 50f) > 5f, "the free axis should turn");
     }
 
-    [Fact]
-    public void A_fast_continuous_body_does_not_pass_through_thin_ground()
+    [Theory]
+    [InlineData(true, 0.5f, 80f)]
+    [InlineData(false, 0.5f, 80f)] // fast for its size: swept anyway
+    [InlineData(false, 0.1f, 150f)]
+    public void A_fast_body_does_not_pass_through_a_thin_wall(bool continuous, float wallThickness, float speed)
     {
         GameObject box = null!;
         var host = PhysicsFixture.Host(s =>
         {
-            PhysicsFixture.Ground(s, thickness: 0.5f);
-            box = PhysicsFixture.Box(s, "fast", new Vector3(0, 5, 0), new Vector3(0.4f, 0.5f, 1.6f), mass: 800f);
-            box.GetComponent<Rigidbody>()!.continuousCollision = true;
+            var wall = s.Create("wall");
+            wall.LocalPosition = new Vector3(0, 1, 20);
+            wall.AddComponent<BoxCollider>().size = new Vector3(5, 5, wallThickness);
+            box = PhysicsFixture.Box(s, "fast", new Vector3(0, 1, 0), new Vector3(0.3f), mass: 800f);
+            box.GetComponent<Rigidbody>()!.continuousCollision = continuous;
+            box.GetComponent<Rigidbody>()!.useGravity = false;
         });
-        box.GetComponent<Rigidbody>()!.velocity = new Vector3(0, -80, 0);
+        box.GetComponent<Rigidbody>()!.velocity = new Vector3(0, 0, speed);
         PhysicsFixture.Run(host, 1f);
-        Assert.True(box.Position.Y > 0f, $"fell through to {box.Position.Y}");
+        Assert.True(box.Position.Z < 20f, $"went through to {box.Position.Z}");
     }
 
     [Fact]
