@@ -147,6 +147,28 @@ public class BikespawnTests
         var (host, _, _) = Load(12);
         foreach (var name in FixedTrackLayouts.StreetPieces)
             Assert.Equal(new Vector3(1, 1, 200), host.Scene.Find(name)!.LocalScale);
+        host.Frame(GameTime.StepSeconds);
+        // Far past the end of the ordinary road the stretched pieces still carry the bike.
+        Assert.True(host.Scene.Physics.Raycast(Spawn + new Vector3(2500, 5, -9), -Vector3.UnitY, out var hit, 20));
+        Assert.Equal("street2", hit.GameObject.Name);
+        Assert.Equal("street", hit.GameObject.Tag);
+    }
+
+    [Theory]
+    [InlineData(2, "street")]
+    [InlineData(0, "street")]
+    [InlineData(8, "street")]
+    [InlineData(10, "street")]
+    [InlineData(160, "street")]
+    [InlineData(310, "street")]
+    [InlineData(440, "street")]
+    public void The_moped_starts_just_above_a_road(int maa, string tag)
+    {
+        var (host, _, _) = Load(maa);
+        host.Frame(GameTime.StepSeconds);
+        Assert.True(host.Scene.Physics.Raycast(Spawn, -Vector3.UnitY, out var hit, 3));
+        Assert.Equal(tag, hit.GameObject.Tag);
+        Assert.InRange(hit.Distance, 0.9f, 1.1f);
     }
 
     [Fact]
