@@ -68,10 +68,10 @@ internal static class Island
     /// </summary>
     private static void WheelieChallenge(TrackBuilder b)
     {
-        var start = new Vector3(60, 0, 0);
+        var start = new Vector3(150, 0, 0);
         b.Trigger("wheeliechallenge", start + new Vector3(0, 2, 0), new Vector3(3, 4, 16), SurfaceTags.Lap);
         Scenery.Gate(b, start, Quaternion.Identity, 0, 16, Surfaces.Paint, Color.Hex(0x43e06b));
-        b.Child("challengepoint1").LocalPosition = new Vector3(520, 2, 0);
+        b.Child("challengepoint1").LocalPosition = new Vector3(600, 2, 0);
         for (int i = 0; i < ChallengePoints.Length; i++)
             b.Child("wheeliepoint" + (i + 1)).LocalPosition = ChallengePoints[i] + new Vector3(0, 2, 0);
     }
