@@ -7,9 +7,12 @@ public static class Cli
         kickstand — moped stunt riding
 
         usage:
-          kickstand [play] [--store FILE]        play in a window
+          kickstand [play] [--store FILE] [--input SCRIPT] [--exit-after S]
+                                                 play in a window (a script may drive it)
           kickstand sim [options]                run the real game headless and reproducibly
-          kickstand bench [--window]             print performance figures
+          kickstand bench [--window [--maa N] [--shots DIR]]
+                                                 print performance figures (--window: in a
+                                                 window, on level N, saving screenshots)
           kickstand --help                       this text
 
         The store is $XDG_DATA_HOME/kickstand/prefs.db (~/.local/share/kickstand/prefs.db)
@@ -75,6 +78,10 @@ public static class Cli
         catch (UsageException e)
         {
             return Fail(stderr, e.Message);
+        }
+        catch (Kickstand.Engine.StoreUnavailableException e)
+        {
+            return Fail(stderr, e.Message); // a store path the user gave (or the default one) cannot hold a store
         }
     }
 

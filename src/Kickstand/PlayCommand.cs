@@ -1,11 +1,47 @@
+using System.Globalization;
+using Kickstand.Engine;
+using Kickstand.Game.Content;
+using Kickstand.Raylib.Window;
+using Kickstand.Scripting;
+
 namespace Kickstand;
 
-/// <summary>Plays the game in a window.</summary>
+/// <summary>Plays the game in a window, on the store on disk; an input script may drive it (and take screenshots).</summary>
 public static class PlayCommand
 {
+    public sealed record Options(string? Store, string? Input, double? ExitAfter);
+
     public static int Run(string[] args)
     {
-        Console.Error.WriteLine("kickstand: the window is not built yet");
-        return 1;
+        var o = Parse(args);
+        var script = o.Input != null ? SimCommand.ReadScript(o.Input, "play") : [];
+        using var prefs = SimCommand.OpenStore(o.Store ?? SqlitePrefs.DefaultPath(), Console.Error, "play");
+        var host = new GameHost(GameServicesFactory.ForPlay(prefs), SceneContent.Build);
+        using var window = new GameWindow(new WindowOptions { ExitAfterSeconds = o.ExitAfter });
+        _ = new ScriptPlayer(host, script, host.Services.Events) { Screenshot = window.RequestScreenshot };
+        return window.Run(host);
+    }
+
+    internal static Options Parse(string[] args)
+    {
+        string? store = null, input = null;
+        double? exitAfter = null;
+        for (int i = 0; i < args.Length; i++)
+        {
+            string Next() => i + 1 < args.Length ? args[++i] : throw new UsageException($"play: option '{args[i]}' needs a value");
+            switch (args[i])
+            {
+                case "--store": store = Next(); break;
+                case "--input": input = Next(); break;
+                case "--exit-after":
+                    string value = Next();
+                    exitAfter = double.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) && s >= 0
+                        ? s
+                        : throw new UsageException($"play: --exit-after wants seconds, not '{value}'");
+                    break;
+                default: throw new UsageException($"play: unknown option '{args[i]}' (try --help)");
+            }
+        }
+        return new Options(store, input, exitAfter);
     }
 }

@@ -30,6 +30,8 @@ public sealed class AudioSource : Component
     }
 
     public bool isPlaying => (Playing && clip != null) || OneShots.Count > 0;
+    /// <summary>The clip itself is sounding (one-shots aside), for the back end's voice.</summary>
+    public bool IsClipPlaying => Playing && clip != null;
     public float time => (float)PlayPosition;
 
     public void Play()

@@ -17,7 +17,7 @@ public sealed class SceneServices
 
     /// <summary>Builds the 3D physics world of a new scene (Jitter2 unless a test asks for another).</summary>
     public Func<Scene, PhysicsWorld> PhysicsFactory { get; init; } = s => new JitterPhysicsWorld(s);
-    public Func<Scene, PhysicsWorld2D> Physics2DFactory { get; init; } = s => new PhysicsWorld2D(s);
+    public Func<Scene, PhysicsWorld2D> Physics2DFactory { get; init; } = s => new AetherPhysicsWorld2D(s);
 
     /// <summary>Free-form settings (addresses, feature switches) that the content reads.</summary>
     public Dictionary<string, string> Settings { get; } = new();

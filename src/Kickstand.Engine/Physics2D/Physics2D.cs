@@ -73,17 +73,24 @@ public struct JointAngleLimits2D
     public float max;
 }
 
+/// <summary>
+/// Holds this object's 2D rigid body to another (or to the world when none is connected). Anchors
+/// are points in each body's own frame; with <see cref="autoConfigureConnectedAnchor"/> the
+/// connected anchor is taken, when the joint is made, from where the anchor is at that moment.
+/// </summary>
 public abstract class Joint2D : Component
 {
     public Rigidbody2D? connectedBody;
     public Vector2 anchor;
     public Vector2 connectedAnchor;
+    public bool autoConfigureConnectedAnchor = true;
     [NonCloned] internal object? Native;
 
     protected internal override void OnEnterScene() => Scene.Physics2D.AddJoint(this);
     protected internal override void OnLeaveScene() => GameObjectRaw?.Scene?.Physics2D.RemoveJoint(this);
 }
 
+/// <summary>A hinge: motor speed in degrees a second (positive turns the connected body anticlockwise relative to this one), limits in degrees from the starting angle.</summary>
 public sealed class HingeJoint2D : Joint2D
 {
     public bool useMotor;
@@ -96,6 +103,8 @@ public sealed class HingeJoint2D : Joint2D
 public sealed class SpringJoint2D : Joint2D
 {
     public float distance = 1f;
+    /// <summary>Takes the rest length from how far apart the anchors are when the joint is made.</summary>
+    public bool autoConfigureDistance;
     public float frequency = 2f;
     public float dampingRatio = 0.5f;
 }

@@ -100,7 +100,9 @@ internal sealed class StoreWriter : IDisposable
                 idle = _queue.Count == 0;
                 Monitor.PulseAll(_gate);
             }
-            if (idle && _commitsSinceCheckpoint >= CheckpointEvery) Checkpoint("PASSIVE");
+            // A writer that is never idle still checkpoints, so the log cannot grow without end.
+            if ((idle && _commitsSinceCheckpoint >= CheckpointEvery) || _commitsSinceCheckpoint >= 8 * CheckpointEvery)
+                Checkpoint("PASSIVE");
         }
         if (_unsaved != null) Commit(_unsaved);
         if (_unsaved != null) _log.WriteLine($"kickstand: {_unsaved.Upserts.Count} store writes could not be saved to {_path}");

@@ -7,10 +7,13 @@ namespace Kickstand.Game.Bike;
 // the visual lean, and the release of the body after a crash.
 public partial class BikeControl
 {
+    [NonCloned] private gyro? _tilt;
+
     /// <summary>Physics step 3: the tilt becomes steering; the bike is pushed forward unless braking.</summary>
     private void TiltSteerAndPush()
     {
-        float g = cameraa?.GetComponent<gyro>()?.gyropower ?? Scene.Input.Tilt;
+        _tilt ??= cameraa?.GetComponent<gyro>();
+        float g = _tilt?.gyropower ?? Scene.Input.Tilt; // a scene without the tilt reader reads the device itself
         kallistusarvo = g;
         var s = bikeSetting;
         if (speed > 5f && accelBack == 0f && speed < s.LimitForwardSpeed - 5f)

@@ -20,7 +20,15 @@ public partial class BikeControl
     private void Fall(float factor) =>
         Wheelie = Mathx.MoveTowards(Wheelie, 0f, bikeSetting.speedWheelie * 2f * Time.DeltaTime * factor);
 
-    private bool OnGround => wheels.Any(w => w.collider.isGrounded);
+    /// <summary>At least one wheel collider touches the ground.</summary>
+    private bool OnGround
+    {
+        get
+        {
+            foreach (var w in wheels) if (w.collider.isGrounded) return true;
+            return false;
+        }
+    }
 
     /// <summary>Quick-dropping mopeds let the front down faster when the lean is released.</summary>
     private float DropFactor(float normal, float quick) => RideTraits.For(mopo).QuickWheelieDrop ? quick : normal;

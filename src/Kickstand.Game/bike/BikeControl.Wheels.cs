@@ -175,9 +175,7 @@ public partial class BikeControl
         grounded = false;
         if (suttaa != 1 && shadow == 1) SetSkidmarks(w.collider, false);
         if (Particle[i]?.GetComponentInChildren<ParticleEmitter>(true) is { } emitter) emitter.emitting = false;
-        bool anyDown = false;
-        foreach (var other in wheels) anyDown |= other.collider.isGrounded;
-        if (!anyDown) bikeBody?.AddForce(new Vector3(0, -10000f, 0));
+        if (!OnGround) bikeBody?.AddForce(new Vector3(0, -10000f, 0));
         else ilmalaskurii = 0f;
         return w.startPos.Y - bikeWheels.setting.Distance;
     }

@@ -13,15 +13,27 @@ public static class BenchCommand
         new SceneBench(),
         new PhysicsBench(),
         new RideBench(),
+        new WindowBenchSection(),
     ];
 
     public static int Run(string[] args, TextWriter stdout)
     {
         bool window = false;
-        foreach (var a in args)
+        var windowSection = Sections.OfType<WindowBenchSection>().Single();
+        for (int i = 0; i < args.Length; i++)
         {
-            if (a == "--window") window = true;
-            else throw new UsageException($"bench: unknown option '{a}' (only --window)");
+            string Next() => i + 1 < args.Length ? args[++i] : throw new UsageException($"bench: option '{args[i]}' needs a value");
+            switch (args[i])
+            {
+                case "--window": window = true; break;
+                case "--maa":
+                    string level = Next();
+                    windowSection.Level = int.TryParse(level, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out int maa)
+                        ? maa : throw new UsageException($"bench: --maa wants a level number, not '{level}'");
+                    break;
+                case "--shots": windowSection.ShotsFolder = Next(); break;
+                default: throw new UsageException($"bench: unknown option '{args[i]}' (--window, --maa N, --shots DIR)");
+            }
         }
         foreach (var section in Sections)
         {
@@ -30,7 +42,6 @@ public static class BenchCommand
             section.Run(new BenchOutput(stdout));
             stdout.WriteLine();
         }
-        if (window && !Sections.Any(s => s.NeedsWindow)) stdout.WriteLine("(no window figures yet)");
         return 0;
     }
 }

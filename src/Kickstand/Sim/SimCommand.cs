@@ -78,16 +78,17 @@ public static class SimCommand
         }
     }
 
-    private static IReadOnlyList<ScriptLine> ReadScript(string path)
+    /// <summary>Reads and parses an input script; <paramref name="command"/> names the command in messages (the window reads scripts too).</summary>
+    internal static IReadOnlyList<ScriptLine> ReadScript(string path, string command = "sim")
     {
-        string text = ReadFile("--input", path);
+        string text = ReadFile("--input", path, command);
         try
         {
             return ScriptParser.Parse(text);
         }
         catch (ScriptException e)
         {
-            throw new UsageException($"sim: input script {path}, {e.Message}");
+            throw new UsageException($"{command}: input script {path}, {e.Message}");
         }
     }
 
@@ -104,7 +105,7 @@ public static class SimCommand
         }
     }
 
-    private static string ReadFile(string option, string path)
+    private static string ReadFile(string option, string path, string command = "sim")
     {
         try
         {
@@ -118,11 +119,11 @@ public static class SimCommand
                 DecoderFallbackException => "not UTF-8 text",
                 _ => e.Message,
             };
-            throw new UsageException($"sim: {option} {path}: {why}");
+            throw new UsageException($"{command}: {option} {path}: {why}");
         }
     }
 
-    private static SqlitePrefs OpenStore(string path, TextWriter stderr)
+    internal static SqlitePrefs OpenStore(string path, TextWriter stderr, string command = "sim")
     {
         try
         {
@@ -130,7 +131,7 @@ public static class SimCommand
         }
         catch (StoreUnavailableException e)
         {
-            throw new UsageException($"sim: --store: {e.Message}");
+            throw new UsageException($"{command}: --store: {e.Message}");
         }
     }
 

@@ -69,7 +69,7 @@ public class SqlitePrefsTests
     }
 
     [Theory]
-    [InlineData("this is no database at all, just some text that fills a page", "file is not a database")]
+    [InlineData("this is no database at all, just some text that fills a page", "(not a database file)")]
     [InlineData("", null)] // an empty file is a new store
     public void A_file_that_is_not_a_store_is_moved_aside_with_one_line(string content, string? reason)
     {

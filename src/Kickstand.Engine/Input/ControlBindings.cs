@@ -1,0 +1,49 @@
+namespace Kickstand.Engine;
+
+/// <summary>
+/// One desktop binding: the keys and gamepad buttons that hold down an on-screen control (by its
+/// scene object name), or stand for a device key. Key names are keyboard labels ("Left Shift");
+/// pad names are the back end's button names.
+/// </summary>
+public sealed record ControlBinding(string Control, string Label, string[] Keys, string[] Pad, string PadLabel)
+{
+    public string KeysText => string.Join(" / ", Keys);
+}
+
+/// <summary>
+/// The desktop controls in one table: the window drives the on-screen controls from it, and the
+/// help panel lists it. The tilt keys ease the tilt reading in and out like a phone's tilt.
+/// </summary>
+public static class ControlBindings
+{
+    /// <summary>Keys and buttons that press and release an on-screen control, exactly as a pointer held on it.</summary>
+    public static readonly ControlBinding[] Controls =
+    {
+        new("Accel", "Throttle", new[] { "W", "Up" }, new[] { "RightTrigger2" }, "RT"),
+        new("Brake", "Brake", new[] { "S", "Down" }, new[] { "LeftTrigger2" }, "LT"),
+        new("leanback", "Lean back", new[] { "Space" }, new[] { "RightTrigger1" }, "RB"),
+        new("leanforward", "Lean forward", new[] { "Left Shift" }, new[] { "LeftTrigger1" }, "LB"),
+        new("stuntbutton", "Stunt", new[] { "E" }, new[] { "RightFaceDown" }, "A"),
+        new("camerabutton", "Change view", new[] { "C" }, new[] { "RightFaceUp" }, "Y"),
+        new("lookbackbutton", "Look back (hold)", new[] { "V" }, new[] { "RightFaceLeft" }, "X"),
+        new("resetbutton", "Reset bike", new[] { "R" }, new[] { "MiddleLeft" }, "Back"),
+    };
+
+    /// <summary>Keys that stand for the device's own keys (Control is the <see cref="DeviceKey"/> name).</summary>
+    public static readonly ControlBinding[] DeviceKeys =
+    {
+        new(nameof(DeviceKey.Escape), "Pause / back", new[] { "Escape" }, new[] { "MiddleRight", "RightFaceRight" }, "Start / B"),
+        new(nameof(DeviceKey.PageUp), "Shift up", new[] { "Page Up" }, Array.Empty<string>(), ""),
+        new(nameof(DeviceKey.PageDown), "Shift down", new[] { "Page Down" }, Array.Empty<string>(), ""),
+    };
+
+    public static readonly ControlBinding TiltLeft = new("tilt-left", "Tilt left", new[] { "A", "Left" }, new[] { "LeftFaceLeft" }, "Left stick");
+    public static readonly ControlBinding TiltRight = new("tilt-right", "Tilt right", new[] { "D", "Right" }, new[] { "LeftFaceRight" }, "Left stick");
+
+    /// <summary>Seconds a tilt key takes to reach a full reading, and to fall back to level.</summary>
+    public const float TiltRampSeconds = 0.25f;
+
+    /// <summary>Every binding in the order a help panel lists them.</summary>
+    public static IEnumerable<ControlBinding> All =>
+        new[] { TiltLeft, TiltRight }.Concat(Controls).Concat(DeviceKeys);
+}

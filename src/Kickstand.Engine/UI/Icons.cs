@@ -1,0 +1,26 @@
+namespace Kickstand.Engine;
+
+/// <summary>Names of the vector icons an <see cref="Image"/> can show; the back end draws each from lines and triangles.</summary>
+public static class Icons
+{
+    public const string Throttle = "throttle";
+    public const string Brake = "brake";
+    public const string Left = "left";
+    public const string Right = "right";
+    public const string Up = "up";
+    public const string Down = "down";
+    public const string LeanBack = "leanback";
+    public const string LeanForward = "leanforward";
+    public const string Camera = "camera";
+    public const string LookBack = "lookback";
+    public const string Reset = "reset";
+    public const string Star = "star";
+    public const string Coin = "coin";
+    public const string Lock = "lock";
+    public const string Play = "play";
+    public const string Pause = "pause";
+    public const string Gear = "gear";
+
+    public static readonly string[] All =
+        { Throttle, Brake, Left, Right, Up, Down, LeanBack, LeanForward, Camera, LookBack, Reset, Star, Coin, Lock, Play, Pause, Gear };
+}

@@ -1,0 +1,57 @@
+using System.Diagnostics;
+using Kickstand.Engine;
+using Kickstand.Raylib.Window;
+
+namespace Kickstand.Raylib.Bench;
+
+/// <summary>Frame rate and cost of drawing one scene in the window, uncapped, as the bench reports it.</summary>
+public readonly record struct WindowFigures(string Label, double Fps, double FrameMs, double GameMs, double PaintMs, double ProcessCpuMs, int Draws, int Batches);
+
+/// <summary>
+/// Runs a scene in an uncapped window for a while and measures it: frames a second, the main
+/// thread's time a frame in the game and in submitting the drawing, and the whole process's CPU a
+/// frame (the software renderer's threads included).
+/// </summary>
+public static class WindowBench
+{
+    /// <summary>A window for measuring: uncapped by the display's refresh.</summary>
+    public static GameWindow OpenWindow() => new(new WindowOptions { VSync = false });
+
+    /// <summary>Measures <paramref name="host"/>'s scene; saves a screenshot at the end of the warm-up when <paramref name="shot"/> is given.</summary>
+    public static WindowFigures Measure(GameWindow window, string label, GameHost host, double warmupSeconds, double seconds, string? shot = null)
+    {
+        window.Attach(host);
+        var clock = Stopwatch.StartNew();
+        double last = 0;
+        bool Frame()
+        {
+            double now = clock.Elapsed.TotalSeconds;
+            double dt = Math.Clamp(now - last, 0, GameWindow.MaxFrameSeconds);
+            last = now;
+            return window.Step(dt);
+        }
+        while (clock.Elapsed.TotalSeconds < warmupSeconds) if (!Frame()) break;
+        if (shot != null) { window.RequestScreenshot(shot); Frame(); }
+
+        var process = Process.GetCurrentProcess();
+        var cpu0 = process.TotalProcessorTime;
+        double start = clock.Elapsed.TotalSeconds, game0 = window.GameSeconds, paint0 = window.PaintSeconds;
+        long frames = 0;
+        while (clock.Elapsed.TotalSeconds - start < seconds)
+        {
+            if (!Frame()) break;
+            frames++;
+        }
+        double wall = clock.Elapsed.TotalSeconds - start;
+        process.Refresh();
+        double cpu = (process.TotalProcessorTime - cpu0).TotalMilliseconds;
+        frames = Math.Max(1, frames);
+        var stats = window.Painter.Stats;
+        return new WindowFigures(label, frames / wall, wall * 1000 / frames, (window.GameSeconds - game0) * 1000 / frames,
+            (window.PaintSeconds - paint0) * 1000 / frames, cpu / frames, stats.Draws, stats.StaticBatches);
+    }
+
+    public static string Format(WindowFigures f) =>
+        $"window {f.Label}: {f.Fps:F0} fps ({f.FrameMs:F2} ms a frame: game {f.GameMs:F2} ms, draw submission {f.PaintMs:F2} ms; " +
+        $"process CPU {f.ProcessCpuMs:F2} ms a frame), {f.Draws} draws, {f.Batches} merged static meshes";
+}

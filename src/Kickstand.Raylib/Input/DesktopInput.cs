@@ -1,0 +1,86 @@
+using Kickstand.Engine;
+using Kickstand.Raylib.Ui;
+using Raylib_cs;
+using Rl = Raylib_cs.Raylib;
+
+namespace Kickstand.Raylib.Input;
+
+/// <summary>
+/// Keyboard, mouse and gamepad onto the game's own inputs: the mouse is a pointer on the canvas;
+/// keys and pad buttons press the on-screen controls by object name, exactly as a pointer held on
+/// them would; the tilt keys and the left stick give the tilt reading; Escape is the back key.
+/// </summary>
+public sealed class DesktopInput
+{
+    private const int Pad = 0;
+    private const float StickDeadZone = 0.15f;
+    private readonly (BindingState State, Button? Held)[] _controls;
+    private readonly (BindingState State, DeviceKey Key)[] _deviceKeys;
+    private readonly BindingState _left = new(ControlBindings.TiltLeft);
+    private readonly BindingState _right = new(ControlBindings.TiltRight);
+    private readonly TiltEase _tilt = new();
+    private Scene? _scene;
+
+    public DesktopInput()
+    {
+        _controls = ControlBindings.Controls.Select(b => (new BindingState(b), (Button?)null)).ToArray();
+        _deviceKeys = ControlBindings.DeviceKeys.Select(b => (new BindingState(b), Enum.Parse<DeviceKey>(b.Control))).ToArray();
+    }
+
+    /// <summary>Reads the devices and hands the result to the scene, before the frame runs.</summary>
+    public void Poll(Scene scene, CanvasLayout layout, float dt)
+    {
+        if (!ReferenceEquals(scene, _scene))
+        {
+            // A new scene: the old scene's held controls went with it.
+            _scene = scene;
+            for (int i = 0; i < _controls.Length; i++) _controls[i].Held = null;
+        }
+        bool pad = Rl.IsGamepadAvailable(Pad);
+        Pointer(scene, layout);
+        for (int i = 0; i < _controls.Length; i++) DriveControl(scene, ref _controls[i], pad);
+        foreach (var (state, key) in _deviceKeys) scene.Input.SetKey(key, state.IsHeld(pad));
+        Tilt(scene, pad, dt);
+    }
+
+    private static void Pointer(Scene scene, CanvasLayout layout)
+    {
+        var at = layout.ToCanvas(Rl.GetMousePosition());
+        if (Rl.IsMouseButtonPressed(MouseButton.Left)) scene.Pointer.Down(scene, 0, at);
+        if (Rl.IsMouseButtonReleased(MouseButton.Left)) scene.Pointer.Up(scene, 0, at);
+    }
+
+    private static void DriveControl(Scene scene, ref (BindingState State, Button? Held) c, bool pad)
+    {
+        bool down = c.State.IsHeld(pad);
+        if (down && c.Held == null)
+        {
+            var button = scene.Find(c.State.Binding.Control)?.GetComponent<Button>();
+            if (button is { interactable: true, IsActiveAndEnabled: true })
+            {
+                button.Press();
+                c.Held = button;
+            }
+        }
+        else if (!down && c.Held != null)
+        {
+            c.Held.Release();
+            c.Held = null;
+        }
+    }
+
+    private void Tilt(Scene scene, bool pad, float dt)
+    {
+        float stick = pad ? Rl.GetGamepadAxisMovement(Pad, GamepadAxis.LeftX) : 0f;
+        bool keysActive = _left.IsHeld(pad) || _right.IsHeld(pad) || _tilt.Value != 0f;
+        float eased = _tilt.Update(_left.IsHeld(pad), _right.IsHeld(pad), dt);
+        // Only touch the reading while these devices drive it, so an input script can set it too.
+        bool stickActive = MathF.Abs(stick) > StickDeadZone;
+        if (stickActive) scene.Input.Tilt = Math.Clamp(stick, -1f, 1f);
+        else if (keysActive) scene.Input.Tilt = eased;
+        else if (_stickWasActive) scene.Input.Tilt = 0f;
+        _stickWasActive = stickActive;
+    }
+
+    private bool _stickWasActive;
+}

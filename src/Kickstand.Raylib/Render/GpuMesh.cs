@@ -1,0 +1,92 @@
+using System.Numerics;
+using Rl = Raylib_cs;
+
+namespace Kickstand.Raylib.Render;
+
+/// <summary>
+/// A mesh on the GPU, already in GL space (z mirrored, winding reversed to match). raylib indexes
+/// with 16 bits, so a big mesh is split into parts of at most 65535 vertices.
+/// </summary>
+public sealed class GpuMesh : IDisposable
+{
+    private const int MaxVertices = 65535;
+    /// <summary>Marks a vertex without texture coordinates in merged geometry.</summary>
+    public static readonly Vector2 NoUv = new(float.NaN, float.NaN);
+    public readonly List<Rl.Mesh> Parts = new();
+    public int Version;
+    public long LastUsedFrame;
+    /// <summary>Object-space bounding sphere (simulation space).</summary>
+    public Vector3 Centre;
+    public float Radius;
+
+    /// <summary>Uploads geometry given in simulation space; <paramref name="colors"/> and <paramref name="uvs"/> may be null.</summary>
+    public static GpuMesh Upload(Vector3[] vertices, Vector3[] normals, Engine.Color[]? colors, Vector2[]? uvs, int[] indices, bool dynamic)
+    {
+        var gpu = new GpuMesh();
+        gpu.SetBounds(vertices);
+        var remap = new Dictionary<int, int>();
+        var partIndices = new List<int>();
+        var partVertices = new List<int>();
+        for (int t = 0; t + 2 < indices.Length; t += 3)
+        {
+            if (partVertices.Count + 3 > MaxVertices) Flush();
+            // Reversed winding: the z mirror turns the content's faces inside out otherwise.
+            foreach (int src in new[] { indices[t], indices[t + 2], indices[t + 1] })
+            {
+                if (!remap.TryGetValue(src, out int dst)) { dst = partVertices.Count; remap[src] = dst; partVertices.Add(src); }
+                partIndices.Add(dst);
+            }
+        }
+        Flush();
+        return gpu;
+
+        void Flush()
+        {
+            if (partIndices.Count > 0) gpu.Parts.Add(Build(vertices, normals, colors, uvs, partVertices, partIndices, dynamic));
+            remap.Clear(); partIndices.Clear(); partVertices.Clear();
+        }
+    }
+
+    private static Rl.Mesh Build(Vector3[] vertices, Vector3[] normals, Engine.Color[]? colors, Vector2[]? uvs,
+        List<int> source, List<int> indices, bool dynamic)
+    {
+        var mesh = new Rl.Mesh(source.Count, indices.Count / 3);
+        mesh.AllocVertices(); mesh.AllocNormals(); mesh.AllocColors(); mesh.AllocTexCoords(); mesh.AllocTexCoords2(); mesh.AllocIndices();
+        var v = mesh.VerticesAs<Vector3>();
+        var n = mesh.NormalsAs<Vector3>();
+        var c = mesh.ColorsAs<Rl.Color>();
+        var uv = mesh.TexCoordsAs<Vector2>();
+        var uv2 = mesh.TexCoords2As<Vector2>();
+        for (int i = 0; i < source.Count; i++)
+        {
+            int s = source[i];
+            v[i] = GlSpace.Point(vertices[s]);
+            n[i] = s < normals.Length ? GlSpace.Point(normals[s]) : Vector3.UnitY;
+            c[i] = colors != null && s < colors.Length ? Colors.ToRaylib(colors[s]) : Rl.Color.White;
+            bool hasUv = uvs != null && s < uvs.Length && !float.IsNaN(uvs[s].X);
+            uv[i] = hasUv ? uvs![s] : Vector2.Zero;
+            uv2[i] = new Vector2(hasUv ? 1 : 0, 0);
+        }
+        var ix = mesh.IndicesAs<ushort>();
+        for (int i = 0; i < indices.Count; i++) ix[i] = (ushort)indices[i];
+        Rl.Raylib.UploadMesh(ref mesh, dynamic);
+        return mesh;
+    }
+
+    private void SetBounds(Vector3[] vertices)
+    {
+        if (vertices.Length == 0) return;
+        Vector3 min = vertices[0], max = vertices[0];
+        foreach (var p in vertices) { min = Vector3.Min(min, p); max = Vector3.Max(max, p); }
+        Centre = (min + max) / 2;
+        Radius = (max - min).Length() / 2;
+    }
+
+    public int TriangleCount { get { int t = 0; foreach (var p in Parts) t += p.TriangleCount; return t; } }
+
+    public void Dispose()
+    {
+        foreach (var p in Parts) Rl.Raylib.UnloadMesh(p);
+        Parts.Clear();
+    }
+}

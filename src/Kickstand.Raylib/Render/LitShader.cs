@@ -1,0 +1,107 @@
+using System.Numerics;
+using Kickstand.Engine;
+using Raylib_cs;
+using Rl = Raylib_cs.Raylib;
+
+namespace Kickstand.Raylib.Render;
+
+/// <summary>Which variant of the lit shader a surface needs.</summary>
+public readonly record struct LitKey(SurfacePattern Pattern, bool Unlit, bool Shadows, int Points);
+
+/// <summary>One compiled variant of the lit shader, with its uniform locations.</summary>
+public sealed class LitVariant : IDisposable
+{
+    private readonly Dictionary<string, int> _locs = new();
+    public readonly Shader Shader;
+    public Raylib_cs.Material Material;
+    /// <summary>The view whose uniforms this variant last received.</summary>
+    public int ViewStamp = -1;
+    public Engine.Material? Current;
+
+    public LitVariant(LitKey key, string vertex, string fragment)
+    {
+        string defines = $"#version 330\n#define PATTERN {(int)key.Pattern}\n#define UNLIT {(key.Unlit ? 1 : 0)}\n" +
+                         $"#define SHADOWS {(key.Shadows ? 1 : 0)}\n#define POINTS {key.Points}\n";
+        Shader = Rl.LoadShaderFromMemory(vertex, defines + fragment);
+        if (!Rl.IsShaderValid(Shader)) Console.Error.WriteLine($"kickstand: the surface shader for {key} did not compile");
+        Material = Rl.LoadMaterialDefault();
+        Material.Shader = Shader;
+    }
+
+    public int Loc(string name)
+    {
+        if (!_locs.TryGetValue(name, out int loc)) _locs[name] = loc = Rl.GetShaderLocation(Shader, name);
+        return loc;
+    }
+
+    public void Set(string name, float v) => Rl.SetShaderValue(Shader, Loc(name), v, ShaderUniformDataType.Float);
+    public void Set(string name, Vector3 v) => Rl.SetShaderValue(Shader, Loc(name), v, ShaderUniformDataType.Vec3);
+    public void Set(string name, Vector4 v) => Rl.SetShaderValue(Shader, Loc(name), v, ShaderUniformDataType.Vec4);
+    public void Set(string name, Matrix4x4 m) => Rl.SetShaderValueMatrix(Shader, Loc(name), m);
+    public void Set(string name, Vector3[] v, int count) => Rl.SetShaderValueV(Shader, Loc(name), v, ShaderUniformDataType.Vec3, count);
+    public void Set(string name, float[] v, int count) => Rl.SetShaderValueV(Shader, Loc(name), v, ShaderUniformDataType.Float, count);
+    public void Bind(string sampler, int slot, uint texture) => TextureSlots.Bind(Shader, Loc(sampler), slot, texture);
+
+    public void Draw(GpuMesh mesh, in Matrix4x4 glModel)
+    {
+        var t = GlSpace.ToRaylib(glModel);
+        foreach (var part in mesh.Parts) Rl.DrawMesh(part, Material, t);
+    }
+
+    public void Dispose() => Rl.UnloadShader(Shader);
+}
+
+/// <summary>
+/// The lit surface shader in all the variants the scene uses, compiled on first use. Each view
+/// hands every variant it draws with the view's uniforms (camera, lights, fog) once.
+/// </summary>
+public sealed class LitShaders : IDisposable
+{
+    private readonly Dictionary<LitKey, LitVariant> _variants = new();
+    private readonly string _vertex = ShaderSource.Read("lit.vs");
+    private readonly string _fragment = ShaderSource.Read("lit.fs");
+    private int _viewStamp;
+    private Action<LitVariant>? _applyView;
+    private bool _shadows;
+    private int _points;
+
+    /// <summary>Plain material for the shadow pass, where only depth counts.</summary>
+    public readonly Raylib_cs.Material DepthMaterial = Rl.LoadMaterialDefault();
+
+    /// <summary>Starts a view: variants get <paramref name="applyView"/> before their first draw in it.</summary>
+    public void BeginView(bool shadows, int points, Action<LitVariant> applyView)
+    {
+        _viewStamp++;
+        _shadows = shadows;
+        _points = points;
+        _applyView = applyView;
+        foreach (var v in _variants.Values) v.Current = null;
+    }
+
+    /// <summary>The variant for a material, with the view's and the material's uniforms in place.</summary>
+    public LitVariant Use(Engine.Material m)
+    {
+        var key = new LitKey(m.pattern, m.unlit, _shadows && !m.unlit, m.unlit ? 0 : _points);
+        if (!_variants.TryGetValue(key, out var v)) _variants[key] = v = new LitVariant(key, _vertex, _fragment);
+        if (v.ViewStamp != _viewStamp)
+        {
+            v.ViewStamp = _viewStamp;
+            _applyView?.Invoke(v);
+        }
+        if (!ReferenceEquals(v.Current, m))
+        {
+            v.Current = m;
+            v.Set("matColor", Colors.Rgba(m.color));
+            v.Set("matEmission", Colors.Rgb(m.emission));
+            v.Set("matGloss", m.glossiness);
+            v.Set("matPatternScale", m.patternScale);
+        }
+        return v;
+    }
+
+    public void Dispose()
+    {
+        foreach (var v in _variants.Values) v.Dispose();
+        _variants.Clear();
+    }
+}

@@ -1,0 +1,191 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using Kickstand.Engine;
+using Raylib_cs;
+using Rl = Raylib_cs.Raylib;
+
+namespace Kickstand.Raylib.Render;
+
+/// <summary>
+/// Draws the scene graph from a camera: sky, shadow map (high quality), merged static geometry,
+/// moving meshes sorted by material, transparent surfaces back to front, then particles.
+/// </summary>
+public sealed class SceneRenderer : IDisposable
+{
+    private readonly MeshCache _meshes = new();
+    private readonly StaticBatcher _statics = new();
+    private readonly LitShaders _lit = new();
+    private readonly SkyPainter _sky = new();
+    private readonly ShadowMap _shadow = new();
+    private readonly ParticleField _particles = new();
+    private readonly NoiseTexture _noise = new();
+    private readonly SceneLighting _lighting = new();
+    private readonly List<DrawItem> _opaque = new();
+    private readonly List<DrawItem> _transparent = new();
+    private static readonly Comparison<DrawItem> ByMaterial = (a, b) => a.Key.CompareTo(b.Key);
+    private static readonly Comparison<DrawItem> BackToFront = (a, b) => b.Key.CompareTo(a.Key);
+
+    public SceneSnapshot Snapshot { get; } = new();
+    public RenderStats Stats;
+
+    private readonly struct DrawItem(GpuMesh mesh, Engine.Material material, Matrix4x4 glModel, float key, bool casts)
+    {
+        public readonly GpuMesh Mesh = mesh;
+        public readonly Engine.Material Material = material;
+        public readonly Matrix4x4 GlModel = glModel;
+        public readonly float Key = key;
+        public readonly bool Casts = casts;
+    }
+
+    /// <summary>Once a frame, before any view: collects the scene, merges static geometry, moves particles.</summary>
+    public void BeginFrame(Scene scene)
+    {
+        Snapshot.Collect(scene);
+        _statics.Update(Snapshot.Static);
+        _particles.Simulate(Snapshot.Emitters, scene.Time.DeltaTime);
+        _lighting.Update(Snapshot.Lights, scene.Look);
+        Stats = default;
+    }
+
+    public void EndFrame() => _meshes.EndFrame();
+
+    /// <summary>Draws the view of <paramref name="cam"/> into the current target.</summary>
+    public void DrawView(Scene scene, Camera cam, int width, int height)
+    {
+        var view = new ViewSetup(cam, width, height);
+        var look = scene.Look;
+        float time = scene.Time.UnscaledTime;
+        Gather(view, cam.cullingMask);
+
+        bool shadows = look.HighQuality && _lighting.HasSun;
+        if (shadows)
+        {
+            var focus = view.PositionGl + view.ForwardGl * (ShadowMap.HalfExtent * 0.8f);
+            _shadow.Render(Math.Clamp(_lighting.ShadowResolution, 512, 4096), _lighting.SunDirGl, focus, _ => DrawCasters(view, cam.cullingMask));
+        }
+
+        Rl.ClearBackground(Colors.ToRaylib(cam.backgroundColor));
+        Begin3D(view);
+        _current = (view, look, time, shadows);
+        _lighting.PrepareView(view.Position);
+        _lit.BeginView(shadows, _lighting.PointCount, _applyView ??= ApplyView);
+        foreach (var b in _statics.Batches)
+        {
+            if (b.Material.transparent || !Visible(b.Layer, cam.cullingMask) || !view.Sees(b.Mesh.Centre, b.Mesh.Radius)) continue;
+            _lit.Use(b.Material).Draw(b.Mesh, Matrix4x4.Identity);
+            Stats.Draws += b.Mesh.Parts.Count;
+        }
+        DrawList(_opaque);
+        Rl.EndMode3D();
+        // The sky after the opaque surfaces: the software renderer then shades only the pixels left uncovered.
+        if (cam.clearToSky) _sky.Paint(view, look, -_lighting.SunDirGl, time, _noise.Texture);
+        Begin3D(view);
+        DrawTransparent(view, cam.cullingMask);
+        Rlgl.DrawRenderBatchActive();
+        _particles.Draw(view);
+        Rl.EndMode3D();
+        TextureSlots.Unbind(TextureSlots.Noise);
+        if (shadows) TextureSlots.Unbind(TextureSlots.Shadow);
+        Stats.Particles = _particles.Alive;
+        Stats.StaticBatches = _statics.Batches.Count;
+        Stats.Rebuilds = _statics.Rebuilds;
+    }
+
+    private (ViewSetup View, SceneLook Look, float Time, bool Shadows) _current;
+    private Action<LitVariant>? _applyView;
+
+    /// <summary>Gives a shader variant the current view's camera, lights, fog and textures.</summary>
+    private void ApplyView(LitVariant v)
+    {
+        var (view, look, time, shadows) = _current;
+        _lighting.Apply(v, view, look, time);
+        v.Bind("noiseTex", TextureSlots.Noise, _noise.Texture.Id);
+        if (!shadows) return;
+        v.Set("lightVP", _shadow.LightViewProjection);
+        v.Set("shadowTexel", 1f / _shadow.Size);
+        v.Bind("shadowMap", TextureSlots.Shadow, _shadow.DepthTexture);
+    }
+
+    private static void Begin3D(in ViewSetup view)
+    {
+        Rl.BeginMode3D(view.Camera3D);
+        Rlgl.SetMatrixProjection(view.Projection);
+    }
+
+    private static bool Visible(int layer, int mask) => (mask & (1 << layer)) != 0;
+
+    private void Gather(in ViewSetup view, int mask)
+    {
+        _opaque.Clear(); _transparent.Clear(); _castOnly.Clear();
+        foreach (var at in Snapshot.Moving)
+        {
+            if (!Visible(at.Layer, mask)) continue;
+            var gpu = _meshes.Get(at.Renderer.mesh!);
+            if (gpu == null) continue;
+            var centre = Vector3.Transform(gpu.Centre, at.World);
+            float scale = MathF.Max(at.World.M11 * at.World.M11 + at.World.M12 * at.World.M12 + at.World.M13 * at.World.M13,
+                MathF.Max(at.World.M21 * at.World.M21 + at.World.M22 * at.World.M22 + at.World.M23 * at.World.M23,
+                    at.World.M31 * at.World.M31 + at.World.M32 * at.World.M32 + at.World.M33 * at.World.M33));
+            float radius = gpu.Radius * MathF.Sqrt(scale);
+            bool seen = view.Sees(centre, radius);
+            // Off-screen casters still matter for the shadow pass when they are near.
+            if (!seen && (!at.Renderer.castShadows || Vector3.Distance(centre, view.Position) > ShadowMap.HalfExtent * 2)) continue;
+            var mat = at.Renderer.sharedMaterial ?? StaticBatcher.DefaultMaterial;
+            var item = new DrawItem(gpu, mat, GlSpace.Model(at.World), mat.transparent ? Vector3.DistanceSquared(centre, view.Position) : RuntimeHelpers.GetHashCode(mat),
+                at.Renderer.castShadows);
+            if (!seen) { _castOnly.Add(item); continue; }
+            (mat.transparent ? _transparent : _opaque).Add(item);
+        }
+        _opaque.Sort(ByMaterial);
+        _transparent.Sort(BackToFront);
+    }
+
+    private readonly List<DrawItem> _castOnly = new();
+
+    private void DrawList(List<DrawItem> items)
+    {
+        foreach (var it in items)
+        {
+            _lit.Use(it.Material).Draw(it.Mesh, it.GlModel);
+            Stats.Draws += it.Mesh.Parts.Count;
+        }
+    }
+
+    private void DrawTransparent(in ViewSetup view, int mask)
+    {
+        foreach (var b in _statics.Batches)
+        {
+            if (!b.Material.transparent || !Visible(b.Layer, mask) || !view.Sees(b.Mesh.Centre, b.Mesh.Radius)) continue;
+            _lit.Use(b.Material).Draw(b.Mesh, Matrix4x4.Identity);
+        }
+        DrawList(_transparent);
+    }
+
+    private void DrawCasters(in ViewSetup view, int mask)
+    {
+        var material = _lit.DepthMaterial;
+        foreach (var b in _statics.Batches)
+            if (b.CastShadows && !b.Material.transparent && Visible(b.Layer, mask) && Vector3.Distance(b.Mesh.Centre, view.Position) < b.Mesh.Radius + ShadowMap.HalfExtent * 2.5f)
+                foreach (var part in b.Mesh.Parts) Rl.DrawMesh(part, material, Matrix4x4.Identity);
+        Cast(_opaque);
+        Cast(_castOnly);
+
+        void Cast(List<DrawItem> items)
+        {
+            foreach (var it in items)
+                if (it.Casts)
+                    foreach (var part in it.Mesh.Parts) Rl.DrawMesh(part, material, GlSpace.ToRaylib(it.GlModel));
+        }
+    }
+
+    public void Dispose()
+    {
+        _meshes.Dispose(); _statics.Dispose(); _noise.Dispose(); _lit.Dispose(); _sky.Dispose(); _shadow.Dispose(); _particles.Dispose();
+    }
+}
+
+/// <summary>Counts of the last frame's drawing, for the bench.</summary>
+public struct RenderStats
+{
+    public int Draws, StaticBatches, Particles, Rebuilds;
+}

@@ -1,0 +1,90 @@
+using System.Numerics;
+using Kickstand.Engine;
+using Raylib_cs;
+using Image = Kickstand.Engine.Image;
+using Rl = Raylib_cs.Raylib;
+
+namespace Kickstand.Raylib.Ui;
+
+/// <summary>
+/// Draws the on-screen layer: images (shapes, fills, rotated needles, icons), labels and camera
+/// pictures, in canvas order. Held controls darken and unusable ones fade, as a player expects.
+/// </summary>
+public sealed class CanvasPainter(TextPainter texts, Func<RenderTexture, Texture2D?> pictures)
+{
+    private readonly CanvasWalk _walk = new();
+
+    public void Paint(Scene scene, CanvasLayout layout)
+    {
+        _walk.Collect(scene);
+        foreach (var o in _walk.Ordered)
+        {
+            var rect = o.GetComponent<UiRect>();
+            if (rect == null || !rect.enabled) continue;
+            var (min, max) = rect.CanvasRect;
+            var topLeft = layout.ToScreen(new Vector2(min.X, max.Y));
+            var bottomRight = layout.ToScreen(new Vector2(max.X, min.Y));
+            var screen = new Rectangle(topLeft, bottomRight - topLeft);
+            var button = o.GetComponent<Button>();
+            float dim = button == null ? 1f : button.Held ? 0.7f : 1f;
+            float fade = button is { interactable: false } ? 0.45f : 1f;
+            var components = o.Components;
+            for (int i = 0; i < components.Count; i++)
+            {
+                var c = components[i];
+                if (!c.enabled || c.Destroyed) continue;
+                switch (c)
+                {
+                    case Image img: DrawImage(img, screen, dim, fade); break;
+                    case RawImage raw: DrawRaw(raw, screen); break;
+                    case Text t: texts.Draw(t, screen, t.fontSize * layout.Scale, fade); break;
+                }
+            }
+        }
+    }
+
+    private static void DrawImage(Image img, Rectangle r, float dim, float fade)
+    {
+        var c = img.color;
+        var color = Render.Colors.ToRaylib(new Engine.Color(c.R * dim, c.G * dim, c.B * dim, c.A * fade));
+        if (color.A == 0 || r.Width <= 0 || r.Height <= 0) return;
+        var centre = new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2);
+        if (img.icon.Length > 0)
+        {
+            IconPainter.Paint(img.icon, new IconPen(centre, r.Width / 2, r.Height / 2, img.angle, color));
+            return;
+        }
+        float fill = Math.Clamp(img.fillAmount, 0f, 1f);
+        if (fill <= 0f) return;
+        if (img.shape == ImageShape.Circle)
+        {
+            float radius = MathF.Min(r.Width, r.Height) / 2;
+            if (fill >= 1f) Rl.DrawCircleV(centre, radius, color);
+            else Rl.DrawCircleSector(centre, radius, -90f, -90f + 360f * fill, 48, color);
+            return;
+        }
+        if (img.angle != 0f)
+        {
+            // Rotated about the centre: the tachometer needle and similar pointers.
+            var rotated = new Rectangle(centre.X, centre.Y, r.Width * fill, r.Height);
+            Rl.DrawRectanglePro(rotated, new Vector2(r.Width / 2, r.Height / 2), -img.angle, color);
+            return;
+        }
+        var part = new Rectangle(r.X, r.Y, r.Width * fill, r.Height);
+        if (img.shape == ImageShape.Rounded)
+        {
+            float radius = MathF.Min(MathF.Min(part.Width, part.Height) * 0.5f, 18f * MathF.Max(1f, r.Height / 60f));
+            float roundness = MathF.Min(1f, 2f * radius / MathF.Max(1f, MathF.Min(part.Width, part.Height)));
+            Rl.DrawRectangleRounded(part, roundness, 8, color);
+        }
+        else Rl.DrawRectangleRec(part, color);
+    }
+
+    private void DrawRaw(RawImage raw, Rectangle r)
+    {
+        if (raw.texture == null || pictures(raw.texture) is not { } tex) return;
+        // Render textures are stored upside down: a negative source height turns them back.
+        var source = new Rectangle(0, 0, tex.Width, -tex.Height);
+        Rl.DrawTexturePro(tex, source, r, Vector2.Zero, 0f, Render.Colors.ToRaylib(raw.color));
+    }
+}

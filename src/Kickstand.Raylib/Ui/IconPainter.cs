@@ -1,0 +1,105 @@
+using Kickstand.Engine;
+
+namespace Kickstand.Raylib.Ui;
+
+/// <summary>The vector icons, each drawn from lines, arcs and triangles in its own −1 … 1 square.</summary>
+public static class IconPainter
+{
+    private static readonly Dictionary<string, Action<IconPen>> Painters = new()
+    {
+        [Icons.Throttle] = Pedal(0.55f, 0.85f, vertical: false),
+        [Icons.Brake] = Pedal(0.8f, 0.55f, vertical: true),
+        [Icons.Left] = p => Arrow(p, 180),
+        [Icons.Right] = p => Arrow(p, 0),
+        [Icons.Up] = p => Arrow(p, 90),
+        [Icons.Down] = p => Arrow(p, 270),
+        [Icons.LeanBack] = p => { p.Arc(0.25f, -0.25f, 0.75f, 0.22f, 100, 180, p.Color); p.Head(-0.5f, -0.3f, 270, 0.35f, p.Color); Rider(p, -0.35f); },
+        [Icons.LeanForward] = p => { p.Arc(-0.25f, -0.25f, 0.75f, 0.22f, 0, 80, p.Color); p.Head(0.5f, -0.3f, 270, 0.35f, p.Color); Rider(p, 0.35f); },
+        [Icons.Camera] = p =>
+        {
+            p.Fan(p.Color, (-0.9f, -0.6f), (0.9f, -0.6f), (0.9f, 0.45f), (-0.9f, 0.45f));
+            p.Quad(-0.35f, 0.45f, 0.25f, 0.7f, p.Color);
+            p.Circle(0, -0.07f, 0.42f, p.Shade);
+            p.Circle(0, -0.07f, 0.25f, p.Color);
+        },
+        [Icons.LookBack] = p => { p.Arc(0, 0.1f, 0.55f, 0.22f, 0, 180, p.Color); p.Line(0.55f, 0.1f, 0.55f, -0.5f, 0.22f, p.Color); p.Head(-0.55f, -0.25f, 270, 0.4f, p.Color); },
+        [Icons.Reset] = p => { p.Arc(0, 0, 0.65f, 0.22f, 60, 360, p.Color); p.Head(0.33f, 0.56f, 150, 0.4f, p.Color); },
+        [Icons.Star] = Star,
+        [Icons.Coin] = p =>
+        {
+            p.Circle(0, 0, 0.95f, p.Color);
+            p.Arc(0, 0, 0.72f, 0.1f, 0, 360, p.Shade);
+            p.Quad(-0.12f, -0.45f, 0.12f, 0.45f, p.Shade);
+        },
+        [Icons.Lock] = p =>
+        {
+            p.Arc(0, 0.25f, 0.45f, 0.2f, 0, 180, p.Color);
+            p.Line(-0.45f, 0.25f, -0.45f, 0f, 0.2f, p.Color);
+            p.Line(0.45f, 0.25f, 0.45f, 0f, 0.2f, p.Color);
+            p.Quad(-0.7f, -0.9f, 0.7f, 0.05f, p.Color);
+            p.Circle(0, -0.35f, 0.15f, p.Shade);
+            p.Quad(-0.06f, -0.7f, 0.06f, -0.35f, p.Shade);
+        },
+        [Icons.Play] = p => p.Tri(-0.55f, -0.75f, 0.75f, 0f, -0.55f, 0.75f),
+        [Icons.Pause] = p => { p.Quad(-0.6f, -0.75f, -0.15f, 0.75f, p.Color); p.Quad(0.15f, -0.75f, 0.6f, 0.75f, p.Color); },
+        [Icons.Gear] = Gear,
+    };
+
+    public static bool Has(string name) => Painters.ContainsKey(name);
+
+    public static void Paint(string name, IconPen pen)
+    {
+        if (Painters.TryGetValue(name, out var paint)) paint(pen);
+    }
+
+    private static Action<IconPen> Pedal(float halfWidth, float halfHeight, bool vertical) => p =>
+    {
+        p.Fan(p.Color, (-halfWidth * 0.8f, -halfHeight), (halfWidth * 0.8f, -halfHeight), (halfWidth, halfHeight), (-halfWidth, halfHeight));
+        for (int i = -1; i <= 1; i++)
+        {
+            float k = i * 0.45f;
+            if (vertical) p.Line(k * halfWidth, -halfHeight * 0.7f, k * halfWidth, halfHeight * 0.7f, 0.09f, p.Shade);
+            else p.Line(-halfWidth * 0.6f, k * halfHeight, halfWidth * 0.6f, k * halfHeight, 0.09f, p.Shade);
+        }
+    };
+
+    private static void Arrow(IconPen p, float degrees)
+    {
+        float r = degrees * MathF.PI / 180f;
+        float c = MathF.Cos(r), s = MathF.Sin(r);
+        p.Line(-0.7f * c, -0.7f * s, 0.2f * c, 0.2f * s, 0.3f, p.Color);
+        p.Head(0.3f * c, 0.3f * s, degrees, 0.55f, p.Color);
+    }
+
+    /// <summary>A rider's head and back, leaning by <paramref name="lean"/>.</summary>
+    private static void Rider(IconPen p, float lean)
+    {
+        p.Line(0, -0.55f, lean, 0.3f, 0.18f, p.Color);
+        p.Circle(lean * 1.3f, 0.55f, 0.17f, p.Color);
+    }
+
+    private static void Star(IconPen p)
+    {
+        var pts = new (float, float)[12];
+        pts[0] = (0, 0);
+        for (int i = 0; i <= 10; i++)
+        {
+            float a = (90 + i * 36) * MathF.PI / 180f;
+            float r = i % 2 == 0 ? 0.95f : 0.4f;
+            pts[i + 1] = (MathF.Cos(a) * r, MathF.Sin(a) * r);
+        }
+        p.Fan(p.Color, pts);
+    }
+
+    private static void Gear(IconPen p)
+    {
+        for (int i = 0; i < 8; i++)
+        {
+            float a = i * 45 * MathF.PI / 180f;
+            float c = MathF.Cos(a), s = MathF.Sin(a);
+            p.Line(c * 0.45f, s * 0.45f, c * 0.92f, s * 0.92f, 0.26f, p.Color);
+        }
+        p.Circle(0, 0, 0.68f, p.Color);
+        p.Circle(0, 0, 0.28f, p.Shade);
+    }
+}

@@ -1,0 +1,89 @@
+using System.Numerics;
+using System.Text;
+using Kickstand.Engine;
+using Raylib_cs;
+using Rl = Raylib_cs.Raylib;
+
+namespace Kickstand.Raylib.Ui;
+
+/// <summary>Draws labels in the TTF fonts: aligned in their rectangle, wrapped to its width, with an optional dark outline.</summary>
+public sealed class TextPainter(FontSet fonts)
+{
+    private const float Spacing = 0f;
+    private readonly Dictionary<Text, (string Source, float Width, float Size, string[] Lines)> _wrapped = new(ReferenceEqualityComparer.Instance);
+
+    public FontSet Fonts => fonts;
+
+    /// <summary>Draws <paramref name="text"/> inside the screen rectangle, vertically centred.</summary>
+    public void Draw(Text text, Rectangle rect, float pixelSize, float alphaScale)
+    {
+        if (text.text.Length == 0 || pixelSize < 1) return;
+        var font = fonts.Get(text.bold);
+        var lines = Wrap(text, font, rect.Width, pixelSize);
+        float lineHeight = pixelSize * 1.15f;
+        float y = rect.Y + (rect.Height - lineHeight * lines.Length) / 2 + (lineHeight - pixelSize) / 2;
+        var color = Render.Colors.ToRaylib(text.color, alphaScale);
+        var shadow = new Raylib_cs.Color((byte)10, (byte)14, (byte)22, (byte)(color.A * 0.85f));
+        foreach (var line in lines)
+        {
+            float w = Rl.MeasureTextEx(font, line, pixelSize, Spacing).X;
+            float x = text.alignment switch
+            {
+                TextAlign.Left => rect.X,
+                TextAlign.Right => rect.X + rect.Width - w,
+                _ => rect.X + (rect.Width - w) / 2,
+            };
+            var at = new Vector2(MathF.Round(x), MathF.Round(y));
+            if (text.outline) Outline(font, line, at, pixelSize, shadow);
+            Rl.DrawTextEx(font, line, at, pixelSize, Spacing, color);
+            y += lineHeight;
+        }
+    }
+
+    /// <summary>Draws one line centred on a screen point (the world's text meshes).</summary>
+    public void DrawCentred(string line, Vector2 centre, float pixelSize, Raylib_cs.Color color, bool bold)
+    {
+        var font = fonts.Get(bold);
+        var size = Rl.MeasureTextEx(font, line, pixelSize, Spacing);
+        var at = centre - size / 2;
+        Outline(font, line, at, pixelSize, new Raylib_cs.Color((byte)10, (byte)14, (byte)22, (byte)(color.A * 0.8f)));
+        Rl.DrawTextEx(font, line, at, pixelSize, Spacing, color);
+    }
+
+    private static void Outline(Font font, string line, Vector2 at, float size, Raylib_cs.Color shadow)
+    {
+        float d = MathF.Max(1f, size / 18f);
+        Rl.DrawTextEx(font, line, at + new Vector2(-d, 0), size, Spacing, shadow);
+        Rl.DrawTextEx(font, line, at + new Vector2(d, 0), size, Spacing, shadow);
+        Rl.DrawTextEx(font, line, at + new Vector2(0, -d), size, Spacing, shadow);
+        Rl.DrawTextEx(font, line, at + new Vector2(0, d * 1.4f), size, Spacing, shadow);
+    }
+
+    private string[] Wrap(Text text, Font font, float width, float size)
+    {
+        string src = text.text;
+        if (_wrapped.TryGetValue(text, out var w) && ReferenceEquals(w.Source, src) && w.Width == width && w.Size == size) return w.Lines;
+        var lines = new List<string>();
+        foreach (var paragraph in src.Split('\n'))
+        {
+            var line = new StringBuilder();
+            foreach (var word in paragraph.Split(' '))
+            {
+                string trial = line.Length == 0 ? word : line + " " + word;
+                if (line.Length > 0 && Rl.MeasureTextEx(font, trial, size, Spacing).X > width * 1.02f)
+                {
+                    lines.Add(line.ToString());
+                    line.Clear().Append(word);
+                }
+                else line.Clear().Append(trial);
+            }
+            lines.Add(line.ToString());
+        }
+        var result = lines.ToArray();
+        _wrapped[text] = (src, width, size, result);
+        return result;
+    }
+
+    /// <summary>Forgets the labels of an old scene.</summary>
+    public void Clear() => _wrapped.Clear();
+}

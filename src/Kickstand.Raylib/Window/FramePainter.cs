@@ -1,0 +1,85 @@
+using System.Numerics;
+using Kickstand.Engine;
+using Kickstand.Raylib.Render;
+using Kickstand.Raylib.Ui;
+using Raylib_cs;
+using Rl = Raylib_cs.Raylib;
+
+namespace Kickstand.Raylib.Window;
+
+/// <summary>
+/// Paints one frame: the cameras that draw into render textures, then the main camera (the active
+/// screen camera of highest depth), the world's text meshes, and the canvas on top.
+/// </summary>
+public sealed class FramePainter : IDisposable
+{
+    private readonly FontSet _fonts = new();
+    private readonly TextPainter _texts;
+    private readonly SceneRenderer _scene = new();
+    private readonly RenderTargets _targets = new();
+    private readonly CanvasPainter _canvas;
+    private Scene? _last;
+
+    public FramePainter()
+    {
+        _texts = new TextPainter(_fonts);
+        _canvas = new CanvasPainter(_texts, t => _targets.Picture(t));
+    }
+
+    public RenderStats Stats => _scene.Stats;
+    public IReadOnlyList<Camera> Cameras => _scene.Snapshot.Cameras;
+
+    public void Paint(Scene scene, int width, int height)
+    {
+        if (!ReferenceEquals(scene, _last))
+        {
+            // A reload builds new render textures and labels; the old ones go.
+            _last = scene;
+            _targets.Dispose();
+            _texts.Clear();
+        }
+        _scene.BeginFrame(scene);
+        Camera? main = null;
+        foreach (var cam in _scene.Snapshot.Cameras)
+        {
+            if (!cam.IsActiveAndEnabled) continue;
+            if (cam.targetTexture is { } tex)
+            {
+                var rt = _targets.Get(tex);
+                Rl.BeginTextureMode(rt);
+                _scene.DrawView(scene, cam, tex.Width, tex.Height);
+                Rl.EndTextureMode();
+            }
+            else if (main == null || cam.depth > main.depth) main = cam;
+        }
+        if (main != null)
+        {
+            _scene.DrawView(scene, main, width, height);
+            DrawWorldTexts(main, width, height);
+        }
+        else Rl.ClearBackground(new Raylib_cs.Color(18, 22, 30, 255));
+        _canvas.Paint(scene, new CanvasLayout(width, height));
+        _scene.EndFrame();
+    }
+
+    private void DrawWorldTexts(Camera cam, int width, int height)
+    {
+        var view = new ViewSetup(cam, width, height);
+        foreach (var (t, pos) in _scene.Snapshot.Texts)
+        {
+            float z = Vector3.Dot(pos - view.Position, view.Forward);
+            if (z <= view.Near || z > view.Far) continue;
+            var screen = Rl.GetWorldToScreenEx(GlSpace.Point(pos), view.Camera3D, width, height);
+            float pixels = t.characterSize / (2 * z * view.TanHalfFov) * height;
+            if (pixels < 4f) continue;
+            _texts.DrawCentred(t.text, screen, MathF.Min(pixels, height * 0.3f), Colors.ToRaylib(t.color), bold: true);
+        }
+    }
+
+    public void Dispose()
+    {
+        _scene.Dispose();
+        _targets.Dispose();
+        _fonts.Dispose();
+    }
+}

@@ -1,0 +1,153 @@
+using System.Diagnostics;
+using Kickstand.Engine;
+using Kickstand.Raylib.Audio;
+using Kickstand.Raylib.Input;
+using Kickstand.Raylib.Ui;
+using Raylib_cs;
+using Rl = Raylib_cs.Raylib;
+
+namespace Kickstand.Raylib.Window;
+
+/// <summary>
+/// The desktop window around the game loop: reads the devices, runs a frame of the game, mixes its
+/// sound, paints the picture. Closing the window is the back key's quit path: the game gets the
+/// back key first, and if it does not quit by itself the window quits for it. At quit the store is
+/// flushed.
+/// </summary>
+public sealed class GameWindow : IDisposable
+{
+    /// <summary>A frame longer than this (a stall, a dragged window) runs as this long: the game slows instead of lurching.</summary>
+    public const double MaxFrameSeconds = 0.1;
+    private const double CloseGraceSeconds = 0.5;
+
+    private GameHost _host = null!;
+    private readonly WindowOptions _options;
+    private readonly FramePainter _painter;
+    private readonly DesktopInput _input = new();
+    private readonly AudioOutput _audio;
+    private readonly SoftwareMixer _mixer = new();
+    private readonly Queue<string> _shotRequests = new();
+    private double? _closeDeadline;
+
+    public GameWindow(WindowOptions options)
+    {
+        _options = options;
+        Rl.SetTraceLogLevel(TraceLogLevel.Error);
+        var flags = ConfigFlags.ResizableWindow | (options.VSync ? ConfigFlags.VSyncHint : 0);
+        Rl.SetConfigFlags(flags);
+        Rl.InitWindow(options.Width, options.Height, options.Title);
+        if (!Rl.IsWindowReady()) throw new InvalidOperationException("could not open a window (is there a display?)");
+        Rl.SetExitKey(KeyboardKey.Null);
+        Rl.SetWindowMinSize(320, 180);
+        _painter = new FramePainter();
+        _audio = new AudioOutput();
+    }
+
+    /// <summary>Real seconds the window has run (the clock of --exit-after).</summary>
+    public double Elapsed { get; private set; }
+    public long Frames { get; private set; }
+    /// <summary>Main-thread seconds spent in the game's frames and in submitting the drawing, summed over the run.</summary>
+    public double GameSeconds { get; private set; }
+    public double PaintSeconds { get; private set; }
+    public FramePainter Painter => _painter;
+
+    /// <summary>Saves a PNG of the next finished frame.</summary>
+    public void RequestScreenshot(string path) => _shotRequests.Enqueue(path);
+
+    /// <summary>Hands the window a game to run (the bench runs several in one window); loads its scene if needed.</summary>
+    public void Attach(GameHost host)
+    {
+        _host?.Services.Prefs.Flush();
+        _host = host;
+        _closeDeadline = null;
+        if (host.Scene == null) host.Load();
+    }
+
+    /// <summary>Runs the game until it quits; returns the exit status.</summary>
+    public int Run(GameHost host)
+    {
+        Attach(host);
+        var clock = Stopwatch.StartNew();
+        double last = 0;
+        while (true)
+        {
+            double now = clock.Elapsed.TotalSeconds;
+            double dt = Math.Clamp(now - last, 0, MaxFrameSeconds);
+            last = now;
+            if (!Step(dt)) break;
+        }
+        return 0;
+    }
+
+    /// <summary>One frame of <paramref name="dt"/> real seconds; false once the game has quit.</summary>
+    public bool Step(double dt)
+    {
+        var app = _host.Services.App;
+        var scene = _host.Scene;
+        int w = Rl.GetScreenWidth(), h = Rl.GetScreenHeight();
+        _input.Poll(scene, new CanvasLayout(w, h), (float)dt);
+        HandleClose(scene, app);
+        long t0 = Stopwatch.GetTimestamp();
+        _host.Frame(dt);
+        long t1 = Stopwatch.GetTimestamp();
+        GameSeconds += Stopwatch.GetElapsedTime(t0, t1).TotalSeconds;
+        Elapsed += dt;
+        Frames++;
+        if (_options.ExitAfterSeconds is { } limit && Elapsed >= limit) app.Quit();
+        if (_audio.Ready)
+        {
+            _mixer.MixFrame(_host.Services.Audio, ListenerPosition(), dt);
+            _audio.Submit(_mixer.Frame);
+        }
+        Rl.BeginDrawing();
+        long p0 = Stopwatch.GetTimestamp();
+        _painter.Paint(_host.Scene, w, h);
+        Rlgl.DrawRenderBatchActive();
+        PaintSeconds += Stopwatch.GetElapsedTime(p0).TotalSeconds;
+        while (_shotRequests.Count > 0) SaveScreenshot(_shotRequests.Dequeue());
+        Rl.EndDrawing();
+        return !app.QuitRequested;
+    }
+
+    private void HandleClose(Scene scene, IApplication app)
+    {
+        if (_closeDeadline == null && Rl.WindowShouldClose())
+        {
+            _closeDeadline = Elapsed + CloseGraceSeconds;
+            scene.Input.SetKey(DeviceKey.Escape, true);
+        }
+        else if (_closeDeadline is { } deadline)
+        {
+            scene.Input.SetKey(DeviceKey.Escape, false);
+            if (Elapsed >= deadline) app.Quit();
+        }
+    }
+
+    private System.Numerics.Vector3 ListenerPosition()
+    {
+        Camera? best = null;
+        foreach (var cam in _painter.Cameras)
+            if (cam.IsActiveAndEnabled && cam.targetTexture == null && (best == null || cam.depth > best.depth)) best = cam;
+        return best?.GameObject.Position ?? System.Numerics.Vector3.Zero;
+    }
+
+    private static void SaveScreenshot(string path)
+    {
+        var full = Path.GetFullPath(path);
+        var dir = Path.GetDirectoryName(full);
+        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        // TakeScreenshot would drop the directory: read the screen and write the file ourselves.
+        var image = Rl.LoadImageFromScreen();
+        bool ok = Rl.ExportImage(image, full);
+        Rl.UnloadImage(image);
+        if (!ok) Console.Error.WriteLine($"kickstand: could not save the screenshot '{path}'");
+    }
+
+    public void Dispose()
+    {
+        _host?.Services.Prefs.Flush();
+        _painter.Dispose();
+        _audio.Dispose();
+        Rl.CloseWindow();
+    }
+}

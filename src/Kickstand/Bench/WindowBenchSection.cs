@@ -1,0 +1,55 @@
+using System.Globalization;
+using Kickstand.Engine;
+using Kickstand.Game.Content;
+using Kickstand.Raylib.Bench;
+
+namespace Kickstand;
+
+/// <summary>
+/// The window (run it under Xvfb): frames a second and the cost of a frame on a level ("maa", set
+/// with --maa) at plain and at high quality, and on the renderer's own stress scene.
+/// </summary>
+internal sealed class WindowBenchSection : IBenchSection
+{
+    private const double WarmupSeconds = 1, Seconds = 4;
+
+    /// <summary>The level to measure ("maa"); null keeps the fresh store's choice.</summary>
+    public int? Level { get; set; }
+    /// <summary>A folder for a screenshot of each measured scene, or null.</summary>
+    public string? ShotsFolder { get; set; }
+
+    public string Title => $"window (1280×720, uncapped, level {Level?.ToString(CultureInfo.InvariantCulture) ?? "as stored"})";
+    public bool NeedsWindow => true;
+
+    public void Run(BenchOutput output)
+    {
+        using var window = WindowBench.OpenWindow();
+        foreach (bool hq in new[] { false, true })
+        {
+            string quality = hq ? "high quality" : "plain", tag = hq ? "hq" : "plain";
+            Report(output, WindowBench.Measure(window, $"level, {quality}", Host(SceneContent.Build, Level, hq), WarmupSeconds, Seconds, Shot($"level-{tag}.png")));
+            Report(output, WindowBench.Measure(window, $"stress scene, {quality}", Host(StressScene.Build, null, hq), WarmupSeconds, Seconds, Shot($"stress-{tag}.png")));
+        }
+    }
+
+    private string? Shot(string name) => ShotsFolder == null ? null : Path.Combine(ShotsFolder, name);
+
+    /// <summary>A game on the level and quality asked for; the quality is forced on the scene so the figure means what it says.</summary>
+    private static GameHost Host(Action<Scene> build, int? level, bool highQuality)
+    {
+        var prefs = new MemoryPrefs();
+        if (level is { } maa) prefs.SetInt("maa", maa);
+        prefs.SetInt("shadow", highQuality ? 1 : 0);
+        var host = new GameHost(GameServicesFactory.ForPlay(prefs), build);
+        host.Loaded += s => s.Look.HighQuality = highQuality;
+        return host;
+    }
+
+    private static void Report(BenchOutput output, WindowFigures f)
+    {
+        output.Figure($"{f.Label}: frames a second", f.Fps, "fps", $"{f.Draws} draws, {f.Batches} merged static meshes");
+        output.Figure($"{f.Label}: main thread, game", f.GameMs, "ms/frame");
+        output.Figure($"{f.Label}: main thread, draw submission", f.PaintMs, "ms/frame");
+        output.Figure($"{f.Label}: process CPU (renderer threads too)", f.ProcessCpuMs, "ms/frame");
+    }
+}
