@@ -237,10 +237,10 @@ public class BikespawnTests
     }
 
     [Theory]
-    [InlineData(21, "tacho-slow")]
-    [InlineData(0, "tacho-slow")]
-    [InlineData(22, "tacho")]
-    [InlineData(5, "tacho")]
+    [InlineData(21, "dial-slow")]
+    [InlineData(0, "dial-slow")]
+    [InlineData(22, "dial")]
+    [InlineData(5, "dial")]
     public void The_moped_spawns_as_mopo_facing_down_the_road_with_its_dial(int mopo, string dial)
     {
         var (host, _, events) = Load(2, mopo, tweak: b => b.SetRidingTemplate(mopo, new GameObject("template")));

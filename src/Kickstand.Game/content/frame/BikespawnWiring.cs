@@ -10,7 +10,6 @@ namespace Kickstand.Game.Content;
 /// </summary>
 public static class BikespawnWiring
 {
-    public const string SlowDial = "tacho-slow";
     public const string AltSky = "dusk";
 
     private static readonly FieldInfo[] TemplateFields = typeof(bikespawn)
@@ -25,7 +24,7 @@ public static class BikespawnWiring
         spawn.lavalevels = Series(templates, "lavalevel", spawn.lavalevels);
         spawn.driftinglevels = Series(templates, "driftinglevel", spawn.driftinglevels);
         spawn.timelevels = Series(templates, "timelevel", spawn.timelevels);
-        spawn.mittarihidas = SlowDial;
+        spawn.mittarihidas = Icons.SlowDial;
         spawn.skybox2 = AltSky;
     }
 
