@@ -12,8 +12,11 @@ public sealed class TrackLook : Component, IAwake
 
     public void Awake()
     {
-        if (style == null) return;
-        var look = Scene.Look;
+        if (style != null) Apply(Scene.Look, style);
+    }
+
+    public static void Apply(SceneLook look, LookStyle style)
+    {
         look.Sky = style.Sky;
         look.SkyTop = style.SkyTop;
         look.SkyHorizon = style.SkyHorizon;

@@ -82,7 +82,7 @@ public class BikespawnTests
     public void Some_tracks_take_the_second_sky(int maa, bool dusk)
     {
         var (host, _, _) = Load(maa);
-        Assert.Equal(dusk, host.Scene.Look.Sky == BikespawnWiring.AltSky);
+        Assert.Equal(dusk, host.Scene.Look.Sky == Kickstand.Game.Content.Tracks.Looks.Dusk.Sky);
     }
 
     [Theory]

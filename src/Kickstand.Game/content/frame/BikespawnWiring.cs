@@ -10,7 +10,6 @@ namespace Kickstand.Game.Content;
 /// </summary>
 public static class BikespawnWiring
 {
-    public const string AltSky = "dusk";
 
     private static readonly FieldInfo[] TemplateFields = typeof(bikespawn)
         .GetFields(BindingFlags.Public | BindingFlags.Instance)
@@ -25,7 +24,7 @@ public static class BikespawnWiring
         spawn.driftinglevels = Series(templates, "driftinglevel", spawn.driftinglevels);
         spawn.timelevels = Series(templates, "timelevel", spawn.timelevels);
         spawn.mittarihidas = Icons.SlowDial;
-        spawn.skybox2 = AltSky;
+        spawn.skybox2 = Tracks.Looks.Dusk;
     }
 
     private static GameObject?[] Series(IReadOnlyDictionary<string, GameObject> templates, string prefix, GameObject?[] empty)
