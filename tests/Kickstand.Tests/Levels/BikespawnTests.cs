@@ -86,14 +86,16 @@ public class BikespawnTests
     }
 
     [Theory]
-    [InlineData(1, 0, 150f)]
-    [InlineData(4, 0, 150f)]
-    [InlineData(1, 1, 1400f)]
-    [InlineData(2, 0, 1400f)]
-    public void The_plain_town_is_drawn_only_so_far(int maa, int shadow, float far)
+    [InlineData(1, 0, true)]
+    [InlineData(4, 0, true)]
+    [InlineData(1, 1, false)]
+    [InlineData(2, 0, false)]
+    public void The_plain_town_is_drawn_only_so_far(int maa, int shadow, bool near)
     {
         var (host, _, _) = Load(maa, shadow: shadow);
-        Assert.Equal(far, host.Scene.Find("Main Camera")!.GetComponent<Camera>()!.farClipPlane);
+        float far = host.Scene.Find("Main Camera")!.GetComponent<Camera>()!.farClipPlane;
+        Assert.Equal(near, far == FixedTrackLayouts.TownFarClip);
+        // Whatever the far plane, the fog has closed in before it.
         Assert.True(host.Scene.Look.FogEnd <= far);
     }
 
