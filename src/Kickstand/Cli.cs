@@ -13,6 +13,7 @@ public static class Cli
           kickstand bench [--window [--maa N] [--shots DIR]]
                                                  print performance figures (--window: in a
                                                  window, on level N, saving screenshots)
+          kickstand sounds DIR                   write every synthesized sound as a WAV file
           kickstand --help                       this text
 
         The store is $XDG_DATA_HOME/kickstand/prefs.db (~/.local/share/kickstand/prefs.db)
@@ -72,12 +73,17 @@ public static class Cli
                 "sim" => SimCommand.Run(rest, stdout, stderr),
                 "bench" => BenchCommand.Run(rest, stdout),
                 StoreStressCommand.Name => StoreStressCommand.Run(rest, stdout),
+                SoundsCommand.Name => SoundsCommand.Run(rest, stdout),
                 _ => Fail(stderr, $"unknown command '{command}' (try --help)"),
             };
         }
         catch (UsageException e)
         {
             return Fail(stderr, e.Message);
+        }
+        catch (Kickstand.Engine.StoreUnavailableException e)
+        {
+            return Fail(stderr, e.Message); // a store path the user gave (or the default one) cannot hold a store
         }
     }
 

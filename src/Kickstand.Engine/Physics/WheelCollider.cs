@@ -5,6 +5,10 @@ namespace Kickstand.Engine;
 /// <summary>
 /// A ray-cast wheel: suspension spring and damper push the body, the wheel spins with its own rpm
 /// from motor and brake torque, and a tyre force comes from the two friction curves on the slip.
+/// <see cref="center"/> is the wheel centre with the suspension fully in; the wheel hangs
+/// <see cref="suspensionDistance"/> below it when fully out, and the body's weight (shared out
+/// by where the wheels stand about the centre of mass) rests it at the spring's target position.
+/// Spin inertia is that of a disc of <see cref="mass"/> and <see cref="radius"/>.
 /// </summary>
 public sealed class WheelCollider : Component
 {
@@ -49,6 +53,11 @@ public sealed class WheelCollider : Component
     }
 
     public Rigidbody? attachedRigidbody => GameObject.GetComponentInParent<Rigidbody>();
+
+    protected internal override void OnCloned()
+    {
+        rpm = 0f; Hit = default; Grounded = false; compression = 0f; spinAngle = 0f;
+    }
 
     protected internal override void OnEnterScene() => Scene.Physics.AddWheel(this);
     protected internal override void OnLeaveScene() => GameObjectRaw?.Scene?.Physics.RemoveWheel(this);

@@ -5,6 +5,12 @@ public sealed class MeshRenderer : Component
 {
     public Mesh? mesh;
     public Material? sharedMaterial;
+    /// <summary>
+    /// The material of each sub-mesh of a multi-material mesh, in sub-mesh order (the last one
+    /// serves any further sub-meshes). Null draws the whole mesh with <see cref="sharedMaterial"/>.
+    /// Replace the array to change it: copies of a template share the array they were given.
+    /// </summary>
+    public Material[]? sharedMaterials;
     public bool castShadows = true;
     public bool receiveShadows = true;
     [NonCloned] private bool _ownsMaterial;
@@ -20,6 +26,15 @@ public sealed class MeshRenderer : Component
         }
         set { sharedMaterial = value; _ownsMaterial = true; }
     }
+
+    /// <summary>How many pieces draw: one per sub-mesh when each has its material, else one (none without a mesh).</summary>
+    public int PieceCount => mesh == null ? 0 : sharedMaterials is { Length: > 0 } && mesh.SubMeshes is { } subs ? subs.Length : 1;
+
+    /// <summary>Piece <paramref name="i"/> of <see cref="PieceCount"/>: a sub-mesh with its material, or the whole mesh.</summary>
+    public (Mesh Mesh, Material? Material) Piece(int i) =>
+        sharedMaterials is { Length: > 0 } mats && mesh!.SubMeshes != null
+            ? (mesh.Part(i), mats[Math.Min(i, mats.Length - 1)])
+            : (mesh!, sharedMaterial);
 
     protected internal override void OnCloned()
     {

@@ -52,7 +52,7 @@ public sealed class SqlitePrefs : MemoryPrefs, IDisposable
     {
         if (_frame.IsEmpty || _disposed) return;
         _writer.Submit(_frame);
-        _frame = new StoreBatch();
+        _frame = _writer.TakeSpare() ?? new StoreBatch();
     }
 
     public override void Flush()

@@ -20,6 +20,13 @@ internal sealed class StoreBatch
         Upserts.Clear();
     }
 
+    /// <summary>Empties the batch for another frame; its room stays, so a big frame costs no new memory the next time.</summary>
+    public void Clear()
+    {
+        DeleteAllFirst = false;
+        Upserts.Clear();
+    }
+
     /// <summary>Appends a later batch to this one.</summary>
     public void Append(StoreBatch later)
     {

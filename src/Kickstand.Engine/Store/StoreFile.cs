@@ -44,8 +44,16 @@ internal static class StoreFile
         catch (Exception e) when (e is DamagedException || e is SqliteException { SqliteErrorCode: 11 or 26 })
         {
             // SQLITE_CORRUPT (11), SQLITE_NOTADB (26) or content that is not ours.
-            string reason = e is SqliteException se ? FirstLine(se.Message) : e.Message;
-            string moved = MoveAside(path);
+            string reason = e is SqliteException se ? (se.SqliteErrorCode == 26 ? "not a database file" : "the database is damaged") : e.Message;
+            string moved;
+            try
+            {
+                moved = MoveAside(path);
+            }
+            catch (Exception io) when (io is IOException or UnauthorizedAccessException)
+            {
+                throw new StoreUnavailableException($"the store {path} could not be read ({reason}) nor moved aside: {io.Message}", io);
+            }
             log.WriteLine($"kickstand: the store {path} could not be read ({reason}); moved it to {moved} and started a fresh store");
             into.Clear();
             return OpenChecked(path, into);

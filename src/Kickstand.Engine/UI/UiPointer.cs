@@ -54,7 +54,15 @@ public sealed class UiPointer
         bool over = c.GetComponent<UiRect>()?.Contains(canvasPoint) ?? false;
         if (c is Button b) b.Release(click: over);
         else if (c is Toggle t && over) t.Flip();
+        if (!over || c.Destroyed) return;
+        foreach (var h in c.GameObject.GetComponents<IPointerClickHandler>().ToArray()) h.OnPointerClick(canvasPoint);
     }
 
     public bool IsHolding(int pointerId) => _held.ContainsKey(pointerId);
+}
+
+/// <summary>Components on a pressable control that want to know where on it a click landed (canvas units).</summary>
+public interface IPointerClickHandler
+{
+    void OnPointerClick(Vector2 canvasPoint);
 }

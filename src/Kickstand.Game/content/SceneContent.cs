@@ -14,6 +14,7 @@ public static class SceneContent
         MopedLibrary.Register(scene);
         TrackLibrary.Register(scene);
         PermanentFrame.Build(scene);
+        SoundLibrary.FitPlayers(scene);
         RidingHud.Build(scene);
         EndOfRideUi.Build(scene);
         MissionUi.Build(scene);

@@ -30,7 +30,7 @@ public sealed class SimOptions
             if (!opt.StartsWith("--", StringComparison.Ordinal)) throw new UsageException($"sim: unexpected argument '{opt}' (options start with --; see kickstand --help)");
             if (!Known.Contains(opt)) throw new UsageException($"sim: unknown option '{opt}' (see kickstand --help)");
             if (!seen.Add(opt)) throw new UsageException($"sim: {opt} is given twice");
-            if (i + 1 >= args.Count) throw new UsageException($"sim: {opt} needs a value");
+            if (i + 1 >= args.Count || Known.Contains(args[i + 1])) throw new UsageException($"sim: {opt} needs a value");
             string v = args[++i];
             switch (opt)
             {

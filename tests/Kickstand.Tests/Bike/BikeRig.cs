@@ -31,7 +31,7 @@ public sealed class BikeRig
         {
             Prefs = Prefs, Events = events, App = new HostApplication(events, openForReal: false),
             Clock = new FixedClock(new DateOnly(2026, 12, 7)),
-            PhysicsFactory = s => new ScriptedPhysics(s),
+            PhysicsFactory = s => new HeldBodies(s),
         };
         Host = new GameHost(services, Build);
         Host.BeforeStep += (_, _) => Apply();
@@ -87,17 +87,9 @@ public sealed class BikeRig
         var recorder = scene.Create("sound1").AddComponent<Recorder>();
         scene.Create("bikespawn").AddComponent<Forwarder>().to = recorder;
 
-        var template = new GameObject("mopo");
-        template.AddComponent<Rigidbody>();
-        var front = new GameObject("WheelFront") { LocalPosition = new Vector3(0, 0.3f, 0.7f) };
-        var back = new GameObject("WheelBack") { LocalPosition = new Vector3(0, 0.3f, -0.7f) };
-        front.SetParent(template, keepWorld: false);
-        back.SetParent(template, keepWorld: false);
-        var bike = template.AddComponent<BikeControl>();
-        bike.bikeWheels.wheels.wheelFront = front;
-        bike.bikeWheels.wheels.wheelBack = back;
-        bike.bikeSetting.maxWheelie = 120f;
-        scene.Instantiate(template, new Vector3(0, 1, 0), Quaternion.Identity);
+        var template = RideFixture.TestBike(mountPoints: 0);
+        template.GetComponent<BikeControl>()!.bikeSetting.maxWheelie = 120f;
+        scene.Instantiate(template, new Vector3(0, 1, 0), Quaternion.Identity).Name = "mopo";
     }
 
     /// <summary>Every message the bike sends to the sound player and the pop-ups, in order.</summary>
@@ -123,26 +115,5 @@ public sealed class BikeRig
         public void spawncoinswheelie() => to?.spawncoinswheelie();
         public void spawnstuntcoins() => to?.spawnstuntcoins();
         public void spawnstuntcoins5() => to?.spawnstuntcoins5();
-    }
-
-    /// <summary>Bodies whose velocity a test sets; nothing moves by itself.</summary>
-    private sealed class ScriptedPhysics(Scene scene) : PhysicsWorld(scene)
-    {
-        public override void AddBody(Rigidbody body) => body.Handle = new Body(body.GameObject);
-    }
-
-    private sealed class Body(GameObject o) : IBodyHandle
-    {
-        public Vector3 Position { get => o.Position; set => o.Position = value; }
-        public Quaternion Orientation { get => o.Rotation; set => o.Rotation = value; }
-        public Vector3 Velocity { get; set; }
-        public Vector3 AngularVelocity { get; set; }
-        public bool Sleeping => false;
-        public void WakeUp() { }
-        public void AddForce(Vector3 force, ForceMode mode) { }
-        public void AddTorque(Vector3 torque, ForceMode mode) { }
-        public void AddForceAtPosition(Vector3 force, Vector3 worldPoint, ForceMode mode) { }
-        public Vector3 PointVelocity(Vector3 worldPoint) => Velocity;
-        public void SyncShape() { }
     }
 }

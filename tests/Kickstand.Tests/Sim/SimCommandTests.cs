@@ -37,6 +37,7 @@ public class SimCommandTests
     [Theory]
     [InlineData(new[] { "--bogus", "1" }, "unknown option '--bogus'")]
     [InlineData(new[] { "--seconds" }, "--seconds needs a value")]
+    [InlineData(new[] { "--events", "--trace", "t.csv" }, "--events needs a value")]
     [InlineData(new[] { "--seconds", "-1" }, "--seconds expects a decimal number")]
     [InlineData(new[] { "--seconds", "1e3" }, "--seconds expects a decimal number")]
     [InlineData(new[] { "--seed", "x" }, "--seed expects a whole number")]
@@ -112,6 +113,11 @@ public class SimCommandTests
         var r = sim.Run("--seconds", "0.1", "--store", store, "--prefs-out", sim.File("out.json"));
         Assert.Equal(0, r.Status);
         Assert.Contains("\"coins\": 1500", System.IO.File.ReadAllText(sim.File("out.json")));
+
+        System.IO.File.WriteAllText(store, "scribbled over by something else entirely, no database any more");
+        var moved = sim.Run("--seconds", "0.1", "--store", store);
+        Assert.Equal(0, moved.Status);
+        Assert.Contains($"the store {store} could not be read (not a database file); moved it to {store}.damaged-", moved.Stderr);
 
         var bad = sim.Run("--store", seed + "/prefs.db");
         Assert.Equal(2, bad.Status);

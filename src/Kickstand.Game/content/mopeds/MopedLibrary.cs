@@ -1,11 +1,29 @@
 using Kickstand.Engine;
+using Kickstand.Game.State;
 
 namespace Kickstand.Game.Content;
 
-/// <summary>The moped, garage-moped and rider templates.</summary>
+/// <summary>
+/// The moped templates "mopo0".."mopo25" (riding) and "mopo0render".."mopo25render" (garage),
+/// the rider "Player", the coin pop-up "coinprefab", the help panel "newplayerhelper", and the
+/// paint palette object "paintcolors", and the photo stand "parade". Meshes are shared across loads; the object trees are
+/// rebuilt each load so that each load's builders may add their components to fresh templates.
+/// </summary>
 public static class MopedLibrary
 {
     public static void Register(Scene scene)
     {
+        var palette = PaintPalette.Build(scene);
+        var rider = RiderLook.Default();
+        foreach (var spec in MopedCatalog.All)
+        {
+            var m = MopedMaterials.For(spec, palette);
+            scene.Templates[$"mopo{spec.Number}"] = MopedBuilder.Build(spec, m, TemplateNames.Riding, rider);
+            scene.Templates[$"mopo{spec.Number}render"] = MopedBuilder.Build(spec, m, TemplateNames.Preview, null);
+        }
+        scene.Templates["Player"] = RiderBuilder.Template(rider);
+        scene.Templates["coinprefab"] = PopupTemplates.CoinPopup();
+        scene.Templates["newplayerhelper"] = PopupTemplates.NewPlayerHelper();
+        scene.Create("parade").AddComponent<Utility.MopedParade>();
     }
 }

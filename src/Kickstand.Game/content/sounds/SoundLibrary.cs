@@ -1,11 +1,94 @@
 using Kickstand.Engine;
+using Kickstand.Game.Audio;
 
 namespace Kickstand.Game.Content;
 
-/// <summary>Synthesized clips, registered for the sound players.</summary>
+/// <summary>
+/// Every clip of the game, synthesized once per process and shared by every load: effects by
+/// name, the engine loops of each sound family, the rolling and skid loops of each surface and
+/// the sirens.
+/// </summary>
 public static class SoundLibrary
 {
+    public const string Record = "record", Record2 = "record2", Cash = "cash", Step = "step", TyreTouchdown = "tyre touchdown",
+        Blowoff = "blowoff", PlateHit = "plate hit", PlateScrape = "plate scrape", Explosion = "explosion", TailLight = "tail light",
+        Burnout = "burnout", StartJingle = "start jingle", Crash = "crash", GearSwitch = "gear switch";
+
+    private static readonly Dictionary<string, Lazy<AudioClip>> Effects = new()
+    {
+        [Record] = Make(() => EffectSounds.Record(new Synth(1))),
+        [Record2] = Make(() => EffectSounds.Record2(new Synth(2))),
+        [Cash] = Make(() => EffectSounds.Cash(new Synth(3))),
+        [Step] = Make(() => EffectSounds.Step(new Synth(4))),
+        [TyreTouchdown] = Make(() => EffectSounds.TyreTouchdown(new Synth(5))),
+        [Blowoff] = Make(() => EffectSounds.Blowoff(new Synth(6))),
+        [PlateHit] = Make(() => EffectSounds.PlateHit(new Synth(7))),
+        [PlateScrape] = Make(() => EffectSounds.PlateScrape(new Synth(8))),
+        [Explosion] = Make(() => EffectSounds.Explosion(new Synth(9))),
+        [TailLight] = Make(() => EffectSounds.TailLight(new Synth(10))),
+        [Burnout] = Make(() => RoadSounds.Burnout(Engine(EngineVoice.Buzz).High)),
+        [StartJingle] = Make(() => EffectSounds.StartJingle(new Synth(12))),
+        [Crash] = Make(() => EffectSounds.Crash(new Synth(13))),
+        [GearSwitch] = Make(() => EffectSounds.GearSwitch(new Synth(14))),
+    };
+
+    private static readonly Dictionary<EngineVoice, Lazy<EngineClips>> Engines =
+        Enum.GetValues<EngineVoice>().ToDictionary(v => v, v => new Lazy<EngineClips>(() => EngineSounds.For(v)));
+
+    private static readonly Dictionary<string, Lazy<SurfaceClips>> SurfaceLoops =
+        RoadSounds.Surfaces.ToDictionary(t => t, t => new Lazy<SurfaceClips>(() => RoadSounds.For(t)));
+
+    private static readonly Lazy<AudioClip[]> SirenLoops = new(RoadSounds.Sirens);
+
+    private static Lazy<AudioClip> Make(Func<AudioClip> f) => new(f);
+
+    /// <summary>An effect by name; unknown names are a programming error.</summary>
+    public static AudioClip Get(string name) =>
+        Effects.TryGetValue(name, out var c) ? c.Value : throw new KeyNotFoundException($"no sound effect named '{name}'");
+
+    public static EngineClips Engine(EngineVoice voice) => Engines[voice].Value;
+
+    /// <summary>Rolling and skid loops for a ground tag; surfaces without their own sound roll like the street.</summary>
+    public static SurfaceClips Surface(string tag) =>
+        (SurfaceLoops.TryGetValue(tag, out var s) ? s : SurfaceLoops["street"]).Value;
+
+    public static IReadOnlyList<AudioClip> Sirens => SirenLoops.Value;
+
+    /// <summary>Every clip, each once, for listening and checking.</summary>
+    public static IEnumerable<AudioClip> All()
+    {
+        foreach (var e in Effects.Values) yield return e.Value;
+        foreach (var e in Engines.Values) { yield return e.Value.Idle; yield return e.Value.Low; yield return e.Value.High; }
+        foreach (var s in SurfaceLoops.Values) { yield return s.Value.Roll; yield return s.Value.Skid; }
+        foreach (var s in SirenLoops.Value) yield return s;
+    }
+
+    /// <summary>Makes the clips before the first scene needs them, so no ride waits for synthesis.</summary>
     public static void Register(Scene scene)
     {
+        foreach (var _ in All()) { }
+    }
+
+    /// <summary>
+    /// Fits the effect players on the scene's "sound1" (jingles, shop, free-ride bike) and
+    /// "sound3" (the moped rig and pick-ups). Call once those objects exist.
+    /// </summary>
+    public static void FitPlayers(Scene scene)
+    {
+        foreach (var name in new[] { "sound1", "sound3" })
+        {
+            var o = scene.FindIncludingInactive(name);
+            if (o == null || o.GetComponent<sound1>() != null) continue;
+            var source = o.GetComponent<AudioSource>() ?? o.AddComponent<AudioSource>();
+            source.clip ??= Get(Burnout);
+            var p = new sound1
+            {
+                startsound = name == "sound1" ? Get(StartJingle) : null,
+                record = Get(Record), record2 = Get(Record2), blowoff = Get(Blowoff), rengasalas = Get(TyreTouchdown),
+                moottoriminus = Get(Step), cash = Get(Cash), licenceplate = Get(PlateHit), licenceplate2 = Get(PlateScrape),
+                explosion = Get(Explosion), tail = Get(TailLight),
+            };
+            o.AddComponent(p);
+        }
     }
 }

@@ -1,0 +1,139 @@
+using Kickstand.Engine;
+
+namespace Kickstand.Game.Content;
+
+/// <summary>Rolling and skidding loops of a surface.</summary>
+public sealed record SurfaceClips(AudioClip Roll, AudioClip Skid);
+
+/// <summary>Loops of tyres on the ground, the burnout, and the police sirens.</summary>
+public static class RoadSounds
+{
+    /// <summary>The surface tags that have their own sound; anything else rolls like the street.</summary>
+    public static readonly string[] Surfaces = { "street", "Grass", "sand" };
+
+    private const float Overlap = 0.2f;
+
+    public static SurfaceClips For(string surface) => new(Roll(surface), Skid(surface));
+
+    private static AudioClip Roll(string surface)
+    {
+        var s = new Synth(2000 + Array.IndexOf(Surfaces, surface));
+        var b = s.Buffer(2f + Overlap);
+        switch (surface)
+        {
+            case "Grass":
+                Flutter(s, b, new Biquad(Biquad.Kind.BandPass, 2400, 0.8f), 14, 0.2f);
+                Flutter(s, b, new Biquad(Biquad.Kind.LowPass, 220, 0.7f), 6, 0.6f, 1.5f);
+                break;
+            case "sand":
+                Flutter(s, b, new Biquad(Biquad.Kind.LowPass, 300, 0.7f), 5, 0.6f);
+                Crackle(s, b, 350, 2500, 0.6f);
+                break;
+            default:
+                // Tyre roar: low road noise with the tread's hum in it.
+                var bp = new Biquad(Biquad.Kind.BandPass, 180, 1.2f);
+                var lp = new Biquad(Biquad.Kind.LowPass, 650, 0.7f);
+                for (int i = 0; i < b.Length; i++)
+                {
+                    float n = s.Noise();
+                    b[i] = bp.Next(n) * 1.4f + lp.Next(n) * 0.8f;
+                    b[i] *= 1 + 0.15f * MathF.Sin(MathF.Tau * 38 * i / s.SampleRate);
+                }
+                break;
+        }
+        return s.Clip($"roll {surface.ToLowerInvariant()}", Synth.Normalise(Synth.Loop(b, s.Samples(Overlap)), 0.7f));
+    }
+
+    private static AudioClip Skid(string surface)
+    {
+        var s = new Synth(2100 + Array.IndexOf(Surfaces, surface));
+        var b = s.Buffer(1.5f + Overlap);
+        switch (surface)
+        {
+            case "Grass":
+                Flutter(s, b, new Biquad(Biquad.Kind.BandPass, 800, 1.2f), 20, 0.9f);
+                Flutter(s, b, new Biquad(Biquad.Kind.BandPass, 3000, 1f), 30, 0.3f);
+                break;
+            case "sand":
+                Flutter(s, b, new Biquad(Biquad.Kind.BandPass, 600, 1f), 9, 0.5f);
+                Crackle(s, b, 1800, 2200, 0.8f);
+                break;
+            default:
+                Squeal(s, b, 1150, 1f);
+                break;
+        }
+        return s.Clip($"skid {surface.ToLowerInvariant()}", Synth.Normalise(Synth.Loop(b, s.Samples(Overlap)), 0.8f));
+    }
+
+    /// <summary>Burnout: a screaming rear tyre over a revving engine.</summary>
+    public static AudioClip Burnout(AudioClip engineHigh)
+    {
+        var s = new Synth(2200);
+        var b = s.Buffer(2f + Overlap);
+        Squeal(s, b, 1300, 1f);
+        var engine = engineHigh.Samples;
+        for (int i = 0; i < b.Length; i++) b[i] += engine[i % engine.Length] * 0.35f;
+        return s.Clip("burnout", Synth.Normalise(Synth.Loop(b, s.Samples(Overlap)), 0.85f));
+    }
+
+    /// <summary>Tyre squeal: a wavering tone riding on hiss.</summary>
+    private static void Squeal(Synth s, float[] b, float pitch, float gain)
+    {
+        var hiss = new Biquad(Biquad.Kind.BandPass, pitch * 1.4f, 1.5f);
+        double phase = 0;
+        float wobble = 0, target = 0;
+        for (int i = 0; i < b.Length; i++)
+        {
+            if (i % 400 == 0) target = s.Random(-1, 1);
+            wobble += (target - wobble) * 0.003f;
+            float f = pitch + 90 * wobble + 25 * MathF.Sin(MathF.Tau * 6.5f * i / s.SampleRate);
+            phase += f / s.SampleRate;
+            float tone = Synth.Sine(phase) + 0.35f * Synth.Sine(phase * 2) + 0.15f * Synth.Sine(phase * 3);
+            b[i] += (tone * 0.6f + hiss.Next(s.Noise()) * 0.7f) * gain;
+        }
+    }
+
+    /// <summary>Filtered noise whose loudness wanders at about <paramref name="rate"/> changes a second.</summary>
+    private static void Flutter(Synth s, float[] b, Biquad filter, float rate, float depth, float gain = 1f)
+    {
+        int every = Math.Max(1, (int)(s.SampleRate / rate));
+        float level = 1, target = 1;
+        for (int i = 0; i < b.Length; i++)
+        {
+            if (i % every == 0) target = 1 - depth * s.Random(0, 1);
+            level += (target - level) * 0.002f;
+            b[i] += filter.Next(s.Noise()) * level * gain;
+        }
+    }
+
+    /// <summary>Grit and stones: sparse sharp ticks.</summary>
+    private static void Crackle(Synth s, float[] b, float perSecond, float centre, float gain)
+    {
+        var bp = new Biquad(Biquad.Kind.BandPass, centre, 2f);
+        float p = perSecond / s.SampleRate;
+        for (int i = 0; i < b.Length; i++)
+            b[i] += bp.Next(s.Random(0, 1) < p ? s.Noise() * 8 : 0) * gain;
+    }
+
+    /// <summary>Siren loops: the long wail, the fast yelp and the two-tone.</summary>
+    public static AudioClip[] Sirens() => new[]
+    {
+        Siren("siren wail", 3f, t => 700 + 700 * (0.5f - 0.5f * MathF.Cos(MathF.Tau * t / 3f))),
+        Siren("siren yelp", 2.4f, t => 750 + 650 * (0.5f - 0.5f * MathF.Cos(MathF.Tau * t / 0.3f))),
+        Siren("siren two-tone", 2f, t => t % 1f < 0.5f ? 960 : 770),
+    };
+
+    private static AudioClip Siren(string name, float seconds, Func<float, float> pitch)
+    {
+        var s = new Synth(2300);
+        var b = s.Buffer(seconds + Overlap);
+        var horn = new Biquad(Biquad.Kind.BandPass, 1300, 0.9f);
+        double phase = 0;
+        for (int i = 0; i < b.Length; i++)
+        {
+            phase += pitch(i / (float)s.SampleRate) / s.SampleRate;
+            b[i] = horn.Next(Synth.Square(phase, 6)) * 2f + Synth.Sine(phase) * 0.3f;
+        }
+        return s.Clip(name, Synth.Normalise(Synth.Loop(b, s.Samples(Overlap)), 0.8f));
+    }
+}

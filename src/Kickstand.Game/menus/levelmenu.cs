@@ -1,0 +1,32 @@
+using System.Numerics;
+using Kickstand.Engine;
+
+namespace Kickstand.Game.Menus;
+
+/// <summary>Opens and closes the level panel; the ride waits (game speed 0) while it is open.</summary>
+public sealed class levelmenu : Component
+{
+    public static readonly Vector3 Hidden = new(9990f, 9990f, 0f);
+
+    /// <summary>The panel moved on and off screen.</summary>
+    public GameObject? panel;
+    [NonCloned] private float _speedBefore = 1f;
+    [NonCloned] private bool _open;
+
+    public void showlevels()
+    {
+        if (panel == null || _open) return;
+        _open = true;
+        _speedBefore = Scene.Time.TimeScale;
+        Scene.Time.TimeScale = 0f;
+        panel.LocalPosition = Vector3.Zero;
+    }
+
+    public void hidelevels()
+    {
+        if (panel == null || !_open) return;
+        _open = false;
+        Scene.Time.TimeScale = _speedBefore;
+        panel.LocalPosition = Hidden;
+    }
+}

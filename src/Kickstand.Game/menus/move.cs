@@ -1,0 +1,25 @@
+using System.Numerics;
+using Kickstand.Engine;
+
+namespace Kickstand.Game.Menus;
+
+/// <summary>A hint overlay shown until the player dismisses it once.</summary>
+public sealed class move : Component, IStart
+{
+    private static readonly Vector3 OutOfSight = new(9999f, 9999f, 0f);
+
+    public int showed;
+
+    public void Start()
+    {
+        showed = Scene.Prefs.GetInt("showed");
+        if (showed == 1) GameObject.Position = OutOfSight;
+    }
+
+    public void clickme()
+    {
+        GameObject.Position = OutOfSight;
+        showed = 1;
+        Scene.Prefs.SetInt("showed", 1);
+    }
+}

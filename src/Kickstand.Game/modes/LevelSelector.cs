@@ -1,0 +1,96 @@
+using Kickstand.Engine;
+using Kickstand.Game.Menus;
+
+namespace Kickstand.Game.Modes;
+
+/// <summary>A numbered level family: its ids, its last level, its progress key and its label.</summary>
+public sealed record LevelFamily(int Base, int Last, int FirstId, int LastId, string MaxKey, string Label)
+{
+    public string Text(int level) => "Level " + level + " /" + Last;
+    public bool Owns(int id) => id >= FirstId && id <= LastId;
+}
+
+/// <summary>
+/// Steps through one numbered level family with a minus arrow (child 0) and a plus arrow (child 1)
+/// up to the highest level unlocked, and starts the level shown.
+/// </summary>
+public abstract class LevelSelector : Component, IStart
+{
+    public int selectedlevel = 1;
+    public int maxlevel = 1;
+
+    public abstract LevelFamily Family { get; }
+
+    public void Start()
+    {
+        var f = Family;
+        var prefs = Scene.Prefs;
+        maxlevel = prefs.GetInt(f.MaxKey);
+        if (maxlevel == 0)
+        {
+            maxlevel = 1;
+            prefs.SetInt(f.MaxKey, 1);
+        }
+        int maa = prefs.GetInt("maa");
+        selectedlevel = f.Owns(maa) ? maa - f.Base : maxlevel;
+        ShowLabel();
+        ShowArrows(plusShown: selectedlevel < maxlevel);
+        if (selectedlevel > f.Last)
+        {
+            selectedlevel = f.Last;
+            ShowLabel();
+        }
+    }
+
+    public void minuslevel()
+    {
+        if (selectedlevel > 1) selectedlevel--;
+        ShowLabel();
+        ShowArrows(plusShown: selectedlevel < maxlevel);
+    }
+
+    public void pluslevel()
+    {
+        if (selectedlevel < maxlevel) selectedlevel++;
+        ShowArrows(plusShown: selectedlevel < maxlevel && selectedlevel < Family.Last);
+        ShowLabel();
+    }
+
+    public void click()
+    {
+        Scene.Prefs.SetInt("maa", Family.Base + selectedlevel);
+        restart.ReloadForChoice(Scene);
+    }
+
+    private void ShowLabel()
+    {
+        if (Scene.Find(Family.Label)?.GetComponent<Text>() is { } label) label.text = Family.Text(selectedlevel);
+    }
+
+    private void ShowArrows(bool plusShown)
+    {
+        if (GameObject.ChildCount > 0) GameObject.GetChild(0).SetActive(selectedlevel > 1);
+        if (GameObject.ChildCount > 1) GameObject.GetChild(1).SetActive(plusShown);
+    }
+}
+
+/// <summary>The lava levels, ids 101 to 249.</summary>
+public sealed class selectlavalevel : LevelSelector
+{
+    public static readonly LevelFamily Lava = new(100, 149, 100, 299, "maxlavalevel", "tracklavaleveltext");
+    public override LevelFamily Family => Lava;
+}
+
+/// <summary>The drift levels, ids 301 to 335.</summary>
+public sealed class selectdriftlevel : LevelSelector
+{
+    public static readonly LevelFamily Drift = new(300, 35, 301, 399, "maxdriftlevel", "trackdriftleveltext");
+    public override LevelFamily Family => Drift;
+}
+
+/// <summary>The time levels, ids 401 to 445.</summary>
+public sealed class selecttimelevel : LevelSelector
+{
+    public static readonly LevelFamily Timed = new(400, 45, 400, 499, "maxtimelevel", "tracktimeleveltext");
+    public override LevelFamily Family => Timed;
+}

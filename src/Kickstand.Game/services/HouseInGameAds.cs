@@ -1,0 +1,81 @@
+using System.Numerics;
+using Kickstand.Engine;
+using Kickstand.Game.Common;
+
+namespace Kickstand.Game.Services;
+
+/// <summary>
+/// The game's own in-game ad service: once started it puts house billboards beside the start of
+/// the level and fills the menu ad units with a promotion; a tap on a unit opens the maker's page.
+/// </summary>
+public sealed class HouseInGameAds : IInGameAds
+{
+    /// <summary>Where the billboards stand, from the level's spawn point: beside the road, facing back along it.</summary>
+    private static readonly (Vector3 Offset, float Yaw)[] Billboards =
+    {
+        (new Vector3(-14f, 0f, 45f), 180f),
+        (new Vector3(14f, 0f, 140f), 180f),
+    };
+
+    public static readonly string[] Creatives =
+    {
+        "KICKSTAND  ·  26 mopeds in the garage",
+        "Beat the ghost in time attack",
+        "149 lava levels — how far can you go?",
+    };
+
+    private Scene? _scene;
+    public IReadOnlyDictionary<string, string>? UserData { get; private set; }
+    public GameObject? Camera { get; private set; }
+    public bool Started => UserData != null;
+
+    public void BindCamera(GameObject camera)
+    {
+        Camera = camera;
+        _scene = camera.Scene;
+    }
+
+    public void Start(IReadOnlyDictionary<string, string> userData)
+    {
+        UserData = userData;
+        if (_scene == null) return;
+        if (_scene.Find("spawnplace") is { } spawn)
+            for (int i = 0; i < Billboards.Length; i++) PlaceBillboard(_scene, spawn, Billboards[i], Creatives[i % Creatives.Length]);
+        foreach (var unit in _scene.FindComponents<MenuAdUnit>()) unit.Show(Creatives[0]);
+    }
+
+    public void ClickMenuUnit(string unitId, float x, float y)
+    {
+        if (_scene == null || !Started || x < 0f || x > 1f || y < 0f || y > 1f) return;
+        _scene.App.OpenUrl(GameSettings.Get(_scene, GameSettings.MakerPageKey));
+    }
+
+    private static readonly Material Board = new("billboard", Color.Hex(0x1f2a44));
+    private static readonly Material Post = new("billboardpost", Color.Hex(0x6b6f76)) { metallic = 0.6f };
+
+    private static void PlaceBillboard(Scene scene, GameObject spawn, (Vector3 Offset, float Yaw) spot, string creative)
+    {
+        var o = scene.Create("billboard");
+        o.Position = spawn.TransformPoint(spot.Offset);
+        o.Rotation = spawn.Rotation * Euler.ToQuaternion(0f, spot.Yaw, 0f);
+        Part(scene, o, "billboardboard", new Vector3(0, 6f, 0), new Vector3(12f, 4.5f, 0.3f), Board);
+        Part(scene, o, "billboardpostleft", new Vector3(-4f, 2f, 0.3f), new Vector3(0.35f, 4f, 0.35f), Post);
+        Part(scene, o, "billboardpostright", new Vector3(4f, 2f, 0.3f), new Vector3(0.35f, 4f, 0.35f), Post);
+        var text = scene.Create("billboardtext", o);
+        text.LocalPosition = new Vector3(0, 6f, -0.2f);
+        var mesh = text.AddComponent<TextMesh>();
+        mesh.text = creative;
+        mesh.color = Color.Hex(0xffb627);
+        mesh.characterSize = 0.45f;
+    }
+
+    private static void Part(Scene scene, GameObject parent, string name, Vector3 at, Vector3 size, Material material)
+    {
+        var p = scene.Create(name, parent);
+        p.LocalPosition = at;
+        p.LocalScale = size;
+        var r = p.AddComponent<MeshRenderer>();
+        r.mesh = Primitives.Cube;
+        r.sharedMaterial = material;
+    }
+}
