@@ -36,7 +36,7 @@ public sealed class StaticBatcher : IDisposable
         {
             var r = s.Renderer;
             long h = RuntimeHelpers.GetHashCode(r) * 31L + RuntimeHelpers.GetHashCode(r.sharedMaterial) * 17L
-                     + RuntimeHelpers.GetHashCode(r.mesh) + r.mesh!.Version;
+                     + RuntimeHelpers.GetHashCode(r.sharedMaterials) * 13L + RuntimeHelpers.GetHashCode(r.mesh) + r.mesh!.Version;
             sig = sig * 1_000_003L + h;
         }
         return sig;
@@ -49,11 +49,14 @@ public sealed class StaticBatcher : IDisposable
         var groups = new Dictionary<(Material, bool, int, int, int), MergedGeometry>();
         foreach (var s in statics)
         {
-            var mat = s.Renderer.sharedMaterial ?? DefaultMaterial;
             var centre = s.World.Translation;
-            var key = (mat, s.Renderer.castShadows, s.Layer, (int)MathF.Floor(centre.X / PatchSize), (int)MathF.Floor(centre.Z / PatchSize));
-            if (!groups.TryGetValue(key, out var g)) groups[key] = g = new MergedGeometry();
-            g.Add(s.Renderer.mesh!, s.World);
+            for (int i = 0; i < s.Renderer.PieceCount; i++)
+            {
+                var (mesh, material) = s.Renderer.Piece(i);
+                var key = (material ?? DefaultMaterial, s.Renderer.castShadows, s.Layer, (int)MathF.Floor(centre.X / PatchSize), (int)MathF.Floor(centre.Z / PatchSize));
+                if (!groups.TryGetValue(key, out var g)) groups[key] = g = new MergedGeometry();
+                g.Add(mesh, s.World);
+            }
         }
         foreach (var ((mat, shadows, layer, _, _), g) in groups)
         {
