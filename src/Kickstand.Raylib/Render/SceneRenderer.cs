@@ -61,7 +61,7 @@ public sealed class SceneRenderer : IDisposable
         if (shadows)
         {
             var focus = view.PositionGl + view.ForwardGl * (ShadowMap.HalfExtent * 0.8f);
-            _shadow.Render(Math.Clamp(_lighting.ShadowResolution, 512, 4096), _lighting.SunDirGl, focus, _ => DrawCasters(view, cam.cullingMask));
+            _shadow.Render(_lighting.ShadowResolution, _lighting.SunDirGl, focus, _ => DrawCasters(view, cam.cullingMask));
         }
 
         Rl.ClearBackground(Colors.ToRaylib(cam.backgroundColor));

@@ -97,11 +97,17 @@ float shadowFactor()
 {
     vec3 c = fragLightSpace;
     if (c.x <= 0.0 || c.x >= 1.0 || c.y <= 0.0 || c.y >= 1.0 || c.z >= 1.0) return 1.0;
-    float lit = 0.0;
-    for (int x = -1; x <= 1; x += 2)
-        for (int y = -1; y <= 1; y += 2)
-            lit += c.z > texture(shadowMap, c.xy + vec2(x, y) * shadowTexel * 0.75).r ? 0.0 : 1.0;
-    return lit * 0.25;
+    // The four texels around the point, compared and blended by distance: soft, unblocky edges.
+    vec2 t = c.xy / shadowTexel - 0.5;
+    vec2 f = fract(t);
+    vec2 at = (floor(t) + 0.5) * shadowTexel;
+    float s00 = step(c.z, texture(shadowMap, at).r);
+    float s10 = step(c.z, texture(shadowMap, at + vec2(shadowTexel, 0.0)).r);
+    float s01 = step(c.z, texture(shadowMap, at + vec2(0.0, shadowTexel)).r);
+    float s11 = step(c.z, texture(shadowMap, at + vec2(shadowTexel)).r);
+    // Shadows fade out towards the edge of the map instead of ending on a line.
+    float edge = smoothstep(0.8, 1.0, max(abs(c.x * 2.0 - 1.0), abs(c.y * 2.0 - 1.0)));
+    return mix(mix(mix(s00, s10, f.x), mix(s01, s11, f.x), f.y), 1.0, edge);
 }
 #endif
 
