@@ -1,4 +1,5 @@
 using Kickstand.Engine;
+using Kickstand.Game.Services;
 
 namespace Kickstand;
 
@@ -14,21 +15,22 @@ public static class GameServicesFactory
     /// </summary>
     public static SqlitePrefs OpenStore(string? path, TextWriter? log = null) => new(path ?? SqlitePrefs.DefaultPath(), log);
 
-    /// <summary>Playing: the machine's date, a fresh random seed, the real browser opener.</summary>
+    /// <summary>Playing: the machine's date, a fresh random seed, the real browser opener, the game's own house adverts.</summary>
     public static SceneServices ForPlay(IPrefs prefs, IEventSink? events = null, IRewardedVideo? videos = null, IAnalytics? analytics = null)
     {
         events ??= NullEventSink.Instance;
         return Build(prefs, events, new MachineDate(), (ulong)DateTime.UtcNow.Ticks, openForReal: true,
-            videos ?? new ScriptedVideos(AdOutcome.Finished, events), analytics ?? new EventAnalytics(events));
+            videos ?? new HouseAdVideos(), analytics ?? new EventAnalytics(events), new HouseInGameAds());
     }
 
     /// <summary>The headless run: a given date and seed, addresses logged and never opened.</summary>
     public static SceneServices ForSim(IPrefs prefs, IEventSink events, ILocalClock clock, ulong seed, IRewardedVideo videos) =>
-        Build(prefs, events, clock, seed, openForReal: false, videos, new EventAnalytics(events));
+        Build(prefs, events, clock, seed, openForReal: false, videos, new EventAnalytics(events), new HouseInGameAds());
 
     private static SceneServices Build(IPrefs prefs, IEventSink events, ILocalClock clock, ulong seed, bool openForReal,
-        IRewardedVideo videos, IAnalytics analytics) => new()
+        IRewardedVideo videos, IAnalytics analytics, IInGameAds inGameAds) => new()
         {
+            InGameAds = inGameAds,
             Prefs = prefs,
             Events = events,
             App = new HostApplication(events, openForReal),

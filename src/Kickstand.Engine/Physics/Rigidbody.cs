@@ -50,6 +50,9 @@ public sealed partial class Rigidbody : Component
         Handle.Velocity = Vector3.Zero; Handle.AngularVelocity = Vector3.Zero;
     }
 
+    /// <summary>A copy gets a body of its own when it enters the scene, never the original's.</summary>
+    protected internal override void OnCloned() => Handle = null;
+
     protected internal override void OnEnterScene() => Scene.Physics.AddBody(this);
     protected internal override void OnLeaveScene() => GameObjectRaw?.Scene?.Physics.RemoveBody(this);
 }

@@ -52,7 +52,8 @@ public sealed class SqlitePrefs : MemoryPrefs, IDisposable
     {
         if (_frame.IsEmpty || _disposed) return;
         _writer.Submit(_frame);
-        _frame = new StoreBatch();
+        // Sized like the frame just handed over: a frame of thousands of writes tends to come again (ghost laps).
+        _frame = new StoreBatch(Math.Min(_frame.Upserts.Count, 8192));
     }
 
     public override void Flush()

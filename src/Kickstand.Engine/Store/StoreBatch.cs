@@ -7,8 +7,10 @@ namespace Kickstand.Engine;
 /// </summary>
 internal sealed class StoreBatch
 {
+    public StoreBatch(int capacity = 0) => Upserts = new(capacity, StringComparer.Ordinal);
+
     public bool DeleteAllFirst;
-    public Dictionary<string, object> Upserts { get; } = new(StringComparer.Ordinal);
+    public Dictionary<string, object> Upserts { get; }
 
     public bool IsEmpty => !DeleteAllFirst && Upserts.Count == 0;
 

@@ -19,8 +19,9 @@ public readonly record struct StoreWriterStats(long Commits, long RowsWritten, d
 /// </summary>
 internal sealed class StoreWriter : IDisposable
 {
-    // Checkpoint once the log holds this many commits, at the first moment nothing is queued.
-    private const int CheckpointEvery = 256;
+    // Checkpoint at the first moment nothing is queued once the log holds this many commits or rows
+    // (about SQLite's own 1000 pages); a writer that is never idle checkpoints at eight times that.
+    private const int CheckpointCommits = 256, CheckpointRows = 4000;
 
     private readonly SqliteConnection _conn;
     private readonly string _path;
@@ -31,7 +32,7 @@ internal sealed class StoreWriter : IDisposable
     private long _submitted, _finished;
     private bool _stopping, _reportedFailure;
     private StoreBatch? _unsaved; // a batch whose commit failed, retried with the next one
-    private int _commitsSinceCheckpoint;
+    private int _commitsSinceCheckpoint, _rowsSinceCheckpoint;
     private StoreWriterStats _stats;
 
     public StoreWriter(SqliteConnection conn, string path, TextWriter log)
@@ -100,9 +101,8 @@ internal sealed class StoreWriter : IDisposable
                 idle = _queue.Count == 0;
                 Monitor.PulseAll(_gate);
             }
-            // A writer that is never idle still checkpoints, so the log cannot grow without end.
-            if ((idle && _commitsSinceCheckpoint >= CheckpointEvery) || _commitsSinceCheckpoint >= 8 * CheckpointEvery)
-                Checkpoint("PASSIVE");
+            int due = Math.Max(_commitsSinceCheckpoint * 8 / CheckpointCommits, _rowsSinceCheckpoint * 8 / CheckpointRows);
+            if ((idle && due >= 8) || due >= 64) Checkpoint("PASSIVE");
         }
         if (_unsaved != null) Commit(_unsaved);
         if (_unsaved != null) _log.WriteLine($"kickstand: {_unsaved.Upserts.Count} store writes could not be saved to {_path}");
@@ -141,6 +141,7 @@ internal sealed class StoreWriter : IDisposable
             tx.Commit();
             _unsaved = null;
             _commitsSinceCheckpoint++;
+            _rowsSinceCheckpoint += batch.Upserts.Count;
             double ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             lock (_gate)
                 _stats = _stats with
@@ -165,7 +166,7 @@ internal sealed class StoreWriter : IDisposable
         try
         {
             StoreFile.Exec(_conn, $"PRAGMA wal_checkpoint({mode})");
-            _commitsSinceCheckpoint = 0;
+            _commitsSinceCheckpoint = _rowsSinceCheckpoint = 0;
         }
         catch (SqliteException)
         {

@@ -8,7 +8,7 @@ internal sealed class StoreBench : IBenchSection
 {
     private const int SingleWrites = 20_000;
     private const int BigFrame = 4200;
-    private const int BigFrames = 30;
+    private const int BigFrames = 60;
 
     public string Title => "store (SQLite, one transaction per frame, on the store's writer)";
     public bool NeedsWindow => false;
@@ -67,13 +67,13 @@ internal sealed class StoreBench : IBenchSection
         using var prefs = new SqlitePrefs(path);
         var game = new List<double>();
         var disk = new List<double>();
+        // The keys of a ghost path, built once: the figure is the store's cost, not the string building.
+        var keys = Enumerable.Range(0, BigFrame).Select(i => "7sample" + i % 7 + "x" + i / 7).ToArray();
         int gcBefore = GC.CollectionCount(0);
         for (int f = -1; f < BigFrames; f++) // frame -1 warms up (first use of the statement and dictionaries)
         {
             long start = Stopwatch.GetTimestamp();
-            for (int i = 0; i < BigFrame / 7; i++)
-                for (int c = 0; c < 7; c++)
-                    prefs.SetFloat("7sample" + c + "x" + i, f + i * 0.001f);
+            for (int i = 0; i < BigFrame; i++) prefs.SetFloat(keys[i], f + i * 0.001f);
             prefs.EndFrame();
             double ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             prefs.Flush();
@@ -82,7 +82,7 @@ internal sealed class StoreBench : IBenchSection
             disk.Add(prefs.WriterStats.LastCommitMs);
         }
         var stats = prefs.WriterStats;
-        output.Figure($"frame of {BigFrame} writes, game thread", Median(game), "ms", $"max {game.Max():F2} ms, median of {BigFrames}, {GC.CollectionCount(0) - gcBefore} collections");
+        output.Figure($"frame of {BigFrame} writes, game thread", Median(game), "ms", $"95% under {Percentile(game, 0.95):F2} ms, max {game.Max():F2} ms, of {BigFrames}; {GC.CollectionCount(0) - gcBefore} collections");
         output.Figure($"frame of {BigFrame} writes, commit on the writer", Median(disk), "ms", $"max {disk.Max():F2} ms");
         output.Figure("checkpoint on the writer, longest", stats.MaxCheckpointMs, "ms", $"{stats.Checkpoints} checkpoints");
     }
@@ -94,9 +94,11 @@ internal sealed class StoreBench : IBenchSection
         output.Figure($"open and read {prefs.Snapshot().Count} keys", sw.Elapsed.TotalMilliseconds, "ms");
     }
 
-    internal static double Median(List<double> xs)
+    internal static double Median(List<double> xs) => Percentile(xs, 0.5);
+
+    internal static double Percentile(List<double> xs, double p)
     {
         var s = xs.OrderBy(x => x).ToList();
-        return s[s.Count / 2];
+        return s[Math.Min(s.Count - 1, (int)(p * s.Count))];
     }
 }

@@ -6,7 +6,7 @@ using Kickstand.Scripting;
 namespace Kickstand.Tests.Sim;
 
 /// <summary>A component the scripts act on; it logs what reached it with the game and run times.</summary>
-public sealed class Probe : Component, IFrame
+public sealed class Probe : Component, IFrame, IAwake
 {
     public int count;
     public float speed;
@@ -28,6 +28,8 @@ public sealed class Probe : Component, IFrame
     public void clicked() => Log.Add("click");
     public void fail() => throw new InvalidOperationException("the probe broke");
     public void quit() => Scene.App.Quit();
+    public void reload() => Scene.App.ReloadScene();
+    public void Awake() => Scene.Events.Write("today", ("date", Scene.Services.Clock.Today.ToString("yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture)));
     public void send() => Scene.Services.Analytics.CustomEvent("tapped", new Dictionary<string, object> { ["where"] = "garage", ["n"] = 2 });
     public void watch() => Scene.Services.Videos.Show("doublecoins", r => Note("video " + r));
     public IEnumerator later()

@@ -66,6 +66,20 @@ public class SimRunTests
     }
 
     [Fact]
+    public void The_date_moves_on_at_each_reload_and_the_run_clock_goes_on_across_reloads()
+    {
+        using var sim = new SimRun();
+        var r = Run(sim, "1 call probe Probe.reload\n2 call probe Probe.reload", "--seconds", "3", "--date", "2026-12-30+2");
+        Assert.Equal(0, r.Status);
+        Assert.Equal(new[]
+        {
+            "{\"t\":0.000,\"type\":\"today\",\"date\":\"2026-12-30\"}",
+            "{\"t\":1.033,\"type\":\"today\",\"date\":\"2027-01-01\"}",
+            "{\"t\":2.033,\"type\":\"today\",\"date\":\"2027-01-03\"}",
+        }, r.Events.Where(e => e.Contains("today")));
+    }
+
+    [Fact]
     public void The_date_moves_on_at_each_load_after_the_first()
     {
         int loads = 1;

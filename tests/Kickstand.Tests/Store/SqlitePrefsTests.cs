@@ -68,6 +68,29 @@ public class SqlitePrefsTests
         Assert.Equal(new Dictionary<string, object> { ["coins"] = 3 }, again.Snapshot());
     }
 
+    [Fact]
+    public void The_game_thread_goes_on_while_the_disk_is_held_by_someone_else()
+    {
+        using var dir = new TempDir();
+        string path = dir.File("prefs.db");
+        using var prefs = Open(path);
+        using var other = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={path};Pooling=False");
+        other.Open();
+        var hold = other.BeginTransaction(deferred: false); // takes the write lock
+        prefs.SetInt("coins", 10);
+        prefs.EndFrame(); // returns although the writer cannot commit
+        prefs.SetInt("coins", 20);
+        prefs.EndFrame();
+        Assert.Equal(20, prefs.GetInt("coins"));
+        Assert.Equal(0, prefs.WriterStats.Commits);
+        hold.Rollback();
+        prefs.Flush();
+        Assert.Equal(0, prefs.WriterStats.Failures);
+        using var cmd = other.CreateCommand();
+        cmd.CommandText = "SELECT value FROM prefs WHERE key = 'coins'";
+        Assert.Equal(20L, cmd.ExecuteScalar());
+    }
+
     [Theory]
     [InlineData("this is no database at all, just some text that fills a page", "(not a database file)")]
     [InlineData("", null)] // an empty file is a new store

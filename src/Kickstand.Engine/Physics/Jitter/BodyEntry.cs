@@ -63,8 +63,17 @@ internal sealed partial class BodyEntry : IBodyHandle
         }
     }
 
-    public Vector3 Velocity { get => Native.Velocity.ToV(); set => Native.Velocity = value.ToJ(); }
-    public Vector3 AngularVelocity { get => Native.AngularVelocity.ToV(); set => Native.AngularVelocity = value.ToJ(); }
+    public Vector3 Velocity
+    {
+        get => Native.Velocity.ToV();
+        set { Native.Velocity = value.ToJ(); if (value != Vector3.Zero) WakeUp(); }
+    }
+
+    public Vector3 AngularVelocity
+    {
+        get => Native.AngularVelocity.ToV();
+        set { Native.AngularVelocity = value.ToJ(); if (value != Vector3.Zero) WakeUp(); }
+    }
     public bool Sleeping => !Native.IsActive;
     public void WakeUp() => Native.SetActivationState(true);
     public float Mass => Component?.mass ?? 0f;

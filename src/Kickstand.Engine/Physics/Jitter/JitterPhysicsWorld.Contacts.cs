@@ -21,7 +21,7 @@ public sealed partial class JitterPhysicsWorld
     /// <summary>Compares this step's trigger overlaps with the last step's for enter and exit.</summary>
     private void EndContactRecording()
     {
-        foreach (var pair in _lastOverlaps)
+        foreach (var pair in _lastOverlaps.OrderBy(p => p.Item1.Id).ThenBy(p => p.Item2.Id))
         {
             if (_overlaps.Contains(pair)) continue;
             // Sleeping bodies are not tested again; a pair that nothing moved is still inside.

@@ -72,24 +72,36 @@ public static class EndOfRideUi
 
     private static void RatePrompt(Scene scene, GameObject canvas)
     {
-        var prompt = Box(scene, canvas, "rate", Vector2.Zero, new Vector2(560, 300), Panel, order: 70);
-        prompt.LocalPosition = Hidden;
+        var prompt = Dialog(scene, canvas, "rate", new Vector2(560, 300), 70, "Enjoying Kickstand?", "A rating in the store helps a lot.");
         var rate = prompt.AddComponent<rate>();
-        Label(scene, prompt, "ratetitle", new Vector2(0, 90), new Vector2(520, 60), "Enjoying Kickstand?", 40, Accent, bold: true);
-        Label(scene, prompt, "ratetext", new Vector2(0, 30), new Vector2(520, 40), "A rating in the store helps a lot.", 24, Color.White);
-        ButtonBox(scene, prompt, "ratebutton", new Vector2(-120, -70), new Vector2(220, 70), Go, "Rate now").onClick.Bind(rate, nameof(rate.openmylink));
-        ButtonBox(scene, prompt, "ratelater", new Vector2(120, -70), new Vector2(220, 70), Quiet, "Not now").onClick.Bind(rate, nameof(rate.killme));
+        DialogButtons(scene, prompt, ("ratebutton", "Rate now", rate, nameof(rate.openmylink)), ("ratelater", "Not now", rate, nameof(rate.killme)));
     }
 
     private static void PromotionPanel(Scene scene, GameObject canvas)
     {
-        var panel = Box(scene, canvas, "ridermainos", Vector2.Zero, new Vector2(600, 320), Panel, order: 65);
-        panel.LocalPosition = Hidden;
+        var panel = Dialog(scene, canvas, "ridermainos", new Vector2(600, 320), 65, "From the makers of Kickstand", "More games on our page.");
         var promo = panel.AddComponent<ridermainos>();
-        Label(scene, panel, "ridermainostitle", new Vector2(0, 100), new Vector2(560, 60), "From the makers of Kickstand", 34, Accent, bold: true);
-        Label(scene, panel, "ridermainostext", new Vector2(0, 35), new Vector2(560, 40), "More games on our page.", 24, Color.White);
-        ButtonBox(scene, panel, "ridermainosopen", new Vector2(-130, -80), new Vector2(230, 70), Go, "Take a look").onClick.Bind(promo, nameof(ridermainos.openaddress));
-        ButtonBox(scene, panel, "ridermainosclose", new Vector2(130, -80), new Vector2(230, 70), Quiet, "Close").onClick.Bind(promo, nameof(ridermainos.closee));
+        DialogButtons(scene, panel, ("ridermainosopen", "Take a look", promo, nameof(ridermainos.openaddress)),
+            ("ridermainosclose", "Close", promo, nameof(ridermainos.closee)));
+    }
+
+    /// <summary>A small window off screen with a title and a line of text; its component moves it on screen.</summary>
+    private static GameObject Dialog(Scene scene, GameObject canvas, string name, Vector2 size, int order, string title, string text)
+    {
+        var window = Box(scene, canvas, name, Vector2.Zero, size, Panel, order);
+        window.LocalPosition = Hidden;
+        Label(scene, window, name + "title", new Vector2(0, size.Y / 2 - 60), new Vector2(size.X - 40, 60), title, 36, Accent, bold: true);
+        Label(scene, window, name + "text", new Vector2(0, size.Y / 2 - 120), new Vector2(size.X - 40, 40), text, 24, Color.White);
+        return window;
+    }
+
+    /// <summary>The answer (green, left) and the dismissal (grey, right) of a dialog.</summary>
+    private static void DialogButtons(Scene scene, GameObject window, (string Name, string Caption, Component Target, string Method) yes,
+        (string Name, string Caption, Component Target, string Method) no)
+    {
+        float y = -window.GetComponent<UiRect>()!.size.Y / 2 + 75;
+        ButtonBox(scene, window, yes.Name, new Vector2(-125, y), new Vector2(230, 70), Go, yes.Caption).onClick.Bind(yes.Target, yes.Method);
+        ButtonBox(scene, window, no.Name, new Vector2(125, y), new Vector2(230, 70), Quiet, no.Caption).onClick.Bind(no.Target, no.Method);
     }
 
     private static void HintOverlay(Scene scene, GameObject canvas)

@@ -62,7 +62,7 @@ public static class MopedBuilder
         if (!names.Garage)
         {
             RidingPoints.Add(rig, g, main, steer);
-            if (rider != null) RiderBuilder.Seat(rig, g, main, rider);
+            if (rider != null) RiderFitting.Fit(root, RiderBuilder.Seat(rig, g, main, rider));
         }
         return root;
     }

@@ -10,7 +10,12 @@ public class ContactTests
         public readonly List<string> Log = new();
         public void OnTriggerEnter(Collider other) => Log.Add("enter " + other.Name);
         public void OnTriggerExit(Collider other) => Log.Add("exit " + other.Name);
-        public void OnContactBegin(Contact contact) => Log.Add($"begin {contact.OtherTag} {contact.RelativeVelocity.Length():0}");
+        public Vector3 Normal;
+        public void OnContactBegin(Contact contact)
+        {
+            Log.Add($"begin {contact.OtherTag} {contact.RelativeVelocity.Length():0}");
+            Normal = contact.Normal;
+        }
         public void OnContactEnd(Contact contact) => Log.Add("end " + contact.OtherTag);
     }
 
@@ -51,6 +56,7 @@ public class ContactTests
         // Falling 5 m: about 9.9 a second at impact.
         Assert.Single(box.Log);
         Assert.Matches(@"^begin maa (9|10)$", box.Log[0]);
+        Assert.True(box.Normal.Y > 0.99f, $"the normal should point up out of the ground, not {box.Normal}");
     }
 
     [Fact]
@@ -105,5 +111,39 @@ public class ContactTests
         wall.SetActive(true);
         host.Frame(GameTime.StepSeconds);
         Assert.True(physics.Raycast(new Vector3(0, 5, 0), -Vector3.UnitY, out _));
+    }
+}
+
+public class MoveRotationTests
+{
+    private sealed class Counter : Component, IContactHandler
+    {
+        public int Begins, Ends;
+        public void OnContactBegin(Contact contact) => Begins++;
+        public void OnContactEnd(Contact contact) => Ends++;
+    }
+
+    [Fact]
+    public void Turning_a_resting_body_every_frame_keeps_its_contact_and_its_place()
+    {
+        GameObject box = null!;
+        Counter counter = null!;
+        var host = PhysicsFixture.Host(s =>
+        {
+            PhysicsFixture.Ground(s);
+            box = PhysicsFixture.Box(s, "box", new Vector3(0, 0.5f, 0), Vector3.One, mass: 5f);
+            counter = box.AddComponent<Counter>();
+        });
+        PhysicsFixture.Run(host, 1f);
+        var rb = box.GetComponent<Rigidbody>()!;
+        for (int i = 0; i < 100; i++)
+        {
+            rb.MoveRotation(rb.GameObject.Rotation * Euler.ToQuaternion(0, 0.5f, 0));
+            host.Frame(GameTime.StepSeconds);
+        }
+        Assert.Equal(1, counter.Begins);
+        Assert.Equal(0, counter.Ends);
+        Assert.InRange(Euler.Signed(box.EulerAngles.Y), 49f, 51f);
+        Assert.InRange(box.Position.Y, 0.48f, 0.52f);
     }
 }

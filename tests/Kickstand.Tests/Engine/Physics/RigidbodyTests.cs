@@ -164,3 +164,97 @@ public class KinematicTests
         Assert.True(crate.Position.Z > 4.4f, $"crate at {crate.Position}");
     }
 }
+
+public class ColliderShapeTests
+{
+    [Theory]
+    [InlineData(0.05f, true)]
+    [InlineData(1f, false)]
+    public void A_box_on_a_slope_slides_or_holds_by_the_friction_of_the_two_colliders(float friction, bool slides)
+    {
+        GameObject box = null!;
+        var host = PhysicsFixture.Host(s =>
+        {
+            var slope = s.Create("slope");
+            slope.LocalRotation = Euler.ToQuaternion(20, 0, 0);
+            var c = slope.AddComponent<BoxCollider>();
+            c.size = new Vector3(10, 1, 40);
+            c.friction = friction;
+            box = s.Create("box");
+            box.LocalRotation = slope.LocalRotation;
+            box.LocalPosition = slope.TransformPoint(new Vector3(0, 1.05f, 0));
+            box.AddComponent<BoxCollider>().friction = friction;
+            box.AddComponent<Rigidbody>();
+        });
+        var start = box.Position;
+        PhysicsFixture.Run(host, 2f);
+        float moved = Vector3.Distance(start, box.Position);
+        if (slides) Assert.True(moved > 3f, $"moved only {moved}");
+        else Assert.True(moved < 0.1f, $"slid {moved}");
+    }
+
+    [Fact]
+    public void Spheres_capsules_and_mesh_ground_collide_and_are_hit_by_rays()
+    {
+        GameObject ball = null!, pill = null!;
+        var host = PhysicsFixture.Host(s =>
+        {
+            var ground = s.Create("meshground");
+            var mesh = new Mesh
+            {
+                Vertices = [new(-20, 0, -20), new(20, 0, -20), new(20, 0, 20), new(-20, 0, 20)],
+                Indices = [0, 2, 1, 0, 3, 2],
+            };
+            ground.AddComponent<MeshCollider>().mesh = mesh;
+            ball = s.Create("ball");
+            ball.LocalPosition = new Vector3(0, 3, 0);
+            ball.AddComponent<SphereCollider>().radius = 0.5f;
+            ball.AddComponent<Rigidbody>();
+            pill = s.Create("pill");
+            pill.LocalPosition = new Vector3(4, 3, 0);
+            var cap = pill.AddComponent<CapsuleCollider>();
+            cap.direction = 0;
+            cap.radius = 0.3f;
+            cap.height = 2f;
+            pill.AddComponent<Rigidbody>().constraints = RigidbodyConstraints.FreezeRotation;
+        });
+        PhysicsFixture.Run(host, 3f);
+        Assert.InRange(ball.Position.Y, 0.45f, 0.55f);
+        Assert.InRange(pill.Position.Y, 0.25f, 0.35f); // lying along x: its radius above the ground
+        Assert.True(host.Scene.Physics.Raycast(new Vector3(7, 5, 0), -Vector3.UnitY, out var hit));
+        Assert.Equal("meshground", hit.GameObject.Name);
+        Assert.True(host.Scene.Physics.Raycast(new Vector3(4.9f, 5, 0), -Vector3.UnitY, out hit));
+        Assert.Equal("pill", hit.GameObject.Name);
+    }
+}
+
+public class BodyLifecycleTests
+{
+    [Fact]
+    public void A_rigid_body_added_at_run_time_takes_the_colliders_and_removing_it_leaves_them_static()
+    {
+        GameObject wheel = null!;
+        var host = PhysicsFixture.Host(s =>
+        {
+            PhysicsFixture.Ground(s);
+            wheel = s.Create("wheel");
+            wheel.LocalPosition = new Vector3(0, 3, 0);
+            wheel.AddComponent<SphereCollider>().radius = 0.3f;
+        });
+        PhysicsFixture.Run(host, 0.5f);
+        Assert.Equal(3f, wheel.Position.Y);
+
+        var rb = wheel.AddComponent<Rigidbody>();
+        PhysicsFixture.Run(host, 2f);
+        Assert.InRange(wheel.Position.Y, 0.25f, 0.35f);
+
+        host.Scene.Destroy(rb);
+        host.Frame(GameTime.StepSeconds); // removal takes effect at the end of the frame
+        wheel.Position = new Vector3(0, 2, 0);
+        PhysicsFixture.Run(host, 1f);
+        Assert.Equal(2f, wheel.Position.Y);
+        Assert.True(host.Scene.Physics.Raycast(new Vector3(0, 5, 0), -Vector3.UnitY, out var hit));
+        Assert.Equal("wheel", hit.GameObject.Name);
+        Assert.Equal(2.3f, hit.Point.Y, 3);
+    }
+}
