@@ -50,4 +50,19 @@ public sealed class Mesh
     }
 
     public int TriangleCount => Indices.Length / 3;
+
+    private Mesh[]? _parts;
+
+    /// <summary>Sub-mesh <paramref name="i"/> as a mesh of its own (sharing the vertices), for drawing it with its material.</summary>
+    public Mesh Part(int i)
+    {
+        var subs = SubMeshes ?? throw new InvalidOperationException($"mesh '{Name}' has no sub-meshes");
+        _parts ??= new Mesh[subs.Length];
+        return _parts[i] ??= new Mesh
+        {
+            Name = $"{Name} part {i}",
+            Vertices = Vertices, Normals = Normals, Colors = Colors, Uvs = Uvs,
+            Indices = Indices.AsSpan(subs[i].Start, subs[i].Count).ToArray(),
+        };
+    }
 }

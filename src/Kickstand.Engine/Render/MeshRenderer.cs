@@ -27,6 +27,15 @@ public sealed class MeshRenderer : Component
         set { sharedMaterial = value; _ownsMaterial = true; }
     }
 
+    /// <summary>How many pieces draw: one per sub-mesh when each has its material, else one (none without a mesh).</summary>
+    public int PieceCount => mesh == null ? 0 : sharedMaterials is { Length: > 0 } && mesh.SubMeshes is { } subs ? subs.Length : 1;
+
+    /// <summary>Piece <paramref name="i"/> of <see cref="PieceCount"/>: a sub-mesh with its material, or the whole mesh.</summary>
+    public (Mesh Mesh, Material? Material) Piece(int i) =>
+        sharedMaterials is { Length: > 0 } mats && mesh!.SubMeshes != null
+            ? (mesh.Part(i), mats[Math.Min(i, mats.Length - 1)])
+            : (mesh!, sharedMaterial);
+
     protected internal override void OnCloned()
     {
         // A copy keeps sharing what the template shared; a template's own material is copied again on first change.

@@ -154,24 +154,29 @@ public static class MeshShapes
 
     /// <summary>
     /// A side profile in the z-y plane pushed out along x into a solid <paramref name="width"/>
-    /// wide, centred on x = 0. The outline may be concave; it must not cross itself.
+    /// wide, centred on x = 0. The outline may be concave; it must not cross itself. A
+    /// <paramref name="bevel"/> chamfers the side edges: the side faces shrink towards the
+    /// outline's middle, as moulded panels do.
     /// </summary>
-    public static Mesh Extrude(IReadOnlyList<Vector2> outline, float width)
+    public static Mesh Extrude(IReadOnlyList<Vector2> outline, float width, float bevel = 0f)
     {
         var kit = new MeshKit();
         float hx = width / 2;
         var pts = outline.ToList();
         if (SignedArea(pts) < 0) pts.Reverse();
-        int n = pts.Count;
+        bevel = Math.Clamp(bevel, 0f, hx * 0.9f);
+        var inset = bevel > 0 ? Shrink(pts, bevel) : pts;
         Vector3 At(Vector2 p, float x) => new(x, p.Y, p.X);
         for (int sideIndex = 0; sideIndex < 2; sideIndex++)
         {
             float x = sideIndex == 0 ? hx : -hx;
             var normal = new Vector3(sideIndex == 0 ? 1 : -1, 0, 0);
             int b = kit.VertexCount;
-            foreach (var p in pts) kit.Vertex(At(p, x), normal);
-            foreach (var (i, j, k) in Triangulate(pts)) kit.Triangle(b + i, b + j, b + k);
+            foreach (var p in inset) kit.Vertex(At(p, x), normal);
+            foreach (var (i, j, k) in Triangulate(inset)) kit.Triangle(b + i, b + j, b + k);
         }
+        float hb = hx - bevel;
+        int n = pts.Count;
         for (int i = 0; i < n; i++)
         {
             var p = pts[i];
@@ -181,9 +186,27 @@ public static class MeshShapes
             // Counter-clockwise outline (z right, y up): the outside of an edge lies to its right.
             var out2 = Vector2.Normalize(new Vector2(e.Y, -e.X));
             var normal = new Vector3(0, out2.Y, out2.X);
-            kit.FlatQuad(At(p, hx), At(q, hx), At(q, -hx), At(p, -hx), normal);
+            kit.FlatQuad(At(p, hb), At(q, hb), At(q, -hb), At(p, -hb), normal);
+            if (bevel <= 0) continue;
+            var pi = inset[i]; var qi = inset[(i + 1) % n];
+            kit.FlatQuad(At(pi, hx), At(qi, hx), At(q, hb), At(p, hb), Vector3.Normalize(normal + Vector3.UnitX));
+            kit.FlatQuad(At(p, -hb), At(q, -hb), At(qi, -hx), At(pi, -hx), Vector3.Normalize(normal - Vector3.UnitX));
         }
         return kit.Build("extrusion");
+    }
+
+    /// <summary>The outline drawn in towards its middle by about <paramref name="by"/>.</summary>
+    private static List<Vector2> Shrink(List<Vector2> pts, float by)
+    {
+        var c = Vector2.Zero;
+        foreach (var p in pts) c += p;
+        c /= pts.Count;
+        return pts.Select(p =>
+        {
+            var d = p - c;
+            float len = d.Length();
+            return len <= by * 1.5f ? c + d * 0.33f : p - d / len * by;
+        }).ToList();
     }
 
     private static float SignedArea(IReadOnlyList<Vector2> pts)

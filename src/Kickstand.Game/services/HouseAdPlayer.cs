@@ -37,7 +37,9 @@ public sealed class HouseAdPlayer : Component, IFrame, IDestroyed
         var rect = root.AddComponent<UiRect>();
         rect.size = new Vector2(CanvasRoot.Width, CanvasRoot.Height);
         rect.order = 10000;
-        root.AddComponent<Image>().color = Color.Hex(0x0d1322);
+        var backdrop = root.AddComponent<Image>();
+        backdrop.color = Color.Hex(0x0d1322);
+        backdrop.shape = ImageShape.Rect;
         root.AddComponent<Button>(); // takes every press, so nothing under the advert reacts
 
         var player = root.AddComponent<HouseAdPlayer>();

@@ -120,24 +120,34 @@ public sealed class SceneRenderer : IDisposable
         foreach (var at in Snapshot.Moving)
         {
             if (!Visible(at.Layer, mask)) continue;
-            var gpu = _meshes.Get(at.Renderer.mesh!);
-            if (gpu == null) continue;
-            var centre = Vector3.Transform(gpu.Centre, at.World);
-            float scale = MathF.Max(at.World.M11 * at.World.M11 + at.World.M12 * at.World.M12 + at.World.M13 * at.World.M13,
-                MathF.Max(at.World.M21 * at.World.M21 + at.World.M22 * at.World.M22 + at.World.M23 * at.World.M23,
-                    at.World.M31 * at.World.M31 + at.World.M32 * at.World.M32 + at.World.M33 * at.World.M33));
-            float radius = gpu.Radius * MathF.Sqrt(scale);
-            bool seen = view.Sees(centre, radius);
-            // Off-screen casters still matter for the shadow pass when they are near.
-            if (!seen && (!at.Renderer.castShadows || Vector3.Distance(centre, view.Position) > ShadowMap.HalfExtent * 2)) continue;
-            var mat = at.Renderer.sharedMaterial ?? StaticBatcher.DefaultMaterial;
-            var item = new DrawItem(gpu, mat, GlSpace.Model(at.World), mat.transparent ? Vector3.DistanceSquared(centre, view.Position) : RuntimeHelpers.GetHashCode(mat),
-                at.Renderer.castShadows);
-            if (!seen) { _castOnly.Add(item); continue; }
-            (mat.transparent ? _transparent : _opaque).Add(item);
+            for (int i = 0; i < at.Renderer.PieceCount; i++)
+            {
+                var (mesh, material) = at.Renderer.Piece(i);
+                Gather(view, at, mesh, material);
+            }
         }
         _opaque.Sort(ByMaterial);
         _transparent.Sort(BackToFront);
+    }
+
+    /// <summary>One drawn piece: a mesh, or one sub-mesh of a multi-material mesh.</summary>
+    private void Gather(in ViewSetup view, in RendererAt at, Engine.Mesh mesh, Engine.Material? material)
+    {
+        var gpu = _meshes.Get(mesh);
+        if (gpu == null) return;
+        var centre = Vector3.Transform(gpu.Centre, at.World);
+        float scale = MathF.Max(at.World.M11 * at.World.M11 + at.World.M12 * at.World.M12 + at.World.M13 * at.World.M13,
+            MathF.Max(at.World.M21 * at.World.M21 + at.World.M22 * at.World.M22 + at.World.M23 * at.World.M23,
+                at.World.M31 * at.World.M31 + at.World.M32 * at.World.M32 + at.World.M33 * at.World.M33));
+        float radius = gpu.Radius * MathF.Sqrt(scale);
+        bool seen = view.Sees(centre, radius);
+        // Off-screen casters still matter for the shadow pass when they are near.
+        if (!seen && (!at.Renderer.castShadows || Vector3.Distance(centre, view.Position) > ShadowMap.HalfExtent * 2)) return;
+        var mat = material ?? StaticBatcher.DefaultMaterial;
+        var item = new DrawItem(gpu, mat, GlSpace.Model(at.World), mat.transparent ? Vector3.DistanceSquared(centre, view.Position) : RuntimeHelpers.GetHashCode(mat),
+            at.Renderer.castShadows);
+        if (!seen) { _castOnly.Add(item); return; }
+        (mat.transparent ? _transparent : _opaque).Add(item);
     }
 
     private readonly List<DrawItem> _castOnly = new();

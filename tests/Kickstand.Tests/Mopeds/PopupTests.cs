@@ -112,6 +112,7 @@ public class PopupTests
         Assert.Equal(Vector3.Zero, help.Position);
         Assert.NotNull(help.GetComponent<CanvasRoot>());
         Assert.Contains(help.SelfAndDescendants(), o => o.GetComponent<Text>()?.text == "Space");
+        Assert.Contains(help.SelfAndDescendants(), o => o.GetComponent<Text>()?.text == "Lean back");
         help.FindDeep("helpok")!.GetComponent<Button>()!.Click();
         f.Steps(1);
         Assert.Null(f.Host.Scene.Find("newplayerhelper"));

@@ -17,6 +17,8 @@ public static class EndOfRideUi
     public const string VideoGameId = "kickstand-house";
 
     internal static readonly Color Go = Color.Hex(0x3fbf5a);
+    /// <summary>The restart window and the offer stand side by side with the fallen rider between them.</summary>
+    private static readonly Vector2 WindowSize = new(380, 320);
     private static readonly Color Quiet = Color.Hex(0x5a6270);
 
     public static void Build(Scene scene)
@@ -24,7 +26,7 @@ public static class EndOfRideUi
         var canvas = scene.Find("Canvas");
         if (canvas == null) return;
         Services(scene);
-        var window = Box(scene, canvas, "restart", Vector2.Zero, new Vector2(460, 400), Panel, order: 30);
+        var window = Box(scene, canvas, "restart", Vector2.Zero, WindowSize, Panel, order: 30);
         window.LocalPosition = Hidden;
         var reset = window.AddComponent<restart>();
         var levels = LevelPanelUi.Build(scene, canvas, reset);
@@ -47,27 +49,26 @@ public static class EndOfRideUi
 
     private static void RestartWindow(Scene scene, GameObject window, restart r, levelmenu levels)
     {
-        Label(scene, window, "restarttitle", new Vector2(0, 150), new Vector2(420, 60), "Ride over", 44, Accent, bold: true);
-        Label(scene, window, "restarthint", new Vector2(0, 95), new Vector2(420, 40), "The coins of this ride are saved.", 22, Color.White);
-        ButtonBox(scene, window, "restartbutton", new Vector2(0, 10), new Vector2(320, 80), Go, "Ride again")
+        Label(scene, window, "restarttitle", new Vector2(0, 118), new Vector2(360, 56), "Ride over", 40, Accent, bold: true);
+        ButtonBox(scene, window, "restartbutton", new Vector2(0, 35), new Vector2(300, 76), Go, "Ride again")
             .onClick.Bind(r, nameof(restart.restart2));
-        ButtonBox(scene, window, "levelsbutton2", new Vector2(0, -85), new Vector2(320, 64), Color.White, "Choose level")
+        ButtonBox(scene, window, "levelsbutton2", new Vector2(0, -52), new Vector2(300, 60), Color.White, "Choose level")
             .onClick.Bind(levels, nameof(levelmenu.showlevels));
-        var promo = ButtonBox(scene, window, "rewardd", new Vector2(0, -160), new Vector2(220, 44), Quiet, "More games");
+        var promo = ButtonBox(scene, window, "rewardd", new Vector2(0, -120), new Vector2(200, 40), Quiet, "More games");
         promo.onClick.Bind(promo.GameObject.AddComponent<rewardd>(), nameof(rewardd.click));
     }
 
     private static void DoubleCoinsOffer(Scene scene, GameObject canvas)
     {
-        var offer = Box(scene, canvas, "doublecoins", Vector2.Zero, new Vector2(460, 400), Color.Hex(0x1f3a24).WithAlpha(0.96f), order: 30);
+        var offer = Box(scene, canvas, "doublecoins", Vector2.Zero, WindowSize, Color.Hex(0x1f3a24).WithAlpha(0.96f), order: 30);
         offer.LocalPosition = Hidden;
         var video = offer.AddComponent<RewardedVideoButton>();
         video.zoneId = RewardedVideoNames.DoubleCoinsPlacement;
         offer.AddComponent<Button>().onClick.Bind(video, nameof(RewardedVideoButton.rewardvideo));
-        Label(scene, offer, "doublecoinstitle", new Vector2(0, 150), new Vector2(420, 60), "Bonus coins!", 44, Accent, bold: true);
-        Label(scene, offer, "doublecoinstext", new Vector2(0, 40), new Vector2(420, 140), "", 34, Color.White, bold: true);
-        var play = Box(scene, offer, "doublecoinsplay", new Vector2(0, -120), new Vector2(300, 80), Go, order: 1);
-        Label(scene, play, "doublecoinsplaytext", Vector2.Zero, new Vector2(300, 80), "Watch", 30, Ink, bold: true);
+        Label(scene, offer, "doublecoinstitle", new Vector2(0, 118), new Vector2(360, 56), "Bonus coins!", 40, Accent, bold: true);
+        Label(scene, offer, "doublecoinstext", new Vector2(0, 20), new Vector2(360, 120), "", 30, Color.White, bold: true);
+        var play = Box(scene, offer, "doublecoinsplay", new Vector2(0, -100), new Vector2(260, 70), Go, order: 1);
+        Label(scene, play, "doublecoinsplaytext", Vector2.Zero, new Vector2(260, 70), "Watch", 30, Ink, bold: true);
     }
 
     private static void RatePrompt(Scene scene, GameObject canvas)
@@ -106,9 +107,9 @@ public static class EndOfRideUi
 
     private static void HintOverlay(Scene scene, GameObject canvas)
     {
-        var hint = Box(scene, canvas, "move", new Vector2(0, -150), new Vector2(600, 70), Panel, order: 45);
+        var hint = Box(scene, canvas, "move", new Vector2(-90, -195), new Vector2(420, 56), Panel, order: 20);
         var move = hint.AddComponent<move>();
         hint.AddComponent<Button>().onClick.Bind(move, nameof(move.clickme));
-        Label(scene, hint, "movetext", Vector2.Zero, new Vector2(580, 60), "Hold lean back for a wheelie — tap to hide", 24, Color.White);
+        Label(scene, hint, "movetext", Vector2.Zero, new Vector2(400, 50), "Hold lean back for a wheelie. Tap to hide.", 20, Color.White);
     }
 }

@@ -33,25 +33,25 @@ public static class LevelPanelUi
     /// <summary>Builds the panel off screen and returns the component that opens it.</summary>
     public static levelmenu Build(Scene scene, GameObject canvas, restart reset)
     {
-        var panel = Box(scene, canvas, "levelpanel", Vector2.Zero, new Vector2(1160, 650), Panel, order: 60);
+        var panel = Box(scene, canvas, "levelpanel", Vector2.Zero, new Vector2(1160, 690), Color.Hex(0x151a22), order: 60);
         panel.LocalPosition = levelmenu.Hidden;
         var menu = scene.Create("levelmenu", canvas).AddComponent<levelmenu>();
         menu.panel = panel;
 
-        Label(scene, panel, "levelpaneltitle", new Vector2(0, 285), new Vector2(700, 56), "Choose a level", 42, Accent, bold: true);
-        ButtonBox(scene, panel, "levelpanelclose", new Vector2(500, 285), new Vector2(120, 50), Color.White, "Close")
+        Label(scene, panel, "levelpaneltitle", new Vector2(0, 300), new Vector2(700, 56), "Choose a level", 42, Accent, bold: true);
+        ButtonBox(scene, panel, "levelpanelclose", new Vector2(500, 300), new Vector2(120, 50), Color.White, "Close")
             .onClick.Bind(menu, nameof(levelmenu.hidelevels));
 
-        for (int i = 0; i < Families.Length; i++) SelectorRow(scene, panel, Families[i], new Vector2(-290, 200 - i * 78));
-        AdUnit(scene, panel, new Vector2(290, 122));
+        for (int i = 0; i < Families.Length; i++) SelectorRow(scene, panel, Families[i], new Vector2(-290, 215 - i * 78));
+        AdUnit(scene, panel, new Vector2(290, 137));
 
         for (int i = 0; i < TrackChoices.All.Count; i++)
         {
-            var at = new Vector2(-440 + (i % Columns) * 176, -45 - (i / Columns) * 102);
+            var at = new Vector2(-440 + (i % Columns) * 176, -25 - (i / Columns) * 102);
             TrackButton(scene, panel, TrackChoices.All[i], at);
         }
 
-        ButtonBox(scene, panel, "eraseprogress", new Vector2(-455, -290), new Vector2(210, 44), Color.Hex(0xd84a3a), "Erase progress")
+        ButtonBox(scene, panel, "eraseprogress", new Vector2(-455, -312), new Vector2(200, 40), Color.Hex(0xd84a3a), "Erase progress")
             .onClick.Bind(reset, nameof(restart.removeall));
         return menu;
     }

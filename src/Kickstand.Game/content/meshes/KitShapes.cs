@@ -26,6 +26,10 @@ public static class KitShapes
     public static void Profile(this MeshKit kit, float width, float x, params Vector2[] outline) =>
         kit.Add(MeshShapes.Extrude(outline, width), Matrix4x4.CreateTranslation(x, 0, 0));
 
+    /// <summary>A moulded panel: a profile extruded with chamfered sides.</summary>
+    public static void Panel(this MeshKit kit, float width, float x, params Vector2[] outline) =>
+        kit.Add(MeshShapes.Extrude(outline, width, MathF.Min(0.045f, width * 0.3f)), Matrix4x4.CreateTranslation(x, 0, 0));
+
     /// <summary>A ring about the x axis (tyres, rim hoops).</summary>
     public static void RingX(this MeshKit kit, Vector3 centre, float major, float minor, float widthScale = 1f, int segments = 28) =>
         kit.Add(MeshShapes.Torus(major, minor, segments, 10),

@@ -44,6 +44,7 @@ public static class MopedBuilder
         }
         if (spec.Stripe != 0) rig.Piece("stripes", main, o, "stripes", d.Stripe, m.Stripe);
         rig.Piece("seat", main, o, "seat", d.Seat, m.Seat);
+        if (d.Screen != null) rig.Piece("windscreen", main, o, "screen", d.Screen, m.Glass);
         rig.Piece("engine", main, o, "engine", d.Engine, m.Engine);
         ExhaustBuilder.Build(rig, g, m, names, main);
         if (!d.LampOnSteer) Lamp(rig, d, m, main, o);

@@ -16,6 +16,8 @@ public sealed class MopedDrawing
     public Action<MeshKit> Seat = _ => { };
     public Action<MeshKit> Engine = _ => { };
     public Action<MeshKit> Stripe = _ => { };
+    /// <summary>A see-through windscreen on the fairing, when the family has one.</summary>
+    public Action<MeshKit>? Screen;
     /// <summary>Drawn on the rear axle, so it follows the rear suspension.</summary>
     public Action<MeshKit> SwingArm = _ => { };
     // The steering head's layers: they turn with the bars.

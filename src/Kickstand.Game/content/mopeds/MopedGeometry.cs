@@ -29,7 +29,9 @@ public sealed class MopedGeometry
         Head = Front + new Vector3(0, MathF.Cos(rake), -MathF.Sin(rake)) * ForkLength;
         SteerRotation = Euler.ToQuaternion(-RakeDegrees, 0, 0);
         Seat = new Vector3(0, SeatHeight, Rear.Z + w * (spec.Style == MopedStyle.Scooter ? 0.3f : 0.36f));
-        Peg = new Vector3(0.17f, spec.Style == MopedStyle.Cross ? 0.36f : 0.3f, Rear.Z + w * 0.46f);
+        Peg = spec.Style == MopedStyle.Scooter
+            ? new Vector3(0.13f, R + 0.1f, Rear.Z + w * 0.56f)
+            : new Vector3(0.17f, spec.Style == MopedStyle.Cross ? 0.36f : 0.3f, Rear.Z + w * 0.46f);
     }
 
     public MopedSpec Spec { get; }

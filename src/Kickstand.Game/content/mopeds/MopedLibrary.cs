@@ -7,7 +7,7 @@ namespace Kickstand.Game.Content;
 /// <summary>
 /// The moped templates "mopo0".."mopo25" (riding) and "mopo0render".."mopo25render" (garage),
 /// the rider "Player", the coin pop-up "coinprefab", the help panel "newplayerhelper", and the
-/// paint palette object "paintcolors". Meshes are shared across loads; the object trees are
+/// paint palette object "paintcolors", and the photo stand "parade". Meshes are shared across loads; the object trees are
 /// rebuilt each load so that each load's builders may add their components to fresh templates.
 /// </summary>
 public static class MopedLibrary
@@ -27,5 +27,6 @@ public static class MopedLibrary
         scene.Templates["Player"] = RiderBuilder.Template(rider);
         scene.Templates["coinprefab"] = PopupTemplates.CoinPopup();
         scene.Templates["newplayerhelper"] = PopupTemplates.NewPlayerHelper();
+        scene.Create("parade").AddComponent<Utility.MopedParade>();
     }
 }

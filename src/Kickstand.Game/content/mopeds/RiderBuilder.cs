@@ -7,8 +7,8 @@ namespace Kickstand.Game.Content;
 public sealed record RiderLook(Material Jacket, Material Jeans, Material Leather, Material Helmet, Material Visor)
 {
     public static RiderLook Default() => new(
-        new Material("rider jacket", Color.Hex(0x2d3e5c)) { glossiness = 0.35f },
-        new Material("rider jeans", Color.Hex(0x3b5a8a)) { glossiness = 0.1f },
+        new Material("rider jacket", Color.Hex(0xb8322a)) { glossiness = 0.45f },
+        new Material("rider jeans", Color.Hex(0x33415c)) { glossiness = 0.1f },
         new Material("rider leather", Color.Hex(0x1e1a18)) { glossiness = 0.4f },
         new Material("rider helmet", Color.Hex(0xf2f2ee)) { glossiness = 0.9f, metallic = 0.1f },
         new Material("rider visor", Color.Hex(0x1a2230)) { glossiness = 1f, metallic = 0.5f });
@@ -32,18 +32,21 @@ public static class RiderBuilder
         var shoulder = Shoulder(hip, g.Grip);
         var player = rig.Node("Player", parent, g.Seat);
         var bip = rig.Node("Bip01", player, hip);
-        var pelvis = rig.Piece(" Pelvis", bip, hip, "rider pelvis", k => k.Blob(hip, new Vector3(0.17f, 0.1f, 0.13f)), look.Jeans);
+        var pelvis = rig.Piece(" Pelvis", bip, hip, "rider pelvis", k => k.Blob(hip, new Vector3(0.19f, 0.12f, 0.15f)), look.Jeans);
 
         var spine = rig.Node(" Spine", pelvis, hip + new Vector3(0, 0.05f, 0));
         var up = Vector3.Normalize(shoulder - hip);
         rig.Piece("Skin_Mesh", spine, hip, "rider torso", k =>
         {
             float lean = MathF.Atan2(up.Z, up.Y) * Euler.Rad2Deg;
-            k.Blob((hip + shoulder) / 2, new Vector3(0.19f, SpineLength / 2 + 0.06f, 0.12f), lean);
-            k.Blob(shoulder - up * 0.04f, new Vector3(0.21f, 0.07f, 0.1f), lean);
+            // Chest, belly and shoulders, with the neck rising out of the collar.
+            k.Blob(hip + up * 0.3f, new Vector3(0.2f, 0.24f, 0.14f), lean);
+            k.Blob(hip + up * 0.1f, new Vector3(0.18f, 0.14f, 0.13f), lean);
+            k.Blob(shoulder - up * 0.05f, new Vector3(0.25f, 0.085f, 0.12f), lean);
+            k.Tube(shoulder - up * 0.04f, shoulder + up * 0.12f, 0.055f, 10);
         }, look.Jacket);
 
-        var headCentre = shoulder + up * 0.2f + new Vector3(0, 0.05f, 0.04f);
+        var headCentre = shoulder + up * 0.15f + new Vector3(0, 0.05f, 0.03f);
         var head = rig.Node(" Head", spine, shoulder + up * 0.06f);
         rig.Piece("helmet", head, headCentre, "rider helmet", k =>
         {
@@ -55,20 +58,20 @@ public static class RiderBuilder
 
         foreach (var (side, x) in new[] { ("R", 1f), ("L", -1f) })
         {
-            var s = shoulder + new Vector3(0.2f * x, -0.03f, 0);
+            var s = shoulder + new Vector3(0.21f * x, -0.05f, 0);
             var grip = g.Grip with { X = g.Grip.X * x };
             var elbow = Joint(s, grip, UpperArm, ForeArm, new Vector3(0.6f * x, -0.8f, 0));
             var wrist = s + Vector3.Normalize(elbow - s) * UpperArm + Vector3.Normalize(grip - elbow) * ForeArm;
-            var upper = Limb(rig, $" {side} UpperArm", spine, s, elbow, 0.055f, 0.045f, look.Jacket);
-            var fore = Limb(rig, $" {side} ForeArm", upper, elbow, wrist, 0.045f, 0.035f, look.Jacket);
-            rig.Piece($" {side} Hand", fore, wrist, $"rider {side} hand", k => k.Blob(wrist, new Vector3(0.04f, 0.035f, 0.05f)), look.Leather);
+            var upper = Limb(rig, $" {side} UpperArm", spine, s, elbow, 0.07f, 0.058f, look.Jacket);
+            var fore = Limb(rig, $" {side} ForeArm", upper, elbow, wrist, 0.058f, 0.045f, look.Jacket);
+            rig.Piece($" {side} Hand", fore, wrist, $"rider {side} hand", k => k.Blob(wrist, new Vector3(0.05f, 0.045f, 0.06f)), look.Leather);
 
             var h = hip + new Vector3(0.1f * x, 0, 0);
             var peg = g.Peg with { X = g.Peg.X * x } + new Vector3(0, 0.06f, 0.02f);
-            var knee = Joint(h, peg, Thigh, Calf, new Vector3(0.25f * x, 0.4f, 1f));
+            var knee = Joint(h, peg, Thigh, Calf, g.Spec.Style == MopedStyle.Scooter ? new Vector3(0.3f * x, 1f, 0.5f) : new Vector3(0.25f * x, 0.4f, 1f));
             var ankle = h + Vector3.Normalize(knee - h) * Thigh + Vector3.Normalize(peg - knee) * Calf;
-            var thigh = Limb(rig, $" {side} Thigh", pelvis, h, knee, 0.08f, 0.06f, look.Jeans);
-            var calf = Limb(rig, $" {side} Calf", thigh, knee, ankle, 0.058f, 0.045f, look.Jeans);
+            var thigh = Limb(rig, $" {side} Thigh", pelvis, h, knee, 0.095f, 0.072f, look.Jeans);
+            var calf = Limb(rig, $" {side} Calf", thigh, knee, ankle, 0.07f, 0.055f, look.Jeans);
             rig.Piece($" {side} Foot", calf, ankle, $"rider {side} foot", k =>
             {
                 k.Blob(ankle + new Vector3(0, -0.03f, 0.05f), new Vector3(0.05f, 0.05f, 0.12f));

@@ -25,10 +25,10 @@ public static class SportFamilies
             Paint = k =>
             {
                 // Tank shrouds, side number boards and the long rear mudguard.
-                k.Profile(0.3f, 0, new(h.Z - 0.02f, h.Y + 0.02f), new(h.Z - 0.46f, seat + 0.0f), new(h.Z - 0.5f, seat - 0.2f), new(h.Z - 0.22f, seat - 0.26f), new(h.Z + 0.02f, h.Y - 0.16f));
+                k.Panel(0.3f, 0, new(h.Z - 0.02f, h.Y + 0.02f), new(h.Z - 0.46f, seat + 0.0f), new(h.Z - 0.5f, seat - 0.2f), new(h.Z - 0.22f, seat - 0.26f), new(h.Z + 0.02f, h.Y - 0.16f));
                 foreach (float x in new[] { 0.15f, -0.15f })
                     k.Profile(0.02f, x, new(rz + 0.34f, seat - 0.04f), new(rz - 0.02f, seat - 0.02f), new(rz + 0.04f, seat - 0.24f), new(rz + 0.3f, seat - 0.22f));
-                k.Profile(0.16f, 0, new(rz + 0.14f, seat - 0.05f), new(rz - 0.5f, seat + 0.05f), new(rz - 0.54f, seat + 0.02f), new(rz + 0.08f, seat - 0.11f));
+                k.Panel(0.16f, 0, new(rz + 0.14f, seat - 0.05f), new(rz - 0.5f, seat + 0.05f), new(rz - 0.54f, seat + 0.02f), new(rz + 0.08f, seat - 0.11f));
             },
             Stripe = k =>
             {
@@ -36,7 +36,7 @@ public static class SportFamilies
                     k.Profile(0.01f, x, new(h.Z - 0.1f, h.Y - 0.03f), new(h.Z - 0.38f, seat - 0.04f), new(h.Z - 0.42f, seat - 0.1f), new(h.Z - 0.1f, h.Y - 0.09f));
             },
             Black = k => CommonParts.Pegs(k, g),
-            Seat = k => k.Profile(0.2f, 0, new(h.Z - 0.36f, seat + 0.02f), new(rz - 0.12f, seat + 0.02f), new(rz - 0.14f, seat - 0.04f), new(h.Z - 0.4f, seat - 0.06f)),
+            Seat = k => k.Panel(0.2f, 0, new(h.Z - 0.36f, seat + 0.02f), new(rz - 0.12f, seat + 0.02f), new(rz - 0.14f, seat - 0.04f), new(h.Z - 0.4f, seat - 0.06f)),
             Engine = k => CommonParts.FinnedEngine(k, crank, 1.05f, 20),
             SwingArm = k =>
             {
@@ -49,9 +49,9 @@ public static class SportFamilies
             {
                 // High front mudguard under the bars and the front number plate.
                 CommonParts.Fender(k, g.OnFork(0.45f), 0.06f, -70, 80, 0.14f, 0.02f);
-                k.Profile(0.15f, 0, new(g.OnFork(0.35f).Z - 0.1f, g.OnFork(0.5f).Y + 0.03f), new(g.OnFork(0.35f).Z + 0.42f, g.OnFork(0.5f).Y + 0.01f),
+                k.Panel(0.15f, 0, new(g.OnFork(0.35f).Z - 0.1f, g.OnFork(0.5f).Y + 0.03f), new(g.OnFork(0.35f).Z + 0.42f, g.OnFork(0.5f).Y + 0.01f),
                     new(g.OnFork(0.35f).Z + 0.4f, g.OnFork(0.5f).Y + 0.04f), new(g.OnFork(0.35f).Z - 0.08f, g.OnFork(0.5f).Y + 0.07f));
-                k.Profile(0.26f, 0, new(h.Z + 0.06f, h.Y - 0.18f), new(h.Z + 0.12f, h.Y - 0.17f), new(h.Z + 0.1f, h.Y + 0.1f), new(h.Z + 0.04f, h.Y + 0.1f));
+                k.Panel(0.26f, 0, new(h.Z + 0.06f, h.Y - 0.18f), new(h.Z + 0.12f, h.Y - 0.17f), new(h.Z + 0.1f, h.Y + 0.1f), new(h.Z + 0.04f, h.Y + 0.1f));
             },
             SteerBlack = k =>
             {
@@ -71,7 +71,7 @@ public static class SportFamilies
         var h = g.Head;
         var pivot = new Vector3(0, r + 0.12f, rz + 0.44f);
         float bulk = s.Turbo ? 1.12f : 1f;
-        var lamp = new Vector3(0, h.Y - 0.08f, h.Z + 0.2f);
+        var lamp = new Vector3(0, h.Y - 0.07f, h.Z + 0.3f);
         return new MopedDrawing
         {
             Frame = k =>
@@ -82,18 +82,20 @@ public static class SportFamilies
             },
             Paint = k =>
             {
-                // Fairing nose, tank, belly pan and an up-swept tail.
-                k.Profile(0.36f * bulk, 0, new(h.Z + 0.24f, h.Y - 0.22f), new(h.Z + 0.26f, h.Y - 0.02f), new(h.Z + 0.1f, h.Y + 0.14f),
-                    new(h.Z - 0.06f, h.Y + 0.1f), new(h.Z - 0.16f, h.Y - 0.06f), new(h.Z - 0.3f, r + 0.12f), new(h.Z - 0.02f, r + 0.12f));
+                // A rounded nose, swept side panels into the tank, a belly pan and an up-swept tail.
+                k.Blob(new Vector3(0, h.Y - 0.06f, h.Z + 0.1f), new Vector3(0.16f * bulk, 0.17f, 0.22f), -12);
+                k.Panel(0.3f * bulk, 0, new(h.Z + 0.14f, h.Y - 0.22f), new(h.Z + 0.02f, h.Y + 0.04f), new(h.Z - 0.3f, seat - 0.02f),
+                    new(pivot.Z + 0.22f, r + 0.3f), new(h.Z - 0.26f, r + 0.12f), new(h.Z + 0.02f, r + 0.16f));
                 k.Blob(new Vector3(0, seat + 0.03f, h.Z - 0.3f), new Vector3(0.15f * bulk, 0.1f, 0.22f), -8);
-                k.Profile(0.26f * bulk, 0, new(h.Z - 0.3f, r + 0.04f), new(pivot.Z + 0.16f, r + 0.04f), new(pivot.Z + 0.1f, r + 0.2f), new(h.Z - 0.2f, r + 0.22f));
-                k.Profile(0.26f * bulk, 0, new(pivot.Z + 0.1f, seat - 0.08f), new(rz - 0.38f, seat + 0.12f), new(rz - 0.42f, seat + 0.06f),
-                    new(rz - 0.2f, seat - 0.1f), new(pivot.Z, seat - 0.16f));
+                k.Panel(0.26f * bulk, 0, new(h.Z - 0.3f, r + 0.04f), new(pivot.Z + 0.16f, r + 0.04f), new(pivot.Z + 0.1f, r + 0.2f), new(h.Z - 0.2f, r + 0.22f));
+                k.Panel(0.24f * bulk, 0, new(pivot.Z + 0.1f, seat - 0.06f), new(rz - 0.4f, seat + 0.14f), new(rz - 0.45f, seat + 0.06f),
+                    new(rz - 0.18f, seat - 0.12f), new(pivot.Z, seat - 0.18f));
             },
+            Screen = k => k.Blob(new Vector3(0, h.Y + 0.1f, h.Z + 0.02f), new Vector3(0.12f * bulk, 0.11f, 0.02f), -38),
             Stripe = k =>
             {
-                foreach (float x in new[] { 0.181f * bulk, -0.181f * bulk })
-                    k.Profile(0.01f, x, new(h.Z + 0.2f, h.Y - 0.12f), new(h.Z + 0.21f, h.Y - 0.07f), new(h.Z - 0.2f, r + 0.2f), new(h.Z - 0.22f, r + 0.15f));
+                foreach (float x in new[] { 0.151f * bulk, -0.151f * bulk })
+                    k.Profile(0.01f, x, new(h.Z + 0.04f, h.Y - 0.06f), new(h.Z + 0.06f, h.Y - 0.01f), new(h.Z - 0.28f, seat - 0.06f), new(h.Z - 0.3f, seat - 0.11f));
                 foreach (float x in new[] { 0.131f * bulk, -0.131f * bulk })
                     k.Profile(0.01f, x, new(pivot.Z, seat - 0.07f), new(rz - 0.34f, seat + 0.09f), new(rz - 0.34f, seat + 0.06f), new(pivot.Z, seat - 0.1f));
             },

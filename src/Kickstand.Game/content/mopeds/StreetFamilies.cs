@@ -18,14 +18,14 @@ public static class StreetFamilies
             Paint = k =>
             {
                 // The rounded rear cowl over the engine, with a bulge either side.
-                k.Profile(0.36f, 0,
+                k.Panel(0.36f, 0,
                     new(rz - 0.3f, 0.55f), new(rz - 0.24f, 0.64f), new(rz - 0.05f, 0.7f), new(rz + 0.44f, 0.7f), new(rz + 0.58f, 0.6f),
                     new(rz + 0.62f, 0.42f), new(rz + 0.52f, floorY + 0.03f), new(rz + 0.2f, floorY + 0.06f), new(rz - 0.08f, 0.4f), new(rz - 0.24f, 0.46f));
                 foreach (float x in new[] { 0.15f, -0.15f })
                     k.Blob(new Vector3(x, 0.52f, rz + 0.12f), new Vector3(0.1f, 0.15f, 0.36f));
                 // Leg shield and the tunnel to the floor.
-                k.Profile(0.46f, 0, new(h.Z - 0.18f, floorY), new(h.Z - 0.04f, floorY), new(h.Z + 0.05f, h.Y - 0.05f),
-                    new(h.Z - 0.03f, h.Y + 0.02f), new(h.Z - 0.12f, h.Y - 0.04f), new(h.Z - 0.2f, floorY + 0.08f));
+                k.Panel(0.46f, 0, new(h.Z - 0.08f, floorY), new(h.Z + 0.04f, floorY), new(h.Z + 0.1f, h.Y - 0.05f),
+                    new(h.Z + 0.04f, h.Y + 0.02f), new(h.Z - 0.02f, h.Y - 0.04f), new(h.Z - 0.1f, floorY + 0.08f));
                 k.Box(new Vector3(0, floorY + 0.09f, (rz + 0.52f + h.Z - 0.16f) / 2), new Vector3(0.12f, 0.14f, h.Z - 0.16f - rz - 0.52f));
             },
             Black = k =>
@@ -38,7 +38,7 @@ public static class StreetFamilies
                 foreach (float x in new[] { 0.186f, -0.186f })
                     k.Box(new Vector3(x, 0.6f, rz + 0.2f), new Vector3(0.01f, 0.035f, 0.6f));
             },
-            Seat = k => k.Profile(0.3f, 0, new(rz - 0.18f, 0.69f), new(rz + 0.42f, 0.69f), new(rz + 0.46f, 0.75f), new(rz + 0.34f, 0.8f),
+            Seat = k => k.Panel(0.3f, 0, new(rz - 0.18f, 0.69f), new(rz + 0.42f, 0.69f), new(rz + 0.46f, 0.75f), new(rz + 0.34f, 0.8f),
                 new(rz + 0.12f, 0.77f), new(rz - 0.06f, 0.8f), new(rz - 0.2f, 0.75f)),
             Engine = k => k.Box(new Vector3(-0.1f, r + 0.06f, rz + 0.22f), new Vector3(0.12f, 0.15f, 0.42f)),
             SwingArm = k => k.Box(new Vector3(-0.1f, r, rz + 0.12f), new Vector3(0.05f, 0.08f, 0.3f)),
@@ -79,7 +79,7 @@ public static class StreetFamilies
             Paint = k =>
             {
                 k.Blob(new Vector3(0, 0.8f, h.Z - 0.3f), new Vector3(0.12f, 0.09f, 0.24f), -10);
-                k.Profile(0.22f, 0, new(rz + 0.02f, g.SeatHeight - 0.1f), new(rz + 0.34f, g.SeatHeight - 0.1f), new(rz + 0.3f, 0.46f), new(rz + 0.08f, 0.46f));
+                k.Panel(0.22f, 0, new(rz + 0.02f, g.SeatHeight - 0.1f), new(rz + 0.34f, g.SeatHeight - 0.1f), new(rz + 0.3f, 0.46f), new(rz + 0.08f, 0.46f));
                 CommonParts.Fender(k, g.Rear, r + 0.04f, -120, 20, 0.13f);
             },
             Chrome = k =>

@@ -37,14 +37,14 @@ public static class WheelBuilder
         bool knobbly = g.Spec.Style == MopedStyle.Cross;
         rig.Piece("tyre", wheel, c, $"{which} tyre", kit =>
         {
-            kit.RingX(c, g.R - t, t, widthScale: 1.15f);
+            kit.RingX(c, g.R - t, t, widthScale: knobbly ? 0.8f : g.Spec.Turbo ? 0.85f : 0.7f);
             if (!knobbly) return;
             for (int i = 0; i < 30; i++)
             {
                 float a = MathF.Tau * i / 30;
                 var dir = new Vector3(0, MathF.Cos(a), MathF.Sin(a));
-                float side = i % 2 == 0 ? 0.03f : -0.03f;
-                kit.Box(c + dir * (g.R - 0.01f) + new Vector3(side, 0, 0), new Vector3(0.06f, 0.03f, 0.035f), a * Euler.Rad2Deg);
+                float side = i % 2 == 0 ? 0.022f : -0.022f;
+                kit.Box(c + dir * (g.R - 0.012f) + new Vector3(side, 0, 0), new Vector3(0.05f, 0.028f, 0.032f), a * Euler.Rad2Deg);
             }
         }, m.Tyre);
     }

@@ -17,13 +17,9 @@ public static class PopupTemplates
         return o;
     }
 
-    /// <summary>The controls, in the order a new rider needs them.</summary>
+    /// <summary>The desktop controls as the window binds them, in the order a new rider needs them.</summary>
     public static readonly (string Keys, string Action)[] Controls =
-    {
-        ("W / Up", "Throttle"), ("S / Down", "Brake"), ("A D / Left Right", "Tilt to steer"),
-        ("Space", "Lean back: wheelie"), ("Left Shift", "Lean forward"), ("E", "Stunt (on a wheelie)"),
-        ("C", "Change view"), ("V", "Look back (hold)"), ("R", "Reset a stuck bike"), ("Escape", "Pause menu"),
-    };
+        ControlBindings.All.Select(b => (b.KeysText, b.Label)).ToArray();
 
     /// <summary>
     /// The help panel a first ride shows. It is its own on-screen layer, so it stands anywhere in the
@@ -34,7 +30,7 @@ public static class PopupTemplates
         var root = new GameObject("newplayerhelper");
         root.AddComponent<CanvasRoot>();
         var help = root.AddComponent<NewPlayerHelp>();
-        float rowH = 34, height = 150 + Controls.Length * rowH;
+        float rowH = 32, height = 150 + Controls.Length * rowH;
         var panel = Box(root, "helppanel", new Vector2(CanvasRoot.Width / 2, CanvasRoot.Height / 2), new Vector2(600, height), Color.Hex(0x151a22).WithAlpha(0.92f), 20);
         Label(panel, "helptitle", new Vector2(0, height / 2 - 40), new Vector2(560, 50), "How to ride", 36, Color.Hex(0xffd23f), TextAlign.Center, bold: true);
         for (int i = 0; i < Controls.Length; i++)
