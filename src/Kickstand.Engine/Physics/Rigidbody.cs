@@ -15,7 +15,10 @@ public sealed partial class Rigidbody : Component
     public bool continuousCollision;
     public float maxAngularVelocity = 7f;
 
-    /// <summary>The centre of mass in the body's own space; settable.</summary>
+    /// <summary>
+    /// The centre of mass in the body's own axes from its origin (scale left out); settable. Until
+    /// it is set, the physics fills it from the colliders' volumes.
+    /// </summary>
     public Vector3 centerOfMass;
     public bool centerOfMassSet;
 
@@ -23,7 +26,7 @@ public sealed partial class Rigidbody : Component
 
     public Vector3 velocity { get => Handle?.Velocity ?? Vector3.Zero; set { if (Handle != null) Handle.Velocity = value; } }
     public Vector3 angularVelocity { get => Handle?.AngularVelocity ?? Vector3.Zero; set { if (Handle != null) Handle.AngularVelocity = value; } }
-    public Vector3 worldCenterOfMass => GameObject.TransformPoint(centerOfMass);
+    public Vector3 worldCenterOfMass => GameObject.Position + GameObject.TransformDirection(centerOfMass);
 
     public void SetCenterOfMass(Vector3 local) { centerOfMass = local; centerOfMassSet = true; Handle?.SyncShape(); }
 
@@ -34,8 +37,14 @@ public sealed partial class Rigidbody : Component
     public void AddForceAtPosition(Vector3 force, Vector3 worldPoint, ForceMode mode = ForceMode.Force) => Handle?.AddForceAtPosition(force, worldPoint, mode);
     public Vector3 GetPointVelocity(Vector3 worldPoint) => Handle?.PointVelocity(worldPoint) ?? Vector3.Zero;
 
-    public void MovePosition(Vector3 p) { if (Handle != null) Handle.Position = p; else GameObject.Position = p; }
-    public void MoveRotation(Quaternion q) { if (Handle != null) Handle.Orientation = q; else GameObject.Rotation = q; }
+    /// <summary>
+    /// A kinematic body sweeps there in the next step, pushing what is in its way; a dynamic one is
+    /// put there at once and keeps its velocity.
+    /// </summary>
+    public void MovePosition(Vector3 p) { if (Handle != null && !isKinematic) Handle.Position = p; else GameObject.Position = p; }
+
+    /// <summary>Turns the body about its origin; kinematic bodies sweep round in the next step.</summary>
+    public void MoveRotation(Quaternion q) { if (Handle != null && !isKinematic) Handle.Orientation = q; else GameObject.Rotation = q; }
     /// <summary>Hands changed settings (mass, the kinematic flag) to the physics engine.</summary>
     public void Refresh() => Handle?.SyncShape();
     public bool IsSleeping => Handle?.Sleeping ?? true;

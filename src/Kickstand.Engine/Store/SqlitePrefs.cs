@@ -52,8 +52,7 @@ public sealed class SqlitePrefs : MemoryPrefs, IDisposable
     {
         if (_frame.IsEmpty || _disposed) return;
         _writer.Submit(_frame);
-        // Sized like the frame just handed over: a frame of thousands of writes tends to come again (ghost laps).
-        _frame = new StoreBatch(Math.Min(_frame.Upserts.Count, 8192));
+        _frame = _writer.TakeSpare() ?? new StoreBatch();
     }
 
     public override void Flush()

@@ -7,10 +7,8 @@ namespace Kickstand.Engine;
 /// </summary>
 internal sealed class StoreBatch
 {
-    public StoreBatch(int capacity = 0) => Upserts = new(capacity, StringComparer.Ordinal);
-
     public bool DeleteAllFirst;
-    public Dictionary<string, object> Upserts { get; }
+    public Dictionary<string, object> Upserts { get; } = new(StringComparer.Ordinal);
 
     public bool IsEmpty => !DeleteAllFirst && Upserts.Count == 0;
 
@@ -19,6 +17,13 @@ internal sealed class StoreBatch
     public void DeleteAll()
     {
         DeleteAllFirst = true;
+        Upserts.Clear();
+    }
+
+    /// <summary>Empties the batch for another frame; its room stays, so a big frame costs no new memory the next time.</summary>
+    public void Clear()
+    {
+        DeleteAllFirst = false;
         Upserts.Clear();
     }
 

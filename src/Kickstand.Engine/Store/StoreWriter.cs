@@ -28,6 +28,7 @@ internal sealed class StoreWriter : IDisposable
     private readonly TextWriter _log;
     private readonly object _gate = new();
     private readonly Queue<StoreBatch> _queue = new();
+    private readonly Stack<StoreBatch> _spares = new(); // committed batches, emptied, for the game thread to fill again
     private readonly Thread _thread;
     private long _submitted, _finished;
     private bool _stopping, _reportedFailure;
@@ -55,6 +56,18 @@ internal sealed class StoreWriter : IDisposable
             _submitted++;
             Monitor.PulseAll(_gate);
         }
+    }
+
+    /// <summary>An emptied batch to fill, if one has come back from the disk.</summary>
+    public StoreBatch? TakeSpare()
+    {
+        lock (_gate) return _spares.Count > 0 ? _spares.Pop() : null;
+    }
+
+    private void Recycle(StoreBatch batch)
+    {
+        batch.Clear();
+        if (_spares.Count < 2) _spares.Push(batch); // caller holds the gate
     }
 
     /// <summary>Waits until everything submitted so far has been committed (or has failed and been reported).</summary>
@@ -89,20 +102,27 @@ internal sealed class StoreWriter : IDisposable
                 while (_queue.Count == 0 && !_stopping) Monitor.Wait(_gate);
                 if (_queue.Count == 0) break;
                 work = _unsaved ?? _queue.Dequeue();
-                if (_unsaved != null) _unsaved = null;
-                while (_queue.Count > 0) work.Append(_queue.Dequeue());
+                _unsaved = null;
+                while (_queue.Count > 0)
+                {
+                    var later = _queue.Dequeue();
+                    work.Append(later);
+                    Recycle(later);
+                }
                 upTo = _submitted;
             }
             Commit(work);
             bool idle;
             lock (_gate)
             {
+                if (_unsaved != work) Recycle(work);
                 _finished = upTo;
                 idle = _queue.Count == 0;
                 Monitor.PulseAll(_gate);
             }
-            int due = Math.Max(_commitsSinceCheckpoint * 8 / CheckpointCommits, _rowsSinceCheckpoint * 8 / CheckpointRows);
-            if ((idle && due >= 8) || due >= 64) Checkpoint("PASSIVE");
+            bool full = _commitsSinceCheckpoint >= CheckpointCommits || _rowsSinceCheckpoint >= CheckpointRows;
+            bool overfull = _commitsSinceCheckpoint >= 8 * CheckpointCommits || _rowsSinceCheckpoint >= 8 * CheckpointRows;
+            if ((idle && full) || overfull) Checkpoint("PASSIVE");
         }
         if (_unsaved != null) Commit(_unsaved);
         if (_unsaved != null) _log.WriteLine($"kickstand: {_unsaved.Upserts.Count} store writes could not be saved to {_path}");

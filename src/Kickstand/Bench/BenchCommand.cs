@@ -59,7 +59,7 @@ public interface IBenchSection
 public sealed class BenchOutput(TextWriter writer)
 {
     public void Figure(string label, double value, string unit, string note = "") =>
-        writer.WriteLine($"  {label,-52} {value.ToString(value >= 100 ? "F0" : "F2", System.Globalization.CultureInfo.InvariantCulture),10} {unit}{(note.Length > 0 ? "  (" + note + ")" : "")}");
+        writer.WriteLine($"  {label,-52} {value.ToString(value >= 100 ? "F0" : value >= 0.1 || value == 0 ? "F2" : "F4", System.Globalization.CultureInfo.InvariantCulture),10} {unit}{(note.Length > 0 ? "  (" + note + ")" : "")}");
 
     public void Line(string text) => writer.WriteLine("  " + text);
 }

@@ -66,23 +66,28 @@ internal sealed class StoreBench : IBenchSection
     {
         using var prefs = new SqlitePrefs(path);
         var game = new List<double>();
+        var handOver = new List<double>();
         var disk = new List<double>();
         // The keys of a ghost path, built once: the figure is the store's cost, not the string building.
         var keys = Enumerable.Range(0, BigFrame).Select(i => "7sample" + i % 7 + "x" + i / 7).ToArray();
         int gcBefore = GC.CollectionCount(0);
-        for (int f = -1; f < BigFrames; f++) // frame -1 warms up (first use of the statement and dictionaries)
+        for (int f = -5; f < BigFrames; f++) // the first frames warm up (JIT tiering, first use of the statement and dictionaries)
         {
             long start = Stopwatch.GetTimestamp();
             for (int i = 0; i < BigFrame; i++) prefs.SetFloat(keys[i], f + i * 0.001f);
+            long endFrame = Stopwatch.GetTimestamp();
             prefs.EndFrame();
             double ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            double endMs = Stopwatch.GetElapsedTime(endFrame).TotalMilliseconds;
             prefs.Flush();
             if (f < 0) continue;
             game.Add(ms);
+            handOver.Add(endMs);
             disk.Add(prefs.WriterStats.LastCommitMs);
         }
         var stats = prefs.WriterStats;
-        output.Figure($"frame of {BigFrame} writes, game thread", Median(game), "ms", $"95% under {Percentile(game, 0.95):F2} ms, max {game.Max():F2} ms, of {BigFrames}; {GC.CollectionCount(0) - gcBefore} collections");
+        output.Figure($"frame of {BigFrame} writes, game thread (writes + end)", Median(game), "ms", $"95% under {Percentile(game, 0.95):F2} ms, max {game.Max():F2} ms, of {BigFrames}; {GC.CollectionCount(0) - gcBefore} collections");
+        output.Figure("  of which the end of frame (hand-over)", Median(handOver), "ms", $"max {handOver.Max():F3} ms");
         output.Figure($"frame of {BigFrame} writes, commit on the writer", Median(disk), "ms", $"max {disk.Max():F2} ms");
         output.Figure("checkpoint on the writer, longest", stats.MaxCheckpointMs, "ms", $"{stats.Checkpoints} checkpoints");
     }

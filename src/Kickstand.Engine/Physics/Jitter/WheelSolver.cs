@@ -100,7 +100,10 @@ internal sealed class WheelSolver(JitterPhysicsWorld world)
         // The ray starts a radius above the top, so a bottomed-out wheel still finds its ground.
         float margin = wheel.radius;
         float reach = wheel.suspensionDistance + wheel.radius;
-        bool hit = world.CastForWheel(top + up * margin, -up, reach + margin, body, out var ray);
+        var origin = top + up * margin;
+        // A ray exactly along a shared triangle edge slips through the mesh; a hair to the side it does not.
+        bool hit = world.CastForWheel(origin, -up, reach + margin, body, out var ray)
+            || world.CastForWheel(origin + Vector3.Transform(new Vector3(2e-3f, 0f, 1e-3f), q), -up, reach + margin, body, out ray);
         wheel.Grounded = hit;
         if (!hit)
         {

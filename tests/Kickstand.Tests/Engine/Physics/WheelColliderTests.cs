@@ -82,6 +82,18 @@ public class WheelColliderTests
     }
 
     [Fact]
+    public void A_disabled_wheel_neither_carries_nor_reports_the_ground()
+    {
+        var (host, body, front, rear) = Vehicle();
+        PhysicsFixture.Run(host, 1f);
+        front.enabled = false;
+        rear.enabled = false;
+        PhysicsFixture.Run(host, 1f);
+        Assert.False(front.isGrounded || rear.isGrounded);
+        Assert.InRange(body.Position.Y, -0.06f, 0f); // down on its shell
+    }
+
+    [Fact]
     public void A_wheel_in_the_air_reports_no_ground_hit()
     {
         var (host, body, front, _) = Vehicle();
@@ -89,5 +101,37 @@ public class WheelColliderTests
         host.Frame(GameTime.StepSeconds);
         Assert.False(front.GetGroundHit(out _));
         Assert.Equal(0f, front.compression);
+    }
+
+    [Fact]
+    public void Wheels_riding_along_a_mesh_seam_never_lose_the_ground()
+    {
+        WheelCollider front = null!, rear = null!;
+        GameObject body = null!;
+        var host = PhysicsFixture.Host(s =>
+        {
+            // Two strips of quads that share the edge x = 0, right under the wheels.
+            var verts = new List<Vector3>();
+            var tris = new List<int>();
+            for (int i = 0; i <= 20; i++) { verts.Add(new(-5, 0, i * 10)); verts.Add(new(0, 0, i * 10)); verts.Add(new(5, 0, i * 10)); }
+            for (int i = 0; i < 20; i++)
+                for (int k = 0; k < 2; k++)
+                {
+                    int a = i * 3 + k, b = a + 1, c = a + 3, d = a + 4;
+                    tris.AddRange([a, c, b, b, c, d]);
+                }
+            var road = s.Create("road");
+            road.AddComponent<MeshCollider>().mesh = new Mesh { Vertices = verts.ToArray(), Indices = tris.ToArray() };
+            (body, front, rear) = PhysicsFixture.Bike(s, new Vector3(0, 0.6f, 5));
+        });
+        PhysicsFixture.Run(host, 1f);
+        body.GetComponent<Rigidbody>()!.velocity = new Vector3(0, 0, 15);
+        for (int i = 0; i < 500; i++)
+        {
+            host.Frame(GameTime.StepSeconds);
+            if (body.Position.Z > 190f) break;
+            Assert.True(front.isGrounded && rear.isGrounded, $"lost the ground at z {body.Position.Z}");
+        }
+        Assert.InRange(body.Position.Y, 0.35f, 0.45f);
     }
 }
