@@ -36,8 +36,8 @@ public static class PopupTemplates
         for (int i = 0; i < Controls.Length; i++)
         {
             float y = height / 2 - 90 - i * rowH;
-            Label(panel, $"helpkeys{i}", new Vector2(-135, y), new Vector2(250, rowH), Controls[i].Keys, 24, Color.Hex(0xffd23f), TextAlign.Right, bold: true);
-            Label(panel, $"helpaction{i}", new Vector2(140, y), new Vector2(290, rowH), Controls[i].Action, 24, Color.White, TextAlign.Left);
+            Label(panel, $"helpkeys{i}", new Vector2(-150, y), new Vector2(250, rowH), Controls[i].Keys, 24, Color.Hex(0xffd23f), TextAlign.Right, bold: true);
+            Label(panel, $"helpaction{i}", new Vector2(162, y), new Vector2(290, rowH), Controls[i].Action, 24, Color.White, TextAlign.Left);
         }
         var ok = Box(panel, "helpok", new Vector2(0, -height / 2 + 38), new Vector2(200, 50), Color.Hex(0xffd23f), 21);
         Label(ok, "helpoktext", Vector2.Zero, new Vector2(200, 50), "Got it", 26, Color.Hex(0x12161c), TextAlign.Center, bold: true);
