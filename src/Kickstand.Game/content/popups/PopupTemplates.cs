@@ -10,7 +10,9 @@ public static class PopupTemplates
     public static GameObject CoinPopup()
     {
         var o = new GameObject("coinprefab");
-        o.AddComponent<UiRect>().size = new Vector2(720, 64);
+        // Above the riding panels and windows: a payout is always seen.
+        var rect = o.AddComponent<UiRect>();
+        (rect.size, rect.order) = (new Vector2(720, 64), 50);
         var t = o.AddComponent<Text>();
         (t.fontSize, t.color, t.bold, t.outline) = (42f, Color.Hex(0xffd23f), true, true);
         o.AddComponent<coinprefab>();
