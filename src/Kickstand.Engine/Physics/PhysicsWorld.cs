@@ -11,7 +11,7 @@ public class PhysicsWorld(Scene scene) : IDisposable
     protected Scene Scene { get; } = scene;
     public Vector3 Gravity = new(0, -9.81f, 0);
 
-    /// <summary>The scene's character joints, solved by the loop right before each <see cref="Step"/>.</summary>
+    /// <summary>The scene's character joints; a world that moves bodies solves them during its <see cref="Step"/>.</summary>
     public JointSolver Joints { get; } = new();
 
     public virtual void AddBody(Rigidbody body) { }

@@ -144,6 +144,7 @@ public sealed partial class JitterPhysicsWorld
             b.ApplyGathered(h);
             if (b.Wheels.Count > 0) _wheelSolver.SubStep(b, h);
         }
+        Joints.Solve(h);
     }
 
     private void OnPostSubStep(TimeStep step)

@@ -1,0 +1,46 @@
+using System.Numerics;
+using Kickstand.Engine;
+using Kickstand.Game.Bike;
+using Kickstand.Game.Content;
+
+namespace Kickstand.Tests.Bike;
+
+public class RagdollPhysicsTests
+{
+    [Fact]
+    public void A_rider_thrown_off_at_speed_tumbles_to_the_ground_in_one_piece()
+    {
+        GameObject? moped = null;
+        var host = TestScenes.Host(scene =>
+        {
+            var ground = scene.Create("ground");
+            ground.LocalPosition = new Vector3(0, -0.5f, 0);
+            ground.AddComponent<BoxCollider>().size = new Vector3(400, 1, 400);
+            MopedLibrary.Register(scene);
+            moped = scene.Instantiate(scene.Templates["mopo0"], new Vector3(0, 0, 0), Quaternion.Identity);
+        });
+        host.Run(0.2f);
+        var rider = moped!.FindDeep("Player")!.GetComponent<BikeAnimation>()!;
+        rider.kaatuunytt();
+        var bodies = rider.GameObject.GetComponentsInChildren<Rigidbody>().ToList();
+        foreach (var rb in bodies) rb.velocity = new Vector3(0, 3, 12);
+        var pelvis = RiderRagdoll.Pelvis(rider.GameObject)!;
+        float start = pelvis.Position.Z;
+
+        float worst = 0f;
+        for (int i = 0; i < 4 * 60; i++)
+        {
+            host.Frame(1 / 60.0);
+            foreach (var j in rider.GameObject.GetComponentsInChildren<CharacterJoint>())
+                if (j.connectedBody != null)
+                {
+                    float g = Vector3.Distance(j.GameObject.TransformPoint(j.anchor), j.connectedBody.GameObject.TransformPoint(j.ConnectedAnchor));
+                    worst = MathF.Max(worst, g);
+                }
+        }
+        Assert.True(worst < 0.08f, $"a joint opened by {worst:F3} m");
+        Assert.True(pelvis.Position.Z - start > 3f, $"thrown only {pelvis.Position.Z - start:F2} m");
+        Assert.True(pelvis.Position.Y < 0.5f && pelvis.Position.Y > -0.05f, $"pelvis at height {pelvis.Position.Y:F2}");
+        Assert.All(bodies, rb => Assert.True(rb.velocity.Length() < 1.5f, $"{rb.GameObject.Name} still moving at {rb.velocity.Length():F2}"));
+    }
+}
