@@ -57,8 +57,9 @@ public sealed class JointSolver
     {
         public readonly Rigidbody? Rb = rb;
         public readonly Vector3 Scale = rb?.GameObject.LossyScale ?? Vector3.One;
-        public readonly float InvMass = rb == null || rb.isKinematic || rb.mass <= 0f ? 0f : 1f / rb.mass;
-        public readonly Matrix4x4 InvInertia = rb == null || rb.isKinematic || rb.mass <= 0f ? default : WorldInverseInertia(rb);
+        // A sleeping body counts as fixed: waking it inside the engine's step would upset its solver.
+        public readonly float InvMass = !Moves(rb) ? 0f : 1f / rb!.mass;
+        public readonly Matrix4x4 InvInertia = !Moves(rb) ? default : WorldInverseInertia(rb!);
         public bool Dynamic => InvMass > 0f;
 
         // The body's pose as the physics engine has it now (between substeps the objects lag behind).
@@ -68,7 +69,21 @@ public sealed class JointSolver
         public Vector3 CentreOfMass => Point(Rb!.centerOfMass);
     }
 
-    /// <summary>One pass over every active joint whose bodies are not both kinematic.</summary>
+    private static bool Moves(Rigidbody? rb) => rb is { isKinematic: false, mass: > 0f, IsSleeping: false };
+
+    /// <summary>Before a step: a sleeping body jointed to a moving one wakes up, so the pair is solved together.</summary>
+    public void WakeJoined()
+    {
+        foreach (var j in _joints)
+        {
+            if (!j.IsActiveAndEnabled || j.Body is not { } a || j.connectedBody is not { Destroyed: false } b) continue;
+            if (a.isKinematic || b.isKinematic || a.IsSleeping == b.IsSleeping) continue;
+            if (a.IsSleeping) a.WakeUp();
+            else b.WakeUp();
+        }
+    }
+
+    /// <summary>One pass over every active joint whose bodies are not both fixed.</summary>
     public void Solve(float dt)
     {
         if (_joints.Count == 0 || dt <= 0f) return;

@@ -22,6 +22,7 @@ public sealed partial class JitterPhysicsWorld
         foreach (var b in _dynamic)
             if (b.Wheels.Count > 0) { UpdateWheelMounts(b); WheelSolver.SetSprungMasses(b); }
 
+        Joints.WakeJoined();
         BeginContactRecording();
         _world.Step(dt, false);
         foreach (var b in _dynamic) FinishStep(b, dt);
