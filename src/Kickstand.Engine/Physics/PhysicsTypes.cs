@@ -75,13 +75,17 @@ public struct WheelFrictionCurve
     }
 }
 
+/// <summary>Where a wheel meets the ground, and how its tyre slips there.</summary>
 public struct WheelHit
 {
     public Vector3 point;
     public Vector3 normal;
     public Collider collider;
+    /// <summary>Tyre surface speed minus the ground's speed along the wheel's heading (units a second): positive while the wheel spins faster than it rolls (driving, a burnout), negative while it turns slower (braking, locked).</summary>
     public float forwardSlip;
+    /// <summary>The contact's speed across the wheel (units a second), positive sliding to the wheel's right.</summary>
     public float sidewaysSlip;
+    /// <summary>The load: the force the suspension carries.</summary>
     public float force;
     public Vector3 forwardDir;
     public Vector3 sidewaysDir;

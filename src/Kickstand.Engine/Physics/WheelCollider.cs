@@ -5,6 +5,10 @@ namespace Kickstand.Engine;
 /// <summary>
 /// A ray-cast wheel: suspension spring and damper push the body, the wheel spins with its own rpm
 /// from motor and brake torque, and a tyre force comes from the two friction curves on the slip.
+/// <see cref="center"/> is the wheel centre with the suspension fully in; the wheel hangs
+/// <see cref="suspensionDistance"/> below it when fully out, and the body's weight (shared out
+/// by where the wheels stand about the centre of mass) rests it at the spring's target position.
+/// Spin inertia is that of a disc of <see cref="mass"/> and <see cref="radius"/>.
 /// </summary>
 public sealed class WheelCollider : Component
 {

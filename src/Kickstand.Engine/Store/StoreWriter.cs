@@ -120,8 +120,9 @@ internal sealed class StoreWriter : IDisposable
                 idle = _queue.Count == 0;
                 Monitor.PulseAll(_gate);
             }
-            int due = Math.Max(_commitsSinceCheckpoint * 8 / CheckpointCommits, _rowsSinceCheckpoint * 8 / CheckpointRows);
-            if ((idle && due >= 8) || due >= 64) Checkpoint("PASSIVE");
+            bool full = _commitsSinceCheckpoint >= CheckpointCommits || _rowsSinceCheckpoint >= CheckpointRows;
+            bool overfull = _commitsSinceCheckpoint >= 8 * CheckpointCommits || _rowsSinceCheckpoint >= 8 * CheckpointRows;
+            if ((idle && full) || overfull) Checkpoint("PASSIVE");
         }
         if (_unsaved != null) Commit(_unsaved);
         if (_unsaved != null) _log.WriteLine($"kickstand: {_unsaved.Upserts.Count} store writes could not be saved to {_path}");

@@ -37,6 +37,7 @@ public partial class BikeAnimation
     public void DisableRagdoll(bool active)
     {
         if (player == null) return;
+        _ragdollOn = active;
         foreach (var rb in player.GetComponentsInChildren<Rigidbody>(includeInactive: true))
         {
             if (rb.isKinematic == !active) continue;

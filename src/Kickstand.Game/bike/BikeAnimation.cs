@@ -46,6 +46,7 @@ public partial class BikeAnimation : Component, IAwake, IFrame, IAnimatorIK
     public int drifting;
     public int isgoal;
     public int doublecoinswatched;
+    [NonCloned] private bool _ragdollOn;
 
     /// <summary>Creation: the record, the partners on the bike, the rider's seat, rag doll on.</summary>
     public void Awake()
@@ -120,7 +121,7 @@ public partial class BikeAnimation : Component, IAwake, IFrame, IAnimatorIK
     private void PutBack()
     {
         if (player == null) return;
-        DisableRagdoll(false);
+        if (_ragdollOn) DisableRagdoll(false);
         var seat = BikeScript?.bikeSetting.MainBody;
         if (seat != null)
         {

@@ -24,7 +24,8 @@ public sealed class HouseAdPlayer : Component, IFrame, IDestroyed
     public string placement = "";
     [NonCloned] private Action<VideoResult>? _onResult;
     [NonCloned] private float _elapsed;
-    [NonCloned] private GameObject? _moped, _front, _skip;
+    [NonCloned] private GameObject? _moped, _skip;
+    [NonCloned] private readonly List<(Image Part, Vector2 FromRearWheel)> _parts = new();
     [NonCloned] private Text? _line, _countdown;
     [NonCloned] private Image? _bar;
 
@@ -56,13 +57,15 @@ public sealed class HouseAdPlayer : Component, IFrame, IDestroyed
         _countdown = Label(scene, root, "houseadcountdown", "", 0, -230, 30, Color.Hex(0xb8c4d6), bold: false);
 
         Box(scene, root, "houseadroad", 0, -150, 1280, 18, Color.Hex(0x3a3f4b), ImageShape.Rect);
+        // The moped is drawn about its rear wheel, the point it turns about in a wheelie.
         _moped = scene.Create("houseadmoped", root);
-        Box(scene, _moped, "houseadbody", 0, 0, 190, 46, Color.Hex(0xe4572e), ImageShape.Rounded);
-        Box(scene, _moped, "houseadseat", -35, 32, 90, 16, Color.Hex(0x222222), ImageShape.Rounded);
-        Box(scene, _moped, "houseadrider", -20, 80, 34, 80, Color.Hex(0x2e86de), ImageShape.Rounded);
-        Box(scene, _moped, "houseadhelmet", -15, 135, 44, 44, Color.Hex(0xf5f5f5), ImageShape.Circle);
-        Box(scene, _moped, "houseadrear", -75, -40, 76, 76, Color.Hex(0x1b1b1b), ImageShape.Circle);
-        _front = Box(scene, _moped, "houseadfront", 80, -40, 76, 76, Color.Hex(0x1b1b1b), ImageShape.Circle).GameObject;
+        Part(scene, "houseadbody", 80, 34, 180, 40, Color.Hex(0xe4572e), ImageShape.Rect);
+        Part(scene, "houseadseat", 50, 62, 84, 14, Color.Hex(0x222222), ImageShape.Rect);
+        Part(scene, "houseadrider", 62, 108, 30, 76, Color.Hex(0x2e86de), ImageShape.Rect);
+        Part(scene, "houseadarm", 105, 118, 70, 14, Color.Hex(0x2e86de), ImageShape.Rect);
+        Part(scene, "houseadhelmet", 66, 164, 42, 42, Color.Hex(0xf5f5f5), ImageShape.Circle);
+        Part(scene, "houseadrear", 0, 0, 64, 64, Color.Hex(0x1b1b1b), ImageShape.Circle);
+        Part(scene, "houseadfront", 160, 0, 64, 64, Color.Hex(0x1b1b1b), ImageShape.Circle);
 
         Box(scene, root, "houseadbarback", 0, -290, 800, 14, Color.Hex(0x2a3142), ImageShape.Rounded);
         _bar = Box(scene, root, "houseadbar", 0, -290, 800, 14, Color.Hex(0xffb627), ImageShape.Rounded);
@@ -100,10 +103,16 @@ public sealed class HouseAdPlayer : Component, IFrame, IDestroyed
     private void Animate()
     {
         float t = _elapsed / Duration;
-        if (_moped != null) _moped.LocalPosition = new Vector3(-760f + 1520f * t, -60f, 0f);
-        // The front wheel lifts into a wheelie over the middle of the run.
-        float lift = MathF.Max(0f, MathF.Sin(MathF.PI * Math.Clamp((t - 0.2f) / 0.6f, 0f, 1f)));
-        if (_front != null) _front.LocalPosition = new Vector3(80f, -40f + 70f * lift, 0f);
+        if (_moped != null) _moped.LocalPosition = new Vector3(-820f + 1500f * t, -110f, 0f);
+        // The front lifts into a wheelie over the middle of the run and comes down again.
+        float angle = 32f * MathF.Sin(MathF.PI * Math.Clamp((t - 0.2f) / 0.6f, 0f, 1f));
+        var turn = Matrix3x2.CreateRotation(angle * Euler.Deg2Rad);
+        foreach (var (part, offset) in _parts)
+        {
+            var p = Vector2.Transform(offset, turn);
+            part.GameObject.LocalPosition = new Vector3(p, 0f);
+            if (part.shape == ImageShape.Rect) part.angle = angle;
+        }
         if (_line != null) _line.text = Lines[Math.Min(Lines.Length - 1, (int)(t * Lines.Length))];
         if (_bar != null) _bar.fillAmount = t;
         int left = (int)MathF.Ceiling(Duration - _elapsed);
@@ -121,6 +130,9 @@ public sealed class HouseAdPlayer : Component, IFrame, IDestroyed
 
     /// <summary>Taken away before its end (a reload): the showing failed.</summary>
     public void OnDestroy() => Close(VideoResult.Failed);
+
+    private void Part(Scene scene, string name, float x, float y, float w, float h, Color color, ImageShape shape) =>
+        _parts.Add((Box(scene, _moped!, name, x, y, w, h, color, shape), new Vector2(x, y)));
 
     private static Text Label(Scene scene, GameObject parent, string name, string text, float x, float y, float size, Color color, bool bold)
     {

@@ -34,7 +34,8 @@ public sealed class MopedParade : Component
             var text = label.AddComponent<TextMesh>();
             (text.text, text.characterSize, text.color) = ($"{n}", 0.3f, Color.White);
         }
-        Aim(stage + new Vector3(0, 4.6f, -7.6f), stage + new Vector3(0, rows * rowRise / 2 - 0.2f, rows * rowDepth / 2 - 0.4f));
+        // A long lens from further back keeps the back rows nearly as large as the front one.
+        Aim(stage + new Vector3(0, 6.4f, -12.6f), stage + new Vector3(0, rows * rowRise / 2 - 0.3f, rows * rowDepth / 2 - 0.5f), 38f);
     }
 
     /// <summary>Stores the paint of moped <paramref name="n"/> as the paint shop does and reloads on it.</summary>
@@ -74,10 +75,11 @@ public sealed class MopedParade : Component
     }
 
     /// <summary>Puts the main camera at a point looking at another, with the riding camera and the screen layers out of the way.</summary>
-    private void Aim(Vector3 from, Vector3 at)
+    private void Aim(Vector3 from, Vector3 at, float fieldOfView = 60f)
     {
         var cam = Scene.Find("Main Camera");
         if (cam == null) return;
+        if (cam.GetComponent<Camera>() is { } lens) lens.fieldOfView = fieldOfView;
         if (cam.GetComponent<BikeCamera>() is { } follow) follow.enabled = false;
         cam.Position = from;
         cam.LookAt(at);

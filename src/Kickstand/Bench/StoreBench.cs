@@ -71,7 +71,7 @@ internal sealed class StoreBench : IBenchSection
         // The keys of a ghost path, built once: the figure is the store's cost, not the string building.
         var keys = Enumerable.Range(0, BigFrame).Select(i => "7sample" + i % 7 + "x" + i / 7).ToArray();
         int gcBefore = GC.CollectionCount(0);
-        for (int f = -1; f < BigFrames; f++) // frame -1 warms up (first use of the statement and dictionaries)
+        for (int f = -5; f < BigFrames; f++) // the first frames warm up (JIT tiering, first use of the statement and dictionaries)
         {
             long start = Stopwatch.GetTimestamp();
             for (int i = 0; i < BigFrame; i++) prefs.SetFloat(keys[i], f + i * 0.001f);

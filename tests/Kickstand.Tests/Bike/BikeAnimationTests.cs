@@ -61,4 +61,20 @@ public class BikeAnimationTests
         Assert.All(rider.GameObject.GetComponentsInChildren<Rigidbody>(), rb => Assert.True(rb.isKinematic));
         Assert.All(rider.GameObject.GetComponentsInChildren<Collider>(), c => Assert.False(c.enabled));
     }
+
+    [Fact]
+    public void A_ride_that_ends_at_the_finish_keeps_its_sounds_and_shows_no_restart_window()
+    {
+        var events = new MemoryEventSink();
+        var host = TestScenes.Host(RiderFixture.Build, events: events);
+        host.Run(0.2f);
+        var rider = host.Rider();
+        rider.isgoal = 1;
+        rider.kaatuunytt();
+        Assert.Equal(1, events.OfType("fall").Single()["goal"]);
+        Assert.Equal(new Vector3(9990, 9990, 0), host.Scene.Find("restart")!.LocalPosition);
+        Assert.Equal(new Vector3(9990, 9990, 0), host.Scene.Find("doublecoins")!.LocalPosition);
+        Assert.Equal(1f, host.Scene.Find("sound1")!.GetComponent<AudioSource>()!.volume);
+        Assert.Equal(0f, host.Scene.Find("sound4")!.GetComponent<AudioSource>()!.volume);
+    }
 }

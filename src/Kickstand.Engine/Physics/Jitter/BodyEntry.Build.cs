@@ -43,6 +43,7 @@ internal sealed partial class BodyEntry
         }
 
         Com = Component == null ? Vector3.Zero : CentreOfMass(Component, placed.Select(p => (p.Entry.Solid, p.Pos)));
+        Thinnest = placed.Count == 0 ? float.MaxValue : placed.Min(p => p.Entry.Solid.Thinnest);
         foreach (var (entry, shapes, pos, rot) in placed)
         {
             foreach (var s in shapes)
@@ -123,6 +124,9 @@ internal sealed partial class BodyEntry
         if (Native.AllowedMotion != linear) Native.AllowedMotion = linear;
         RemoveFrozenSpin();
     }
+
+    /// <summary>The thinnest of the body's shapes across, to tell when it moves fast enough to tunnel.</summary>
+    public float Thinnest = float.MaxValue;
 
     /// <summary>Own axes (bit 0 x, 1 y, 2 z) the body may not turn about.</summary>
     public int FrozenAxes;

@@ -38,9 +38,9 @@ public sealed partial class JitterPhysicsWorld
         foreach (var b in _dynamic) PullBody(b, dt);
         foreach (var b in _static) PullPose(b);
         foreach (var b in _dynamic)
-            if (ColliderSwitched(b)) b.Rebuild(this);
+            if (b.ShapesDirty || ColliderSwitched(b)) b.Rebuild(this);
         foreach (var b in _static)
-            if (ColliderSwitched(b)) b.Rebuild(this);
+            if (b.ShapesDirty || ColliderSwitched(b)) b.Rebuild(this);
     }
 
     private static bool ColliderSwitched(BodyEntry b)
@@ -83,7 +83,8 @@ public sealed partial class JitterPhysicsWorld
         }
         if (pose != b.Synced) Place(b, pose);
         b.Native.AffectedByGravity = c.useGravity;
-        b.Native.EnableCcd = c.continuousCollision;
+        // A body that moves more than half its thickness in a step is swept, asked or not.
+        b.Native.EnableCcd = c.continuousCollision || b.Velocity.Length() * dt > 0.5f * b.Thinnest;
     }
 
     private static void PullPose(BodyEntry b)
@@ -94,6 +95,7 @@ public sealed partial class JitterPhysicsWorld
 
     private static void Place(BodyEntry b, Pose pose)
     {
+        if (pose.Scale != b.Synced.Scale) b.ShapesDirty = true; // the shapes grow with their objects
         b.Native.Orientation = pose.Rotation.ToJ();
         b.Position = pose.Position;
         b.Synced = pose;

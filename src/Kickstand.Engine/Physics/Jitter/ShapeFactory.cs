@@ -5,7 +5,7 @@ using Jitter2.LinearMath;
 namespace Kickstand.Engine;
 
 /// <summary>A collider's solid approximation for mass: volume and inertia per unit mass about its own centre.</summary>
-internal readonly record struct SolidInfo(float Volume, Vector3 UnitInertia);
+internal readonly record struct SolidInfo(float Volume, Vector3 UnitInertia, float Thinnest);
 
 /// <summary>Builds Jitter shapes, in the collider's own frame, from the scene's collider components.</summary>
 internal static class ShapeFactory
@@ -25,7 +25,7 @@ internal static class ShapeFactory
             case SphereCollider s:
             {
                 float r = MathF.Max(1e-3f, s.radius * MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z)));
-                solid = new SolidInfo(4f / 3f * MathF.PI * r * r * r, new Vector3(0.4f * r * r));
+                solid = new SolidInfo(4f / 3f * MathF.PI * r * r * r, new Vector3(0.4f * r * r), 2f * r);
                 return [new SphereShape(r)];
             }
             case CapsuleCollider cap:
@@ -34,7 +34,7 @@ internal static class ShapeFactory
                 return Mesh(m, mesh, scale, dynamic, out solid);
             default:
                 Console.Error.WriteLine($"kickstand: collider on '{c.GameObject.Name}' has no shape to collide with (a mesh collider without a mesh?)");
-                solid = new SolidInfo(0f, Vector3.Zero);
+                solid = new SolidInfo(0f, Vector3.Zero, float.MaxValue);
                 return [];
         }
     }
@@ -42,7 +42,7 @@ internal static class ShapeFactory
     private static SolidInfo BoxSolid(Vector3 size)
     {
         var sq = size * size;
-        return new SolidInfo(size.X * size.Y * size.Z, new Vector3(sq.Y + sq.Z, sq.X + sq.Z, sq.X + sq.Y) / 12f);
+        return new SolidInfo(size.X * size.Y * size.Z, new Vector3(sq.Y + sq.Z, sq.X + sq.Z, sq.X + sq.Y) / 12f, MathF.Min(size.X, MathF.Min(size.Y, size.Z)));
     }
 
     private static List<RigidBodyShape> Capsule(CapsuleCollider cap, Vector3 scale, out SolidInfo solid)

@@ -59,6 +59,7 @@ public static class MopedBuilder
         var steer = Steer(rig, g, d, m, names, main, twoTone);
         var axleFront = rig.Node("AxleFront", steer, g.Front);
         WheelBuilder.Front(rig, g, m, names, axleFront);
+        FittingsBuilder.Build(rig, g, d, m, main, steer);
 
         if (!names.Garage)
         {

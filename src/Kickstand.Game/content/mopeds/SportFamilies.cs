@@ -71,7 +71,9 @@ public static class SportFamilies
         var h = g.Head;
         var pivot = new Vector3(0, r + 0.12f, rz + 0.44f);
         float bulk = s.Turbo ? 1.12f : 1f;
-        var lamp = new Vector3(0, h.Y - 0.07f, h.Z + 0.3f);
+        bool naked = s.Fittings.HasFlag(Fitting.Naked);
+        float screenHeight = s.Fittings.HasFlag(Fitting.Screen) ? 0.2f : 0.11f;
+        var lamp = naked ? new Vector3(0, h.Y + 0.02f, h.Z + 0.15f) : new Vector3(0, h.Y - 0.07f, h.Z + 0.3f);
         return new MopedDrawing
         {
             Frame = k =>
@@ -83,15 +85,18 @@ public static class SportFamilies
             Paint = k =>
             {
                 // A rounded nose, swept side panels into the tank, a belly pan and an up-swept tail.
-                k.Blob(new Vector3(0, h.Y - 0.06f, h.Z + 0.1f), new Vector3(0.16f * bulk, 0.17f, 0.22f), -12);
-                k.Panel(0.3f * bulk, 0, new(h.Z + 0.14f, h.Y - 0.22f), new(h.Z + 0.02f, h.Y + 0.04f), new(h.Z - 0.3f, seat - 0.02f),
-                    new(pivot.Z + 0.22f, r + 0.3f), new(h.Z - 0.26f, r + 0.12f), new(h.Z + 0.02f, r + 0.16f));
+                if (!naked)
+                {
+                    k.Blob(new Vector3(0, h.Y - 0.06f, h.Z + 0.1f), new Vector3(0.16f * bulk, 0.17f, 0.22f), -12);
+                    k.Panel(0.3f * bulk, 0, new(h.Z + 0.14f, h.Y - 0.22f), new(h.Z + 0.02f, h.Y + 0.04f), new(h.Z - 0.3f, seat - 0.02f),
+                        new(pivot.Z + 0.22f, r + 0.3f), new(h.Z - 0.26f, r + 0.12f), new(h.Z + 0.02f, r + 0.16f));
+                }
                 k.Blob(new Vector3(0, seat + 0.03f, h.Z - 0.3f), new Vector3(0.15f * bulk, 0.1f, 0.22f), -8);
                 k.Panel(0.26f * bulk, 0, new(h.Z - 0.3f, r + 0.04f), new(pivot.Z + 0.16f, r + 0.04f), new(pivot.Z + 0.1f, r + 0.2f), new(h.Z - 0.2f, r + 0.22f));
                 k.Panel(0.24f * bulk, 0, new(pivot.Z + 0.1f, seat - 0.06f), new(rz - 0.4f, seat + 0.14f), new(rz - 0.45f, seat + 0.06f),
                     new(rz - 0.18f, seat - 0.12f), new(pivot.Z, seat - 0.18f));
             },
-            Screen = k => k.Blob(new Vector3(0, h.Y + 0.1f, h.Z + 0.02f), new Vector3(0.12f * bulk, 0.11f, 0.02f), -38),
+            Screen = naked ? null : k => k.Blob(new Vector3(0, h.Y + 0.1f, h.Z + 0.02f), new Vector3(0.12f * bulk, screenHeight, 0.02f), -38),
             Stripe = k =>
             {
                 foreach (float x in new[] { 0.151f * bulk, -0.151f * bulk })
@@ -119,7 +124,11 @@ public static class SportFamilies
                     k.Box((pivot + g.Rear) / 2 + new Vector3(x, 0, 0), new Vector3(0.035f, 0.07f, Vector3.Distance(pivot, g.Rear)),
                         MathF.Atan2(pivot.Y - g.Rear.Y, pivot.Z - g.Rear.Z) * -Euler.Rad2Deg);
             },
-            SteerChrome = k => CommonParts.Fork(k, g, 0.08f, 0.024f),
+            SteerChrome = k =>
+            {
+                CommonParts.Fork(k, g, 0.08f, 0.024f);
+                if (naked) CommonParts.LampHousing(k, s.Lamp, lamp, 0.06f);
+            },
             SteerPaint = k => CommonParts.Fender(k, g.Front, r + 0.03f, -30, 75, 0.13f),
             SteerBlack = k =>
             {
@@ -128,8 +137,8 @@ public static class SportFamilies
                     k.Tube(new Vector3(side * 0.07f, g.BarHeight, g.Grip.Z + 0.06f), g.Grip with { X = g.Grip.X * side }, 0.014f, 8);
                 CommonParts.Grips(k, g);
             },
-            Lamp = k => CommonParts.LampLenses(k, s.Lamp, lamp, 0.055f),
-            LampOnSteer = false,
+            Lamp = k => CommonParts.LampLenses(k, s.Lamp, lamp, naked ? 0.06f : 0.055f),
+            LampOnSteer = naked,
             Tail = new Vector3(0, seat + 0.07f, rz - 0.41f),
             Rack = new Vector3(0, seat + 0.13f, rz - 0.28f),
         };

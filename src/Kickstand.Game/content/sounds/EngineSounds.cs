@@ -41,7 +41,8 @@ public static class EngineSounds
     {
         var excite = s.Buffer(seconds);
         float period = s.SampleRate / f;
-        float misfire = band == Band.Idle ? 0.1f : 0.015f;
+        // Only the idle stumbles: a missed firing in a revving loop would repeat on every turn of the loop.
+        float misfire = band == Band.Idle ? 0.1f : 0f;
         float jitter = band == Band.Idle ? 0.07f : 0.025f;
         for (float at = 0; at < excite.Length; at += period * (1 + s.Random(-jitter, jitter)))
         {
@@ -70,7 +71,7 @@ public static class EngineSounds
         {
             phase += f / s.SampleRate;
             float whine = v.Whine * (band == Band.Idle ? 0.3f : band == Band.Low ? 0.7f : 1f) * Synth.Sine(phase * 9.3);
-            outp[i] = lp.Next(outp[i] + excite[i] * 0.15f + v.Sub * Synth.Sine(phase) * 0.5f) + whine;
+            outp[i] = lp.Next(outp[i] + excite[i] * 0.15f + v.Sub * Synth.Sine(phase) * 0.18f) + whine;
         }
         return Synth.Drive(Synth.Normalise(outp, 1f), v.Drive);
     }

@@ -32,7 +32,7 @@ public class Physics2DTests
     }
 
     [Fact]
-    public void A_dropped_box_lands_reports_its_contact_and_keeps_its_depth_and_yaw()
+    public void A_dropped_polygon_lands_reports_its_contact_and_keeps_its_depth_and_yaw()
     {
         GameObject box = null!;
         Recorder2D rec = null!;
@@ -41,7 +41,7 @@ public class Physics2DTests
             Ground2D(s);
             box = Body2D(s, "box", new Vector3(0, 5.5f, 3));
             box.LocalRotation = Euler.ToQuaternion(0, 90, 0);
-            box.AddComponent<BoxCollider2D>();
+            box.AddComponent<PolygonCollider2D>().points = [new(-0.5f, -0.5f), new(0.5f, -0.5f), new(0.5f, 0.5f), new(-0.5f, 0.5f)];
             rec = box.AddComponent<Recorder2D>();
         });
         PhysicsFixture.Run(host, 3f);

@@ -104,19 +104,25 @@ public class RigidbodyTests
         Assert.True(MathF.Abs(Euler.Signed(rb.GameObject.EulerAngles.Y) - 50f) > 5f, "the free axis should turn");
     }
 
-    [Fact]
-    public void A_fast_continuous_body_does_not_pass_through_thin_ground()
+    [Theory]
+    [InlineData(true, 0.5f, 80f)]
+    [InlineData(false, 0.5f, 80f)] // fast for its size: swept anyway
+    [InlineData(false, 0.1f, 150f)]
+    public void A_fast_body_does_not_pass_through_a_thin_wall(bool continuous, float wallThickness, float speed)
     {
         GameObject box = null!;
         var host = PhysicsFixture.Host(s =>
         {
-            PhysicsFixture.Ground(s, thickness: 0.5f);
-            box = PhysicsFixture.Box(s, "fast", new Vector3(0, 5, 0), new Vector3(0.4f, 0.5f, 1.6f), mass: 800f);
-            box.GetComponent<Rigidbody>()!.continuousCollision = true;
+            var wall = s.Create("wall");
+            wall.LocalPosition = new Vector3(0, 1, 20);
+            wall.AddComponent<BoxCollider>().size = new Vector3(5, 5, wallThickness);
+            box = PhysicsFixture.Box(s, "fast", new Vector3(0, 1, 0), new Vector3(0.3f), mass: 800f);
+            box.GetComponent<Rigidbody>()!.continuousCollision = continuous;
+            box.GetComponent<Rigidbody>()!.useGravity = false;
         });
-        box.GetComponent<Rigidbody>()!.velocity = new Vector3(0, -80, 0);
+        box.GetComponent<Rigidbody>()!.velocity = new Vector3(0, 0, speed);
         PhysicsFixture.Run(host, 1f);
-        Assert.True(box.Position.Y > 0f, $"fell through to {box.Position.Y}");
+        Assert.True(box.Position.Z < 20f, $"went through to {box.Position.Z}");
     }
 
     [Fact]
@@ -260,5 +266,43 @@ public class BodyLifecycleTests
         Assert.True(host.Scene.Physics.Raycast(new Vector3(0, 5, 0), -Vector3.UnitY, out var hit));
         Assert.Equal("wheel", hit.GameObject.Name);
         Assert.Equal(2.3f, hit.Point.Y, 3);
+    }
+}
+
+public class ForceTests
+{
+    [Fact]
+    public void A_force_off_centre_spins_the_body_and_own_axes_follow_its_heading()
+    {
+        Rigidbody rb = null!;
+        var host = PhysicsFixture.Host(s =>
+        {
+            var o = PhysicsFixture.Box(s, "b", new Vector3(0, 10, 0), Vector3.One, mass: 1f);
+            o.LocalRotation = Euler.ToQuaternion(0, 90, 0); // own forward is world +x
+            rb = o.GetComponent<Rigidbody>()!;
+            rb.useGravity = false;
+            rb.angularDrag = 0f;
+        });
+        rb.AddForceAtPosition(new Vector3(0, 0, 10), new Vector3(1, 10, 0), ForceMode.Impulse);
+        Assert.True(rb.angularVelocity.Y < -1f, $"spin {rb.angularVelocity}");
+        rb.angularVelocity = Vector3.Zero;
+        rb.velocity = Vector3.Zero;
+        rb.AddRelativeForce(new Vector3(0, 0, 50));
+        host.Frame(GameTime.StepSeconds);
+        Assert.Equal(1f, rb.velocity.X, 3);
+        Assert.Equal(0f, rb.velocity.Z, 3);
+    }
+
+    [Fact]
+    public void Game_speed_zero_holds_every_body()
+    {
+        GameObject box = null!;
+        var host = PhysicsFixture.Host(s => box = PhysicsFixture.Box(s, "b", new Vector3(0, 10, 0), Vector3.One));
+        host.Services.Time.TimeScale = 0f;
+        PhysicsFixture.Run(host, 1f);
+        Assert.Equal(10f, box.Position.Y);
+        host.Services.Time.TimeScale = 1f;
+        PhysicsFixture.Run(host, 1f);
+        Assert.True(box.Position.Y < 6f);
     }
 }

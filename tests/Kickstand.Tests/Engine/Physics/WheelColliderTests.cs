@@ -82,6 +82,18 @@ public class WheelColliderTests
     }
 
     [Fact]
+    public void A_disabled_wheel_neither_carries_nor_reports_the_ground()
+    {
+        var (host, body, front, rear) = Vehicle();
+        PhysicsFixture.Run(host, 1f);
+        front.enabled = false;
+        rear.enabled = false;
+        PhysicsFixture.Run(host, 1f);
+        Assert.False(front.isGrounded || rear.isGrounded);
+        Assert.InRange(body.Position.Y, -0.06f, 0f); // down on its shell
+    }
+
+    [Fact]
     public void A_wheel_in_the_air_reports_no_ground_hit()
     {
         var (host, body, front, _) = Vehicle();
