@@ -4,8 +4,8 @@ namespace Kickstand;
 
 /// <summary>
 /// Hidden command for the crash test: writes frame after frame of keys into a store file, each
-/// frame giving every key the frame's number, and reports on standard output which frame is known
-/// to be on disk. The test kills it in the middle and checks the file.
+/// frame giving every key the frame's number (every tenth frame after a delete-all), and reports on
+/// standard output which frame is known to be on disk. The test kills it in the middle and checks the file.
 /// </summary>
 internal static class StoreStressCommand
 {
@@ -19,6 +19,7 @@ internal static class StoreStressCommand
         using var prefs = new SqlitePrefs(args[0]);
         for (int frame = 1; frame <= frames; frame++)
         {
+            if (frame % 10 == 0) prefs.DeleteAll(); // a reset and the rewrite after it land together or not at all
             for (int k = 0; k < Keys; k++) prefs.SetInt("k" + k, frame);
             prefs.SetFloat("half", frame + 0.5f);
             // One key changes its type every frame: even frames an int, odd frames a string.

@@ -20,7 +20,10 @@ public static class Icons
     public const string Play = "play";
     public const string Pause = "pause";
     public const string Gear = "gear";
+    /// <summary>Tachometer faces: the usual dial, and the lower-revving one of the slow mopeds.</summary>
+    public const string Dial = "dial";
+    public const string SlowDial = "dial-slow";
 
     public static readonly string[] All =
-        { Throttle, Brake, Left, Right, Up, Down, LeanBack, LeanForward, Camera, LookBack, Reset, Star, Coin, Lock, Play, Pause, Gear };
+        { Throttle, Brake, Left, Right, Up, Down, LeanBack, LeanForward, Camera, LookBack, Reset, Star, Coin, Lock, Play, Pause, Gear, Dial, SlowDial };
 }

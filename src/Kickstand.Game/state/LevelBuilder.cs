@@ -99,7 +99,7 @@ internal sealed class LevelBuilder(bikespawn spawn)
             if (spawn.ghost != null)
                 TemplatePlacement.Place(_scene, spawn.ghost, FixedTrackLayouts.GhostAt, new Vector3(0, 90, 0)).Name = "ghost";
         }
-        if (layout.Skybox2 && spawn.skybox2.Length > 0) _scene.Look.Sky = spawn.skybox2;
+        if (layout.Skybox2 && spawn.skybox2 != null) TrackLook.Apply(_scene.Look, spawn.skybox2);
         if (layout.Town)
         {
             if (detailedBase && layout.TownCars) spawn.StartCoroutine(spawn.findparts());

@@ -42,8 +42,8 @@ public partial class bikespawn : Component, IStart
     public int randomsky;
     public int maa;
     public float laptime;
-    /// <summary>Name of the sky style some tracks use.</summary>
-    public string skybox2 = "";
+    /// <summary>The sky some tracks use instead of their own.</summary>
+    public LookStyle? skybox2;
     public GameObject?[] respawns = Array.Empty<GameObject?>();
     public int colornumber, parts1, parts2, parts3;
 

@@ -5,7 +5,7 @@ using Kickstand.Raylib.Window;
 namespace Kickstand.Raylib.Bench;
 
 /// <summary>Frame rate and cost of drawing one scene in the window, uncapped, as the bench reports it.</summary>
-public readonly record struct WindowFigures(string Label, double Fps, double FrameMs, double GameMs, double PaintMs, double ProcessCpuMs, int Draws, int Batches);
+public readonly record struct WindowFigures(string Label, double Fps, double FrameMs, double GameMs, double PaintMs, double ProcessCpuMs, double BytesPerFrame, int Draws, int Triangles, int Batches);
 
 /// <summary>
 /// Runs a scene in an uncapped window for a while and measures it: frames a second, the main
@@ -35,6 +35,7 @@ public static class WindowBench
 
         var process = Process.GetCurrentProcess();
         var cpu0 = process.TotalProcessorTime;
+        long bytes0 = GC.GetAllocatedBytesForCurrentThread();
         double start = clock.Elapsed.TotalSeconds, game0 = window.GameSeconds, paint0 = window.PaintSeconds;
         long frames = 0;
         while (clock.Elapsed.TotalSeconds - start < seconds)
@@ -43,15 +44,12 @@ public static class WindowBench
             frames++;
         }
         double wall = clock.Elapsed.TotalSeconds - start;
+        double bytes = GC.GetAllocatedBytesForCurrentThread() - bytes0;
         process.Refresh();
         double cpu = (process.TotalProcessorTime - cpu0).TotalMilliseconds;
         frames = Math.Max(1, frames);
         var stats = window.Painter.Stats;
         return new WindowFigures(label, frames / wall, wall * 1000 / frames, (window.GameSeconds - game0) * 1000 / frames,
-            (window.PaintSeconds - paint0) * 1000 / frames, cpu / frames, stats.Draws, stats.StaticBatches);
+            (window.PaintSeconds - paint0) * 1000 / frames, cpu / frames, bytes / frames, stats.Draws, stats.Triangles, stats.StaticBatches);
     }
-
-    public static string Format(WindowFigures f) =>
-        $"window {f.Label}: {f.Fps:F0} fps ({f.FrameMs:F2} ms a frame: game {f.GameMs:F2} ms, draw submission {f.PaintMs:F2} ms; " +
-        $"process CPU {f.ProcessCpuMs:F2} ms a frame), {f.Draws} draws, {f.Batches} merged static meshes";
 }

@@ -14,31 +14,26 @@ public sealed class DesktopInput
 {
     private const int Pad = 0;
     private const float StickDeadZone = 0.15f;
-    private readonly (BindingState State, Button? Held)[] _controls;
+    private readonly BindingState[] _controls;
+    private readonly ControlPresser _presser;
     private readonly (BindingState State, DeviceKey Key)[] _deviceKeys;
     private readonly BindingState _left = new(ControlBindings.TiltLeft);
     private readonly BindingState _right = new(ControlBindings.TiltRight);
     private readonly TiltEase _tilt = new();
-    private Scene? _scene;
 
     public DesktopInput()
     {
-        _controls = ControlBindings.Controls.Select(b => (new BindingState(b), (Button?)null)).ToArray();
+        _controls = ControlBindings.Controls.Select(b => new BindingState(b)).ToArray();
+        _presser = new ControlPresser(ControlBindings.Controls.Select(b => b.Control).ToArray());
         _deviceKeys = ControlBindings.DeviceKeys.Select(b => (new BindingState(b), Enum.Parse<DeviceKey>(b.Control))).ToArray();
     }
 
     /// <summary>Reads the devices and hands the result to the scene, before the frame runs.</summary>
     public void Poll(Scene scene, CanvasLayout layout, float dt)
     {
-        if (!ReferenceEquals(scene, _scene))
-        {
-            // A new scene: the old scene's held controls went with it.
-            _scene = scene;
-            for (int i = 0; i < _controls.Length; i++) _controls[i].Held = null;
-        }
         bool pad = Rl.IsGamepadAvailable(Pad);
         Pointer(scene, layout);
-        for (int i = 0; i < _controls.Length; i++) DriveControl(scene, ref _controls[i], pad);
+        for (int i = 0; i < _controls.Length; i++) _presser.Drive(scene, i, _controls[i].IsHeld(pad));
         foreach (var (state, key) in _deviceKeys) scene.Input.SetKey(key, state.IsHeld(pad));
         Tilt(scene, pad, dt);
     }
@@ -48,25 +43,6 @@ public sealed class DesktopInput
         var at = layout.ToCanvas(Rl.GetMousePosition());
         if (Rl.IsMouseButtonPressed(MouseButton.Left)) scene.Pointer.Down(scene, 0, at);
         if (Rl.IsMouseButtonReleased(MouseButton.Left)) scene.Pointer.Up(scene, 0, at);
-    }
-
-    private static void DriveControl(Scene scene, ref (BindingState State, Button? Held) c, bool pad)
-    {
-        bool down = c.State.IsHeld(pad);
-        if (down && c.Held == null)
-        {
-            var button = scene.Find(c.State.Binding.Control)?.GetComponent<Button>();
-            if (button is { interactable: true, IsActiveAndEnabled: true })
-            {
-                button.Press();
-                c.Held = button;
-            }
-        }
-        else if (!down && c.Held != null)
-        {
-            c.Held.Release();
-            c.Held = null;
-        }
     }
 
     private void Tilt(Scene scene, bool pad, float dt)

@@ -18,6 +18,7 @@ public sealed class GpuMesh : IDisposable
     /// <summary>Object-space bounding sphere (simulation space).</summary>
     public Vector3 Centre;
     public float Radius;
+    public Vector3 Size;
 
     /// <summary>Uploads geometry given in simulation space; <paramref name="colors"/> and <paramref name="uvs"/> may be null.</summary>
     public static GpuMesh Upload(Vector3[] vertices, Vector3[] normals, Engine.Color[]? colors, Vector2[]? uvs, int[] indices, bool dynamic)
@@ -79,7 +80,8 @@ public sealed class GpuMesh : IDisposable
         Vector3 min = vertices[0], max = vertices[0];
         foreach (var p in vertices) { min = Vector3.Min(min, p); max = Vector3.Max(max, p); }
         Centre = (min + max) / 2;
-        Radius = (max - min).Length() / 2;
+        Size = max - min;
+        Radius = Size.Length() / 2;
     }
 
     public int TriangleCount { get { int t = 0; foreach (var p in Parts) t += p.TriangleCount; return t; } }

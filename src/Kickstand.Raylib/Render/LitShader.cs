@@ -22,7 +22,7 @@ public sealed class LitVariant : IDisposable
     {
         string defines = $"#version 330\n#define PATTERN {(int)key.Pattern}\n#define UNLIT {(key.Unlit ? 1 : 0)}\n" +
                          $"#define SHADOWS {(key.Shadows ? 1 : 0)}\n#define POINTS {key.Points}\n";
-        Shader = Rl.LoadShaderFromMemory(vertex, defines + fragment);
+        Shader = Rl.LoadShaderFromMemory(defines + vertex, defines + fragment);
         if (!Rl.IsShaderValid(Shader)) Console.Error.WriteLine($"kickstand: the surface shader for {key} did not compile");
         Material = Rl.LoadMaterialDefault();
         Material.Shader = Shader;
@@ -65,8 +65,15 @@ public sealed class LitShaders : IDisposable
     private bool _shadows;
     private int _points;
 
-    /// <summary>Plain material for the shadow pass, where only depth counts.</summary>
-    public readonly Raylib_cs.Material DepthMaterial = Rl.LoadMaterialDefault();
+    /// <summary>Material of the shadow pass, where only depth counts.</summary>
+    public readonly Raylib_cs.Material DepthMaterial = DepthOnly();
+
+    private static Raylib_cs.Material DepthOnly()
+    {
+        var m = Rl.LoadMaterialDefault();
+        m.Shader = Rl.LoadShaderFromMemory(ShaderSource.Read("depth.vs"), ShaderSource.Read("depth.fs"));
+        return m;
+    }
 
     /// <summary>Starts a view: variants get <paramref name="applyView"/> before their first draw in it.</summary>
     public void BeginView(bool shadows, int points, Action<LitVariant> applyView)
@@ -103,5 +110,6 @@ public sealed class LitShaders : IDisposable
     {
         foreach (var v in _variants.Values) v.Dispose();
         _variants.Clear();
+        Rl.UnloadShader(DepthMaterial.Shader);
     }
 }

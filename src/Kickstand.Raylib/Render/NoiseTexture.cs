@@ -38,7 +38,8 @@ public sealed unsafe class NoiseTexture : IDisposable
         var t = Texture;
         Rl.GenTextureMipmaps(ref t);
         Texture = t;
-        Rl.SetTextureFilter(Texture, TextureFilter.Trilinear);
+        // Bilinear within the nearest mip level: half the texel reads of trilinear, and far surfaces still do not shimmer.
+        Rl.SetTextureFilter(Texture, TextureFilter.Bilinear);
         Rl.SetTextureWrap(Texture, TextureWrap.Repeat);
     }
 

@@ -16,7 +16,7 @@ public sealed class SceneLighting
     public bool HasSun { get; private set; }
     /// <summary>Direction the sunlight travels, GL space.</summary>
     public Vector3 SunDirGl { get; private set; } = Vector3.Normalize(new Vector3(-0.3f, -1f, 0.4f));
-    public int ShadowResolution { get; private set; } = 2048;
+    public int ShadowResolution { get; private set; } = 1024;
 
     public void Update(List<Light> lights, SceneLook look)
     {
@@ -32,7 +32,7 @@ public sealed class SceneLighting
         {
             SunDirGl = Vector3.Normalize(GlSpace.Point(sun.GameObject.Forward));
             _sunColor = Colors.Rgb(sun.color) * sun.intensity;
-            ShadowResolution = Math.Max(sun.shadowResolution, 2048);
+            ShadowResolution = sun.shadowResolution;
         }
         else _sunColor = Vector3.Zero;
     }
@@ -56,7 +56,7 @@ public sealed class SceneLighting
         lit.Set("viewPos", view.PositionGl);
         lit.Set("lightDir", SunDirGl);
         lit.Set("lightColor", _sunColor);
-        lit.Set("ambient", Colors.Rgb(look.Ambient) * 1.6f);
+        lit.Set("ambient", Colors.Rgb(look.Ambient) * 1.25f);
         lit.Set("skyColor", Colors.Rgb(look.SkyTop) * 0.5f + new Vector3(0.5f));
         lit.Set("groundColor", Colors.Rgb(look.Ground) * 0.6f + new Vector3(0.2f));
         lit.Set("fogColor", Colors.Rgb(look.Fog));

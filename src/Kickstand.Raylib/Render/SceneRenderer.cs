@@ -15,7 +15,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly MeshCache _meshes = new();
     private readonly StaticBatcher _statics = new();
     private readonly LitShaders _lit = new();
-    private readonly SkyPainter _sky = new();
+    private readonly SkyDome _sky = new();
     private readonly ShadowMap _shadow = new();
     private readonly ParticleField _particles = new();
     private readonly NoiseTexture _noise = new();
@@ -74,12 +74,11 @@ public sealed class SceneRenderer : IDisposable
             if (b.Material.transparent || !Visible(b.Layer, cam.cullingMask) || !view.Sees(b.Mesh.Centre, b.Mesh.Radius)) continue;
             _lit.Use(b.Material).Draw(b.Mesh, Matrix4x4.Identity);
             Stats.Draws += b.Mesh.Parts.Count;
+            Stats.Triangles += b.Mesh.TriangleCount;
         }
         DrawList(_opaque);
-        Rl.EndMode3D();
         // The sky after the opaque surfaces: the software renderer then shades only the pixels left uncovered.
-        if (cam.clearToSky) _sky.Paint(view, look, -_lighting.SunDirGl, time, _noise.Texture);
-        Begin3D(view);
+        if (cam.clearToSky) _sky.Paint(view, look, -_lighting.SunDirGl, time);
         DrawTransparent(view, cam.cullingMask);
         Rlgl.DrawRenderBatchActive();
         _particles.Draw(view);
@@ -158,6 +157,7 @@ public sealed class SceneRenderer : IDisposable
         {
             _lit.Use(it.Material).Draw(it.Mesh, it.GlModel);
             Stats.Draws += it.Mesh.Parts.Count;
+            Stats.Triangles += it.Mesh.TriangleCount;
         }
     }
 
@@ -197,5 +197,5 @@ public sealed class SceneRenderer : IDisposable
 /// <summary>Counts of the last frame's drawing, for the bench.</summary>
 public struct RenderStats
 {
-    public int Draws, StaticBatches, Particles, Rebuilds;
+    public int Draws, Triangles, StaticBatches, Particles, Rebuilds;
 }

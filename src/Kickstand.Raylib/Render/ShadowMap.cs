@@ -10,7 +10,7 @@ namespace Kickstand.Raylib.Render;
 /// </summary>
 public sealed class ShadowMap : IDisposable
 {
-    public const float HalfExtent = 45f;
+    public const float HalfExtent = 32f;
     private const float Depth = 400f;
     private RenderTexture2D _target;
     public int Size { get; private set; }

@@ -36,7 +36,7 @@ public sealed class StaticBatcher : IDisposable
         {
             var r = s.Renderer;
             long h = RuntimeHelpers.GetHashCode(r) * 31L + RuntimeHelpers.GetHashCode(r.sharedMaterial) * 17L
-                     + RuntimeHelpers.GetHashCode(r.mesh) + r.mesh!.Version;
+                     + RuntimeHelpers.GetHashCode(r.sharedMaterials) * 13L + RuntimeHelpers.GetHashCode(r.mesh) + r.mesh!.Version;
             sig = sig * 1_000_003L + h;
         }
         return sig;
@@ -49,16 +49,29 @@ public sealed class StaticBatcher : IDisposable
         var groups = new Dictionary<(Material, bool, int, int, int), MergedGeometry>();
         foreach (var s in statics)
         {
-            var mat = s.Renderer.sharedMaterial ?? DefaultMaterial;
             var centre = s.World.Translation;
-            var key = (mat, s.Renderer.castShadows, s.Layer, (int)MathF.Floor(centre.X / PatchSize), (int)MathF.Floor(centre.Z / PatchSize));
-            if (!groups.TryGetValue(key, out var g)) groups[key] = g = new MergedGeometry();
-            g.Add(s.Renderer.mesh!, s.World);
+            for (int i = 0; i < s.Renderer.PieceCount; i++)
+            {
+                var (mesh, material) = s.Renderer.Piece(i);
+                var key = (material ?? DefaultMaterial, s.Renderer.castShadows, s.Layer, (int)MathF.Floor(centre.X / PatchSize), (int)MathF.Floor(centre.Z / PatchSize));
+                if (!groups.TryGetValue(key, out var g)) groups[key] = g = new MergedGeometry();
+                g.Add(mesh, s.World);
+            }
         }
         foreach (var ((mat, shadows, layer, _, _), g) in groups)
-            _batches.Add(new StaticBatch(mat, GpuMesh.Upload(g.Vertices.ToArray(), g.Normals.ToArray(), g.Colors.ToArray(),
-                g.Uvs.ToArray(), g.Indices.ToArray(), dynamic: false), shadows, layer));
+        {
+            var mesh = GpuMesh.Upload(g.Vertices.ToArray(), g.Normals.ToArray(), g.Colors.ToArray(), g.Uvs.ToArray(), g.Indices.ToArray(), dynamic: false);
+            _batches.Add(new StaticBatch(mat, mesh, shadows && !IsFlatExpanse(mesh), layer));
+        }
+        // Small pieces first, the ground last: what is drawn later is hidden behind them and never shaded.
+        _batches.Sort((a, b) => a.Mesh.Radius.CompareTo(b.Mesh.Radius));
     }
+
+    /// <summary>
+    /// Ground, roads, lava fields: wide and thin, with nothing beneath them to shade. They only
+    /// receive shadows; casting them would fill the whole shadow map for nothing.
+    /// </summary>
+    private static bool IsFlatExpanse(GpuMesh mesh) => mesh.Size.Y < 1.5f && MathF.Max(mesh.Size.X, mesh.Size.Z) > 60f;
 
     public static readonly Material DefaultMaterial = new("default", Engine.Color.White);
 

@@ -43,6 +43,8 @@ public static class IconPainter
         [Icons.Play] = p => p.Tri(-0.55f, -0.75f, 0.75f, 0f, -0.55f, 0.75f),
         [Icons.Pause] = p => { p.Quad(-0.6f, -0.75f, -0.15f, 0.75f, p.Color); p.Quad(0.15f, -0.75f, 0.6f, 0.75f, p.Color); },
         [Icons.Gear] = Gear,
+        [Icons.Dial] = p => Dial(p, 10, 8),
+        [Icons.SlowDial] = p => Dial(p, 6, 5),
     };
 
     public static bool Has(string name) => Painters.ContainsKey(name);
@@ -89,6 +91,27 @@ public static class IconPainter
             pts[i + 1] = (MathF.Cos(a) * r, MathF.Sin(a) * r);
         }
         p.Fan(p.Color, pts);
+    }
+
+    /// <summary>
+    /// A tachometer face in the image's colour: a rim, a scale from 270° round to 0° (the needle's sweep) with a tick
+    /// for every thousand revs, and a red zone from <paramref name="redFrom"/> on.
+    /// </summary>
+    private static void Dial(IconPen p, int thousands, int redFrom)
+    {
+        var ink = new Raylib_cs.Color(235, 238, 242, (int)p.Color.A);
+        var red = new Raylib_cs.Color(230, 50, 40, (int)p.Color.A);
+        p.Circle(0, 0, 1f, p.Color);
+        p.Arc(0, 0, 0.94f, 0.08f, 0, 360, p.Shade);
+        const float from = 270f, sweep = 270f;
+        float Angle(float k) => from - sweep * k / thousands;
+        p.Arc(0, 0, 0.78f, 0.1f, Angle(thousands), Angle(redFrom), red);
+        for (int k = 0; k <= thousands; k++)
+        {
+            float a = Angle(k) * MathF.PI / 180f;
+            float c = MathF.Cos(a), s = MathF.Sin(a);
+            p.Line(c * 0.62f, s * 0.62f, c * 0.84f, s * 0.84f, 0.07f, k >= redFrom ? red : ink);
+        }
     }
 
     private static void Gear(IconPen p)

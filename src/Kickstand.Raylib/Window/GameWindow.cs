@@ -38,6 +38,8 @@ public sealed class GameWindow : IDisposable
         Rl.InitWindow(options.Width, options.Height, options.Title);
         if (!Rl.IsWindowReady()) throw new InvalidOperationException("could not open a window (is there a display?)");
         Rl.SetExitKey(KeyboardKey.Null);
+        // A virtual display has no refresh to wait for: pace the frames to the monitor's rate instead of spinning.
+        if (options.VSync) Rl.SetTargetFPS(Rl.GetMonitorRefreshRate(Rl.GetCurrentMonitor()) is var hz and > 0 ? hz : 60);
         Rl.SetWindowMinSize(320, 180);
         _painter = new FramePainter();
         _audio = new AudioOutput();

@@ -19,6 +19,23 @@ internal sealed class PhysicsBench : IBenchSection
 
     public void Run(BenchOutput output)
     {
+        // The first run pays for compiling each code path as the ride first meets it (the sweep of a
+        // fast body, say); the second shows the steady cost.
+        var (firstTimes, _, _) = Ride();
+        var (times, scene, street) = Ride();
+        double median = StoreBench.Median(times);
+        double worst = times.Max();
+        int bodies = ((JitterPhysicsWorld)scene.Physics).BodyCount;
+        output.Figure("street step, median", median, "ms", $"{bodies} bodies, {Steps} steps");
+        output.Figure("street step, worst", worst, "ms");
+        output.Figure("street step, median share of the 20 ms step", median / (GameTime.StepSeconds * 1000) * 100, "%");
+        output.Figure("street step, worst share of the 20 ms step", worst / (GameTime.StepSeconds * 1000) * 100, "%");
+        output.Figure("street step, worst of the first ride in the process", firstTimes.Max(), "ms", "includes compiling code on first use");
+        output.Figure("bike speed at the end", street.Bike.velocity.Length(), "units/s", "it must still be riding the road");
+    }
+
+    private static (List<double> Times, Scene Scene, StreetScene Street) Ride()
+    {
         var services = new SceneServices
         {
             Prefs = new MemoryPrefs(),
@@ -31,27 +48,20 @@ internal sealed class PhysicsBench : IBenchSection
         var times = new List<double>();
         for (int i = -Warmup; i < Steps; i++)
         {
-            street.Drive(i);
+            street.Drive();
             long start = Stopwatch.GetTimestamp();
             scene.Physics.Step(GameTime.StepSeconds);
             double ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             if (i >= 0) times.Add(ms);
         }
-        double median = StoreBench.Median(times);
-        double worst = times.Max();
-        int bodies = ((JitterPhysicsWorld)scene.Physics).BodyCount;
-        output.Figure("street step, median", median, "ms", $"{bodies} bodies, {Steps} steps");
-        output.Figure("street step, worst", worst, "ms");
-        output.Figure("street step, median share of the 20 ms step", median / (GameTime.StepSeconds * 1000) * 100, "%");
-        output.Figure("street step, worst share of the 20 ms step", worst / (GameTime.StepSeconds * 1000) * 100, "%");
-        output.Figure("bike speed at the end", street.Bike.velocity.Length(), "units/s", "it must still be riding the road");
+        return (times, scene, street);
     }
 
     private sealed class StreetScene(Rigidbody bike, WheelCollider rear, List<GameObject> kinematic, List<Rigidbody> dynamic)
     {
         public Rigidbody Bike => bike;
 
-        public void Drive(int step)
+        public void Drive()
         {
             if (bike.velocity.Length() < 60f) bike.AddRelativeForce(new Vector3(0, 0, 13000));
             rear.motorTorque = 800f;

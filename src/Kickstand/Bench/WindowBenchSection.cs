@@ -47,9 +47,10 @@ internal sealed class WindowBenchSection : IBenchSection
 
     private static void Report(BenchOutput output, WindowFigures f)
     {
-        output.Figure($"{f.Label}: frames a second", f.Fps, "fps", $"{f.Draws} draws, {f.Batches} merged static meshes");
+        output.Figure($"{f.Label}: frames a second", f.Fps, "fps", $"{f.Draws} draws, {f.Triangles} triangles, {f.Batches} merged static meshes");
         output.Figure($"{f.Label}: main thread, game", f.GameMs, "ms/frame");
         output.Figure($"{f.Label}: main thread, draw submission", f.PaintMs, "ms/frame");
         output.Figure($"{f.Label}: process CPU (renderer threads too)", f.ProcessCpuMs, "ms/frame");
+        output.Figure($"{f.Label}: managed memory allocated", f.BytesPerFrame, "bytes/frame", "game and renderer together");
     }
 }

@@ -82,18 +82,20 @@ public class BikespawnTests
     public void Some_tracks_take_the_second_sky(int maa, bool dusk)
     {
         var (host, _, _) = Load(maa);
-        Assert.Equal(dusk, host.Scene.Look.Sky == BikespawnWiring.AltSky);
+        Assert.Equal(dusk, host.Scene.Look.Sky == Kickstand.Game.Content.Tracks.Looks.Dusk.Sky);
     }
 
     [Theory]
-    [InlineData(1, 0, 150f)]
-    [InlineData(4, 0, 150f)]
-    [InlineData(1, 1, 1400f)]
-    [InlineData(2, 0, 1400f)]
-    public void The_plain_town_is_drawn_only_so_far(int maa, int shadow, float far)
+    [InlineData(1, 0, true)]
+    [InlineData(4, 0, true)]
+    [InlineData(1, 1, false)]
+    [InlineData(2, 0, false)]
+    public void The_plain_town_is_drawn_only_so_far(int maa, int shadow, bool near)
     {
         var (host, _, _) = Load(maa, shadow: shadow);
-        Assert.Equal(far, host.Scene.Find("Main Camera")!.GetComponent<Camera>()!.farClipPlane);
+        float far = host.Scene.Find("Main Camera")!.GetComponent<Camera>()!.farClipPlane;
+        Assert.Equal(near, far == FixedTrackLayouts.TownFarClip);
+        // Whatever the far plane, the fog has closed in before it.
         Assert.True(host.Scene.Look.FogEnd <= far);
     }
 
@@ -147,6 +149,28 @@ public class BikespawnTests
         var (host, _, _) = Load(12);
         foreach (var name in FixedTrackLayouts.StreetPieces)
             Assert.Equal(new Vector3(1, 1, 200), host.Scene.Find(name)!.LocalScale);
+        host.Frame(GameTime.StepSeconds);
+        // Far past the end of the ordinary road the stretched pieces still carry the bike.
+        Assert.True(host.Scene.Physics.Raycast(Spawn + new Vector3(2500, 5, -9), -Vector3.UnitY, out var hit, 20));
+        Assert.Equal("street2", hit.GameObject.Name);
+        Assert.Equal("street", hit.GameObject.Tag);
+    }
+
+    [Theory]
+    [InlineData(2, "street")]
+    [InlineData(0, "street")]
+    [InlineData(8, "street")]
+    [InlineData(10, "street")]
+    [InlineData(160, "street")]
+    [InlineData(310, "street")]
+    [InlineData(440, "street")]
+    public void The_moped_starts_just_above_a_road(int maa, string tag)
+    {
+        var (host, _, _) = Load(maa);
+        host.Frame(GameTime.StepSeconds);
+        Assert.True(host.Scene.Physics.Raycast(Spawn, -Vector3.UnitY, out var hit, 3));
+        Assert.Equal(tag, hit.GameObject.Tag);
+        Assert.InRange(hit.Distance, 0.9f, 1.1f);
     }
 
     [Fact]
@@ -215,10 +239,10 @@ public class BikespawnTests
     }
 
     [Theory]
-    [InlineData(21, "tacho-slow")]
-    [InlineData(0, "tacho-slow")]
-    [InlineData(22, "tacho")]
-    [InlineData(5, "tacho")]
+    [InlineData(21, "dial-slow")]
+    [InlineData(0, "dial-slow")]
+    [InlineData(22, "dial")]
+    [InlineData(5, "dial")]
     public void The_moped_spawns_as_mopo_facing_down_the_road_with_its_dial(int mopo, string dial)
     {
         var (host, _, events) = Load(2, mopo, tweak: b => b.SetRidingTemplate(mopo, new GameObject("template")));

@@ -6,7 +6,7 @@ namespace Kickstand.Tests.Store;
 public class CrashTests
 {
     // The child writes frame after frame, every key of a frame holding the frame's number; "mixed"
-    // changes type every frame. Killed at any moment, the file must reopen whole, holding one
+    // changes type every frame, and every tenth frame starts with a delete-all. Killed at any moment, the file must reopen whole, holding one
     // committed frame: no key newer or older than the others, no half-written type.
     [Fact]
     public void A_process_killed_in_the_middle_of_writes_leaves_a_whole_store()
@@ -31,6 +31,7 @@ public class CrashTests
             {
                 Assert.Equal("", log.ToString()); // not moved aside
                 var all = prefs.Snapshot();
+                Assert.Equal(202, all.Count);
                 int frame = prefs.GetInt("k0");
                 Assert.True(frame >= reported, $"frame {reported} was reported on disk, the file holds {frame}");
                 for (int k = 0; k < 200; k++) Assert.Equal(frame, all["k" + k]);

@@ -10,8 +10,6 @@ namespace Kickstand.Game.Content;
 /// </summary>
 public static class BikespawnWiring
 {
-    public const string SlowDial = "tacho-slow";
-    public const string AltSky = "dusk";
 
     private static readonly FieldInfo[] TemplateFields = typeof(bikespawn)
         .GetFields(BindingFlags.Public | BindingFlags.Instance)
@@ -25,8 +23,8 @@ public static class BikespawnWiring
         spawn.lavalevels = Series(templates, "lavalevel", spawn.lavalevels);
         spawn.driftinglevels = Series(templates, "driftinglevel", spawn.driftinglevels);
         spawn.timelevels = Series(templates, "timelevel", spawn.timelevels);
-        spawn.mittarihidas = SlowDial;
-        spawn.skybox2 = AltSky;
+        spawn.mittarihidas = Icons.SlowDial;
+        spawn.skybox2 = Tracks.Looks.Dusk;
     }
 
     private static GameObject?[] Series(IReadOnlyDictionary<string, GameObject> templates, string prefix, GameObject?[] empty)

@@ -9,7 +9,6 @@ namespace Kickstand.Game.Content;
 /// </summary>
 public static class HudLabels
 {
-    public const string Dial = "tacho";
 
     private sealed record Label(string Name, Vector2 At, Vector2 Size, float FontSize, TextAlign Align, Color Color, bool Bold = false);
 
@@ -54,7 +53,7 @@ public static class HudLabels
         dial.AddComponent<UiRect>().size = new Vector2(190, 190);
         var face = dial.AddComponent<Image>();
         face.shape = ImageShape.Circle;
-        face.icon = Dial;
+        face.icon = Icons.Dial;
         face.color = new Color(0.08f, 0.09f, 0.11f, 0.85f);
 
         var needle = scene.Create("needle", dial);

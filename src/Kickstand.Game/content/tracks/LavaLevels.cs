@@ -29,7 +29,7 @@ internal static class LavaLevels
         float width = 13f - 7.5f * d;
         int pieces = 4 + (int)MathF.Round(d * 11);
 
-        var deck = Surfaces.Rock;
+        var deck = Surfaces.Basalt;
         var at = new Vector3(-25, 0, 0);
         Deck(b, deck, at, at + new Vector3(55, 0, 0), 16, SurfaceTags.Street);
         at.X += 55;

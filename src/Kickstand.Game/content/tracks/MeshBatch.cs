@@ -6,9 +6,10 @@ namespace Kickstand.Game.Content.Tracks;
 /// <summary>
 /// Gathers many transformed copies of small meshes into one mesh, so a track of hundreds of
 /// pieces draws in a few calls. Texture coordinates are planar, in world units, so patterns
-/// keep their size on pieces of any size.
+/// keep their size on pieces of any size. Vertices are kept relative to <c>origin</c>, where the
+/// object that draws the batch stands.
 /// </summary>
-internal sealed class MeshBatch
+internal sealed class MeshBatch(Vector3 origin = default)
 {
     private readonly List<Vector3> _v = new();
     private readonly List<Vector3> _n = new();
@@ -28,7 +29,7 @@ internal sealed class MeshBatch
         {
             var p = Vector3.Transform(mesh.Vertices[k], transform);
             var n = Vector3.Normalize(Vector3.TransformNormal(mesh.Normals[k], normalMatrix));
-            _v.Add(p);
+            _v.Add(p - origin);
             _n.Add(n);
             _uv.Add(Planar(p, n));
             _c.Add(tint);

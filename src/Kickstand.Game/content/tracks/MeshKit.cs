@@ -8,8 +8,8 @@ internal static class MeshKit
 {
     private static readonly Lazy<Mesh> WedgeMesh = new(BuildWedge);
     private static readonly Lazy<Mesh> PyramidMesh = new(() => BuildCone(4, 0.5f * MathF.Sqrt(2f), MathF.PI / 4f));
-    private static readonly Lazy<Mesh> ConeMesh = new(() => BuildCone(10, 0.5f, 0f));
-    private static readonly Lazy<Mesh> CylinderMesh = new(() => BuildCylinder(12));
+    private static readonly Lazy<Mesh> ConeMesh = new(() => BuildCone(8, 0.5f, 0f));
+    private static readonly Lazy<Mesh> CylinderMesh = new(() => BuildCylinder(8));
     private static readonly Lazy<Mesh> ArrowMesh = new(BuildArrow);
 
     /// <summary>A 1×1×1 box centred on the origin.</summary>

@@ -142,8 +142,7 @@ internal static class Scenery
         {
             float y = 2f + f * 3.2f;
             if (y + 1 > size.Y) break;
-            b.Visual(Surfaces.Glass, MeshKit.Box, at + new Vector3(0, y, 0), new Vector3(size.X + 0.06f, 1.4f, size.Z * 0.84f));
-            b.Visual(Surfaces.Glass, MeshKit.Box, at + new Vector3(0, y, 0), new Vector3(size.X * 0.84f, 1.4f, size.Z + 0.06f));
+            b.Visual(Surfaces.Glass, MeshKit.Box, at + new Vector3(0, y, 0), new Vector3(size.X + 0.06f, 1.4f, size.Z + 0.06f));
         }
     }
 
@@ -162,7 +161,7 @@ internal static class Scenery
         var mid = (from + to) / 2;
         foreach (var h in new[] { 0.5f, 1.0f })
             b.Visual(Surfaces.Wood, MeshKit.Box, mid + new Vector3(0, h, 0), new Vector3(length, 0.12f, 0.08f), new(0, yaw, 0));
-        int posts = Math.Max(2, (int)(length / 3f));
+        int posts = Math.Max(2, (int)(length / 5f));
         for (int i = 0; i <= posts; i++)
             b.Visual(Surfaces.Wood, MeshKit.Box, Vector3.Lerp(from, to, i / (float)posts) + new Vector3(0, 0.6f, 0), new Vector3(0.15f, 1.2f, 0.15f));
     }

@@ -12,6 +12,8 @@ internal static class Surfaces
     public static readonly Material DarkGrass = new("grass-dark", Color.Hex(0x3f7a2e)) { pattern = SurfacePattern.Grass, patternScale = 8f, glossiness = 0.05f };
     public static readonly Material Sand = new("sand", Color.Hex(0xd9b77a)) { pattern = SurfacePattern.Sand, patternScale = 10f, glossiness = 0.05f };
     public static readonly Material Rock = new("rock", Color.Hex(0xa86f48)) { pattern = SurfacePattern.Sand, patternScale = 14f, glossiness = 0.1f };
+    /// <summary>Dark volcanic rock: the causeways over the lava.</summary>
+    public static readonly Material Basalt = new("basalt", Color.Hex(0x4a403d)) { pattern = SurfacePattern.Concrete, patternScale = 7f, glossiness = 0.15f };
     public static readonly Material Lava = new("lava", Color.Hex(0xff5a10))
     {
         pattern = SurfacePattern.Lava, patternScale = 12f, emission = new Color(1f, 0.35f, 0.05f), glossiness = 0.5f,

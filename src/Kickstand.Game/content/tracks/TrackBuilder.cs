@@ -13,12 +13,15 @@ internal static class SurfaceTags
 /// <summary>
 /// Builds one track template. Content is authored in world coordinates around the spawn point:
 /// an inner frame cancels the pose the track is placed at, so a track laid out at its table
-/// position lines up with "spawnplace". Static pieces are merged into one mesh per material;
+/// position lines up with "spawnplace". Static pieces are merged into one mesh per material and
+/// patch of ground, so the renderer draws few meshes yet still skips the patches out of view;
 /// every collider is its own small object so that it can carry its surface tag.
 /// </summary>
 internal sealed class TrackBuilder
 {
-    private readonly Dictionary<Material, MeshBatch> _batches = new();
+    /// <summary>Side of the square patches merged geometry is cut into (world units).</summary>
+    public const float PatchSize = 320f;
+    private readonly Dictionary<(Material, int, int), MeshBatch> _batches = new();
     private readonly GameObject _colliders;
 
     public TrackBuilder(string name, Vector3 placedAt = default, Vector3 placedEuler = default)
@@ -47,7 +50,7 @@ internal sealed class TrackBuilder
     public void Visual(Material material, Mesh mesh, Vector3 position, Vector3 scale, Vector3 euler = default, Color? tint = null)
     {
         var m = Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(Euler.ToQuaternion(euler)) * Matrix4x4.CreateTranslation(position);
-        Batch(material).Add(mesh, m, tint ?? Color.White);
+        Batch(material, position).Add(mesh, m, tint ?? Color.White);
     }
 
     /// <summary>A solid box: drawn (unless <paramref name="material"/> is null) and collidable, carrying a surface tag.</summary>
@@ -81,19 +84,23 @@ internal sealed class TrackBuilder
         return o;
     }
 
-    private MeshBatch Batch(Material material)
+    private MeshBatch Batch(Material material, Vector3 at)
     {
-        if (!_batches.TryGetValue(material, out var b)) _batches[material] = b = new MeshBatch();
+        var key = (material, (int)MathF.Floor(at.X / PatchSize), (int)MathF.Floor(at.Z / PatchSize));
+        if (!_batches.TryGetValue(key, out var b)) _batches[key] = b = new MeshBatch(PatchCentre(key.Item2, key.Item3));
         return b;
     }
+
+    private static Vector3 PatchCentre(int i, int j) => new((i + 0.5f) * PatchSize, 0, (j + 0.5f) * PatchSize);
 
     /// <summary>Turns the gathered geometry into one drawn object per material and returns the template.</summary>
     public GameObject Finish()
     {
-        foreach (var (material, batch) in _batches)
+        foreach (var ((material, i, j), batch) in _batches)
         {
             if (batch.VertexCount == 0) continue;
             var o = Child("mesh " + material.Name);
+            o.LocalPosition = PatchCentre(i, j);
             var r = o.AddComponent<MeshRenderer>();
             r.mesh = batch.ToMesh(Root.Name + "/" + material.Name);
             r.sharedMaterial = material;

@@ -1,34 +1,31 @@
-// Blinn-Phong with hemisphere ambient, procedural surface patterns, a shadow map and distance fog.
-// Compiled once per PATTERN / SHADOWS / POINTS / UNLIT combination: a software renderer runs every
-// branch of a shader, so each variant holds only the code its surfaces need.
+// The pixel half of the surface shader: procedural pattern, the sun's shadow, a highlight shoulder
+// and distance fog over the lighting the vertex half computed. Compiled once per PATTERN / SHADOWS /
+// POINTS / UNLIT combination: a software renderer runs every branch of a shader, so each variant
+// holds only the code its surfaces need.
 in vec3 fragPosition;
 in vec3 fragNormal;
 in vec4 fragColor;
 in vec2 fragUv;
 in float fragHasUv;
+in vec3 fragAmbient;
+in vec3 fragSun;
+in vec3 fragSpecular;
 
 uniform vec4 matColor;
 uniform vec3 matEmission;
-uniform float matGloss;
 uniform float matPatternScale;
 
 uniform vec3 viewPos;
 uniform vec3 lightDir;      // direction the light travels
-uniform vec3 lightColor;
-uniform vec3 ambient;
-uniform vec3 skyColor;
-uniform vec3 groundColor;
 uniform vec3 fogColor;
 uniform float fogStart;
 uniform float fogEnd;
 uniform float time;
 
-uniform vec3 pointPos[4];
-uniform vec3 pointColor[4];
-uniform float pointRange[4];
-
-uniform mat4 lightVP;
+#if SHADOWS == 1
+in vec3 fragLightSpace;
 uniform sampler2D shadowMap;
+#endif
 uniform float shadowTexel;
 
 out vec4 finalColor;
@@ -46,7 +43,7 @@ vec2 patternCoord(vec3 n)
 }
 
 // Returns the surface colour; adds glow to emission for the patterns that shine by themselves.
-vec3 surface(vec3 base, vec3 n, inout vec3 glow, inout float gloss)
+vec3 surface(vec3 base, vec3 n, inout vec3 glow)
 {
     vec2 p = patternCoord(n);
     vec2 uvp = fragHasUv > 0.5 ? fragUv : p;
@@ -76,7 +73,6 @@ vec3 surface(vec3 base, vec3 n, inout vec3 glow, inout float gloss)
         vec3 crust = vec3(0.16, 0.05, 0.03) * (0.8 + 0.4 * m.g);
         vec3 hot = mix(base, vec3(1.0, 0.85, 0.3), heat * heat);
         glow += hot * heat * pulse * 1.3;
-        gloss = 0.05;
         return mix(crust, hot, heat);
     }
 #elif PATTERN == 5 // checker
@@ -100,7 +96,6 @@ vec3 surface(vec3 base, vec3 n, inout vec3 glow, inout float gloss)
     {
         float w = texture(noiseTex, p * 0.06 + vec2(time * 0.012, time * 0.008)).b
                 + texture(noiseTex, p * 0.1 - vec2(time * 0.01, 0.0)).r;
-        gloss = 0.9;
         return base * (0.8 + 0.22 * w);
     }
 #elif PATTERN == 9 // wood: grain along the planks
@@ -118,8 +113,7 @@ float shadowFactor(vec3 n)
 #if SHADOWS == 0
     return 1.0;
 #else
-    vec4 ls = lightVP * vec4(fragPosition, 1.0);
-    vec3 c = ls.xyz / ls.w * 0.5 + 0.5;
+    vec3 c = fragLightSpace;
     if (c.x <= 0.0 || c.x >= 1.0 || c.y <= 0.0 || c.y >= 1.0 || c.z >= 1.0) return 1.0;
     float bias = max(0.0025 * (1.0 - dot(n, -lightDir)), 0.0006);
     float lit = 0.0;
@@ -133,34 +127,19 @@ float shadowFactor(vec3 n)
 void main()
 {
     vec3 n = normalize(fragNormal);
-    if (!gl_FrontFacing) n = -n;
     vec3 glow = matEmission;
-    float gloss = matGloss;
-    vec3 base = surface(matColor.rgb * fragColor.rgb, n, glow, gloss);
+    vec3 base = surface(matColor.rgb * fragColor.rgb, n, glow);
     float alpha = matColor.a * fragColor.a;
-    vec3 color;
 #if UNLIT == 1
-    color = base + glow;
+    vec3 color = base + glow;
 #else
-    {
-        vec3 v = normalize(viewPos - fragPosition);
-        vec3 l = -lightDir;
-        float ndl = max(dot(n, l), 0.0);
-        float sh = shadowFactor(n);
-        vec3 hemi = mix(groundColor, skyColor, n.y * 0.5 + 0.5);
-        vec3 diffuse = lightColor * ndl * sh;
-        vec3 h = normalize(l + v);
-        float spec = pow(max(dot(n, h), 0.0), mix(8.0, 96.0, gloss)) * gloss * sh;
-        vec3 pointLight = vec3(0.0);
-        for (int i = 0; i < POINTS; i++)
-        {
-            vec3 d = pointPos[i] - fragPosition;
-            float att = clamp(1.0 - length(d) / pointRange[i], 0.0, 1.0);
-            pointLight += pointColor[i] * max(dot(n, normalize(d)), 0.0) * att * att;
-        }
-        color = base * (ambient * hemi + diffuse + pointLight) + lightColor * spec * 0.6 + glow;
-    }
+    float sh = shadowFactor(n);
+    vec3 color = base * (fragAmbient + fragSun * sh) + fragSpecular * sh + glow;
 #endif
+    // A soft shoulder instead of clipping: bright sunlit surfaces keep their hue instead of turning neon.
+    float peak = max(color.r, max(color.g, color.b));
+    float over = max(peak - 0.75, 0.0);
+    color *= (0.75 + over / (1.0 + 4.0 * over)) / max(peak, 0.75);
     float dist = length(viewPos - fragPosition);
     float fog = clamp((dist - fogStart) / max(fogEnd - fogStart, 0.001), 0.0, 1.0);
     finalColor = vec4(mix(color, fogColor, fog * fog * (3.0 - 2.0 * fog)), alpha);
