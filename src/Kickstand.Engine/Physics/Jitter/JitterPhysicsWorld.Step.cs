@@ -89,6 +89,7 @@ public sealed partial class JitterPhysicsWorld
                 b.Velocity = Vector3.Zero;
                 b.AngularVelocity = Vector3.Zero;
             }
+            b.Synced = pose;
             return;
         }
         if (pose != b.Synced) Place(b, pose);
@@ -125,6 +126,7 @@ public sealed partial class JitterPhysicsWorld
     private static void PrepareForStep(BodyEntry b, float dt)
     {
         if (!b.IsDynamic) return;
+        if (b.HasGathered) b.WakeUp();
         var c = b.Component!;
         // Drag as the game's tuning means it: a fraction of the speed lost per second.
         if (c.drag > 0f) b.Velocity *= MathF.Max(0f, 1f - c.drag * dt);
@@ -167,7 +169,8 @@ public sealed partial class JitterPhysicsWorld
     private static void FinishStep(BodyEntry b, float dt)
     {
         b.ClearGathered();
-        if (!b.Active) return;
+        // A kinematic body follows its object (moved by code or carried by a moving parent); it never moves the object.
+        if (!b.IsDynamic) return;
         var c = b.Component!;
         if (b.IsDynamic && c.maxAngularVelocity > 0f)
         {
