@@ -10,19 +10,18 @@ namespace Kickstand.Game.Services;
 /// </summary>
 public sealed class HouseInGameAds : IInGameAds
 {
-    /// <summary>Where the billboards stand, from the level's spawn point: beside the road, facing back along it.</summary>
-    private static readonly (Vector3 Offset, float Yaw)[] Billboards =
+    /// <summary>Where the billboards stand from the start, in the moped's heading (x to its right, z ahead), facing it.</summary>
+    private static readonly Vector3[] Billboards =
     {
-        (new Vector3(-14f, 0f, 45f), 180f),
-        (new Vector3(14f, 0f, 140f), 180f),
+        new(-14f, 0f, 45f),
+        new(14f, 0f, 140f),
     };
 
-    public static readonly string[] Creatives =
-    {
-        "KICKSTAND  ·  26 mopeds in the garage",
-        "Beat the ghost in time attack",
-        "149 lava levels — how far can you go?",
-    };
+    /// <summary>What the menu unit shows.</summary>
+    public const string MenuCreative = "KICKSTAND  ·  26 mopeds in the garage";
+
+    /// <summary>Short lines that read from the saddle at speed.</summary>
+    public static readonly string[] BillboardLines = { "26 MOPEDS", "BEAT THE GHOST" };
 
     private Scene? _scene;
     public IReadOnlyDictionary<string, string>? UserData { get; private set; }
@@ -39,9 +38,9 @@ public sealed class HouseInGameAds : IInGameAds
     {
         UserData = userData;
         if (_scene == null) return;
-        if (_scene.Find("spawnplace") is { } spawn)
-            for (int i = 0; i < Billboards.Length; i++) PlaceBillboard(_scene, spawn, Billboards[i], Creatives[i % Creatives.Length]);
-        foreach (var unit in _scene.FindComponents<MenuAdUnit>()) unit.Show(Creatives[0]);
+        if ((_scene.Find("mopo") ?? _scene.Find("spawnplace")) is { } start)
+            for (int i = 0; i < Billboards.Length; i++) PlaceBillboard(_scene, start, Billboards[i], BillboardLines[i % BillboardLines.Length]);
+        foreach (var unit in _scene.FindComponents<MenuAdUnit>()) unit.Show(MenuCreative);
     }
 
     public void ClickMenuUnit(string unitId, float x, float y)
@@ -53,11 +52,13 @@ public sealed class HouseInGameAds : IInGameAds
     private static readonly Material Board = new("billboard", Color.Hex(0x1f2a44));
     private static readonly Material Post = new("billboardpost", Color.Hex(0x6b6f76)) { metallic = 0.6f };
 
-    private static void PlaceBillboard(Scene scene, GameObject spawn, (Vector3 Offset, float Yaw) spot, string creative)
+    private static void PlaceBillboard(Scene scene, GameObject start, Vector3 spot, string creative)
     {
         var o = scene.Create("billboard");
-        o.Position = spawn.TransformPoint(spot.Offset);
-        o.Rotation = spawn.Rotation * Euler.ToQuaternion(0f, spot.Yaw, 0f);
+        var heading = Euler.ToQuaternion(0f, start.EulerAngles.Y, 0f);
+        // The start point hangs a metre above the ground the moped drops onto.
+        o.Position = start.Position + Vector3.Transform(spot, heading) - Vector3.UnitY;
+        o.Rotation = heading;
         Part(scene, o, "billboardboard", new Vector3(0, 6f, 0), new Vector3(12f, 4.5f, 0.3f), Board);
         Part(scene, o, "billboardpostleft", new Vector3(-4f, 2f, 0.3f), new Vector3(0.35f, 4f, 0.35f), Post);
         Part(scene, o, "billboardpostright", new Vector3(4f, 2f, 0.3f), new Vector3(0.35f, 4f, 0.35f), Post);
@@ -66,7 +67,7 @@ public sealed class HouseInGameAds : IInGameAds
         var mesh = text.AddComponent<TextMesh>();
         mesh.text = creative;
         mesh.color = Color.Hex(0xffb627);
-        mesh.characterSize = 0.45f;
+        mesh.characterSize = 1.2f;
     }
 
     private static void Part(Scene scene, GameObject parent, string name, Vector3 at, Vector3 size, Material material)

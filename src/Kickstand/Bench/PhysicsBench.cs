@@ -19,6 +19,41 @@ internal sealed class PhysicsBench : IBenchSection
 
     public void Run(BenchOutput output)
     {
+        // The first run pays for compiling each code path as the ride first meets it (the sweep of a
+        // fast body, say); the second shows the steady cost.
+        var (firstTimes, _, _) = Ride();
+        var (times, scene, street) = Ride();
+        double median = StoreBench.Median(times);
+        double worst = times.Max();
+        int bodies = ((JitterPhysicsWorld)scene.Physics).BodyCount;
+        output.Figure("street step, median", median, "ms", $"{bodies} bodies, {Steps} steps");
+        output.Figure("street step, worst", worst, "ms");
+        output.Figure("street step, median share of the 20 ms step", median / (GameTime.StepSeconds * 1000) * 100, "%");
+        output.Figure("street step, worst share of the 20 ms step", worst / (GameTime.StepSeconds * 1000) * 100, "%");
+        output.Figure("street step, worst of the first ride in the process", firstTimes.Max(), "ms", "includes compiling code on first use");
+        output.Figure("bike speed at the end", street.Bike.velocity.Length(), "units/s", "it must still be riding the road");
+        Paths(output);
+    }
+
+    /// <summary>A chase re-plans a few times a second: one path the length of a street, around parked cars.</summary>
+    private static void Paths(BenchOutput output)
+    {
+        var grid = new NavGrid(new Vector2(-30, 0), 60, 1500, 1f);
+        for (int z = 20; z < 1500; z += 25) grid.Block(new Vector2(z % 50 == 20 ? -30 : -5, z), new Vector2(z % 50 == 20 ? 5 : 30, z + 2));
+        var times = new List<double>();
+        for (int i = -20; i < 100; i++)
+        {
+            long start = Stopwatch.GetTimestamp();
+            var path = grid.FindPath(new Vector2(0, 1), new Vector2(i % 7 - 3, 1490));
+            double ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            if (path == null) throw new InvalidOperationException("bench: the street grid has no path");
+            if (i >= 0) times.Add(ms);
+        }
+        output.Figure("navigation path along a 1500 × 60 grid, median", StoreBench.Median(times), "ms", $"worst {times.Max():F2} ms");
+    }
+
+    private static (List<double> Times, Scene Scene, StreetScene Street) Ride()
+    {
         var services = new SceneServices
         {
             Prefs = new MemoryPrefs(),
@@ -31,27 +66,20 @@ internal sealed class PhysicsBench : IBenchSection
         var times = new List<double>();
         for (int i = -Warmup; i < Steps; i++)
         {
-            street.Drive(i);
+            street.Drive();
             long start = Stopwatch.GetTimestamp();
             scene.Physics.Step(GameTime.StepSeconds);
             double ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             if (i >= 0) times.Add(ms);
         }
-        double median = StoreBench.Median(times);
-        double worst = times.Max();
-        int bodies = ((JitterPhysicsWorld)scene.Physics).BodyCount;
-        output.Figure("street step, median", median, "ms", $"{bodies} bodies, {Steps} steps");
-        output.Figure("street step, worst", worst, "ms");
-        output.Figure("street step, median share of the 20 ms step", median / (GameTime.StepSeconds * 1000) * 100, "%");
-        output.Figure("street step, worst share of the 20 ms step", worst / (GameTime.StepSeconds * 1000) * 100, "%");
-        output.Figure("bike speed at the end", street.Bike.velocity.Length(), "units/s", "it must still be riding the road");
+        return (times, scene, street);
     }
 
     private sealed class StreetScene(Rigidbody bike, WheelCollider rear, List<GameObject> kinematic, List<Rigidbody> dynamic)
     {
         public Rigidbody Bike => bike;
 
-        public void Drive(int step)
+        public void Drive()
         {
             if (bike.velocity.Length() < 60f) bike.AddRelativeForce(new Vector3(0, 0, 13000));
             rear.motorTorque = 800f;

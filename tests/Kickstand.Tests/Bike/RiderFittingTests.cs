@@ -18,6 +18,7 @@ public class RiderFittingTests
         {
             MopedLibrary.Register(scene);
             moped = scene.Instantiate(scene.Templates["mopo" + mopo]);
+            moped.GetComponent<Rigidbody>()!.isKinematic = true; // no ground here: the bike is held still
         });
         host.Run(0.1f);
         var rider = moped!.FindDeep("Player")!.GetComponent<BikeAnimation>()!;

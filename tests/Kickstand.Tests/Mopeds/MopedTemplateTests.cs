@@ -27,7 +27,7 @@ public class MopedTemplateTests
     {
         var spec = MopedCatalog.Get(n);
         var root = Templates.Value[$"mopo{n}"];
-        Assert.Null(root.GetComponent<Rigidbody>());
+        Assert.NotNull(root.GetComponent<Kickstand.Game.Bike.BikeControl>()); // the riding rig is attached as the library builds the template
         var main = Find(root, "MainBody");
 
         var exhaust = Find(main, "putkenpaikka");

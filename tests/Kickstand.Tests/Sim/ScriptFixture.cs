@@ -78,13 +78,11 @@ public static class ScriptFixture
     /// <summary>Runs a script on the fixture for some seconds of run time; returns the probe and the events.</summary>
     public static (GameHost Host, Probe Probe, MemoryEventSink Events) Play(string script, double seconds, Action<ScriptPlayer>? hook = null)
     {
-        var events = new MemoryEventSink();
-        var host = new GameHost(TestScenes.Services(events: events), Build);
-        host.Loaded += s => s.Find("probe")!.GetComponent<Probe>()!.Host = host;
-        var player = new ScriptPlayer(host, ScriptParser.Parse(script), events);
-        hook?.Invoke(player);
-        host.Load();
-        while (host.RunTime < seconds - 1e-9) host.Frame(1 / 60.0);
+        var (host, events) = ScriptedRun.Play(script, seconds, Build, before: (host, player) =>
+        {
+            host.Loaded += s => s.Find("probe")!.GetComponent<Probe>()!.Host = host;
+            hook?.Invoke(player);
+        });
         return (host, host.Scene.Find("probe")!.GetComponent<Probe>()!, events);
     }
 }

@@ -156,10 +156,14 @@ internal sealed partial class BodyEntry : IBodyHandle
     /// <summary>The gathered forces for one substep of <paramref name="h"/> seconds.</summary>
     public void ApplyGathered(float h)
     {
-        if (Force != Vector3.Zero) ApplyImpulse(Force * h);
+        // Inside the solver's substep: no rebuild and no waking here (islands must not change mid-solve);
+        // bodies with gathered forces were woken before the step.
+        if (Force != Vector3.Zero) Native.ApplyImpulse((Force * h).ToJ(), false);
         if (Torque != Vector3.Zero) ApplyAngularImpulse(Torque * h);
         if (AngularAcceleration != Vector3.Zero) Native.AngularVelocity = (AngularVelocity + AngularAcceleration * h).ToJ();
     }
+
+    public bool HasGathered => Force != Vector3.Zero || Torque != Vector3.Zero || AngularAcceleration != Vector3.Zero;
 
     public void ClearGathered() { Force = Vector3.Zero; Torque = Vector3.Zero; AngularAcceleration = Vector3.Zero; }
 }

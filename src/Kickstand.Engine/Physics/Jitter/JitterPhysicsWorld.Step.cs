@@ -22,10 +22,12 @@ public sealed partial class JitterPhysicsWorld
         foreach (var b in _dynamic)
             if (b.Wheels.Count > 0) { UpdateWheelMounts(b); WheelSolver.SetSprungMasses(b); }
 
+        Joints.WakeJoined();
         BeginContactRecording();
         _world.Step(dt, false);
         foreach (var b in _dynamic) FinishStep(b, dt);
         foreach (var w in _wheels.Values) FinishWheel(w, dt);
+        RecordKinematicOverlaps();
         EndContactRecording();
         DispatchContacts();
     }
@@ -35,12 +37,22 @@ public sealed partial class JitterPhysicsWorld
     /// <summary>Reads every object's pose and state; what code changed since the last step moves the body.</summary>
     private void PullScene(float dt)
     {
+        if (Regrouped()) Flush();
         foreach (var b in _dynamic) PullBody(b, dt);
         foreach (var b in _static) PullPose(b);
         foreach (var b in _dynamic)
             if (b.ShapesDirty || ColliderSwitched(b)) b.Rebuild(this);
         foreach (var b in _static)
             if (b.ShapesDirty || ColliderSwitched(b)) b.Rebuild(this);
+    }
+
+    /// <summary>True when code moved a body's collider under another body (a part taken off, say).</summary>
+    private bool Regrouped()
+    {
+        foreach (var b in _dynamic)
+            foreach (var c in b.Colliders)
+                if (c.Collider.attachedRigidbody != b.Component) { _rehomeAll = true; return true; }
+        return false;
     }
 
     private static bool ColliderSwitched(BodyEntry b)
@@ -79,6 +91,7 @@ public sealed partial class JitterPhysicsWorld
                 b.Velocity = Vector3.Zero;
                 b.AngularVelocity = Vector3.Zero;
             }
+            b.Synced = pose;
             return;
         }
         if (pose != b.Synced) Place(b, pose);
@@ -115,6 +128,7 @@ public sealed partial class JitterPhysicsWorld
     private static void PrepareForStep(BodyEntry b, float dt)
     {
         if (!b.IsDynamic) return;
+        if (b.HasGathered) b.WakeUp();
         var c = b.Component!;
         // Drag as the game's tuning means it: a fraction of the speed lost per second.
         if (c.drag > 0f) b.Velocity *= MathF.Max(0f, 1f - c.drag * dt);
@@ -144,6 +158,7 @@ public sealed partial class JitterPhysicsWorld
             b.ApplyGathered(h);
             if (b.Wheels.Count > 0) _wheelSolver.SubStep(b, h);
         }
+        Joints.Solve(h);
     }
 
     private void OnPostSubStep(TimeStep step)
@@ -157,7 +172,8 @@ public sealed partial class JitterPhysicsWorld
     private static void FinishStep(BodyEntry b, float dt)
     {
         b.ClearGathered();
-        if (!b.Active) return;
+        // A kinematic body follows its object (moved by code or carried by a moving parent); it never moves the object.
+        if (!b.IsDynamic) return;
         var c = b.Component!;
         if (b.IsDynamic && c.maxAngularVelocity > 0f)
         {

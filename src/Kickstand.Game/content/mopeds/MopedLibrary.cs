@@ -1,4 +1,5 @@
 using Kickstand.Engine;
+using Kickstand.Game.Bike;
 using Kickstand.Game.State;
 
 namespace Kickstand.Game.Content;
@@ -18,7 +19,9 @@ public static class MopedLibrary
         foreach (var spec in MopedCatalog.All)
         {
             var m = MopedMaterials.For(spec, palette);
-            scene.Templates[$"mopo{spec.Number}"] = MopedBuilder.Build(spec, m, TemplateNames.Riding, rider);
+            var riding = MopedBuilder.Build(spec, m, TemplateNames.Riding, rider);
+            BikeRig.Attach(riding, spec);
+            scene.Templates[$"mopo{spec.Number}"] = riding;
             scene.Templates[$"mopo{spec.Number}render"] = MopedBuilder.Build(spec, m, TemplateNames.Preview, null);
         }
         scene.Templates["Player"] = RiderBuilder.Template(rider);

@@ -1,0 +1,142 @@
+using System.Numerics;
+using Kickstand.Engine;
+using Kickstand.Game.Content;
+
+namespace Kickstand.Game.Bike;
+
+/// <summary>
+/// Makes a moped template ridable: the rigid body and its frame collider, the controller with its
+/// records filled from the catalogue row, the engine and effect sound players, the brake light,
+/// the wheel dust, the surface table, the police lights and the dash speed text.
+/// </summary>
+public static class BikeRig
+{
+    /// <summary>The frame sits this far above the wheel centres and reaches up to about the seat.</summary>
+    private const float FrameClearance = 0.12f, FrameTop = 0.9f, FrameWidth = 0.36f;
+
+    public static BikeControl Attach(GameObject root, MopedSpec spec)
+    {
+        var wheelFront = Required(root, "WheelFront");
+        var wheelBack = Required(root, "WheelBack");
+        root.AddComponent(new Rigidbody
+        {
+            mass = spec.Mass,
+            angularDrag = 10f,
+            continuousCollision = true,
+            maxAngularVelocity = 9f,
+        });
+        Frame(root, spec);
+        foreach (var wheel in new[] { wheelFront, wheelBack })
+            wheel.AddComponent(new SphereCollider { radius = spec.WheelRadius, enabled = false });
+
+        var bike = root.AddComponent<BikeControl>();
+        var connect = bike.bikeWheels.wheels;
+        connect.wheelFront = wheelFront;
+        connect.wheelBack = wheelBack;
+        connect.AxleFront = root.FindDeep("AxleFront");
+        connect.AxleBack = root.FindDeep("AxleBack");
+        bike.bikeWheels.setting.Radius = spec.WheelRadius;
+
+        var s = bike.bikeSetting;
+        s.MainBody = root.FindDeep("MainBody");
+        s.bikeSteer = root.FindDeep("Steer");
+        s.bikerMan = root.FindDeep("Player");
+        foreach (var name in RidingPoints.CameraMounts)
+            if (root.FindDeep(name) is { } mount) s.cameraSwitchView.Add(mount);
+        s.maxWheelie = spec.MaxWheelie;
+        s.speedWheelie = spec.WheelieRate;
+        s.bikePower = spec.Power;
+        s.shiftPower = spec.LeanPower;
+        s.LimitForwardSpeed = spec.TopSpeed;
+        s.hitGround = Surfaces();
+
+        Sounds(root, bike.bikeSounds, spec.Voice);
+        if (root.FindDeep("BrakeLight")?.GetComponent<Light>() is { } brake) bike.bikeLights.brakeLights = new[] { brake };
+        bike.bikeParticles.brakeParticlePrefab = WheelDust.Value;
+        if (spec.Police) Police(root);
+        Gauge(s.bikeSteer ?? root);
+        return bike;
+    }
+
+    private static GameObject Required(GameObject root, string name) =>
+        root.FindDeep(name) ?? throw new InvalidOperationException($"moped template '{root.Name}' has no '{name}'");
+
+    /// <summary>A box over the wheelbase: what the bike lands on and hits walls with.</summary>
+    private static void Frame(GameObject root, MopedSpec spec)
+    {
+        float bottom = spec.WheelRadius + FrameClearance;
+        root.AddComponent(new BoxCollider
+        {
+            size = new Vector3(FrameWidth, FrameTop - bottom, spec.Wheelbase),
+            center = new Vector3(0, (FrameTop + bottom) / 2f, 0),
+        });
+    }
+
+    /// <summary>How the street, grass and lava sound and dust under the wheels.</summary>
+    private static BikeControl.HitGround[] Surfaces() => new[]
+    {
+        Surface("street", grounded: false, new Color(0.78f, 0.78f, 0.8f, 0.55f)),
+        Surface("Grass", grounded: true, new Color(0.47f, 0.4f, 0.24f, 0.6f)),
+        Surface("lava", grounded: true, new Color(1f, 0.45f, 0.1f, 0.7f)),
+    };
+
+    private static BikeControl.HitGround Surface(string tag, bool grounded, Color dust)
+    {
+        var clips = SoundLibrary.Surface(tag);
+        return new BikeControl.HitGround { tag = tag, grounded = grounded, brakeSound = clips.Skid, groundSound = clips.Roll, brakeColor = dust };
+    }
+
+    /// <summary>The three engine loops (named as the end of a ride silences them), the crash thump and the gear click.</summary>
+    private static void Sounds(GameObject root, BikeControl.BikeSounds sounds, EngineVoice voice)
+    {
+        var engine = SoundLibrary.Engine(voice);
+        sounds.IdleEngine = Source(root, "Idle", engine.Idle, loop: true);
+        sounds.LowEngine = Source(root, "Low", engine.Low, loop: true);
+        sounds.HighEngine = Source(root, "High", engine.High, loop: true);
+        sounds.lowCrash = Source(root, "LowCrashSound", SoundLibrary.Get(SoundLibrary.Crash), loop: false);
+        sounds.switchGear = Source(root, "GearSound", SoundLibrary.Get(SoundLibrary.GearSwitch), loop: false);
+        sounds.nitro = Source(root, "NitroSound", SoundLibrary.Get(SoundLibrary.Blowoff), loop: false);
+    }
+
+    private static AudioSource Source(GameObject root, string name, AudioClip clip, bool loop)
+    {
+        var o = new GameObject(name);
+        o.SetParent(root, keepWorld: false);
+        var a = o.AddComponent<AudioSource>();
+        a.clip = clip;
+        a.loop = loop;
+        a.playOnAwake = loop;
+        a.volume = loop ? 0f : 0.6f;
+        a.spatialBlend = 0.5f;
+        return a;
+    }
+
+    private static void Police(GameObject root)
+    {
+        var lights = new[] { "RedLight", "BlueLight" }
+            .Select(n => root.FindDeep(n)?.GetComponent<Light>())
+            .OfType<Light>()
+            .ToArray();
+        root.AddComponent(new PoliceLight { lights = lights });
+    }
+
+    /// <summary>The speed on the dash, read in the rider's own view.</summary>
+    private static void Gauge(GameObject steer)
+    {
+        var o = new GameObject("gaugetext") { LocalPosition = new Vector3(0, 0.14f, -0.06f), LocalRotation = Euler.ToQuaternion(40, 180, 0) };
+        o.SetParent(steer, keepWorld: false);
+        o.AddComponent(new TextMesh { characterSize = 0.05f, color = new Color(0.6f, 1f, 0.7f) });
+    }
+
+    /// <summary>Dust and smoke behind a wheel; one copy per wheel is made on its first ground contact.</summary>
+    private static readonly Lazy<GameObject> WheelDust = new(() =>
+    {
+        var o = new GameObject("wheeldust");
+        o.AddComponent(new ParticleEmitter
+        {
+            emissionRate = 40f, emitting = false, startSize = 0.3f, endSize = 1.6f, startSpeed = 1.2f,
+            lifetime = 1.2f, spread = 0.6f, gravity = new Vector3(0, 0.4f, 0),
+        });
+        return o;
+    });
+}
