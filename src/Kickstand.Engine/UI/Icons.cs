@@ -23,7 +23,9 @@ public static class Icons
     /// <summary>Tachometer faces: the usual dial, and the lower-revving one of the slow mopeds.</summary>
     public const string Dial = "dial";
     public const string SlowDial = "dial-slow";
+    /// <summary>A dial's needle, from the centre up; it turns with the image's angle.</summary>
+    public const string Needle = "needle";
 
     public static readonly string[] All =
-        { Throttle, Brake, Left, Right, Up, Down, LeanBack, LeanForward, Camera, LookBack, Reset, Star, Coin, Lock, Play, Pause, Gear, Dial, SlowDial };
+        { Throttle, Brake, Left, Right, Up, Down, LeanBack, LeanForward, Camera, LookBack, Reset, Star, Coin, Lock, Play, Pause, Gear, Dial, SlowDial, Needle };
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Reflection;
 using Kickstand.Engine;
+using Kickstand.Game.Bike;
 using Kickstand.Game.Common;
 
 namespace Kickstand.Game.State;
@@ -69,9 +70,8 @@ public partial class bikespawn : Component, IStart
         maa = Scene.Prefs.GetInt("maa");
         new LevelBuilder(this).Build();
         SpawnMoped();
-        Scene.Find("Main Camera")?.SendMessage("newtarget");
-        // The parts and colours are fitted by the assembly operations of this class.
-        GameObject.SendMessage("changeparts");
+        Scene.Find("Main Camera")?.GetComponent<BikeCamera>()?.newtarget();
+        changeparts();
         Scene.Events.Write("scene-load", ("maa", maa), ("mopo", moponumero));
     }
 

@@ -45,6 +45,7 @@ public static class IconPainter
         [Icons.Gear] = Gear,
         [Icons.Dial] = p => Dial(p, 10, 8),
         [Icons.SlowDial] = p => Dial(p, 6, 5),
+        [Icons.Needle] = p => { p.Line(0, -0.15f, 0, 0.9f, 0.07f, p.Color); p.Tri(-0.06f, 0.82f, 0.06f, 0.82f, 0, 0.97f); },
     };
 
     public static bool Has(string name) => Painters.ContainsKey(name);

@@ -75,6 +75,17 @@ internal sealed class SurfaceGrid
 
     public string? TagAt(Vector3 p) => _tag[CellOf(p)];
 
+    /// <summary>The surfaces met going straight from one point to another, cell by cell: tag and height.</summary>
+    public IEnumerable<(string? Tag, float Top)> Along(Vector3 from, Vector3 to)
+    {
+        int n = (int)Vector3.Distance(from, to);
+        for (int k = 0; k <= n; k++)
+        {
+            int cell = CellOf(Vector3.Lerp(from, to, k / (float)n));
+            yield return (_tag[cell], _top[cell]);
+        }
+    }
+
     /// <summary>
     /// Length of the shortest ride (in cells) from <paramref name="from"/> to any cell whose tag is
     /// in <paramref name="goals"/>; null when there is none.

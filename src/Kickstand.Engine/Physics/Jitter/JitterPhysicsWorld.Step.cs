@@ -22,10 +22,12 @@ public sealed partial class JitterPhysicsWorld
         foreach (var b in _dynamic)
             if (b.Wheels.Count > 0) { UpdateWheelMounts(b); WheelSolver.SetSprungMasses(b); }
 
+        Joints.WakeJoined();
         BeginContactRecording();
         _world.Step(dt, false);
         foreach (var b in _dynamic) FinishStep(b, dt);
         foreach (var w in _wheels.Values) FinishWheel(w, dt);
+        RecordKinematicOverlaps();
         EndContactRecording();
         DispatchContacts();
     }
@@ -35,12 +37,22 @@ public sealed partial class JitterPhysicsWorld
     /// <summary>Reads every object's pose and state; what code changed since the last step moves the body.</summary>
     private void PullScene(float dt)
     {
+        if (Regrouped()) Flush();
         foreach (var b in _dynamic) PullBody(b, dt);
         foreach (var b in _static) PullPose(b);
         foreach (var b in _dynamic)
             if (b.ShapesDirty || ColliderSwitched(b)) b.Rebuild(this);
         foreach (var b in _static)
             if (b.ShapesDirty || ColliderSwitched(b)) b.Rebuild(this);
+    }
+
+    /// <summary>True when code moved a body's collider under another body (a part taken off, say).</summary>
+    private bool Regrouped()
+    {
+        foreach (var b in _dynamic)
+            foreach (var c in b.Colliders)
+                if (c.Collider.attachedRigidbody != b.Component) { _rehomeAll = true; return true; }
+        return false;
     }
 
     private static bool ColliderSwitched(BodyEntry b)
@@ -146,6 +158,7 @@ public sealed partial class JitterPhysicsWorld
             b.ApplyGathered(h);
             if (b.Wheels.Count > 0) _wheelSolver.SubStep(b, h);
         }
+        Joints.Solve(h);
     }
 
     private void OnPostSubStep(TimeStep step)

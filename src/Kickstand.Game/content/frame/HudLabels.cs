@@ -57,11 +57,11 @@ public static class HudLabels
         face.color = new Color(0.08f, 0.09f, 0.11f, 0.85f);
 
         var needle = scene.Create("needle", dial);
-        needle.AddComponent<UiRect>().size = new Vector2(8, 150);
+        needle.AddComponent<UiRect>().size = new Vector2(170, 170);
         var n = needle.AddComponent<Image>();
-        n.shape = ImageShape.Rect;
+        n.icon = Icons.Needle;
         n.color = Color.Hex(0xff3b2f);
-        n.angle = -150;
+        n.angle = 150; // the bike camera's resting needle, until the revs move it
 
         var hub = scene.Create("hub", dial);
         hub.AddComponent<UiRect>().size = new Vector2(22, 22);

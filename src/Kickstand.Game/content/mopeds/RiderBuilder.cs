@@ -39,12 +39,14 @@ public static class RiderBuilder
         rig.Piece("Skin_Mesh", spine, hip, "rider torso", k =>
         {
             float lean = MathF.Atan2(up.Z, up.Y) * Euler.Rad2Deg;
-            // Chest, belly and shoulders, with the neck rising out of the collar.
+            // The jacket over chest and belly; then the leather yoke, collar and belt.
             k.Blob(hip + up * 0.3f, new Vector3(0.2f, 0.24f, 0.14f), lean);
             k.Blob(hip + up * 0.1f, new Vector3(0.18f, 0.14f, 0.13f), lean);
+            k.EndSubMesh();
             k.Blob(shoulder - up * 0.05f, new Vector3(0.25f, 0.085f, 0.12f), lean);
             k.Tube(shoulder - up * 0.04f, shoulder + up * 0.12f, 0.055f, 10);
-        }, look.Jacket);
+            k.Blob(hip + up * 0.02f, new Vector3(0.185f, 0.035f, 0.135f), lean);
+        }, new[] { look.Jacket, look.Leather });
 
         var headCentre = shoulder + up * 0.15f + new Vector3(0, 0.05f, 0.03f);
         var head = rig.Node(" Head", spine, shoulder + up * 0.06f);
@@ -53,7 +55,10 @@ public static class RiderBuilder
             k.Blob(headCentre, new Vector3(0.135f, 0.14f, 0.15f));
             k.EndSubMesh();
             k.Blob(headCentre + new Vector3(0, 0.0f, 0.085f), new Vector3(0.1f, 0.055f, 0.08f));
-        }, new[] { look.Helmet, look.Visor });
+            k.EndSubMesh();
+            // A racing stripe from the brow over the crown to the neck.
+            k.Blob(headCentre, new Vector3(0.03f, 0.145f, 0.155f));
+        }, new[] { look.Helmet, look.Visor, look.Jacket });
         rig.Node("eventpoint", head, headCentre);
 
         foreach (var (side, x) in new[] { ("R", 1f), ("L", -1f) })

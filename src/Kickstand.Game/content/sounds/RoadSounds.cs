@@ -9,7 +9,7 @@ public sealed record SurfaceClips(AudioClip Roll, AudioClip Skid);
 public static class RoadSounds
 {
     /// <summary>The surface tags that have their own sound; anything else rolls like the street.</summary>
-    public static readonly string[] Surfaces = { "street", "Grass", "sand" };
+    public static readonly string[] Surfaces = { "street", "Grass", "lava" };
 
     private const float Overlap = 0.2f;
 
@@ -25,9 +25,10 @@ public static class RoadSounds
                 Flutter(s, b, new Biquad(Biquad.Kind.BandPass, 2400, 0.8f), 14, 0.2f);
                 Flutter(s, b, new Biquad(Biquad.Kind.LowPass, 220, 0.7f), 6, 0.6f, 1.5f);
                 break;
-            case "sand":
-                Flutter(s, b, new Biquad(Biquad.Kind.LowPass, 300, 0.7f), 5, 0.6f);
-                Crackle(s, b, 350, 2500, 0.6f);
+            case "lava":
+                // Tyres sizzling on molten rock, with the melt bubbling under them.
+                Flutter(s, b, new Biquad(Biquad.Kind.HighPass, 3000, 0.7f), 25, 0.5f, 0.6f);
+                Bubbles(s, b, 9, 0.8f);
                 break;
             default:
                 // Tyre roar: low road noise with the tread's hum in it.
@@ -54,9 +55,10 @@ public static class RoadSounds
                 Flutter(s, b, new Biquad(Biquad.Kind.BandPass, 800, 1.2f), 20, 0.9f);
                 Flutter(s, b, new Biquad(Biquad.Kind.BandPass, 3000, 1f), 30, 0.3f);
                 break;
-            case "sand":
-                Flutter(s, b, new Biquad(Biquad.Kind.BandPass, 600, 1f), 9, 0.5f);
-                Crackle(s, b, 1800, 2200, 0.8f);
+            case "lava":
+                Flutter(s, b, new Biquad(Biquad.Kind.HighPass, 2200, 0.7f), 40, 0.6f, 1.2f);
+                Crackle(s, b, 900, 3500, 0.6f);
+                Bubbles(s, b, 14, 0.6f);
                 break;
             default:
                 Squeal(s, b, 1150, 1f);
@@ -103,6 +105,24 @@ public static class RoadSounds
             if (i % every == 0) target = 1 - depth * s.Random(0, 1);
             level += (target - level) * 0.002f;
             b[i] += filter.Next(s.Noise()) * level * gain;
+        }
+    }
+
+    /// <summary>Thick bubbles bursting: short pops that rise in pitch as they open.</summary>
+    private static void Bubbles(Synth s, float[] b, float perSecond, float gain)
+    {
+        int count = (int)(perSecond * b.Length / s.SampleRate);
+        for (int k = 0; k < count; k++)
+        {
+            int at = (int)s.Random(0, b.Length - s.Samples(0.08f));
+            float f0 = s.Random(120, 320), len = s.Random(0.03f, 0.07f);
+            double phase = 0;
+            for (int i = 0; i < s.Samples(len); i++)
+            {
+                float t = i / (float)s.SampleRate;
+                phase += f0 * (1 + 2.5f * t / len) / s.SampleRate;
+                b[at + i] += Synth.Sine(phase) * MathF.Sin(MathF.PI * t / len) * gain;
+            }
         }
     }
 

@@ -18,12 +18,15 @@ internal static class Difficulty
 internal static class LavaLevels
 {
     public const float LavaTop = -2.5f;
+    private static readonly LookStyle[] Skies = { Looks.Lava, Looks.LavaNight, Looks.Ash };
+
     private enum Piece { Straight, Shift, Jump, Obstacles, Verges }
 
     public static GameObject Build(int number, int count)
     {
         var b = new TrackBuilder("lavalevel" + number);
-        b.Root.AddComponent<TrackLook>().style = Looks.Lava;
+        // Every ten levels the sky over the lava changes: glowing red, night, and ash.
+        b.Root.AddComponent<TrackLook>().style = Skies[(number - 1) / 10 % Skies.Length];
         var rng = new Rng(1000u + (ulong)number);
         float d = Difficulty.Of(number, count);
         float width = 13f - 7.5f * d;

@@ -21,7 +21,7 @@ internal static class Parking
         Scenery.Ground(b, Surfaces.Grass, SurfaceTags.Grass, -700, 1100, -700, 700);
         Scenery.Ground(b, Surfaces.Asphalt, SurfaceTags.Street, MinX, MaxX, MinZ, MaxZ, top: 0f, depth: 1f);
         // Bays: white lines in rows across the lot, leaving the middle free to ride.
-        foreach (var z0 in new[] { -135f, -95f, 75f, 115f })
+        foreach (var z0 in new[] { -135f, -95f, -55f, 35f, 75f, 115f })
             for (float x = -40; x < 345; x += 3.2f)
                 b.Visual(Surfaces.Marking, MeshKit.Box, new Vector3(x, 0.012f, z0 + 10), new Vector3(0.15f, 0.02f, 5.5f));
         b.Visual(Surfaces.YellowMarking, MeshKit.Box, new Vector3(150, 0.012f, 0), new Vector3(400, 0.02f, 0.3f));

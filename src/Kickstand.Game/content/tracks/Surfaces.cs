@@ -22,6 +22,8 @@ internal static class Surfaces
     public static readonly Material Concrete = new("concrete", Color.Hex(0xb9b6ae)) { pattern = SurfacePattern.Concrete, patternScale = 5f };
     public static readonly Material Kerb = new("kerb", Color.White) { pattern = SurfacePattern.Stripes, patternScale = 2f };
     public static readonly Material Wood = new("wood", Color.Hex(0xa4743f)) { pattern = SurfacePattern.Wood, patternScale = 2f };
+    /// <summary>The soft red surface of a playground track.</summary>
+    public static readonly Material PlayTrack = new("play track", Color.Hex(0xc4553f)) { pattern = SurfacePattern.Concrete, patternScale = 12f, glossiness = 0.1f };
     public static readonly Material Water = new("water", Color.Hex(0x2d7fb8)) { pattern = SurfacePattern.Water, patternScale = 10f, glossiness = 0.9f };
     /// <summary>White, tinted by vertex colours: walls, roofs, signs, hazard stripes.</summary>
     public static readonly Material Paint = new("paint", Color.White) { glossiness = 0.25f };

@@ -29,12 +29,11 @@ internal static class Town
 
         // Blocks between the streets: flats, shops, and a park in one of them.
         var xs = CrossStreets.Prepend(-200f).Append(1200f).ToArray();
-        var zs = new[] { -126f, -6f, 10f, 103.75f, 117.75f, 221f, 233f, 360f };
+        var zs = new[] { -114f, -10f, 10f, 103.75f, 117.75f, 221f, 233f, 360f };
         for (int i = 0; i + 1 < xs.Length; i++)
             for (int j = 0; j + 1 < zs.Length; j += 2)
             {
                 float x0 = xs[i] + 9, x1 = xs[i + 1] - 9, z0 = zs[j] + 4, z1 = zs[j + 1] - 4;
-                if (j == 0 && i == 0) z0 = -250;
                 if (x1 - x0 < 10 || z1 - z0 < 10) continue;
                 if (i == 3 && j == 2) { Park(b, rng, x0, x1, z0, z1); continue; }
                 Block(b, rng, x0, x1, z0, z1, detailed);

@@ -306,3 +306,29 @@ public class ForceTests
         Assert.True(box.Position.Y < 6f);
     }
 }
+
+public class RegroupTests
+{
+    [Fact]
+    public void A_collider_taken_off_its_body_stays_where_it_was_put_as_a_static_one()
+    {
+        GameObject car = null!, door = null!;
+        var host = PhysicsFixture.Host(s =>
+        {
+            PhysicsFixture.Ground(s);
+            car = PhysicsFixture.Box(s, "car", new Vector3(0, 0.5f, 0), Vector3.One, mass: 100f);
+            door = s.Create("door", car);
+            door.LocalPosition = new Vector3(3, 0, 0);
+            door.AddComponent<BoxCollider>();
+        });
+        PhysicsFixture.Run(host, 0.5f);
+        door.SetParent(null);
+        var left = door.Position;
+        car.GetComponent<Rigidbody>()!.velocity = new Vector3(0, 0, 5);
+        PhysicsFixture.Run(host, 1f);
+        Assert.Equal(left, door.Position);
+        Assert.True(host.Scene.Physics.Raycast(new Vector3(left.X, 5, left.Z), -Vector3.UnitY, out var hit));
+        Assert.Equal("door", hit.GameObject.Name);
+        Assert.True(car.Position.Z > 2f, "the car drives on without its door");
+    }
+}

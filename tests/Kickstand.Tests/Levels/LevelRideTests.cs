@@ -1,9 +1,10 @@
+using System.Numerics;
 using Kickstand.Engine;
 using Kickstand.Game.Content;
 
 namespace Kickstand.Tests.Levels;
 
-public class NumberedLevelTests
+public class LevelRideTests
 {
     public static IEnumerable<object[]> Ids() =>
         Enumerable.Range(101, TrackLibrary.LavaLevels)
@@ -36,6 +37,36 @@ public class NumberedLevelTests
         var grid = new SurfaceGrid(scene, spawn, finish.Position, margin: 40);
         Assert.True(Safe(maa)(grid.TagAt(spawn) ?? "none"), $"level {maa} starts on {grid.TagAt(spawn)}");
         Assert.NotNull(grid.Ride(spawn, Safe(maa), "maali"));
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(6)]
+    [InlineData(9)]
+    [InlineData(12)]
+    [InlineData(13)]
+    [InlineData(14)]
+    [InlineData(15)]
+    [InlineData(16)]
+    [InlineData(17)]
+    // The jump track (11) is left out: its straight is a row of gap jumps by design.
+    public void A_fixed_track_opens_with_a_long_clear_straight_for_wheelies(int maa)
+    {
+        var scene = Load(maa);
+        var spawn = scene.Find("spawnplace")!.Position;
+        var end = spawn + new Vector3(300, 0, 0);
+        var grid = new SurfaceGrid(scene, spawn, end, margin: 5);
+        float? last = null;
+        foreach (var (tag, top) in grid.Along(spawn, end))
+        {
+            Assert.True(tag is "street" or "ramp", $"track {maa}: {tag} on the straight");
+            if (last is { } l) Assert.True(top - l < 0.6f, $"track {maa}: a {top - l:F1} step on the straight");
+            last = top;
+        }
     }
 
     [Theory]
