@@ -32,6 +32,24 @@ internal sealed class PhysicsBench : IBenchSection
         output.Figure("street step, worst share of the 20 ms step", worst / (GameTime.StepSeconds * 1000) * 100, "%");
         output.Figure("street step, worst of the first ride in the process", firstTimes.Max(), "ms", "includes compiling code on first use");
         output.Figure("bike speed at the end", street.Bike.velocity.Length(), "units/s", "it must still be riding the road");
+        Paths(output);
+    }
+
+    /// <summary>A chase re-plans a few times a second: one path the length of a street, around parked cars.</summary>
+    private static void Paths(BenchOutput output)
+    {
+        var grid = new NavGrid(new Vector2(-30, 0), 60, 1500, 1f);
+        for (int z = 20; z < 1500; z += 25) grid.Block(new Vector2(z % 50 == 20 ? -30 : -5, z), new Vector2(z % 50 == 20 ? 5 : 30, z + 2));
+        var times = new List<double>();
+        for (int i = -20; i < 100; i++)
+        {
+            long start = Stopwatch.GetTimestamp();
+            var path = grid.FindPath(new Vector2(0, 1), new Vector2(i % 7 - 3, 1490));
+            double ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            if (path == null) throw new InvalidOperationException("bench: the street grid has no path");
+            if (i >= 0) times.Add(ms);
+        }
+        output.Figure("navigation path along a 1500 × 60 grid, median", StoreBench.Median(times), "ms", $"worst {times.Max():F2} ms");
     }
 
     private static (List<double> Times, Scene Scene, StreetScene Street) Ride()

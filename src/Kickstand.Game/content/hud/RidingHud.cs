@@ -1,6 +1,7 @@
 using System.Numerics;
 using Kickstand.Engine;
 using Kickstand.Game.Bike;
+using Kickstand.Game.State;
 
 namespace Kickstand.Game.Content;
 
@@ -25,25 +26,37 @@ public static class RidingHud
 
     private static void Controls(Scene scene, GameObject hud, BikeCamera cam)
     {
-        Hold(Control(scene, hud, "Brake", new Vector2(-540, -260), 150, "brake", Color.Hex(0xd84a3a)), cam, nameof(BikeCamera.BikeAccelBack), -1f, 0f);
-        Hold(Control(scene, hud, "leanforward", new Vector2(-375, -275), 120, "leanforward", Color.Hex(0x3a8fd8)), cam, nameof(BikeCamera.BikeShift2), true, false);
-        Hold(Control(scene, hud, "Accel", new Vector2(330, -255), 150, "throttle", Color.Hex(0x3fbf5a)), cam, nameof(BikeCamera.BikeAccelForward), 1f, 0f);
-        Hold(Control(scene, hud, "leanback", new Vector2(170, -275), 120, "leanback", Color.Hex(0x3a8fd8)), cam, nameof(BikeCamera.BikeShift), true, false);
+        Hold(Control(scene, hud, "Brake", new Vector2(-540, -260), 150, Icons.Brake, Color.Hex(0xd84a3a)), cam, nameof(BikeCamera.BikeAccelBack), -1f, 0f);
+        Hold(Control(scene, hud, "leanforward", new Vector2(-375, -275), 120, Icons.LeanForward, Color.Hex(0x3a8fd8)), cam, nameof(BikeCamera.BikeShift2), true, false);
+        Hold(Control(scene, hud, "Accel", new Vector2(330, -255), 150, Icons.Throttle, Color.Hex(0x3fbf5a)), cam, nameof(BikeCamera.BikeAccelForward), 1f, 0f);
+        Hold(Control(scene, hud, "leanback", new Vector2(170, -275), 120, Icons.LeanBack, Color.Hex(0x3a8fd8)), cam, nameof(BikeCamera.BikeShift), true, false);
 
-        var stunt = Control(scene, hud, "stuntbutton", new Vector2(250, -120), 100, "star", Color.White);
+        var stunt = Control(scene, hud, "stuntbutton", new Vector2(250, -120), 100, Icons.Star, Color.White);
         stunt.interactable = false;
         stunt.onPress.Bind(cam, nameof(BikeCamera.BikeStunt));
 
-        var look = Control(scene, hud, "lookbackbutton", new Vector2(440, 300), 64, "lookback", Color.Hex(0x30343c));
+        // The view, look-back, reset, help and police buttons stand in a column at the right edge, under the coins.
+        Control(scene, hud, "camerabutton", Column(0), SmallButton, Icons.Camera, Dark).onPress.Bind(cam, nameof(BikeCamera.CameraSwitch));
+        var look = Control(scene, hud, "lookbackbutton", Column(1), SmallButton, Icons.LookBack, Dark);
         look.onPress.Bind(cam, nameof(BikeCamera.CameraSwitch2));
         look.onRelease.Bind(cam, nameof(BikeCamera.CameraSwitch2b));
-        Control(scene, hud, "camerabutton", new Vector2(520, 300), 64, "camera", Color.Hex(0x30343c)).onPress.Bind(cam, nameof(BikeCamera.CameraSwitch));
-        Control(scene, hud, "resetbutton", new Vector2(360, 300), 64, "reset", Color.Hex(0x30343c)).onPress.Bind(cam, nameof(BikeCamera.RestBike));
-        var police = Control(scene, hud, "policebutton", new Vector2(280, 300), 64, "star", Color.Hex(0x2050c0));
+        Control(scene, hud, "resetbutton", Column(2), SmallButton, Icons.Reset, Dark).onPress.Bind(cam, nameof(BikeCamera.RestBike));
+        if (scene.Find("bikespawn")?.GetComponent<bikespawn>() is { } spawn)
+        {
+            var help = Control(scene, hud, "helpbutton", Column(3), SmallButton, "", Dark);
+            help.onClick.Bind(spawn, nameof(bikespawn.newplayer)); // the panel that lists the keys
+            Label(scene, help.GameObject, "helpbuttontext", Vector2.Zero, 34, true).text = "?";
+        }
+        var police = Control(scene, hud, "policebutton", Column(4), SmallButton, Icons.Star, Color.Hex(0x2050c0));
         police.onPress.Bind(cam, nameof(BikeCamera.PoliceLightSwitch));
         police.GameObject.SetActive(false);
         cam.policeButton = police.GameObject;
     }
+
+    private const float SmallButton = 60f;
+    private static readonly Color Dark = Color.Hex(0x30343c);
+
+    private static Vector2 Column(int row) => new(598, 228 - 72 * row);
 
     /// <summary>A control that acts while held: one value on press, another on release.</summary>
     private static void Hold(Button b, BikeCamera cam, string method, object pressed, object released)
