@@ -27,6 +27,7 @@ public sealed partial class JitterPhysicsWorld
         _world.Step(dt, false);
         foreach (var b in _dynamic) FinishStep(b, dt);
         foreach (var w in _wheels.Values) FinishWheel(w, dt);
+        RecordKinematicOverlaps();
         EndContactRecording();
         DispatchContacts();
     }

@@ -10,7 +10,9 @@ public static class PopupTemplates
     public static GameObject CoinPopup()
     {
         var o = new GameObject("coinprefab");
-        o.AddComponent<UiRect>().size = new Vector2(720, 64);
+        // Above the riding panels and windows: a payout is always seen.
+        var rect = o.AddComponent<UiRect>();
+        (rect.size, rect.order) = (new Vector2(720, 64), 50);
         var t = o.AddComponent<Text>();
         (t.fontSize, t.color, t.bold, t.outline) = (42f, Color.Hex(0xffd23f), true, true);
         o.AddComponent<coinprefab>();
@@ -36,8 +38,8 @@ public static class PopupTemplates
         for (int i = 0; i < Controls.Length; i++)
         {
             float y = height / 2 - 90 - i * rowH;
-            Label(panel, $"helpkeys{i}", new Vector2(-135, y), new Vector2(250, rowH), Controls[i].Keys, 24, Color.Hex(0xffd23f), TextAlign.Right, bold: true);
-            Label(panel, $"helpaction{i}", new Vector2(140, y), new Vector2(290, rowH), Controls[i].Action, 24, Color.White, TextAlign.Left);
+            Label(panel, $"helpkeys{i}", new Vector2(-150, y), new Vector2(250, rowH), Controls[i].Keys, 24, Color.Hex(0xffd23f), TextAlign.Right, bold: true);
+            Label(panel, $"helpaction{i}", new Vector2(162, y), new Vector2(290, rowH), Controls[i].Action, 24, Color.White, TextAlign.Left);
         }
         var ok = Box(panel, "helpok", new Vector2(0, -height / 2 + 38), new Vector2(200, 50), Color.Hex(0xffd23f), 21);
         Label(ok, "helpoktext", Vector2.Zero, new Vector2(200, 50), "Got it", 26, Color.Hex(0x12161c), TextAlign.Center, bold: true);
