@@ -82,7 +82,6 @@ public sealed class GameHost
             scene.RunStarts();
             time.InStep = true;
             scene.RunSteps();
-            scene.Physics.Joints.Solve(GameTime.StepSeconds);
             scene.Physics.Step(GameTime.StepSeconds);
             scene.Physics2D.Step(GameTime.StepSeconds);
             time.InStep = false;

@@ -3,30 +3,87 @@ using System.Numerics;
 namespace Kickstand.Engine;
 
 /// <summary>
-/// Holds the scene's character joints together with velocity impulses before each physics step
-/// (sequential impulses with position feedback). It only uses the rigid bodies' velocities, so it
-/// works over whichever physics engine moves the bodies.
+/// Holds the scene's character joints together with velocity impulses (sequential impulses with
+/// position feedback); the physics world runs it inside its step, before each substep. It works through the rigid bodies' own velocity
+/// and impulse calls, so it runs over whichever physics engine moves the bodies; its own estimate
+/// of their inertia only shapes how fast it converges.
 /// </summary>
 public sealed class JointSolver
 {
     private const int Iterations = 8;
     private const float PositionFeedback = 0.2f;
     private readonly List<CharacterJoint> _joints = new();
+    private Dictionary<Rigidbody, Rigidbody>? _rigOf;
 
     public IReadOnlyList<CharacterJoint> Joints => _joints;
 
-    internal void Add(CharacterJoint j) { if (!_joints.Contains(j)) _joints.Add(j); }
-    internal void Remove(CharacterJoint j) => _joints.Remove(j);
+    internal void Add(CharacterJoint j) { if (!_joints.Contains(j)) { _joints.Add(j); _rigOf = null; } }
+    internal void Remove(CharacterJoint j) { if (_joints.Remove(j)) _rigOf = null; }
+
+    /// <summary>
+    /// Whether two bodies belong to one jointed rig. Such bodies never collide with each other:
+    /// a rag doll's limbs overlap where they meet, and the joints hold them apart.
+    /// </summary>
+    public bool SameRig(Rigidbody? a, Rigidbody? b)
+    {
+        if (a == null || b == null || a == b || _joints.Count == 0) return false;
+        var rigs = _rigOf ??= BuildRigs();
+        return rigs.TryGetValue(a, out var ra) && rigs.TryGetValue(b, out var rb) && ra == rb;
+    }
+
+    // Each body points at one representative of its connected set of joints.
+    private Dictionary<Rigidbody, Rigidbody> BuildRigs()
+    {
+        var parent = new Dictionary<Rigidbody, Rigidbody>();
+        Rigidbody Find(Rigidbody x)
+        {
+            while (parent.TryGetValue(x, out var p) && p != x) x = p;
+            return x;
+        }
+        foreach (var j in _joints)
+        {
+            if (j.Body is not { } a || j.connectedBody is not { } b) continue;
+            parent.TryAdd(a, a);
+            parent.TryAdd(b, b);
+            var ra = Find(a);
+            var rb = Find(b);
+            if (ra != rb) parent[ra] = rb;
+        }
+        foreach (var body in parent.Keys.ToList()) parent[body] = Find(body);
+        return parent;
+    }
 
     private readonly struct BodyState(Rigidbody? rb)
     {
         public readonly Rigidbody? Rb = rb;
-        public readonly float InvMass = rb == null || rb.isKinematic || rb.mass <= 0f ? 0f : 1f / rb.mass;
-        public readonly Matrix4x4 InvInertia = rb == null || rb.isKinematic || rb.mass <= 0f ? default : WorldInverseInertia(rb);
+        public readonly Vector3 Scale = rb?.GameObject.LossyScale ?? Vector3.One;
+        // A sleeping body counts as fixed: waking it inside the engine's step would upset its solver.
+        public readonly float InvMass = !Moves(rb) ? 0f : 1f / rb!.mass;
+        public readonly Matrix4x4 InvInertia = !Moves(rb) ? default : WorldInverseInertia(rb!);
         public bool Dynamic => InvMass > 0f;
+
+        // The body's pose as the physics engine has it now (between substeps the objects lag behind).
+        public Vector3 Origin => Rb!.Handle?.Position ?? Rb.GameObject.Position;
+        public Quaternion Rotation => Rb!.Handle?.Orientation ?? Rb.GameObject.Rotation;
+        public Vector3 Point(Vector3 local) => Origin + Vector3.Transform(local * Scale, Rotation);
+        public Vector3 CentreOfMass => Point(Rb!.centerOfMass);
     }
 
-    /// <summary>One pass over every active joint whose bodies are not both kinematic.</summary>
+    private static bool Moves(Rigidbody? rb) => rb is { isKinematic: false, mass: > 0f, IsSleeping: false };
+
+    /// <summary>Before a step: a sleeping body jointed to a moving one wakes up, so the pair is solved together.</summary>
+    public void WakeJoined()
+    {
+        foreach (var j in _joints)
+        {
+            if (!j.IsActiveAndEnabled || j.Body is not { } a || j.connectedBody is not { Destroyed: false } b) continue;
+            if (a.isKinematic || b.isKinematic || a.IsSleeping == b.IsSleeping) continue;
+            if (a.IsSleeping) a.WakeUp();
+            else b.WakeUp();
+        }
+    }
+
+    /// <summary>One pass over every active joint whose bodies are not both fixed.</summary>
     public void Solve(float dt)
     {
         if (_joints.Count == 0 || dt <= 0f) return;
@@ -50,11 +107,11 @@ public sealed class JointSolver
 
     private static void SolvePoint(CharacterJoint j, BodyState a, BodyState b, float dt)
     {
-        var pa = j.GameObject.TransformPoint(j.anchor);
-        var pb = b.Rb!.GameObject.TransformPoint(j.ConnectedAnchor);
-        var ra = pa - a.Rb!.worldCenterOfMass;
-        var rb = pb - b.Rb.worldCenterOfMass;
-        var vrel = a.Rb.velocity + Vector3.Cross(a.Rb.angularVelocity, ra) - b.Rb.velocity - Vector3.Cross(b.Rb.angularVelocity, rb);
+        var pa = a.Point(j.anchor);
+        var pb = b.Point(j.ConnectedAnchor);
+        var ra = pa - a.CentreOfMass;
+        var rb = pb - b.CentreOfMass;
+        var vrel = a.Rb!.velocity + Vector3.Cross(a.Rb.angularVelocity, ra) - b.Rb!.velocity - Vector3.Cross(b.Rb.angularVelocity, rb);
         var bias = (pa - pb) * (PositionFeedback / dt);
 
         var k = Scale(Matrix4x4.Identity, a.InvMass + b.InvMass);
@@ -63,19 +120,19 @@ public sealed class JointSolver
         k.M44 = 1f;
         if (!Matrix4x4.Invert(k, out var kInv)) return;
         var impulse = -Vector3.Transform(vrel + bias, kInv);
-        Apply(a, impulse, ra);
-        Apply(b, -impulse, rb);
+        Apply(a, impulse, pa);
+        Apply(b, -impulse, pb);
     }
 
     // Keeps the body within its cone about the rest pose relative to the connected body.
     private static void SolveCone(CharacterJoint j, BodyState a, BodyState b, float dt, bool damp)
     {
-        var qa = j.GameObject.Rotation;
-        var qb = b.Rb!.GameObject.Rotation;
+        var qa = a.Rotation;
+        var qb = b.Rotation;
         var dev = Quaternion.Normalize(Quaternion.Inverse(qb * j.RestRelative) * qa);
         if (dev.W < 0f) dev = Quaternion.Negate(dev);
         float angle = 2f * MathF.Acos(Math.Clamp(dev.W, -1f, 1f)) * Euler.Rad2Deg;
-        var wRel = a.Rb!.angularVelocity - b.Rb.angularVelocity;
+        var wRel = a.Rb!.angularVelocity - b.Rb!.angularVelocity;
         if (damp && j.damping > 0f) ApplyAngular(a, b, -wRel * j.damping);
         float excess = angle - j.swingLimit;
         if (excess <= 0f) return;
@@ -88,8 +145,8 @@ public sealed class JointSolver
         float lambda = -(speed + excess * Euler.Deg2Rad * PositionFeedback / dt) / effective;
         if (lambda >= 0f) return; // already turning back inside
         var angularImpulse = axis * lambda;
-        a.Rb.angularVelocity += Vector3.TransformNormal(angularImpulse, a.InvInertia);
-        if (b.Dynamic) b.Rb.angularVelocity -= Vector3.TransformNormal(angularImpulse, b.InvInertia);
+        a.Rb.AddTorque(angularImpulse, ForceMode.Impulse);
+        if (b.Dynamic) b.Rb.AddTorque(-angularImpulse, ForceMode.Impulse);
     }
 
     private static void ApplyAngular(BodyState a, BodyState b, Vector3 deltaRel)
@@ -102,11 +159,10 @@ public sealed class JointSolver
         if (b.Dynamic) b.Rb!.angularVelocity -= deltaRel * (tb / (ta + tb));
     }
 
-    private static void Apply(BodyState s, Vector3 impulse, Vector3 r)
+    // Through the physics engine, which knows the body's true inertia.
+    private static void Apply(BodyState s, Vector3 impulse, Vector3 worldPoint)
     {
-        if (!s.Dynamic) return;
-        s.Rb!.velocity += impulse * s.InvMass;
-        s.Rb.angularVelocity += Vector3.TransformNormal(Vector3.Cross(r, impulse), s.InvInertia);
+        if (s.Dynamic) s.Rb!.AddForceAtPosition(impulse, worldPoint, ForceMode.Impulse);
     }
 
     /// <summary>Inverse inertia in world axes, estimated from the body's first collider (box, capsule or sphere).</summary>

@@ -11,8 +11,21 @@ public class PhysicsWorld(Scene scene) : IDisposable
     protected Scene Scene { get; } = scene;
     public Vector3 Gravity = new(0, -9.81f, 0);
 
-    /// <summary>The scene's character joints, solved by the loop right before each <see cref="Step"/>.</summary>
+    /// <summary>The scene's character joints; a world that moves bodies solves them during its <see cref="Step"/>.</summary>
     public JointSolver Joints { get; } = new();
+
+    private readonly HashSet<(Rigidbody, Rigidbody)> _ignored = new();
+
+    /// <summary>Two bodies that pass through each other (a rider and the bike it sits in), or touch again.</summary>
+    public void IgnoreCollision(Rigidbody a, Rigidbody b, bool ignore = true)
+    {
+        if (ignore) { _ignored.Add((a, b)); _ignored.Add((b, a)); }
+        else { _ignored.Remove((a, b)); _ignored.Remove((b, a)); }
+    }
+
+    /// <summary>Whether contacts between two bodies are dropped: asked to, or jointed into one rig.</summary>
+    public bool CollisionIgnored(Rigidbody? a, Rigidbody? b) =>
+        a != null && b != null && (_ignored.Contains((a, b)) || Joints.SameRig(a, b));
 
     public virtual void AddBody(Rigidbody body) { }
     public virtual void RemoveBody(Rigidbody body) { }

@@ -61,6 +61,10 @@ public partial class BikeAnimation : Component, IAwake, IFrame, IAnimatorIK
         myRotation = player.LocalRotation;
         DisableRagdoll(true);
         bikeBody = myBike?.GetComponent<Rigidbody>();
+        // The rider sits inside the bike's frame: the two never push each other apart.
+        if (bikeBody != null)
+            foreach (var rb in player.GetComponentsInChildren<Rigidbody>(includeInactive: true))
+                Scene.Physics.IgnoreCollision(rb, bikeBody);
     }
 
     public void Update()

@@ -9,20 +9,21 @@ namespace Kickstand.Game.Bike;
 /// </summary>
 public static class RiderRagdoll
 {
-    private sealed record Segment(string Bone, float Mass, float Radius, float Swing);
+    /// <summary>A body from <see cref="Bone"/> to the bone or piece named <see cref="Tip"/> (a ball when it has none).</summary>
+    private sealed record Segment(string Bone, string? Tip, float Mass, float Radius, float Swing);
 
     private static readonly Segment[] Segments =
     {
-        new(RiderPoses.Spine, 12f, 0.13f, 30f),
-        new(RiderPoses.Head, 5f, 0.12f, 40f),
-        new(RiderPoses.LThigh, 7f, 0.08f, 70f),
-        new(RiderPoses.LCalf, 4f, 0.06f, 80f),
-        new(RiderPoses.RThigh, 7f, 0.08f, 70f),
-        new(RiderPoses.RCalf, 4f, 0.06f, 80f),
-        new(RiderPoses.LUpperArm, 3f, 0.05f, 80f),
-        new(RiderPoses.LForeArm, 2f, 0.045f, 80f),
-        new(RiderPoses.RUpperArm, 3f, 0.05f, 80f),
-        new(RiderPoses.RForeArm, 2f, 0.045f, 80f),
+        new(RiderPoses.Spine, RiderPoses.Head, 12f, 0.13f, 30f),
+        new(RiderPoses.Head, "helmet", 5f, 0.12f, 40f),
+        new(RiderPoses.LThigh, RiderPoses.LCalf, 7f, 0.08f, 70f),
+        new(RiderPoses.LCalf, RiderPoses.LFoot, 4f, 0.06f, 80f),
+        new(RiderPoses.RThigh, RiderPoses.RCalf, 7f, 0.08f, 70f),
+        new(RiderPoses.RCalf, RiderPoses.RFoot, 4f, 0.06f, 80f),
+        new(RiderPoses.LUpperArm, RiderPoses.LForeArm, 3f, 0.05f, 80f),
+        new(RiderPoses.LForeArm, RiderPoses.LHand, 2f, 0.045f, 80f),
+        new(RiderPoses.RUpperArm, RiderPoses.RForeArm, 3f, 0.05f, 80f),
+        new(RiderPoses.RForeArm, RiderPoses.RHand, 2f, 0.045f, 80f),
     };
 
     private const float PelvisMass = 12f, PelvisRadius = 0.14f;
@@ -35,19 +36,19 @@ public static class RiderRagdoll
     {
         var pelvis = Pelvis(rider);
         if (pelvis == null) return;
-        Fit(pelvis, PelvisMass, PelvisRadius, 0f, rider);
+        Fit(pelvis, null, PelvisMass, PelvisRadius, 0f, rider);
         foreach (var s in Segments)
-            if (pelvis.FindDeep(s.Bone) is { } bone) Fit(bone, s.Mass, s.Radius, s.Swing, rider);
+            if (pelvis.FindDeep(s.Bone) is { } bone) Fit(bone, s.Tip == null ? null : bone.FindDeep(s.Tip), s.Mass, s.Radius, s.Swing, rider);
     }
 
-    private static void Fit(GameObject bone, float mass, float radius, float swing, GameObject rider)
+    private static void Fit(GameObject bone, GameObject? tip, float mass, float radius, float swing, GameObject rider)
     {
         if (bone.GetComponent<Rigidbody>() != null) return;
         var rb = bone.AddComponent<Rigidbody>();
         rb.mass = mass;
         rb.isKinematic = true;
         rb.angularDrag = 0.5f;
-        AddShape(bone, radius);
+        AddShape(bone, tip, radius);
         var above = bone.Parent?.GetComponentInParent<Rigidbody>();
         if (above == null || !IsUnder(above.GameObject, rider)) return;
         var joint = bone.AddComponent<CharacterJoint>();
@@ -55,10 +56,10 @@ public static class RiderRagdoll
         joint.swingLimit = swing;
     }
 
-    // A capsule from the bone towards its first child, short of both ends so neighbours do not touch.
-    private static void AddShape(GameObject bone, float radius)
+    // A capsule from the bone to the tip of its segment.
+    private static void AddShape(GameObject bone, GameObject? tipObject, float radius)
     {
-        var tip = bone.ChildCount > 0 ? bone.GetChild(0).LocalPosition : Vector3.Zero;
+        var tip = tipObject == null ? Vector3.Zero : bone.InverseTransformPoint(tipObject.Position);
         float length = tip.Length();
         if (length < 2f * radius)
         {
@@ -67,7 +68,7 @@ public static class RiderRagdoll
         }
         var c = bone.AddComponent<CapsuleCollider>();
         c.radius = radius;
-        c.height = MathF.Max(2f * radius, length * 0.85f);
+        c.height = MathF.Max(2f * radius, length);
         c.center = tip * 0.5f;
         var a = Vector3.Abs(tip);
         c.direction = a.X >= a.Y && a.X >= a.Z ? 0 : a.Y >= a.Z ? 1 : 2;

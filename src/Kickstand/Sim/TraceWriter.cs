@@ -38,5 +38,6 @@ public sealed class TraceWriter
         _output.Write(_sb);
     }
 
-    private static string F(float v) => v.ToString("R", CultureInfo.InvariantCulture);
+    // Plain decimals (no exponent), so every CSV reader takes the numbers as they are.
+    private static string F(float v) => v.ToString("0.######", CultureInfo.InvariantCulture);
 }

@@ -45,7 +45,7 @@ public class MissionFlowTests
         rig.Steps(1);
         Assert.True(rig.Bike.dailymission2going >= 100);
         Assert.True(Reward(rig).interactable);
-        Assert.Equal(Color.Green, rig.Scene.Find("dailybutton")!.GetComponent<Image>()!.color);
+        Assert.Equal(MissionColours.Reached, rig.Scene.Find("dailybutton")!.GetComponent<Image>()!.color);
 
         int before = rig.Prefs.GetInt("coins");
         Reward(rig).Click();
@@ -53,7 +53,7 @@ public class MissionFlowTests
         Assert.Equal(before + 50000, rig.Prefs.GetInt("coins"));
         Assert.Equal(1, rig.Prefs.GetInt("dailymissiondone"));
         Assert.Equal(1, rig.Bike.dailymissiondone);
-        Assert.Equal(Color.Gray, rig.Scene.Find("dailybutton")!.GetComponent<Image>()!.color);
+        Assert.Equal(MissionColours.Collected, rig.Scene.Find("dailybutton")!.GetComponent<Image>()!.color);
 
         int stunts = rig.Bike.dailymission3going;
         rig.Speed = 100f;
@@ -75,8 +75,8 @@ public class MissionFlowTests
         Assert.Equal("1200/1000 M.", rig.Label("dailymissiontext1"));
         Assert.Equal("40/100 M.", rig.Label("dailymissiontext2"));
         Assert.Equal("10/10", rig.Label("dailymissiontext3"));
-        Assert.Equal(Color.Green, rig.Scene.Find("dailymission1")!.GetComponent<Image>()!.color);
-        Assert.Equal(Color.White, rig.Scene.Find("dailymission2")!.GetComponent<Image>()!.color);
+        Assert.Equal(MissionColours.Reached, rig.Scene.Find("dailymission1")!.GetComponent<Image>()!.color);
+        Assert.Equal(MissionColours.Open, rig.Scene.Find("dailymission2")!.GetComponent<Image>()!.color);
         Assert.Equal(0f, rig.Scene.Time.TimeScale);
 
         rig.Scene.Find("dailymissionclose")!.GetComponent<Button>()!.Click();

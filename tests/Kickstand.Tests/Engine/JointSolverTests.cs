@@ -12,6 +12,7 @@ public class JointSolverTests
         public override void AddBody(Rigidbody body) { body.Handle = new Handle(body); _bodies.Add(body); }
         public override void Step(float dt)
         {
+            Joints.Solve(dt);
             foreach (var b in _bodies)
             {
                 var h = (Handle)b.Handle!;
@@ -35,8 +36,13 @@ public class JointSolverTests
             public bool Sleeping => false;
             public void WakeUp() { }
             public void AddForce(Vector3 force, ForceMode mode) => Velocity += mode == ForceMode.Impulse ? force / rb.mass : force * 0.02f / rb.mass;
-            public void AddTorque(Vector3 torque, ForceMode mode) { }
-            public void AddForceAtPosition(Vector3 force, Vector3 worldPoint, ForceMode mode) => AddForce(force, mode);
+            public void AddTorque(Vector3 torque, ForceMode mode) =>
+                AngularVelocity += Vector3.TransformNormal(mode == ForceMode.Impulse ? torque : torque * 0.02f, JointSolver.WorldInverseInertia(rb));
+            public void AddForceAtPosition(Vector3 force, Vector3 worldPoint, ForceMode mode)
+            {
+                AddForce(force, mode);
+                AddTorque(Vector3.Cross(worldPoint - rb.worldCenterOfMass, force), mode);
+            }
             public Vector3 PointVelocity(Vector3 worldPoint) => Velocity;
             public void SyncShape() { }
         }

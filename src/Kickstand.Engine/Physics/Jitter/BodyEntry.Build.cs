@@ -64,8 +64,10 @@ internal sealed partial class BodyEntry
         {
             Native.MotionType = !Active ? MotionType.Static : c.isKinematic ? MotionType.Kinematic : MotionType.Dynamic;
             SetMass(c, placed.Select(p => (p.Entry.Solid, p.Pos, p.Rot)).ToList());
-            _built = (c.mass, c.isKinematic, c.constraints, c.centerOfMass, c.centerOfMassSet);
+            // The computed centre goes to the component first, so the build's own write-back
+            // does not read as a settings change (a change would rebuild the body at its next impulse).
             c.centerOfMass = Com;
+            _built = (c.mass, c.isKinematic, c.constraints, c.centerOfMass, c.centerOfMassSet);
         }
         Position = origin;
     }

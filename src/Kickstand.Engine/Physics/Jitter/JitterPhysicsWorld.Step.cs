@@ -22,10 +22,12 @@ public sealed partial class JitterPhysicsWorld
         foreach (var b in _dynamic)
             if (b.Wheels.Count > 0) { UpdateWheelMounts(b); WheelSolver.SetSprungMasses(b); }
 
+        Joints.WakeJoined();
         BeginContactRecording();
         _world.Step(dt, false);
         foreach (var b in _dynamic) FinishStep(b, dt);
         foreach (var w in _wheels.Values) FinishWheel(w, dt);
+        RecordKinematicOverlaps();
         EndContactRecording();
         DispatchContacts();
     }
@@ -156,6 +158,7 @@ public sealed partial class JitterPhysicsWorld
             b.ApplyGathered(h);
             if (b.Wheels.Count > 0) _wheelSolver.SubStep(b, h);
         }
+        Joints.Solve(h);
     }
 
     private void OnPostSubStep(TimeStep step)

@@ -5,8 +5,9 @@ using Jitter2.LinearMath;
 namespace Kickstand.Engine;
 
 /// <summary>
-/// Trigger shapes never make contacts: their overlaps are recorded and dropped here. Everything else
-/// goes through Jitter's default edge filter, which keeps bodies from snagging on mesh seams.
+/// Trigger shapes never make contacts: their overlaps are recorded and dropped here; nor do pairs
+/// of bodies the world ignores (one jointed rig, or asked for). Everything else goes through Jitter's default edge
+/// filter, which keeps bodies from snagging on mesh seams.
 /// </summary>
 internal sealed class TriggerFilter(JitterPhysicsWorld world) : INarrowPhaseFilter
 {
@@ -21,6 +22,7 @@ internal sealed class TriggerFilter(JitterPhysicsWorld world) : INarrowPhaseFilt
             if (penetration >= 0f) world.RecordOverlap(a, b);
             return false;
         }
+        if (a != null && b != null && world.CollisionIgnored(a.Owner?.Component, b.Owner?.Component)) return false;
         return _edges.Filter(shapeA, shapeB, ref pointA, ref pointB, ref normal, ref penetration);
     }
 }

@@ -41,9 +41,14 @@ public sealed partial class AetherPhysicsWorld2D
         foreach (var a in due) a();
     }
 
+    /// <summary>True when a collider was switched on or off; a trigger turned solid (or back) changes in place.</summary>
     private static bool Switched(Body2DEntry b)
     {
-        foreach (var c in b.Colliders) if (c.On != c.Collider.IsActiveAndEnabled) return true;
+        foreach (var c in b.Colliders)
+        {
+            if (c.On != c.Collider.IsActiveAndEnabled) return true;
+            foreach (var f in c.Fixtures) f.IsSensor = c.Collider.isTrigger;
+        }
         return false;
     }
 

@@ -30,7 +30,7 @@ public sealed class MissionWindow : Component
         {
             int going = prefs.GetInt(Keys.DailyMissionGoing(k)), wanted = prefs.GetInt(Keys.DailyMissionWanted(k));
             if (Scene.Find("dailymission" + k)?.GetComponent<Image>() is { } badge)
-                badge.color = going < wanted ? Color.White : Color.Green;
+                badge.color = going < wanted ? MissionColours.Open : MissionColours.Reached;
             if (Scene.Find("dailymissiontext" + k)?.GetComponent<Text>() is { } label)
                 label.text = Number(going) + "/" + Number(wanted) + (k == 3 ? "" : " M.");
         }

@@ -19,6 +19,6 @@ public sealed class missionreward : Component
         if (GetComponent<Button>() is { } button) button.interactable = false;
         Scene.Find("mopo")?.SendMessage("nodailymissionanymore");
         Scene.Find("sound1")?.SendMessage("soitaennatys");
-        if (Scene.Find("dailybutton")?.GetComponent<Image>() is { } badge) badge.color = Color.Gray;
+        if (Scene.Find("dailybutton")?.GetComponent<Image>() is { } badge) badge.color = MissionColours.Collected;
     }
 }

@@ -43,6 +43,31 @@ public class ContactTests
     }
 
     [Fact]
+    public void A_kinematic_car_driven_through_a_trigger_enters_and_exits_it_once()
+    {
+        Recorder gate = null!;
+        GameObject car = null!;
+        var host = PhysicsFixture.Host(s =>
+        {
+            PhysicsFixture.Ground(s);
+            var g = s.Create("gate");
+            g.LocalPosition = new Vector3(0, 1, 5);
+            var c = g.AddComponent<BoxCollider>();
+            c.isTrigger = true;
+            c.size = new Vector3(4, 2, 1);
+            gate = g.AddComponent<Recorder>();
+            car = PhysicsFixture.Box(s, "car", new Vector3(0, 0.6f, 0), Vector3.One);
+            car.GetComponent<Rigidbody>()!.isKinematic = true;
+        });
+        for (int i = 0; i < 100; i++)
+        {
+            car.Position += new Vector3(0, 0, 0.1f);
+            host.Frame(GameTime.StepSeconds);
+        }
+        Assert.Equal(["enter car", "exit car"], gate.Log);
+    }
+
+    [Fact]
     public void A_landing_reports_one_contact_with_the_other_tag_and_the_closing_speed()
     {
         Recorder box = null!;

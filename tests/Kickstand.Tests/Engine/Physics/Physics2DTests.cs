@@ -142,4 +142,38 @@ public class Physics2DTests
         Assert.Equal(["enter ball", "exit ball"], gate.Log);
         Assert.InRange(ball.Position.X, 9.9f, 10.1f);
     }
+
+    private sealed class KnockOff : Component, ITriggerHandler2D
+    {
+        public int Touches;
+        public void OnTriggerEnter2D(Collider2D other)
+        {
+            Touches++;
+            GetComponent<Rigidbody2D>()!.isKinematic = false;
+            GetComponent<BoxCollider2D>()!.isTrigger = false;
+        }
+    }
+
+    [Fact]
+    public void A_trigger_knocked_off_in_its_call_back_becomes_a_loose_solid_body()
+    {
+        GameObject plate = null!;
+        KnockOff knock = null!;
+        var host = PhysicsFixture.Host(s =>
+        {
+            Ground2D(s);
+            var feeler = Body2D(s, "feeler", new Vector3(0, 2, 0));
+            feeler.AddComponent<CircleCollider2D>().radius = 0.2f;
+            plate = Body2D(s, "plate", new Vector3(0, 0.1f, 0));
+            plate.GetComponent<Rigidbody2D>()!.isKinematic = true;
+            var c = plate.AddComponent<BoxCollider2D>();
+            c.size = new Vector2(0.5f, 0.2f);
+            c.isTrigger = true;
+            knock = plate.AddComponent<KnockOff>();
+        });
+        PhysicsFixture.Run(host, 2f);
+        Assert.Equal(1, knock.Touches); // the falling feeler set it off; nothing enters a solid body
+        Assert.InRange(plate.Position.Y, 0.08f, 0.12f); // now resting on the ground, not falling through
+        Assert.True(host.Scene.Find("feeler")!.Position.Y > 0.25f, "the feeler lands on the solid plate");
+    }
 }
