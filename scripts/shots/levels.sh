@@ -26,7 +26,8 @@ for maa in "${levels[@]}"; do
     "$exe" sim --store "$store" --seconds 0 >/dev/null
     sqlite3 "$store" "INSERT INTO prefs (key, kind, value) VALUES ('maa', 'int', $maa), ('shadow', 'int', $shadow);"
     shot="$(realpath "$out")/level-$maa-$([ "$shadow" = 1 ] && echo hq || echo plain).png"
-    printf '2.5 screenshot "%s"\n' "$shot" > "$work/script"
+    # Dismiss the first-ride help, then let the camera settle behind the moped.
+    printf '1 click helpok\n2.5 screenshot "%s"\n' "$shot" > "$work/script"
     "${wrap[@]}" "$exe" play --store "$store" --input "$work/script" --exit-after 3 >/dev/null 2>"$work/err" \
       || { echo "level $maa (shadow $shadow) failed:" >&2; cat "$work/err" >&2; }
     echo "$shot"

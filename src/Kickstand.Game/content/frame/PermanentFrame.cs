@@ -34,6 +34,7 @@ public static class PermanentFrame
         HudLabels.Build(scene, canvas);
 
         scene.Create("spawnplace").LocalPosition = SpawnPoint;
+        SafetyFloor(scene);
         scene.Create("tracks");
         scene.Create("lavalevels");
         foreach (var name in new[] { "sound1", "sound3" })
@@ -41,6 +42,19 @@ public static class PermanentFrame
 
         var spawn = scene.Create("bikespawn").AddComponent<bikespawn>();
         BikespawnWiring.Fill(spawn, scene.Templates);
+    }
+
+    /// <summary>
+    /// Far below every level: a moped that leaves the world lands here and the ride ends, instead
+    /// of falling for ever. Below the sunken countryside of the lava levels too.
+    /// </summary>
+    private static void SafetyFloor(Scene scene)
+    {
+        var floor = scene.Create("world floor");
+        floor.IsStatic = true;
+        floor.Tag = "Grass";
+        floor.LocalPosition = new Vector3(0, -160, 0);
+        floor.AddComponent<BoxCollider>().size = new Vector3(40000, 2, 40000);
     }
 
     private static void BuildCamera(Scene scene)

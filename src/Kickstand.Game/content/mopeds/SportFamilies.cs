@@ -40,8 +40,8 @@ public static class SportFamilies
             Engine = k => CommonParts.FinnedEngine(k, crank, 1.05f, 20),
             SwingArm = k =>
             {
-                foreach (float x in new[] { 0.08f, -0.08f })
-                    k.Box((pivot + g.Rear) / 2 + new Vector3(x, 0, 0), new Vector3(0.03f, 0.05f, Vector3.Distance(pivot, g.Rear)),
+                foreach (float x in new[] { 0.085f, -0.085f })
+                    k.Box((pivot + g.Rear) / 2 + new Vector3(x, 0, 0), new Vector3(0.04f, 0.075f, Vector3.Distance(pivot, g.Rear)),
                         MathF.Atan2(pivot.Y - g.Rear.Y, pivot.Z - g.Rear.Z) * -Euler.Rad2Deg);
             },
             SteerChrome = k => CommonParts.Fork(k, g, 0.085f, 0.026f),

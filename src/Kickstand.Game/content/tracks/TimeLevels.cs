@@ -20,7 +20,8 @@ internal static class TimeLevels
         float target = number < 16 ? 340 : number < 31 ? 290 : 250;
         float width = 12f - 4f * d;
 
-        Scenery.Ground(b, Surfaces.Grass, SurfaceTags.Grass, -250, 650, -350, 350);
+        // The meadow runs far beyond the course, so a rider who misses a bend rides on grass, not off the world.
+        Scenery.Ground(b, Surfaces.Grass, SurfaceTags.Grass, -800, 2400, -1200, 1200);
         var at = new Vector3(-15, 0, 0);
         float heading = 0, run = 0;
         var road = Surfaces.Asphalt;

@@ -22,6 +22,8 @@ internal static class Town
         var rng = new Rng(detailed ? 11u : 1u);
 
         Scenery.Ground(b, Surfaces.Concrete, SurfaceTags.Street, -300, 1300, -260, 380);
+        // Parkland round the town, a kerb lower, so the streets never end at the edge of the world.
+        Scenery.Ground(b, Surfaces.Grass, SurfaceTags.Grass, -1500, 2500, -1500, 1500, top: -0.25f);
         foreach (var (z, w) in Avenues)
             Scenery.Road(b, new Vector3(-200, 0.005f, z), new Vector3(1200, 0.005f, z), w, lanes: z == 0 ? 4 : 2);
         foreach (var x in CrossStreets)
