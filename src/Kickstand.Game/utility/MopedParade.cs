@@ -38,6 +38,16 @@ public sealed class MopedParade : Component
         Aim(stage + new Vector3(0, 6.4f, -12.6f), stage + new Vector3(0, rows * rowRise / 2 - 0.3f, rows * rowDepth / 2 - 0.5f), 38f);
     }
 
+    /// <summary>The garage copy of moped <paramref name="n"/> alone on the stage, seen from its front left.</summary>
+    public void closeup(int n)
+    {
+        if (Scene.Templates.GetValueOrDefault($"mopo{n}render") is not { } template) return;
+        var floor = Stage(1);
+        var copy = Scene.Instantiate(template, stage, Euler.ToQuaternion(0, 90, 0), floor);
+        copy.Tag = "Untagged";
+        Aim(copy.TransformPoint(new Vector3(-2.1f, 1.1f, 1.9f)), copy.TransformPoint(new Vector3(0, 0.55f, 0)));
+    }
+
     /// <summary>Stores the paint of moped <paramref name="n"/> as the paint shop does and reloads on it.</summary>
     public void paint(int n, int body, int frame)
     {

@@ -73,7 +73,7 @@ public static class SportFamilies
         float bulk = s.Turbo ? 1.12f : 1f;
         bool naked = s.Fittings.HasFlag(Fitting.Naked);
         float screenHeight = s.Fittings.HasFlag(Fitting.Screen) ? 0.2f : 0.11f;
-        var lamp = naked ? new Vector3(0, h.Y + 0.02f, h.Z + 0.15f) : new Vector3(0, h.Y - 0.07f, h.Z + 0.3f);
+        var lamp = naked ? new Vector3(0, h.Y + 0.02f, h.Z + 0.15f) : new Vector3(0, h.Y - 0.06f, h.Z + 0.33f);
         return new MopedDrawing
         {
             Frame = k =>
