@@ -8,9 +8,9 @@ namespace Kickstand.Raylib.Render;
 
 /// <summary>
 /// Draws the scene graph from a camera: sky, shadow map (high quality), merged static geometry,
-/// moving meshes sorted by material, transparent surfaces back to front, then particles.
+/// moving meshes sorted by material, the sky, world texts, transparent surfaces back to front, then particles.
 /// </summary>
-public sealed class SceneRenderer : IDisposable
+public sealed class SceneRenderer(WorldTextPainter worldTexts) : IDisposable
 {
     private readonly MeshCache _meshes = new();
     private readonly StaticBatcher _statics = new();
@@ -83,6 +83,7 @@ public sealed class SceneRenderer : IDisposable
         // The sky after the opaque surfaces: the software renderer then shades only the pixels left uncovered.
         if (cam.clearToSky) _sky.Paint(view, look, -_lighting.SunDirGl, time);
         Rlgl.EnableColorBlend();
+        worldTexts.Draw(view, Snapshot.Texts);
         DrawTransparent(view, cam.cullingMask);
         Rlgl.DrawRenderBatchActive();
         _particles.Draw(view);

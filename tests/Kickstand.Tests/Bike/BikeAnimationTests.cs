@@ -50,14 +50,18 @@ public class BikeAnimationTests
         var host = TestScenes.Host(RiderFixture.Build);
         host.Run(0.2f);
         var rider = host.Rider();
+        var pelvis = rider.GameObject.FindDeep(" Pelvis")!;
+        var seat = pelvis.LocalPosition;
         rider.kaatuunytt();
         host.Run(4.5f);
         Assert.Null(rider.GameObject.Parent);
+        pelvis.Position += new Vector3(40, -3, 12); // where the rag doll ended up
         host.Run(1f);
         Assert.Equal("MainBody", rider.GameObject.Parent?.Name);
         Assert.Equal(new Vector3(0, 0.6f, -0.1f), rider.GameObject.LocalPosition);
         Assert.False(host.Bike().crash);
         Assert.True(rider.animator!.enabled);
+        Assert.Equal(seat, pelvis.LocalPosition);
         Assert.All(rider.GameObject.GetComponentsInChildren<Rigidbody>(), rb => Assert.True(rb.isKinematic));
         Assert.All(rider.GameObject.GetComponentsInChildren<Collider>(), c => Assert.False(c.enabled));
     }
