@@ -25,8 +25,6 @@ public sealed class NavGrid
     public int Depth { get; }
     public float CellSize { get; }
 
-    public bool Contains(Vector2 p) => Cell(p) is not null;
-
     public (int X, int Z)? Cell(Vector2 p)
     {
         int x = (int)MathF.Floor((p.X - Min.X) / CellSize);

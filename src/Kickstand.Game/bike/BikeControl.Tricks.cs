@@ -106,8 +106,8 @@ public partial class BikeControl
 
     private GameObject? Bone(string name) => name switch
     {
-        " R Thigh" => stuntosa1, " R Calf" => stuntosa2, " L Thigh" => stuntosa3, " L Calf" => stuntosa4,
-        " L UpperArm" => stuntosa5, " L ForeArm" => stuntosa6, " L Hand" => stuntosa7,
+        RiderPoses.RThigh => stuntosa1, RiderPoses.RCalf => stuntosa2, RiderPoses.LThigh => stuntosa3, RiderPoses.LCalf => stuntosa4,
+        RiderPoses.LUpperArm => stuntosa5, RiderPoses.LForeArm => stuntosa6, RiderPoses.LHand => stuntosa7,
         _ => null,
     };
 

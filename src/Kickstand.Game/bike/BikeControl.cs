@@ -118,6 +118,7 @@ public partial class BikeControl : Component, IAwake, IStart, IStep, IFrame, ICo
         EndoAndFlipStep();
         EngineRevsTorqueAndSteering();
         if (ready == 1) EngineSound();
+        else if (crash) SetVolume(bikeSounds.IdleEngine, 0f); // the ride is over: the engine falls silent
     }
 
     /// <summary>Every frame, in this order.</summary>

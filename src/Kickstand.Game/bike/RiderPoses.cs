@@ -9,7 +9,7 @@ namespace Kickstand.Game.Bike;
 /// </summary>
 public static class RiderPoses
 {
-    public const string Spine = " Spine", Head = " Head";
+    public const string Pelvis = " Pelvis", Spine = " Spine", Head = " Head";
     public const string LThigh = " L Thigh", LCalf = " L Calf", LFoot = " L Foot";
     public const string RThigh = " R Thigh", RCalf = " R Calf", RFoot = " R Foot";
     public const string LUpperArm = " L UpperArm", LForeArm = " L ForeArm", LHand = " L Hand";
@@ -31,6 +31,8 @@ public static class RiderPoses
 
         return new AnimatorController
         {
+            // The pelvis takes no pose of its own; naming it puts it back in its seat after a rag-doll fall.
+            Base = new BonePose("sit").Turn(Pelvis, 0, 0, 0),
             Blends =
             {
                 new PoseBlend { Pose = tuck, Parameter = "speed", From = 70, To = 180, Rate = 2 },

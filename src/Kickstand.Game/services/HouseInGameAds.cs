@@ -78,5 +78,6 @@ public sealed class HouseInGameAds : IInGameAds
         var r = p.AddComponent<MeshRenderer>();
         r.mesh = Primitives.Cube;
         r.sharedMaterial = material;
+        p.AddComponent<BoxCollider>(); // solid: a moped that leaves the road can hit it
     }
 }

@@ -16,7 +16,7 @@ public sealed class MopedParade : Component
     public int perRow = 7;
     public float columnSpacing = 2.0f, rowDepth = 1.7f, rowRise = 1.0f;
 
-    /// <summary>Every garage moped in rows on stepped platforms, numbered, seen from the front of the stand.</summary>
+    /// <summary>Every garage moped in rows on stepped platforms, with its number and name, seen from the front of the stand.</summary>
     public void lineup()
     {
         int count = MopedCount();
@@ -32,10 +32,20 @@ public sealed class MopedParade : Component
             var label = Scene.Create($"label {n}", floor);
             label.Position = at + new Vector3(0, 0.05f, -0.55f);
             var text = label.AddComponent<TextMesh>();
-            (text.text, text.characterSize, text.color) = ($"{n}", 0.3f, Color.White);
+            (text.text, text.characterSize, text.color) = ($"{n} {Content.MopedCatalog.Get(n).Name}", 0.22f, Color.White);
         }
         // A long lens from further back keeps the back rows nearly as large as the front one.
         Aim(stage + new Vector3(0, 6.4f, -12.6f), stage + new Vector3(0, rows * rowRise / 2 - 0.3f, rows * rowDepth / 2 - 0.5f), 38f);
+    }
+
+    /// <summary>The garage copy of moped <paramref name="n"/> alone on the stage, seen from its front left.</summary>
+    public void closeup(int n)
+    {
+        if (Scene.Templates.GetValueOrDefault($"mopo{n}render") is not { } template) return;
+        var floor = Stage(1);
+        var copy = Scene.Instantiate(template, stage, Euler.ToQuaternion(0, 90, 0), floor);
+        copy.Tag = "Untagged";
+        Aim(copy.TransformPoint(new Vector3(-2.1f, 1.1f, 1.9f)), copy.TransformPoint(new Vector3(0, 0.55f, 0)));
     }
 
     /// <summary>Stores the paint of moped <paramref name="n"/> as the paint shop does and reloads on it.</summary>

@@ -24,6 +24,7 @@ public sealed class GpuMesh : IDisposable
     public static GpuMesh Upload(Vector3[] vertices, Vector3[] normals, Engine.Color[]? colors, Vector2[]? uvs, int[] indices, bool dynamic)
     {
         var gpu = new GpuMesh();
+        if (dynamic) gpu._indices = (int[])indices.Clone();
         gpu.SetBounds(vertices);
         var remap = new Dictionary<int, int>();
         var partIndices = new List<int>();
@@ -43,9 +44,37 @@ public sealed class GpuMesh : IDisposable
 
         void Flush()
         {
-            if (partIndices.Count > 0) gpu.Parts.Add(Build(vertices, normals, colors, uvs, partVertices, partIndices, dynamic));
+            if (partIndices.Count > 0)
+            {
+                gpu.Parts.Add(Build(vertices, normals, colors, uvs, partVertices, partIndices, dynamic));
+                if (dynamic) gpu._sources.Add(partVertices.ToArray());
+            }
             remap.Clear(); partIndices.Clear(); partVertices.Clear();
         }
+    }
+
+    // A dynamic mesh keeps its triangles and which source vertex each GPU vertex came from, so new
+    // vertex data with the same triangles (a full ring of skid marks) is written in place.
+    private int[]? _indices;
+    private readonly List<int[]> _sources = new();
+
+    /// <summary>Writes new vertex data in place when the triangles are unchanged; false when a new upload is needed.</summary>
+    public bool TryUpdate(Engine.Mesh mesh)
+    {
+        if (_indices == null || !mesh.Indices.AsSpan().SequenceEqual(_indices)) return false;
+        for (int p = 0; p < Parts.Count; p++)
+        {
+            var part = Parts[p];
+            Fill(part, mesh.Vertices, mesh.Normals, mesh.Colors, mesh.Uvs, _sources[p]);
+            int n = part.VertexCount;
+            Rl.Raylib.UpdateMeshBuffer(part, 0, part.VerticesAs<Vector3>()[..n], 0);
+            Rl.Raylib.UpdateMeshBuffer(part, 1, part.TexCoordsAs<Vector2>()[..n], 0);
+            Rl.Raylib.UpdateMeshBuffer(part, 2, part.NormalsAs<Vector3>()[..n], 0);
+            Rl.Raylib.UpdateMeshBuffer(part, 3, part.ColorsAs<Rl.Color>()[..n], 0);
+            Rl.Raylib.UpdateMeshBuffer(part, 5, part.TexCoords2As<Vector2>()[..n], 0);
+        }
+        SetBounds(mesh.Vertices);
+        return true;
     }
 
     private static Rl.Mesh Build(Vector3[] vertices, Vector3[] normals, Engine.Color[]? colors, Vector2[]? uvs,
@@ -53,6 +82,16 @@ public sealed class GpuMesh : IDisposable
     {
         var mesh = new Rl.Mesh(source.Count, indices.Count / 3);
         mesh.AllocVertices(); mesh.AllocNormals(); mesh.AllocColors(); mesh.AllocTexCoords(); mesh.AllocTexCoords2(); mesh.AllocIndices();
+        Fill(mesh, vertices, normals, colors, uvs, source);
+        var ix = mesh.IndicesAs<ushort>();
+        for (int i = 0; i < indices.Count; i++) ix[i] = (ushort)indices[i];
+        Rl.Raylib.UploadMesh(ref mesh, dynamic);
+        return mesh;
+    }
+
+    /// <summary>Vertex data into GL space, GPU vertex i taken from source vertex <paramref name="source"/>[i].</summary>
+    private static void Fill(Rl.Mesh mesh, Vector3[] vertices, Vector3[] normals, Engine.Color[]? colors, Vector2[]? uvs, IReadOnlyList<int> source)
+    {
         var v = mesh.VerticesAs<Vector3>();
         var n = mesh.NormalsAs<Vector3>();
         var c = mesh.ColorsAs<Rl.Color>();
@@ -68,10 +107,6 @@ public sealed class GpuMesh : IDisposable
             uv[i] = hasUv ? uvs![s] : Vector2.Zero;
             uv2[i] = new Vector2(hasUv ? 1 : 0, 0);
         }
-        var ix = mesh.IndicesAs<ushort>();
-        for (int i = 0; i < indices.Count; i++) ix[i] = (ushort)indices[i];
-        Rl.Raylib.UploadMesh(ref mesh, dynamic);
-        return mesh;
     }
 
     private void SetBounds(Vector3[] vertices)

@@ -16,9 +16,13 @@ public sealed class MeshCache : IDisposable
         if (mesh.Vertices.Length == 0 || mesh.Indices.Length < 3) return null;
         if (_meshes.TryGetValue(mesh, out var gpu) && gpu.Version != mesh.Version)
         {
-            gpu.Dispose();
-            _meshes.Remove(mesh);
-            gpu = null;
+            if (gpu.TryUpdate(mesh)) gpu.Version = mesh.Version;
+            else
+            {
+                gpu.Dispose();
+                _meshes.Remove(mesh);
+                gpu = null;
+            }
         }
         if (gpu == null)
         {

@@ -32,7 +32,7 @@ public sealed class SceneLighting
         {
             SunDirGl = Vector3.Normalize(GlSpace.Point(sun.GameObject.Forward));
             _sunColor = Colors.Rgb(sun.color) * sun.intensity;
-            ShadowResolution = sun.shadowResolution;
+            ShadowResolution = Math.Clamp(sun.shadowResolution, 256, 4096);
         }
         else _sunColor = Vector3.Zero;
     }

@@ -8,9 +8,9 @@ namespace Kickstand.Raylib.Render;
 
 /// <summary>
 /// Draws the scene graph from a camera: sky, shadow map (high quality), merged static geometry,
-/// moving meshes sorted by material, transparent surfaces back to front, then particles.
+/// moving meshes sorted by material, the sky, world texts, transparent surfaces back to front, then particles.
 /// </summary>
-public sealed class SceneRenderer : IDisposable
+public sealed class SceneRenderer(WorldTextPainter worldTexts) : IDisposable
 {
     private readonly MeshCache _meshes = new();
     private readonly StaticBatcher _statics = new();
@@ -61,7 +61,7 @@ public sealed class SceneRenderer : IDisposable
         if (shadows)
         {
             var focus = view.PositionGl + view.ForwardGl * (ShadowMap.HalfExtent * 0.8f);
-            _shadow.Render(Math.Clamp(_lighting.ShadowResolution, 512, 4096), _lighting.SunDirGl, focus, _ => DrawCasters(view, cam.cullingMask));
+            _shadow.Render(_lighting.ShadowResolution, _lighting.SunDirGl, focus, _ => DrawCasters(view, cam.cullingMask));
         }
 
         Rl.ClearBackground(Colors.ToRaylib(cam.backgroundColor));
@@ -69,6 +69,9 @@ public sealed class SceneRenderer : IDisposable
         _current = (view, look, time, shadows);
         _lighting.PrepareView(view.Position);
         _lit.BeginView(shadows, _lighting.PointCount, _applyView ??= ApplyView);
+        // Opaque surfaces replace what is behind them: blending would read every pixel back for nothing.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
         foreach (var b in _statics.Batches)
         {
             if (b.Material.transparent || !Visible(b.Layer, cam.cullingMask) || !view.Sees(b.Mesh.Centre, b.Mesh.Radius)) continue;
@@ -79,6 +82,8 @@ public sealed class SceneRenderer : IDisposable
         DrawList(_opaque);
         // The sky after the opaque surfaces: the software renderer then shades only the pixels left uncovered.
         if (cam.clearToSky) _sky.Paint(view, look, -_lighting.SunDirGl, time);
+        Rlgl.EnableColorBlend();
+        worldTexts.Draw(view, Snapshot.Texts);
         DrawTransparent(view, cam.cullingMask);
         Rlgl.DrawRenderBatchActive();
         _particles.Draw(view);

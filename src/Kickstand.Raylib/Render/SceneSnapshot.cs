@@ -22,7 +22,7 @@ public sealed class SceneSnapshot
     public readonly List<Camera> Cameras = new();
     public readonly List<Light> Lights = new();
     public readonly List<EmitterAt> Emitters = new();
-    public readonly List<(TextMesh Text, Vector3 Position)> Texts = new();
+    public readonly List<(TextMesh Text, Matrix4x4 World)> Texts = new();
 
     public void Collect(Scene scene)
     {
@@ -55,7 +55,7 @@ public sealed class SceneSnapshot
                 case ParticleEmitter e:
                     Emitters.Add(new EmitterAt(e, world.Translation, Vector3.Normalize(Vector3.TransformNormal(Vector3.UnitZ, world))));
                     break;
-                case TextMesh t when t.text.Length > 0: Texts.Add((t, world.Translation)); break;
+                case TextMesh t when t.text.Length > 0: Texts.Add((t, world)); break;
             }
         }
         var children = o.Children;

@@ -10,7 +10,8 @@ namespace Kickstand.Raylib.Render;
 /// </summary>
 public sealed class ShadowMap : IDisposable
 {
-    public const float HalfExtent = 32f;
+    /// <summary>Half the side of the shadowed square: the stretch of road ahead where shadows are big enough to matter.</summary>
+    public const float HalfExtent = 28f;
     private const float Depth = 400f;
     private RenderTexture2D _target;
     public int Size { get; private set; }

@@ -17,7 +17,7 @@ public static class IconPainter
         [Icons.LeanForward] = p => { p.Arc(-0.25f, -0.25f, 0.75f, 0.22f, 0, 80, p.Color); p.Head(0.5f, -0.3f, 270, 0.35f, p.Color); Rider(p, 0.35f); },
         [Icons.Camera] = p =>
         {
-            p.Fan(p.Color, (-0.9f, -0.6f), (0.9f, -0.6f), (0.9f, 0.45f), (-0.9f, 0.45f));
+            p.Quad(-0.9f, -0.6f, 0.9f, 0.45f, p.Color);
             p.Quad(-0.35f, 0.45f, 0.25f, 0.7f, p.Color);
             p.Circle(0, -0.07f, 0.42f, p.Shade);
             p.Circle(0, -0.07f, 0.25f, p.Color);
@@ -57,7 +57,7 @@ public static class IconPainter
 
     private static Action<IconPen> Pedal(float halfWidth, float halfHeight, bool vertical) => p =>
     {
-        p.Fan(p.Color, (-halfWidth * 0.8f, -halfHeight), (halfWidth * 0.8f, -halfHeight), (halfWidth, halfHeight), (-halfWidth, halfHeight));
+        p.Quad((-halfWidth * 0.8f, -halfHeight), (halfWidth * 0.8f, -halfHeight), (halfWidth, halfHeight), (-halfWidth, halfHeight), p.Color);
         for (int i = -1; i <= 1; i++)
         {
             float k = i * 0.45f;
@@ -81,7 +81,10 @@ public static class IconPainter
         p.Circle(lean * 1.3f, 0.55f, 0.17f, p.Color);
     }
 
-    private static void Star(IconPen p)
+    private static readonly (float, float)[] StarPoints = BuildStar();
+
+    /// <summary>The centre, then the ten corners of a five-pointed star round it, closed.</summary>
+    private static (float, float)[] BuildStar()
     {
         var pts = new (float, float)[12];
         pts[0] = (0, 0);
@@ -91,8 +94,10 @@ public static class IconPainter
             float r = i % 2 == 0 ? 0.95f : 0.4f;
             pts[i + 1] = (MathF.Cos(a) * r, MathF.Sin(a) * r);
         }
-        p.Fan(p.Color, pts);
+        return pts;
     }
+
+    private static void Star(IconPen p) => p.Fan(p.Color, StarPoints);
 
     /// <summary>
     /// A tachometer face in the image's colour: a rim, a scale from 270° round to 0° (the needle's sweep) with a tick

@@ -41,15 +41,25 @@ public readonly struct IconPen
     public void Tri(float u1, float v1, float u2, float v2, float u3, float v3) => Tri(P(u1, v1), P(u2, v2), P(u3, v3), Color);
 
     /// <summary>A filled polygon that is star-shaped about its first point (a fan).</summary>
-    public void Fan(Color color, params (float U, float V)[] points)
+    public void Fan(Color color, (float U, float V)[] points)
     {
         var o = P(points[0].U, points[0].V);
         for (int i = 1; i + 1 < points.Length; i++)
             Tri(o, P(points[i].U, points[i].V), P(points[i + 1].U, points[i + 1].V), color);
     }
 
-    public void Quad(float u0, float v0, float u1, float v1, Color color) =>
-        Fan(color, (u0, v0), (u1, v0), (u1, v1), (u0, v1));
+    public void Quad(float u0, float v0, float u1, float v1, Color color)
+    {
+        Tri(P(u0, v0), P(u1, v0), P(u1, v1), color);
+        Tri(P(u0, v0), P(u1, v1), P(u0, v1), color);
+    }
+
+    /// <summary>A four-cornered shape, corners in order round it.</summary>
+    public void Quad((float U, float V) a, (float U, float V) b, (float U, float V) c, (float U, float V) d, Color color)
+    {
+        Tri(P(a.U, a.V), P(b.U, b.V), P(c.U, c.V), color);
+        Tri(P(a.U, a.V), P(c.U, c.V), P(d.U, d.V), color);
+    }
 
     public void Line(float u1, float v1, float u2, float v2, float width, Color color) =>
         Rl.DrawLineEx(P(u1, v1), P(u2, v2), width * Unit, color);

@@ -40,16 +40,6 @@ public sealed class TextPainter(FontSet fonts)
         }
     }
 
-    /// <summary>Draws one line centred on a screen point (the world's text meshes).</summary>
-    public void DrawCentred(string line, Vector2 centre, float pixelSize, Raylib_cs.Color color, bool bold)
-    {
-        var font = fonts.Get(bold);
-        var size = Rl.MeasureTextEx(font, line, pixelSize, Spacing);
-        var at = centre - size / 2;
-        Outline(font, line, at, pixelSize, new Raylib_cs.Color((byte)10, (byte)14, (byte)22, (byte)(color.A * 0.8f)));
-        Rl.DrawTextEx(font, line, at, pixelSize, Spacing, color);
-    }
-
     private static void Outline(Font font, string line, Vector2 at, float size, Raylib_cs.Color shadow)
     {
         float d = MathF.Max(1f, size / 18f);

@@ -9,13 +9,13 @@ namespace Kickstand.Raylib.Window;
 
 /// <summary>
 /// Paints one frame: the cameras that draw into render textures, then the main camera (the active
-/// screen camera of highest depth), the world's text meshes, and the canvas on top.
+/// screen camera of highest depth), and the canvas on top.
 /// </summary>
 public sealed class FramePainter : IDisposable
 {
     private readonly FontSet _fonts = new();
     private readonly TextPainter _texts;
-    private readonly SceneRenderer _scene = new();
+    private readonly SceneRenderer _scene;
     private readonly RenderTargets _targets = new();
     private readonly CanvasPainter _canvas;
     private Scene? _last;
@@ -23,6 +23,7 @@ public sealed class FramePainter : IDisposable
     public FramePainter()
     {
         _texts = new TextPainter(_fonts);
+        _scene = new SceneRenderer(new WorldTextPainter(_fonts));
         _canvas = new CanvasPainter(_texts, t => _targets.Picture(t));
     }
 
@@ -55,25 +56,10 @@ public sealed class FramePainter : IDisposable
         if (main != null)
         {
             _scene.DrawView(scene, main, width, height);
-            DrawWorldTexts(main, width, height);
         }
         else Rl.ClearBackground(new Raylib_cs.Color(18, 22, 30, 255));
         _canvas.Paint(scene, new CanvasLayout(width, height));
         _scene.EndFrame();
-    }
-
-    private void DrawWorldTexts(Camera cam, int width, int height)
-    {
-        var view = new ViewSetup(cam, width, height);
-        foreach (var (t, pos) in _scene.Snapshot.Texts)
-        {
-            float z = Vector3.Dot(pos - view.Position, view.Forward);
-            if (z <= view.Near || z > view.Far) continue;
-            var screen = Rl.GetWorldToScreenEx(GlSpace.Point(pos), view.Camera3D, width, height);
-            float pixels = t.characterSize / (2 * z * view.TanHalfFov) * height;
-            if (pixels < 4f) continue;
-            _texts.DrawCentred(t.text, screen, MathF.Min(pixels, height * 0.3f), Colors.ToRaylib(t.color), bold: true);
-        }
     }
 
     public void Dispose()

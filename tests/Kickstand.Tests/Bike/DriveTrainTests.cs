@@ -156,4 +156,45 @@ public class DriveTrainTests
         Assert.False(b.wheels[0].collider.enabled);
         Assert.True(solid.enabled);
     }
+
+    [Theory]
+    [InlineData(0, 0f)]
+    [InlineData(1, 8f)]
+    public void Brake_lights_glow_while_braking_only_on_the_high_quality_setting(int shadow, float glow)
+    {
+        var f = new RideFixture(p => p.SetInt("shadow", shadow));
+        var light = f.Bike.GameObject.AddComponent<Light>();
+        f.Bike.bikeLights.brakeLights = new[] { light };
+        light.intensity = 0f;
+        f.SetSpeed(60f);
+        f.Bike.accelBack = -1f;
+        f.Frames(100);
+        Assert.Equal(glow, light.intensity, 1);
+        f.Bike.accelBack = 0f;
+        f.Bike.accelFwd = 1f;
+        f.Frames(100);
+        Assert.Equal(0f, light.intensity, 1);
+    }
+
+    [Theory]
+    [InlineData(0, 0f, 1f, 0f)]
+    [InlineData(25, 0f, 1f, 0f)]
+    [InlineData(7, 1f, 0.5f, 0f)]
+    public void Engine_sound_is_one_low_loop_on_some_mopeds_and_an_idle_mix_on_the_others_at_rest(int moped, float idle, float low, float high)
+    {
+        var f = new RideFixture(p => p.SetInt("mopo", moped));
+        var sounds = f.Bike.bikeSounds;
+        var o = f.Bike.GameObject;
+        (sounds.IdleEngine, sounds.LowEngine, sounds.HighEngine) = (o.AddComponent<AudioSource>(), o.AddComponent<AudioSource>(), o.AddComponent<AudioSource>());
+        f.Seconds(3f); // ready after a second, then the volumes settle
+        Assert.Equal((idle, low, high), (sounds.IdleEngine.volume, sounds.LowEngine.volume, sounds.HighEngine.volume), new Close());
+        if (moped == 0) Assert.Equal(2f, sounds.LowEngine.pitch); // at rest the pitch bottoms out at 1, doubled on moped 0
+    }
+
+    private sealed class Close : IEqualityComparer<(float, float, float)>
+    {
+        public bool Equals((float, float, float) a, (float, float, float) b) =>
+            MathF.Abs(a.Item1 - b.Item1) < 0.01f && MathF.Abs(a.Item2 - b.Item2) < 0.01f && MathF.Abs(a.Item3 - b.Item3) < 0.01f;
+        public int GetHashCode((float, float, float) v) => 0;
+    }
 }

@@ -62,6 +62,9 @@ public class MissionFlowTests
         rig.Bike.createstunt();
         rig.Steps(52);
         Assert.Equal(stunts, rig.Bike.dailymission3going);
+
+        // The next load of the same day keeps the button grey.
+        Assert.Equal(MissionColours.Collected, new BikeRig(p => p.SetInt("dailymissiondone", 1)).Scene.Find("dailybutton")!.GetComponent<Image>()!.color);
     }
 
     [Fact]

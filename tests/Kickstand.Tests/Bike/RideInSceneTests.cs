@@ -41,6 +41,21 @@ public class RideInSceneTests
         Assert.InRange(System.Numerics.Vector3.Distance(rider.FindDeep("eventpoint")!.Position, bike.GameObject.Position), 0.5f, 2.5f);
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(10)]
+    public void The_visible_wheels_stand_on_the_road_as_the_suspension_settles(int moped)
+    {
+        var host = Track(2, moped);
+        var bike = host.Scene.Find("mopo")!.GetComponent<BikeControl>()!;
+        foreach (var w in bike.wheels)
+        {
+            Assert.True(w.collider.GetGroundHit(out var hit));
+            float gap = System.Numerics.Vector3.Dot(w.wheel.Position - hit.point, bike.GameObject.Up) - w.collider.radius;
+            Assert.InRange(gap, -0.02f, 0.02f);
+        }
+    }
+
     [Fact]
     public void After_a_fall_at_a_standstill_the_crashed_bike_and_the_thrown_rider_tumble_on()
     {

@@ -50,14 +50,5 @@ public class Track2RideTests
         return new Row(F(0), F(1), F(2), F(3), F(4), F(5), f[8] == "1", f[9] == "1", f[10] == "1");
     }
 
-    /// <summary>A file of the repository, found from the test's folder upwards.</summary>
-    private static string Repo(string relative)
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            string path = Path.Combine(dir.FullName, relative);
-            if (File.Exists(path)) return path;
-        }
-        throw new FileNotFoundException($"'{relative}' not found above {AppContext.BaseDirectory}");
-    }
+    private static string Repo(string relative) => RepoFiles.Find(relative);
 }

@@ -38,7 +38,6 @@ internal sealed partial class BodyEntry
             var cp = Pose.Read(e.Collider.GameObject);
             var (pos, rot) = pose.Relative(cp.TransformPoint(e.Collider.center), cp.Rotation);
             var shapes = ShapeFactory.Create(e.Collider, cp.Scale, Component != null, out e.Solid);
-            e.LocalCentre = pos;
             placed.Add((e, shapes, pos, rot));
         }
 

@@ -13,7 +13,6 @@ internal sealed class ColliderEntry(Collider collider, int id)
     /// <summary>True while its shapes are in the world.</summary>
     public bool On;
     public SolidInfo Solid;
-    public System.Numerics.Vector3 LocalCentre;
 
     public bool InMask(int layerMask) => (layerMask & (1 << (Collider.GameObject.Layer & 31))) != 0;
 }

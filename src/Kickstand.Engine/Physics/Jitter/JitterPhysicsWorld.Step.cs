@@ -9,12 +9,9 @@ public sealed partial class JitterPhysicsWorld
     /// <summary>A kinematic body that code moves further than this in one step is put there, not swept.</summary>
     private const float KinematicSweepLimit = 5f;
 
-    private float _stepDt = GameTime.StepSeconds;
-
     public override void Step(float dt)
     {
         if (dt <= 0f) return;
-        _stepDt = dt;
         Flush();
         PullScene(dt);
         _world.Gravity = Gravity.ToJ();

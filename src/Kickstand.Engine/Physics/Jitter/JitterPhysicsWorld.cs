@@ -165,6 +165,8 @@ public sealed partial class JitterPhysicsWorld : PhysicsWorld
                 // A wheeled body keeps its suspension working; it must never fall asleep on it.
                 body.Native.DeactivationTime = TimeSpan.FromDays(1);
             }
+            else if (w.Wheel.attachedRigidbody == null && !w.Wheel.Destroyed)
+                Console.Error.WriteLine($"kickstand: wheel collider on '{w.Wheel.GameObject.Name}' has no rigid body above it; it carries nothing");
         }
         _unhomedWheels.Clear();
         foreach (var b in _dynamic) if (b.ShapesDirty || b.SettingsChanged) b.Rebuild(this);

@@ -22,8 +22,6 @@ public sealed partial class AetherPhysicsWorld2D : PhysicsWorld2D
 
     public AetherPhysicsWorld2D(Scene scene) : base(scene) { }
 
-    public int BodyCount => _world.BodyList.Count;
-
     // ---- registration ----
 
     public override void AddBody(Rigidbody2D body)

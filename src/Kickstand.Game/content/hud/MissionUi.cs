@@ -1,6 +1,7 @@
 using System.Numerics;
 using Kickstand.Engine;
 using Kickstand.Game.Bike.Missions;
+using Kickstand.Game.Common;
 using static Kickstand.Game.Content.HudKit;
 
 namespace Kickstand.Game.Content;
@@ -44,5 +45,7 @@ public static class MissionUi
 
         var open = ButtonBox(scene, canvas, "dailybutton", new Vector2(-560, 205), new Vector2(130, 48), Color.White, "Missions");
         open.onClick.Bind(window, nameof(MissionWindow.open));
+        // Today's reward already taken: the button stays grey until the next day's goals.
+        if (scene.Prefs.GetInt(Keys.DailyMissionDone) == 1) open.GetComponent<Image>()!.color = MissionColours.Collected;
     }
 }

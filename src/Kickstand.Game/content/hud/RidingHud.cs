@@ -77,7 +77,7 @@ public static class RidingHud
         return o.AddComponent<Button>();
     }
 
-    /// <summary>Speed and gear inside the frame's tachometer dial, its needle, and the brake picture.</summary>
+    /// <summary>Speed and gear inside the frame's tachometer dial, and its needle.</summary>
     private static void Display(Scene scene, GameObject hud, BikeCamera cam)
     {
         var dial = scene.Find("Tachometer") ?? hud;
@@ -90,13 +90,6 @@ public static class RidingHud
         cam.BikeUI.speedText = speed;
         cam.BikeUI.GearText = gear;
 
-        var brake = scene.Create("backbrake", hud);
-        brake.LocalPosition = new Vector3(-540, -150, 0);
-        brake.AddComponent<UiRect>().size = new Vector2(48, 48);
-        var brakeImage = brake.AddComponent<Image>();
-        brakeImage.icon = cam.takajarrukuva;
-        brakeImage.color = Color.White.WithAlpha(0.8f);
-        cam.backbrake = brakeImage;
     }
 
     private static Text Label(Scene scene, GameObject parent, string name, Vector2 at, float size, bool bold)

@@ -39,6 +39,8 @@ public sealed class Rig(GameObject root, string cacheKey)
             m.SubMeshes = inRoot.SubMeshes;
             return m;
         });
+        // A layer a family leaves empty (no trim on this moped) needs no renderer.
+        if (mesh.Indices.Length == 0) return o;
         var r = o.AddComponent<MeshRenderer>();
         r.mesh = mesh;
         r.sharedMaterial = materials[^1];

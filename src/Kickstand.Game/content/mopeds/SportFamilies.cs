@@ -40,8 +40,8 @@ public static class SportFamilies
             Engine = k => CommonParts.FinnedEngine(k, crank, 1.05f, 20),
             SwingArm = k =>
             {
-                foreach (float x in new[] { 0.08f, -0.08f })
-                    k.Box((pivot + g.Rear) / 2 + new Vector3(x, 0, 0), new Vector3(0.03f, 0.05f, Vector3.Distance(pivot, g.Rear)),
+                foreach (float x in new[] { 0.085f, -0.085f })
+                    k.Box((pivot + g.Rear) / 2 + new Vector3(x, 0, 0), new Vector3(0.04f, 0.075f, Vector3.Distance(pivot, g.Rear)),
                         MathF.Atan2(pivot.Y - g.Rear.Y, pivot.Z - g.Rear.Z) * -Euler.Rad2Deg);
             },
             SteerChrome = k => CommonParts.Fork(k, g, 0.085f, 0.026f),
@@ -73,7 +73,7 @@ public static class SportFamilies
         float bulk = s.Turbo ? 1.12f : 1f;
         bool naked = s.Fittings.HasFlag(Fitting.Naked);
         float screenHeight = s.Fittings.HasFlag(Fitting.Screen) ? 0.2f : 0.11f;
-        var lamp = naked ? new Vector3(0, h.Y + 0.02f, h.Z + 0.15f) : new Vector3(0, h.Y - 0.07f, h.Z + 0.3f);
+        var lamp = naked ? new Vector3(0, h.Y + 0.02f, h.Z + 0.15f) : new Vector3(0, h.Y - 0.06f, h.Z + 0.33f);
         return new MopedDrawing
         {
             Frame = k =>

@@ -1,52 +1,36 @@
 // The pixel half of the surface shader: procedural pattern, the sun's shadow, a highlight shoulder
-// and distance fog over the lighting the vertex half computed. Compiled once per PATTERN / SHADOWS /
-// POINTS / UNLIT combination: a software renderer runs every branch of a shader, so each variant
-// holds only the code its surfaces need.
-in vec3 fragPosition;
-in vec3 fragNormal;
+// and distance fog over the lighting the vertex half worked out. Compiled once per PATTERN /
+// SHADOWS / POINTS / UNLIT combination: a software renderer runs every branch of a shader, so each
+// variant holds only the code its surfaces need; and every value passed from the vertices is
+// interpolated at every pixel, so they are few.
+in vec2 fragPattern;
 in vec4 fragColor;
-in vec2 fragUv;
-in float fragHasUv;
-in vec3 fragAmbient;
-in vec3 fragSun;
+in float fragDepth;
+#if UNLIT == 0
+in vec3 fragLight;      // everything but the sun's shadowed part
 in vec3 fragSpecular;
+#endif
+#if SHADOWS == 1
+in vec3 fragSun;
+in vec3 fragLightSpace; // shadow map coordinates, depth already biased
+uniform sampler2D shadowMap;
+uniform float shadowTexel;
+#endif
 
 uniform vec4 matColor;
 uniform vec3 matEmission;
-uniform float matPatternScale;
-
-uniform vec3 viewPos;
-uniform vec3 lightDir;      // direction the light travels
 uniform vec3 fogColor;
 uniform float fogStart;
 uniform float fogEnd;
 uniform float time;
-
-#if SHADOWS == 1
-in vec3 fragLightSpace;
-uniform sampler2D shadowMap;
-#endif
-uniform float shadowTexel;
+uniform sampler2D noiseTex;
 
 out vec4 finalColor;
 
-uniform sampler2D noiseTex;
-
 // Patterns read the noise texture (see NoiseTexture) instead of computing noise: the renderer is software.
-
-// Pattern coordinates: the world plane the surface faces most, or the mesh's own UVs for markings.
-vec2 patternCoord(vec3 n)
-{
-    vec3 a = abs(n);
-    vec2 p = a.y >= a.x && a.y >= a.z ? fragPosition.xz : (a.x >= a.z ? fragPosition.zy : fragPosition.xy);
-    return p / max(matPatternScale, 0.001);
-}
-
 // Returns the surface colour; adds glow to emission for the patterns that shine by themselves.
-vec3 surface(vec3 base, vec3 n, inout vec3 glow)
+vec3 surface(vec3 base, vec2 p, inout vec3 glow)
 {
-    vec2 p = patternCoord(n);
-    vec2 uvp = fragHasUv > 0.5 ? fragUv : p;
 #if PATTERN == 1 // asphalt: mottled with a fine grain
     {
         vec4 n = texture(noiseTex, p * 0.09);
@@ -77,12 +61,12 @@ vec3 surface(vec3 base, vec3 n, inout vec3 glow)
     }
 #elif PATTERN == 5 // checker
     {
-        float c = mod(floor(uvp.x) + floor(uvp.y), 2.0);
+        float c = mod(floor(p.x) + floor(p.y), 2.0);
         return mix(base, vec3(1.0) - base * 0.9, c);
     }
 #elif PATTERN == 6 // stripes (kerbs, barriers)
     {
-        float s = step(0.5, fract(uvp.x + uvp.y));
+        float s = step(0.5, fract(p.x + p.y));
         return mix(base, vec3(0.95), s);
     }
 #elif PATTERN == 7 // concrete: slabs with joints
@@ -100,7 +84,7 @@ vec3 surface(vec3 base, vec3 n, inout vec3 glow)
     }
 #elif PATTERN == 9 // wood: grain along the planks
     {
-        float grainLine = fract((uvp.x + texture(noiseTex, uvp * vec2(0.03, 0.25)).r * 0.35) * 6.0);
+        float grainLine = fract((p.x + texture(noiseTex, p * vec2(0.03, 0.25)).r * 0.35) * 6.0);
         return base * (0.8 + 0.25 * smoothstep(0.0, 1.0, grainLine));
     }
 #else
@@ -108,39 +92,42 @@ vec3 surface(vec3 base, vec3 n, inout vec3 glow)
 #endif
 }
 
-float shadowFactor(vec3 n)
+#if SHADOWS == 1
+float shadowFactor()
 {
-#if SHADOWS == 0
-    return 1.0;
-#else
     vec3 c = fragLightSpace;
     if (c.x <= 0.0 || c.x >= 1.0 || c.y <= 0.0 || c.y >= 1.0 || c.z >= 1.0) return 1.0;
-    float bias = max(0.0025 * (1.0 - dot(n, -lightDir)), 0.0006);
-    float lit = 0.0;
-    for (int x = -1; x <= 1; x += 2)
-        for (int y = -1; y <= 1; y += 2)
-            lit += c.z - bias > texture(shadowMap, c.xy + vec2(x, y) * shadowTexel * 0.75).r ? 0.0 : 1.0;
-    return lit * 0.25;
-#endif
+    // The four texels around the point, compared and blended by distance: soft, unblocky edges.
+    vec2 t = c.xy / shadowTexel - 0.5;
+    vec2 f = fract(t);
+    vec2 at = (floor(t) + 0.5) * shadowTexel;
+    float s00 = step(c.z, texture(shadowMap, at).r);
+    float s10 = step(c.z, texture(shadowMap, at + vec2(shadowTexel, 0.0)).r);
+    float s01 = step(c.z, texture(shadowMap, at + vec2(0.0, shadowTexel)).r);
+    float s11 = step(c.z, texture(shadowMap, at + vec2(shadowTexel)).r);
+    // Shadows fade out towards the edge of the map instead of ending on a line.
+    float edge = smoothstep(0.8, 1.0, max(abs(c.x * 2.0 - 1.0), abs(c.y * 2.0 - 1.0)));
+    return mix(mix(mix(s00, s10, f.x), mix(s01, s11, f.x), f.y), 1.0, edge);
 }
+#endif
 
 void main()
 {
-    vec3 n = normalize(fragNormal);
     vec3 glow = matEmission;
-    vec3 base = surface(matColor.rgb * fragColor.rgb, n, glow);
+    vec3 base = surface(matColor.rgb * fragColor.rgb, fragPattern, glow);
     float alpha = matColor.a * fragColor.a;
 #if UNLIT == 1
     vec3 color = base + glow;
+#elif SHADOWS == 1
+    float sh = shadowFactor();
+    vec3 color = base * (fragLight + fragSun * sh) + fragSpecular * sh + glow;
 #else
-    float sh = shadowFactor(n);
-    vec3 color = base * (fragAmbient + fragSun * sh) + fragSpecular * sh + glow;
+    vec3 color = base * fragLight + fragSpecular + glow;
 #endif
     // A soft shoulder instead of clipping: bright sunlit surfaces keep their hue instead of turning neon.
     float peak = max(color.r, max(color.g, color.b));
     float over = max(peak - 0.75, 0.0);
     color *= (0.75 + over / (1.0 + 4.0 * over)) / max(peak, 0.75);
-    float dist = length(viewPos - fragPosition);
-    float fog = clamp((dist - fogStart) / max(fogEnd - fogStart, 0.001), 0.0, 1.0);
+    float fog = clamp((fragDepth - fogStart) / max(fogEnd - fogStart, 0.001), 0.0, 1.0);
     finalColor = vec4(mix(color, fogColor, fog * fog * (3.0 - 2.0 * fog)), alpha);
 }

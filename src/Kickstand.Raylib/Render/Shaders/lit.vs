@@ -1,6 +1,8 @@
 // Lighting per vertex, surface detail per pixel: on a software renderer every instruction of the
 // pixel shader is paid a million times a frame, while the vertices of a level number thousands.
-// Directional light over flat faces is exact per vertex; fog, patterns and shadows stay per pixel.
+// Directional light over flat faces is exact per vertex. What the pixels get is affine in the
+// position, so it interpolates exactly: the pattern's plane coordinates, the view depth for the fog,
+// the shadow map coordinates.
 in vec3 vertexPosition;
 in vec2 vertexTexCoord;
 in vec2 vertexTexCoord2;
@@ -12,6 +14,7 @@ uniform mat4 matModel;
 uniform mat4 matNormal;
 
 uniform float matGloss;
+uniform float matPatternScale;
 uniform vec3 viewPos;
 uniform vec3 lightDir;      // direction the light travels
 uniform vec3 lightColor;
@@ -22,27 +25,33 @@ uniform vec3 pointPos[4];
 uniform vec3 pointColor[4];
 uniform float pointRange[4];
 
-out vec3 fragPosition;
-out vec3 fragNormal;
+out vec2 fragPattern;
 out vec4 fragColor;
-out vec2 fragUv;
-out float fragHasUv;
-out vec3 fragAmbient;   // sky, ground and point lights: not shadowed by the sun's map
-out vec3 fragSun;       // the sun's diffuse light
-out vec3 fragSpecular;  // the sun's highlight
+out float fragDepth;
+#if UNLIT == 0
+out vec3 fragLight;
+out vec3 fragSpecular;
+#endif
 #if SHADOWS == 1
 uniform mat4 lightVP;
-out vec3 fragLightSpace; // shadow map coordinates: the sun's projection is orthographic, so they interpolate exactly
+out vec3 fragSun;
+out vec3 fragLightSpace;
 #endif
 
 void main()
 {
-    fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+    vec3 position = vec3(matModel * vec4(vertexPosition, 1.0));
     vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
-    fragNormal = n;
     fragColor = vertexColor;
-    fragUv = vertexTexCoord;
-    fragHasUv = vertexTexCoord2.x;
+
+    // Patterns lie on the world plane the face turns to most; markings (checker, stripes, wood) follow the mesh's own UVs.
+    vec3 a = abs(n);
+    vec2 plane = a.y >= a.x && a.y >= a.z ? position.xz : (a.x >= a.z ? position.zy : position.xy);
+    fragPattern = plane / max(matPatternScale, 0.001);
+#if PATTERN == 5 || PATTERN == 6 || PATTERN == 9
+    if (vertexTexCoord2.x > 0.5) fragPattern = vertexTexCoord;
+#endif
+
 #if UNLIT == 0
 #if PATTERN == 8
     float gloss = 0.9;
@@ -52,20 +61,27 @@ void main()
     float gloss = matGloss;
 #endif
     vec3 l = -lightDir;
-    vec3 v = normalize(viewPos - fragPosition);
-    fragAmbient = ambient * mix(groundColor, skyColor, n.y * 0.5 + 0.5);
+    vec3 v = normalize(viewPos - position);
+    vec3 lit = ambient * mix(groundColor, skyColor, n.y * 0.5 + 0.5);
     for (int i = 0; i < POINTS; i++)
     {
-        vec3 d = pointPos[i] - fragPosition;
+        vec3 d = pointPos[i] - position;
         float att = clamp(1.0 - length(d) / pointRange[i], 0.0, 1.0);
-        fragAmbient += pointColor[i] * max(dot(n, normalize(d)), 0.0) * att * att;
+        lit += pointColor[i] * max(dot(n, normalize(d)), 0.0) * att * att;
     }
-    fragSun = lightColor * max(dot(n, l), 0.0);
+    float ndl = max(dot(n, l), 0.0);
+    vec3 sun = lightColor * ndl;
     fragSpecular = lightColor * pow(max(dot(n, normalize(l + v)), 0.0), mix(8.0, 96.0, gloss)) * gloss * 0.6;
-#endif
 #if SHADOWS == 1
-    vec4 ls = lightVP * vec4(fragPosition, 1.0);
+    fragLight = lit;
+    fragSun = sun;
+    vec4 ls = lightVP * vec4(position, 1.0);
     fragLightSpace = ls.xyz / ls.w * 0.5 + 0.5;
+    fragLightSpace.z -= max(0.0025 * (1.0 - ndl), 0.0006); // slope-scaled bias against acne
+#else
+    fragLight = lit + sun;
+#endif
 #endif
     gl_Position = mvp * vec4(vertexPosition, 1.0);
+    fragDepth = gl_Position.w;
 }

@@ -8,7 +8,12 @@ public class Physics2DTests
     private sealed class Recorder2D : Component, IContactHandler2D, ITriggerHandler2D
     {
         public readonly List<string> Log = new();
-        public void OnContactBegin2D(Contact2D c) => Log.Add($"begin {c.OtherTag} {c.RelativeVelocity.Length():0}");
+        public Vector2 Normal;
+        public void OnContactBegin2D(Contact2D c)
+        {
+            Log.Add($"begin {c.OtherTag} {c.RelativeVelocity.Length():0}");
+            Normal = c.Normal;
+        }
         public void OnContactEnd2D(Contact2D c) => Log.Add("end " + c.OtherTag);
         public void OnTriggerEnter2D(Collider2D other) => Log.Add("enter " + other.Name);
         public void OnTriggerExit2D(Collider2D other) => Log.Add("exit " + other.Name);
@@ -49,6 +54,7 @@ public class Physics2DTests
         Assert.Equal(3f, box.Position.Z);
         Assert.InRange(Euler.Signed(box.EulerAngles.Y), 89.5f, 90.5f);
         Assert.Equal("begin maa 10", rec.Log[0]);
+        Assert.True(rec.Normal.Y > 0.99f, $"the normal should point up out of the ground, not {rec.Normal}");
         Assert.DoesNotContain("end maa", rec.Log);
     }
 

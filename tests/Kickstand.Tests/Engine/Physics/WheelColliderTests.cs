@@ -54,6 +54,9 @@ public class WheelColliderTests
 
         rear.motorTorque = 0f;
         rear.brakeTorque = 3000f;
+        PhysicsFixture.Run(host, 0.2f);
+        Assert.True(rear.GetGroundHit(out var locked));
+        Assert.True(locked.forwardSlip < -3f, $"a locked wheel should slide, slip {locked.forwardSlip}");
         PhysicsFixture.Run(host, 4f);
         Assert.True(rb.velocity.Length() < 0.05f, $"still rolling at {rb.velocity}");
         Assert.Equal(0f, rear.rpm, 2);
