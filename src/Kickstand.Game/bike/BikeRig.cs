@@ -30,6 +30,7 @@ public static class BikeRig
             wheel.AddComponent(new SphereCollider { radius = spec.WheelRadius, enabled = false });
 
         var bike = root.AddComponent<BikeControl>();
+        bike.activeControl = true; // the gear keys shift a template switched to the manual gearbox
         var connect = bike.bikeWheels.wheels;
         connect.wheelFront = wheelFront;
         connect.wheelBack = wheelBack;
