@@ -81,4 +81,64 @@ public class BikeAnimationTests
         Assert.Equal(1f, host.Scene.Find("sound1")!.GetComponent<AudioSource>()!.volume);
         Assert.Equal(0f, host.Scene.Find("sound4")!.GetComponent<AudioSource>()!.volume);
     }
+
+    private static (GameHost Host, BikeAnimation Rider, BikeControl Bike) Riding()
+    {
+        var host = TestScenes.Host(RiderFixture.Build);
+        host.Run(0.1f);
+        var bike = host.Bike();
+        bike.enabled = false; // the test sets what the bike reports
+        bike.currentGear = 3;
+        bike.Backward = false;
+        bike.grounded = true;
+        return (host, host.Rider(), bike);
+    }
+
+    [Fact]
+    public void The_rider_tucks_in_at_speed_and_leans_into_turns_only_when_fast_and_on_the_ground()
+    {
+        var (host, rider, bike) = Riding();
+        bike.speed = 180f;
+        bike.steer = 1f;
+        host.Run(1f);
+        Assert.Equal(180f, rider.animator!.GetFloat("speed"));
+        Assert.Equal(1f, rider.animator!.WeightOf("tuck"), 2);
+        Assert.Equal(1f, rider.animator.WeightOf("leanright"), 2);
+
+        bike.speed = 40f;
+        host.Run(0.5f);
+        Assert.Equal(0f, rider.steer, 2);
+        Assert.Equal(0f, rider.animator.WeightOf("leanright"), 2);
+    }
+
+    [Fact]
+    public void Off_the_ground_the_legs_come_out_after_a_grace_time_and_a_drift_brings_them_out_on_the_ground()
+    {
+        var (host, rider, bike) = Riding();
+        bike.speed = 80f;
+        bike.grounded = false;
+        host.Run(0.1f);
+        Assert.True(rider.grounded, "a short hop keeps the rider seated");
+        host.Run(0.5f);
+        Assert.False(rider.grounded);
+        Assert.True(rider.animator!.WeightOf("air") > 0.9f);
+
+        bike.grounded = true;
+        host.Run(0.5f);
+        Assert.Equal(0f, rider.animator.WeightOf("air"), 2);
+        rider.driftaany();
+        host.Run(0.5f);
+        Assert.True(rider.animator.WeightOf("air") > 0.9f);
+    }
+
+    [Fact]
+    public void Reversing_feeds_a_negative_speed()
+    {
+        var (host, rider, bike) = Riding();
+        bike.speed = 8f;
+        bike.currentGear = 0;
+        bike.Backward = true;
+        host.Run(0.2f);
+        Assert.Equal(-8f, rider.animator!.GetFloat("speed"));
+    }
 }
