@@ -5,7 +5,6 @@ namespace Kickstand.Game.Bike;
 // The stages of the ride that measure tricks, pay coins, count daily missions, end the ride on
 // hazards and lay skid marks. The drive train calls them in place (BikeControl.cs and the wheel
 // loop); their bodies live in the trick, mission, hazard and skid-mark files of this class.
-// A stage whose body is not there yet simply does nothing.
 public partial class BikeControl
 {
     // ---- physics step ----

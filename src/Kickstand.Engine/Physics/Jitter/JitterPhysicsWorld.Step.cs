@@ -92,9 +92,10 @@ public sealed partial class JitterPhysicsWorld
             return;
         }
         if (pose != b.Synced) Place(b, pose);
-        b.Native.AffectedByGravity = c.useGravity;
+        if (b.Native.AffectedByGravity != c.useGravity) b.Native.AffectedByGravity = c.useGravity;
         // A body that moves more than half its thickness in a step is swept, asked or not.
-        b.Native.EnableCcd = c.continuousCollision || b.Velocity.Length() * dt > 0.5f * b.Thinnest;
+        bool sweep = c.continuousCollision || b.Velocity.Length() * dt > 0.5f * b.Thinnest;
+        if (b.Native.EnableCcd != sweep) b.Native.EnableCcd = sweep;
     }
 
     private static void PullPose(BodyEntry b)
