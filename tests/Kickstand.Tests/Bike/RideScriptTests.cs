@@ -94,4 +94,13 @@ public class RideScriptTests
         Assert.True(ride.Int("driftmeter") > 0);
         Assert.True(ride.Int("coins") > 0);
     }
+
+    [Fact]
+    public void The_tail_to_ground_pays_once_and_a_wheelie_past_100_degrees_throws_the_rider()
+    {
+        var ride = Run("tail", 4);
+        Assert.Single(ride.Texts("popup"), "+200 Tail to ground!");
+        Assert.Equal(1, ride.Int("taillight"));
+        Assert.Equal(0, Assert.Single(ride.OfType("fall")).GetProperty("goal").GetInt32());
+    }
 }

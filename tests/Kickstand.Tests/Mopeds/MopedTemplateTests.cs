@@ -48,11 +48,11 @@ public class MopedTemplateTests
         foreach (var name in RidingPoints.CameraMounts.Concat(new[] { "BrakeLight", "ik right hand", "ik left foot" }))
             Find(main, name);
         Assert.NotNull(Find(main, "BrakeLight").GetComponent<Light>());
-        Assert.Equal(model.ScaledTurbo, root.FindDeep("turbo2") != null);
+        Assert.Equal(model.Turbo, root.FindDeep("turbo") != null);
         Assert.Equal(model.Police, root.FindDeep("RedLight")?.GetComponent<Light>() != null);
 
         // No garage names on the riding moped: both can be in the scene at once.
-        foreach (var name in new[] { "putkenpaikka1", "WheelBack1", "WheelFront1", "Steer1" }) Assert.Null(root.FindDeep(name));
+        foreach (var name in new[] { "putkenpaikka1", "WheelBack1", "WheelFront1", "Steer1", "turbo2" }) Assert.Null(root.FindDeep(name));
         Assert.Empty(Tagged(root, "rim").Concat(Tagged(root, "body1")).Concat(Tagged(root, "chassis")));
     }
 

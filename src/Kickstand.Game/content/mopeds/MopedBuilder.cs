@@ -49,7 +49,7 @@ public static class MopedBuilder
         ExhaustBuilder.Build(rig, g, m, names, main);
         if (!d.LampOnSteer) Lamp(rig, d, m, main, o);
         Tail(rig, d, m, names, main);
-        if (model.Turbo) Turbo(rig, g, m, main);
+        if (model.Turbo) Turbo(rig, g, m, names, main);
         if (model.Police) PoliceBar(rig, d, m, names, main);
 
         var axleBack = rig.Node("AxleBack", main, g.Rear);
@@ -105,11 +105,16 @@ public static class MopedBuilder
         (light.type, light.color, light.intensity, light.range) = (LightKind.Point, new Color(1f, 0.08f, 0.05f), 0f, 2.5f);
     }
 
-    /// <summary>The turbocharger beside the engine; on 15 and 16 it is "turbo2", which the garage grows with the turbo upgrade.</summary>
-    private static void Turbo(Rig rig, MopedGeometry g, MopedMaterials m, GameObject main)
+    /// <summary>
+    /// The turbocharger beside the engine. On the garage copies of 15 and 16 it is "turbo2", which
+    /// the garage grows with the turbo upgrade; the riding moped's keeps another name, so that the
+    /// garage never finds the ridden one.
+    /// </summary>
+    private static void Turbo(Rig rig, MopedGeometry g, MopedMaterials m, TemplateNames names, GameObject main)
     {
         var at = new Vector3(-0.2f, g.R + 0.26f, g.Rear.Z + 0.5f);
-        var turbo = rig.Piece(g.Model.ScaledTurbo ? "turbo2" : "turbo", main, at, "turbo", k =>
+        bool scaled = names.Garage && g.Model.ScaledTurbo;
+        var turbo = rig.Piece(scaled ? "turbo2" : "turbo", main, at, "turbo", k =>
         {
             // Snail housing, compressor inlet and the pipe into the engine.
             k.Add(MeshShapes.Torus(0.07f, 0.045f, 18, 8), Matrix4x4.CreateRotationZ(MathF.PI / 2) * Matrix4x4.CreateTranslation(at));
