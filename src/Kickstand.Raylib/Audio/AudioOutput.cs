@@ -1,20 +1,20 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Rl = Raylib_cs.Raylib;
 
 namespace Kickstand.Raylib.Audio;
 
 /// <summary>
-/// The sound device: one raylib stream fed in fixed chunks from a queue of mixed samples. With no
+/// The sound device: one raylib stream whose callback, on the device's own thread, takes the mixed
+/// samples the game queues after each frame — so a slow frame does not starve the device. With no
 /// device the game runs silent after one line saying so.
 /// </summary>
 public sealed unsafe class AudioOutput : IDisposable
 {
     private const int Chunk = 1024;
-    /// <summary>More queued than this and the oldest samples go: the picture leads, the sound follows.</summary>
-    private const int MaxQueued = SoftwareMixer.SampleRate / 8;
-    private readonly float[] _queue = new float[MaxQueued * 2];
-    private readonly float[] _chunk = new float[Chunk];
-    private int _queued;
+    // The device's thread reaches the queue through this: the callback must be a static function.
+    private static SampleQueue? _queue;
     private AudioStream _stream;
 
     public bool Ready { get; }
@@ -31,41 +31,35 @@ public sealed unsafe class AudioOutput : IDisposable
             Console.Error.WriteLine("kickstand: no audio device, running silent");
             return;
         }
+        _queue = new SampleQueue(cushion: 3 * Chunk, limit: SoftwareMixer.SampleRate / 4);
         // The stream's buffers must match the chunk it is fed, or it stays silent.
         Rl.SetAudioStreamBufferSizeDefault(Chunk);
         _stream = Rl.LoadAudioStream(SoftwareMixer.SampleRate, 32, 1);
+        Rl.SetAudioStreamCallback(_stream, &Fill);
         Rl.PlayAudioStream(_stream);
         Ready = true;
     }
 
-    /// <summary>Queues a frame's mix and hands the device every chunk it has room for.</summary>
+    /// <summary>Queues a frame's mix for the device.</summary>
     public void Submit(ReadOnlySpan<float> samples)
     {
-        if (!Ready) return;
-        if (samples.Length > MaxQueued) samples = samples[^MaxQueued..];
-        int overflow = _queued + samples.Length - MaxQueued;
-        if (overflow > 0)
-        {
-            Array.Copy(_queue, overflow, _queue, 0, _queued - overflow);
-            _queued -= overflow;
-        }
-        samples.CopyTo(_queue.AsSpan(_queued));
-        _queued += samples.Length;
-        while (Rl.IsAudioStreamProcessed(_stream))
-        {
-            int take = Math.Min(Chunk, _queued);
-            _queue.AsSpan(0, take).CopyTo(_chunk);
-            Array.Clear(_chunk, take, Chunk - take); // an empty queue plays silence rather than stalling
-            Array.Copy(_queue, take, _queue, 0, _queued - take);
-            _queued -= take;
-            fixed (float* p = _chunk) Rl.UpdateAudioStream(_stream, p, Chunk);
-        }
+        if (Ready) _queue!.Add(samples);
+    }
+
+    [UnmanagedCallersOnly(CallConvs = new[] { typeof(CallConvCdecl) })]
+    private static void Fill(void* buffer, uint frames)
+    {
+        var output = new Span<float>(buffer, (int)frames);
+        if (_queue == null) output.Clear();
+        else _queue.Take(output);
     }
 
     public void Dispose()
     {
         if (!Ready) return;
+        Rl.StopAudioStream(_stream);
         Rl.UnloadAudioStream(_stream);
         Rl.CloseAudioDevice();
+        _queue = null;
     }
 }
