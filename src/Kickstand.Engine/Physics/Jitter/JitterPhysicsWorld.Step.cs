@@ -127,10 +127,11 @@ public sealed partial class JitterPhysicsWorld
     {
         if (!b.IsDynamic) return;
         if (b.HasGathered) b.WakeUp();
+        if (!b.Native.IsActive) return; // asleep: drag must not wake it
         var c = b.Component!;
         // Drag as the game's tuning means it: a fraction of the speed lost per second.
-        if (c.drag > 0f) b.Velocity *= MathF.Max(0f, 1f - c.drag * dt);
-        if (c.angularDrag > 0f) b.AngularVelocity *= MathF.Max(0f, 1f - c.angularDrag * dt);
+        if (c.drag > 0f) b.Native.Velocity = (b.Velocity * MathF.Max(0f, 1f - c.drag * dt)).ToJ();
+        if (c.angularDrag > 0f) b.Native.AngularVelocity = (b.AngularVelocity * MathF.Max(0f, 1f - c.angularDrag * dt)).ToJ();
     }
 
     private void UpdateWheelMounts(BodyEntry b)
