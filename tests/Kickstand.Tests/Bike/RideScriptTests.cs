@@ -103,4 +103,16 @@ public class RideScriptTests
         Assert.Equal(1, ride.Int("taillight"));
         Assert.Equal(0, Assert.Single(ride.OfType("fall")).GetProperty("goal").GetInt32());
     }
+
+    [Fact]
+    public void An_endo_is_paid_when_the_rear_wheel_comes_down()
+    {
+        var ride = Run("endo", 8);
+        Assert.Contains(ride.Texts("label", "current wheelie"), t => t.StartsWith("Endo : ", StringComparison.Ordinal));
+        float record = ride.Float("myrecord2");
+        Assert.True(record > 5f, $"endo record {record}");
+        Assert.Equal(Mathx.RoundToInt(record * 0.9f), ride.Int("coins"));
+        Assert.Contains("+" + ride.Int("coins") + " Coins", ride.Texts("popup"));
+        Assert.Empty(ride.OfType("fall"));
+    }
 }
