@@ -13,7 +13,7 @@ public sealed class CharacterJoint : Component
     public Vector3 anchor;
     /// <summary>How far, in degrees, the body may turn away from its rest pose relative to the connected body.</summary>
     public float swingLimit = 45f;
-    /// <summary>Share of the relative spin taken out per step, so limbs settle instead of flailing.</summary>
+    /// <summary>Share of the relative spin taken out per 0.02 s, so limbs settle instead of flailing.</summary>
     public float damping = 0.05f;
 
     [NonCloned] internal Vector3 ConnectedAnchor;

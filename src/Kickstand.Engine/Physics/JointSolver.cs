@@ -4,13 +4,13 @@ namespace Kickstand.Engine;
 
 /// <summary>
 /// Holds the scene's character joints together with velocity impulses (sequential impulses with
-/// position feedback); the physics world runs it inside its step, before each substep. It works through the rigid bodies' own velocity
-/// and impulse calls, so it runs over whichever physics engine moves the bodies; its own estimate
-/// of their inertia only shapes how fast it converges.
+/// position feedback); the physics world runs it inside its step, before each substep. It reads
+/// the bodies' poses and velocities and hands them impulses through the rigid-body calls, so it
+/// runs over whichever physics engine moves the bodies.
 /// </summary>
 public sealed class JointSolver
 {
-    private const int Iterations = 8;
+    private const int Iterations = 6;
     private const float PositionFeedback = 0.2f;
     private readonly List<CharacterJoint> _joints = new();
     private Dictionary<Rigidbody, Rigidbody>? _rigOf;
@@ -53,22 +53,6 @@ public sealed class JointSolver
         return parent;
     }
 
-    private readonly struct BodyState(Rigidbody? rb)
-    {
-        public readonly Rigidbody? Rb = rb;
-        public readonly Vector3 Scale = rb?.GameObject.LossyScale ?? Vector3.One;
-        // A sleeping body counts as fixed: waking it inside the engine's step would upset its solver.
-        public readonly float InvMass = !Moves(rb) ? 0f : 1f / rb!.mass;
-        public readonly Matrix4x4 InvInertia = !Moves(rb) ? default : WorldInverseInertia(rb!);
-        public bool Dynamic => InvMass > 0f;
-
-        // The body's pose as the physics engine has it now (between substeps the objects lag behind).
-        public Vector3 Origin => Rb!.Handle?.Position ?? Rb.GameObject.Position;
-        public Quaternion Rotation => Rb!.Handle?.Orientation ?? Rb.GameObject.Rotation;
-        public Vector3 Point(Vector3 local) => Origin + Vector3.Transform(local * Scale, Rotation);
-        public Vector3 CentreOfMass => Point(Rb!.centerOfMass);
-    }
-
     private static bool Moves(Rigidbody? rb) => rb is { isKinematic: false, mass: > 0f, IsSleeping: false };
 
     /// <summary>Before a step: a sleeping body jointed to a moving one wakes up, so the pair is solved together.</summary>
@@ -83,86 +67,174 @@ public sealed class JointSolver
         }
     }
 
-    /// <summary>One pass over every active joint whose bodies are not both fixed.</summary>
+    private readonly Dictionary<Rigidbody, JointBody> _bodies = new();
+    private readonly List<JointRow> _rows = new();
+
+    /// <summary>
+    /// One pass over every active joint whose bodies are not both fixed. Poses do not change within
+    /// a pass, so each joint's geometry is worked out once; the iterations run on the bodies'
+    /// velocities held here, and each body gets its summed impulse from the physics engine at the end.
+    /// </summary>
     public void Solve(float dt)
     {
         if (_joints.Count == 0 || dt <= 0f) return;
-        var active = new List<(CharacterJoint J, BodyState A, BodyState B)>();
+        _rows.Clear();
+        _bodies.Clear();
         foreach (var j in _joints)
         {
-            if (!j.IsActiveAndEnabled || j.connectedBody is not { Destroyed: false } cb) continue;
+            if (!j.IsActiveAndEnabled || j.Body is not { } rbA || j.connectedBody is not { Destroyed: false } rbB) continue;
             if (!j.RestCaptured) j.CaptureRest();
-            var a = new BodyState(j.Body);
-            var b = new BodyState(cb);
-            if (a.Rb == null || (!a.Dynamic && !b.Dynamic)) continue;
-            active.Add((j, a, b));
+            if (!Moves(rbA) && !Moves(rbB)) continue;
+            if (JointRow.For(j, Body(rbA), Body(rbB), dt) is { } row) _rows.Add(row);
         }
+        foreach (var row in _rows) row.Damp(dt);
         for (int it = 0; it < Iterations; it++)
-            foreach (var (j, a, b) in active)
+            foreach (var row in _rows)
             {
-                SolvePoint(j, a, b, dt);
-                SolveCone(j, a, b, dt, damp: it == 0);
+                row.SolvePoint();
+                row.SolveCone();
             }
+        foreach (var b in _bodies.Values) b.Commit();
     }
 
-    private static void SolvePoint(CharacterJoint j, BodyState a, BodyState b, float dt)
+    private JointBody Body(Rigidbody rb)
     {
-        var pa = a.Point(j.anchor);
-        var pb = b.Point(j.ConnectedAnchor);
-        var ra = pa - a.CentreOfMass;
-        var rb = pb - b.CentreOfMass;
-        var vrel = a.Rb!.velocity + Vector3.Cross(a.Rb.angularVelocity, ra) - b.Rb!.velocity - Vector3.Cross(b.Rb.angularVelocity, rb);
-        var bias = (pa - pb) * (PositionFeedback / dt);
-
-        var k = Scale(Matrix4x4.Identity, a.InvMass + b.InvMass);
-        k = Add(k, Negate(Mul(Mul(Skew(ra), a.InvInertia), Skew(ra))));
-        k = Add(k, Negate(Mul(Mul(Skew(rb), b.InvInertia), Skew(rb))));
-        k.M44 = 1f;
-        if (!Matrix4x4.Invert(k, out var kInv)) return;
-        var impulse = -Vector3.Transform(vrel + bias, kInv);
-        Apply(a, impulse, pa);
-        Apply(b, -impulse, pb);
+        if (!_bodies.TryGetValue(rb, out var b)) _bodies[rb] = b = new JointBody(rb, Moves(rb));
+        return b;
     }
 
-    // Keeps the body within its cone about the rest pose relative to the connected body.
-    private static void SolveCone(CharacterJoint j, BodyState a, BodyState b, float dt, bool damp)
+    /// <summary>A body as one pass sees it: its pose, its mass, and its velocity as the pass changes it.</summary>
+    internal sealed class JointBody
     {
-        var qa = a.Rotation;
-        var qb = b.Rotation;
-        var dev = Quaternion.Normalize(Quaternion.Inverse(qb * j.RestRelative) * qa);
-        if (dev.W < 0f) dev = Quaternion.Negate(dev);
-        float angle = 2f * MathF.Acos(Math.Clamp(dev.W, -1f, 1f)) * Euler.Rad2Deg;
-        var wRel = a.Rb!.angularVelocity - b.Rb!.angularVelocity;
-        if (damp && j.damping > 0f) ApplyAngular(a, b, -wRel * j.damping);
-        float excess = angle - j.swingLimit;
-        if (excess <= 0f) return;
-        var localAxis = new Vector3(dev.X, dev.Y, dev.Z);
-        if (localAxis.LengthSquared() < 1e-12f) return;
-        var axis = Vector3.Normalize(Vector3.Transform(Vector3.Normalize(localAxis), qb * j.RestRelative));
-        float effective = Vector3.Dot(axis, Vector3.TransformNormal(axis, a.InvInertia)) + Vector3.Dot(axis, Vector3.TransformNormal(axis, b.InvInertia));
-        if (effective < 1e-9f) return;
-        float speed = Vector3.Dot(a.Rb.angularVelocity - b.Rb.angularVelocity, axis);
-        float lambda = -(speed + excess * Euler.Deg2Rad * PositionFeedback / dt) / effective;
-        if (lambda >= 0f) return; // already turning back inside
-        var angularImpulse = axis * lambda;
-        a.Rb.AddTorque(angularImpulse, ForceMode.Impulse);
-        if (b.Dynamic) b.Rb.AddTorque(-angularImpulse, ForceMode.Impulse);
+        public readonly Rigidbody Rb;
+        public readonly float InvMass;
+        public readonly Matrix4x4 InvInertia;
+        public readonly Vector3 Origin, CentreOfMass, Scale;
+        public readonly Quaternion Rotation;
+        public Vector3 V, W;
+        private Vector3 _impulse, _angularImpulse;
+
+        public JointBody(Rigidbody rb, bool moves)
+        {
+            Rb = rb;
+            Scale = rb.GameObject.LossyScale;
+            // The pose as the physics engine has it now (between substeps the objects lag behind).
+            Origin = rb.Handle?.Position ?? rb.GameObject.Position;
+            Rotation = rb.Handle?.Orientation ?? rb.GameObject.Rotation;
+            CentreOfMass = Point(rb.centerOfMass);
+            // A sleeping body counts as fixed: waking it inside the engine's step would upset its solver.
+            if (moves)
+            {
+                InvMass = 1f / rb.mass;
+                InvInertia = WorldInverseInertia(rb);
+                V = rb.velocity;
+                W = rb.angularVelocity;
+            }
+        }
+
+        public bool Dynamic => InvMass > 0f;
+        public Vector3 Point(Vector3 local) => Origin + Vector3.Transform(local * Scale, Rotation);
+        public Vector3 VelocityAt(Vector3 r) => V + Vector3.Cross(W, r);
+
+        public void Push(Vector3 impulse, Vector3 r)
+        {
+            if (!Dynamic) return;
+            V += impulse * InvMass;
+            Turn(Vector3.Cross(r, impulse));
+            _impulse += impulse;
+        }
+
+        public void Turn(Vector3 angularImpulse)
+        {
+            if (!Dynamic) return;
+            W += Vector3.TransformNormal(angularImpulse, InvInertia);
+            _angularImpulse += angularImpulse;
+        }
+
+        /// <summary>The summed impulses go to the physics engine, which knows the body's true inertia.</summary>
+        public void Commit()
+        {
+            if (!Dynamic) return;
+            if (_impulse != Vector3.Zero) Rb.AddForce(_impulse, ForceMode.Impulse);
+            if (_angularImpulse != Vector3.Zero) Rb.AddTorque(_angularImpulse, ForceMode.Impulse);
+        }
     }
 
-    private static void ApplyAngular(BodyState a, BodyState b, Vector3 deltaRel)
+    /// <summary>One joint's constraint for the current pass.</summary>
+    private sealed class JointRow
     {
-        // Share the change by how easily each body turns (inverse inertia traces).
-        float ta = a.InvInertia.M11 + a.InvInertia.M22 + a.InvInertia.M33;
-        float tb = b.InvInertia.M11 + b.InvInertia.M22 + b.InvInertia.M33;
-        if (ta + tb <= 0f) return;
-        if (a.Dynamic) a.Rb!.angularVelocity += deltaRel * (ta / (ta + tb));
-        if (b.Dynamic) b.Rb!.angularVelocity -= deltaRel * (tb / (ta + tb));
-    }
+        private CharacterJoint _joint = null!;
+        private JointBody _a = null!, _b = null!;
+        private Vector3 _ra, _rb, _bias;
+        private Matrix4x4 _kInv;
+        // The cone: the axis the body has turned past its limit about, the push back, and how hard it turns.
+        private Vector3 _coneAxis;
+        private float _coneBias, _coneEffective;
 
-    // Through the physics engine, which knows the body's true inertia.
-    private static void Apply(BodyState s, Vector3 impulse, Vector3 worldPoint)
-    {
-        if (s.Dynamic) s.Rb!.AddForceAtPosition(impulse, worldPoint, ForceMode.Impulse);
+        public static JointRow? For(CharacterJoint j, JointBody a, JointBody b, float dt)
+        {
+            var r = new JointRow { _joint = j, _a = a, _b = b };
+            var pa = a.Point(j.anchor);
+            var pb = b.Point(j.ConnectedAnchor);
+            r._ra = pa - a.CentreOfMass;
+            r._rb = pb - b.CentreOfMass;
+            r._bias = (pa - pb) * (PositionFeedback / dt);
+            var k = Matrix4x4.Identity * (a.InvMass + b.InvMass);
+            k -= Skew(r._ra) * a.InvInertia * Skew(r._ra);
+            k -= Skew(r._rb) * b.InvInertia * Skew(r._rb);
+            k.M44 = 1f;
+            if (!Matrix4x4.Invert(k, out r._kInv)) return null;
+            r.Cone(dt);
+            return r;
+        }
+
+        private void Cone(float dt)
+        {
+            var frame = _b.Rotation * _joint.RestRelative;
+            var dev = Quaternion.Normalize(Quaternion.Inverse(frame) * _a.Rotation);
+            if (dev.W < 0f) dev = Quaternion.Negate(dev);
+            float excess = 2f * MathF.Acos(Math.Clamp(dev.W, -1f, 1f)) * Euler.Rad2Deg - _joint.swingLimit;
+            var localAxis = new Vector3(dev.X, dev.Y, dev.Z);
+            if (excess <= 0f || localAxis.LengthSquared() < 1e-12f) return;
+            var axis = Vector3.Normalize(Vector3.Transform(Vector3.Normalize(localAxis), frame));
+            float effective = Vector3.Dot(axis, Vector3.TransformNormal(axis, _a.InvInertia)) + Vector3.Dot(axis, Vector3.TransformNormal(axis, _b.InvInertia));
+            if (effective < 1e-9f) return;
+            _coneAxis = axis;
+            _coneEffective = effective;
+            _coneBias = excess * Euler.Deg2Rad * PositionFeedback / dt;
+        }
+
+        public void SolvePoint()
+        {
+            var vrel = _a.VelocityAt(_ra) - _b.VelocityAt(_rb);
+            var impulse = -Vector3.Transform(vrel + _bias, _kInv);
+            _a.Push(impulse, _ra);
+            _b.Push(-impulse, _rb);
+        }
+
+        // Keeps the body within its cone about the rest pose relative to the connected body.
+        public void SolveCone()
+        {
+            if (_coneEffective <= 0f) return;
+            float lambda = -(Vector3.Dot(_a.W - _b.W, _coneAxis) + _coneBias) / _coneEffective;
+            if (lambda >= 0f) return; // already turning back inside
+            _a.Turn(_coneAxis * lambda);
+            _b.Turn(-_coneAxis * lambda);
+        }
+
+        /// <summary>Takes out the joint's share of the relative spin, at its rate per 0.02 s.</summary>
+        public void Damp(float dt)
+        {
+            if (_joint.damping <= 0f) return;
+            var w = (_a.W - _b.W) * MathF.Min(1f, _joint.damping * dt / GameTime.StepSeconds);
+            // An equal and opposite twist: each side gives up spin in proportion to how easily it turns.
+            float effective = (Trace(_a.InvInertia) + Trace(_b.InvInertia)) / 3f;
+            if (effective <= 0f) return;
+            _a.Turn(-w / effective);
+            _b.Turn(w / effective);
+        }
+
+        private static float Trace(Matrix4x4 m) => m.M11 + m.M22 + m.M33;
     }
 
     /// <summary>Inverse inertia in world axes, estimated from the body's first collider (box, capsule or sphere).</summary>
@@ -203,8 +275,4 @@ public sealed class JointSolver
         v.Y, -v.X, 0, 0,
         0, 0, 0, 0);
 
-    private static Matrix4x4 Mul(Matrix4x4 x, Matrix4x4 y) => x * y;
-    private static Matrix4x4 Add(Matrix4x4 x, Matrix4x4 y) => x + y;
-    private static Matrix4x4 Negate(Matrix4x4 x) => -x;
-    private static Matrix4x4 Scale(Matrix4x4 x, float k) => x * k;
 }

@@ -13,11 +13,17 @@ public enum RigidbodyConstraints
     FreezeRotation = FreezeRotationX | FreezeRotationY | FreezeRotationZ,
 }
 
-/// <summary>What a contact call-back receives: the other collider and how hard the two met.</summary>
+/// <summary>
+/// What a contact call-back receives: the other collider and how the two met. The relative
+/// velocity is this side's minus the other's at the contact point as they met, travel included;
+/// the normal points from the other collider towards this one.
+/// </summary>
 public readonly record struct Contact(Collider Other, Vector3 RelativeVelocity, Vector3 Point, Vector3 Normal)
 {
     public GameObject OtherObject => Other.GameObject;
     public string OtherTag => Other.GameObject.Tag;
+    /// <summary>How fast the two closed along the normal.</summary>
+    public float ClosingSpeed => -Vector3.Dot(RelativeVelocity, Normal);
 }
 
 public struct RaycastHit

@@ -2,11 +2,13 @@ using System.Numerics;
 
 namespace Kickstand.Engine;
 
-/// <summary>What a 2D contact call-back receives.</summary>
+/// <summary>What a 2D contact call-back receives; velocity and normal as for <see cref="Contact"/>.</summary>
 public readonly record struct Contact2D(Collider2D Other, Vector2 RelativeVelocity, Vector2 Point, Vector2 Normal)
 {
     public GameObject OtherObject => Other.GameObject;
     public string OtherTag => Other.GameObject.Tag;
+    /// <summary>How fast the two closed along the normal.</summary>
+    public float ClosingSpeed => -Vector2.Dot(RelativeVelocity, Normal);
 }
 
 /// <summary>A body in the travel plane (x forward, y up).</summary>

@@ -14,7 +14,7 @@ public static class BikeRig
     /// <summary>The frame sits this far above the wheel centres and reaches up to about the seat.</summary>
     private const float FrameClearance = 0.12f, FrameTop = 0.9f, FrameWidth = 0.36f;
 
-    public static BikeControl Attach(GameObject root, MopedSpec spec)
+    public static BikeControl Attach(GameObject root, MopedModel spec)
     {
         var wheelFront = Required(root, "WheelFront");
         var wheelBack = Required(root, "WheelBack");
@@ -30,6 +30,7 @@ public static class BikeRig
             wheel.AddComponent(new SphereCollider { radius = spec.WheelRadius, enabled = false });
 
         var bike = root.AddComponent<BikeControl>();
+        bike.activeControl = true; // the gear keys shift a template switched to the manual gearbox
         var connect = bike.bikeWheels.wheels;
         connect.wheelFront = wheelFront;
         connect.wheelBack = wheelBack;
@@ -62,7 +63,7 @@ public static class BikeRig
         root.FindDeep(name) ?? throw new InvalidOperationException($"moped template '{root.Name}' has no '{name}'");
 
     /// <summary>A box over the wheelbase: what the bike lands on and hits walls with.</summary>
-    private static void Frame(GameObject root, MopedSpec spec)
+    private static void Frame(GameObject root, MopedModel spec)
     {
         float bottom = spec.WheelRadius + FrameClearance;
         root.AddComponent(new BoxCollider

@@ -21,8 +21,8 @@ public static class RiderPoses
     {
         var tuck = new BonePose("tuck").Turn(Spine, 22, 0, 0).Turn(Head, -18, 0, 0)
             .Turn(LUpperArm, 15, 0, 0).Turn(RUpperArm, 15, 0, 0);
-        var leanRight = new BonePose("leanright").Turn(Spine, 0, 0, -14).Turn(Head, 0, 0, 6);
-        var leanLeft = new BonePose("leanleft").Turn(Spine, 0, 0, 14).Turn(Head, 0, 0, -6);
+        var leanRight = new BonePose("leanright").Turn(Spine, 0, 0, -11).Turn(Head, 0, 0, 5);
+        var leanLeft = new BonePose("leanleft").Turn(Spine, 0, 0, 11).Turn(Head, 0, 0, -5);
         var air = new BonePose("air").Turn(Spine, -8, 0, 0)
             .Turn(LThigh, -10, 0, -35).Turn(LCalf, 25, 0, 0)
             .Turn(RThigh, -10, 0, 35).Turn(RCalf, 25, 0, 0);

@@ -7,14 +7,16 @@ namespace Kickstand.Game.World;
 public sealed class RouteDriver : Component, IStart, IStep
 {
     public float speed = 14f;
-    /// <summary>Corners of the loop in world space (x, z); the car keeps the height it starts at.</summary>
+    /// <summary>Corners of the loop in world space (x, z).</summary>
     public Vector2[] route = Array.Empty<Vector2>();
+    /// <summary>World height the car drives at; NaN keeps the height it starts at.</summary>
+    public float height = float.NaN;
     [NonCloned] private int _next;
     [NonCloned] private float _height;
 
     public void Start()
     {
-        _height = Position.Y;
+        _height = float.IsNaN(height) ? Position.Y : height;
         _next = NearestCorner();
     }
 

@@ -43,6 +43,30 @@ public class RideInSceneTests
 
     [Theory]
     [InlineData(0)]
+    [InlineData(8)]
+    [InlineData(11)]
+    [InlineData(16)]
+    [InlineData(25)]
+    public void A_wheelie_held_by_leaning_back_in_pulses_lasts_over_3_seconds_without_a_crash(int moped)
+    {
+        var host = Track(2, moped);
+        var bike = host.Scene.Find("mopo")!.GetComponent<BikeControl>()!;
+        float held = 0f, longest = 0f;
+        for (int i = 0; i < 60 * 10 && !bike.crash; i++)
+        {
+            // The rider's hands: lean back while the front is low, ease off the throttle if it climbs too far.
+            bike.accelFwd = bike.Wheelie > 60f ? 0f : 1f;
+            bike.shift = bike.Wheelie < 35f && bike.speed > 20f;
+            host.Frame(1 / 60.0);
+            held = bike.Wheelie > 10f ? held + 1 / 60f : 0f;
+            longest = MathF.Max(longest, held);
+        }
+        Assert.False(bike.crash);
+        Assert.True(longest >= 3f, $"longest wheelie {longest:F1} s");
+    }
+
+    [Theory]
+    [InlineData(0)]
     [InlineData(10)]
     public void The_visible_wheels_stand_on_the_road_as_the_suspension_settles(int moped)
     {

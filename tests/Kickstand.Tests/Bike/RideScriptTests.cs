@@ -94,4 +94,25 @@ public class RideScriptTests
         Assert.True(ride.Int("driftmeter") > 0);
         Assert.True(ride.Int("coins") > 0);
     }
+
+    [Fact]
+    public void The_tail_to_ground_pays_once_and_a_wheelie_past_100_degrees_throws_the_rider()
+    {
+        var ride = Run("tail", 4);
+        Assert.Single(ride.Texts("popup"), "+200 Tail to ground!");
+        Assert.Equal(1, ride.Int("taillight"));
+        Assert.Equal(0, Assert.Single(ride.OfType("fall")).GetProperty("goal").GetInt32());
+    }
+
+    [Fact]
+    public void An_endo_is_paid_when_the_rear_wheel_comes_down()
+    {
+        var ride = Run("endo", 8);
+        Assert.Contains(ride.Texts("label", "current wheelie"), t => t.StartsWith("Endo : ", StringComparison.Ordinal));
+        float record = ride.Float("myrecord2");
+        Assert.True(record > 5f, $"endo record {record}");
+        Assert.Equal(Mathx.RoundToInt(record * 0.9f), ride.Int("coins"));
+        Assert.Contains("+" + ride.Int("coins") + " Coins", ride.Texts("popup"));
+        Assert.Empty(ride.OfType("fall"));
+    }
 }

@@ -80,4 +80,25 @@ public class SkidmarkTests
         // 1025 points in one strip: 1024 quads, less the one from the overwritten first point.
         Assert.Equal(1023 * 6, marks.MarkMesh!.Indices.Length);
     }
+
+    [Theory]
+    [InlineData(0.4f, 0, 0f)]
+    [InlineData(0.5f, 1, 0.25f)]
+    [InlineData(-3f, 1, 1f)]
+    public void A_wheel_lays_a_mark_only_while_it_slides_sideways_past_0_4(float slip, int points, float intensity)
+    {
+        var (host, marks) = Scene(1);
+        var wheel = host.Scene.Find("wheel")!.GetComponent<WheelCollider>()!;
+        wheel.Grounded = true;
+        wheel.Hit = new WheelHit { sidewaysSlip = slip, normal = Vector3.UnitY, point = new Vector3(3, 0, 0) };
+        host.Frame(GameTime.StepSeconds);
+        Assert.Equal(points, marks.numMarks);
+        if (points > 0) Assert.Equal(intensity, marks.skidmarks![0].intensity, 4);
+
+        // Off the ground the strip is broken: the next point starts a new one.
+        wheel.Grounded = false;
+        wheel.Hit = default;
+        host.Frame(GameTime.StepSeconds);
+        Assert.Equal(-1, wheel.GetComponent<WheelSkidmarks>()!.lastSkidmark);
+    }
 }

@@ -25,7 +25,7 @@ public class MopedTemplateTests
     [Theory, MemberData(nameof(Numbers))]
     public void Riding_template_has_the_pieces_assembly_the_bike_and_the_camera_use(int n)
     {
-        var spec = MopedCatalog.Get(n);
+        var model = MopedCatalog.Get(n);
         var root = Templates.Value[$"mopo{n}"];
         Assert.NotNull(root.GetComponent<Kickstand.Game.Bike.BikeControl>()); // the riding rig is attached as the library builds the template
         var main = Find(root, "MainBody");
@@ -34,7 +34,7 @@ public class MopedTemplateTests
         Assert.Equal(new[] { true, false, false }, Shown(exhaust, 0));
         var back = Find(main, "WheelBack");
         var front = Find(main, "WheelFront");
-        var stock = Enumerable.Range(1, 3).Select(r => r == spec.StockRim).ToArray();
+        var stock = Enumerable.Range(1, 3).Select(r => r == model.StockRim).ToArray();
         Assert.Equal(stock, Shown(back, 1));
         Assert.Equal(stock, Shown(front, 0));
         Assert.All(Enumerable.Range(1, 3), i => Assert.Equal("rim1", back.GetChild(i).Tag));
@@ -48,11 +48,11 @@ public class MopedTemplateTests
         foreach (var name in RidingPoints.CameraMounts.Concat(new[] { "BrakeLight", "ik right hand", "ik left foot" }))
             Find(main, name);
         Assert.NotNull(Find(main, "BrakeLight").GetComponent<Light>());
-        Assert.Equal(spec.ScaledTurbo, root.FindDeep("turbo2") != null);
-        Assert.Equal(spec.Police, root.FindDeep("RedLight")?.GetComponent<Light>() != null);
+        Assert.Equal(model.Turbo, root.FindDeep("turbo") != null);
+        Assert.Equal(model.Police, root.FindDeep("RedLight")?.GetComponent<Light>() != null);
 
         // No garage names on the riding moped: both can be in the scene at once.
-        foreach (var name in new[] { "putkenpaikka1", "WheelBack1", "WheelFront1", "Steer1" }) Assert.Null(root.FindDeep(name));
+        foreach (var name in new[] { "putkenpaikka1", "WheelBack1", "WheelFront1", "Steer1", "turbo2" }) Assert.Null(root.FindDeep(name));
         Assert.Empty(Tagged(root, "rim").Concat(Tagged(root, "body1")).Concat(Tagged(root, "chassis")));
     }
 

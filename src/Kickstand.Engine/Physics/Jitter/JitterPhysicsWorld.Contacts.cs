@@ -21,6 +21,7 @@ public sealed partial class JitterPhysicsWorld
     /// <summary>Compares this step's trigger overlaps with the last step's for enter and exit.</summary>
     private void EndContactRecording()
     {
+        if (_overlaps.Count == 0 && _lastOverlaps.Count == 0) return;
         foreach (var pair in _lastOverlaps.OrderBy(p => p.Item1.Id).ThenBy(p => p.Item2.Id))
         {
             if (_overlaps.Contains(pair)) continue;

@@ -92,9 +92,10 @@ public sealed partial class JitterPhysicsWorld
             return;
         }
         if (pose != b.Synced) Place(b, pose);
-        b.Native.AffectedByGravity = c.useGravity;
+        if (b.Native.AffectedByGravity != c.useGravity) b.Native.AffectedByGravity = c.useGravity;
         // A body that moves more than half its thickness in a step is swept, asked or not.
-        b.Native.EnableCcd = c.continuousCollision || b.Velocity.Length() * dt > 0.5f * b.Thinnest;
+        bool sweep = c.continuousCollision || b.Velocity.Length() * dt > 0.5f * b.Thinnest;
+        if (b.Native.EnableCcd != sweep) b.Native.EnableCcd = sweep;
     }
 
     private static void PullPose(BodyEntry b)
@@ -126,10 +127,11 @@ public sealed partial class JitterPhysicsWorld
     {
         if (!b.IsDynamic) return;
         if (b.HasGathered) b.WakeUp();
+        if (!b.Native.IsActive) return; // asleep: drag must not wake it
         var c = b.Component!;
         // Drag as the game's tuning means it: a fraction of the speed lost per second.
-        if (c.drag > 0f) b.Velocity *= MathF.Max(0f, 1f - c.drag * dt);
-        if (c.angularDrag > 0f) b.AngularVelocity *= MathF.Max(0f, 1f - c.angularDrag * dt);
+        if (c.drag > 0f) b.Native.Velocity = (b.Velocity * MathF.Max(0f, 1f - c.drag * dt)).ToJ();
+        if (c.angularDrag > 0f) b.Native.AngularVelocity = (b.AngularVelocity * MathF.Max(0f, 1f - c.angularDrag * dt)).ToJ();
     }
 
     private void UpdateWheelMounts(BodyEntry b)

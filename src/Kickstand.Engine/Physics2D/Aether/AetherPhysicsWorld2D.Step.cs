@@ -47,7 +47,8 @@ public sealed partial class AetherPhysicsWorld2D
         foreach (var c in b.Colliders)
         {
             if (c.On != c.Collider.IsActiveAndEnabled) return true;
-            foreach (var f in c.Fixtures) f.IsSensor = c.Collider.isTrigger;
+            foreach (var f in c.Fixtures)
+                if (f.IsSensor != c.Collider.isTrigger) f.IsSensor = c.Collider.isTrigger;
         }
         return false;
     }

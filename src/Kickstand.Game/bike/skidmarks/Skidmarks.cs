@@ -88,31 +88,45 @@ public sealed class Skidmarks : Component, IAwake, IStart, ILateFrame
     {
         if (_mesh == null || skidmarks == null) return;
         int count = Math.Min(numMarks, maxMarks);
-        var vertices = new List<Vector3>(count * 4);
-        var normals = new List<Vector3>(count * 4);
-        var colors = new List<Color>(count * 4);
-        var uvs = new List<Vector2>(count * 4);
-        var indices = new List<int>(count * 6);
+        int quads = 0;
+        for (int i = 0; i < count; i++)
+            if (FormsQuad(skidmarks[i])) quads++;
+
+        // Once the ring is full the quad count stays put: the arrays are refilled, not reallocated.
+        if (_mesh.Vertices.Length != quads * 4)
+        {
+            _mesh.Vertices = new Vector3[quads * 4];
+            _mesh.Normals = new Vector3[quads * 4];
+            _mesh.Colors = new Color[quads * 4];
+            _mesh.Uvs = new Vector2[quads * 4];
+            _mesh.Indices = new int[quads * 6];
+        }
+        var v = _mesh.Vertices;
+        var n = _mesh.Normals;
+        var col = _mesh.Colors!;
+        var uv = _mesh.Uvs!;
+        var idx = _mesh.Indices;
+        int q = 0;
         for (int i = 0; i < count; i++)
         {
             var c = skidmarks[i];
-            // A quad needs its predecessor still in the ring.
-            if (c.lastIndex == -1 || c.lastIndex < numMarks - maxMarks) continue;
+            if (!FormsQuad(c)) continue;
             var p = skidmarks[c.lastIndex % maxMarks];
-            int b = vertices.Count;
-            vertices.AddRange([p.posl, p.posr, c.posl, c.posr]);
-            normals.AddRange([p.normal, p.normal, c.normal, c.normal]);
-            colors.AddRange([Mark(p.intensity), Mark(p.intensity), Mark(c.intensity), Mark(c.intensity)]);
-            uvs.AddRange([new Vector2(0, 0), new Vector2(1, 0), new Vector2(0, 1), new Vector2(1, 1)]);
-            indices.AddRange([b, b + 2, b + 1, b + 2, b + 3, b + 1]);
+            int b = q * 4;
+            v[b] = p.posl; v[b + 1] = p.posr; v[b + 2] = c.posl; v[b + 3] = c.posr;
+            n[b] = p.normal; n[b + 1] = p.normal; n[b + 2] = c.normal; n[b + 3] = c.normal;
+            col[b] = Mark(p.intensity); col[b + 1] = Mark(p.intensity); col[b + 2] = Mark(c.intensity); col[b + 3] = Mark(c.intensity);
+            uv[b] = new Vector2(0, 0); uv[b + 1] = new Vector2(1, 0); uv[b + 2] = new Vector2(0, 1); uv[b + 3] = new Vector2(1, 1);
+            int t = q * 6;
+            idx[t] = b; idx[t + 1] = b + 2; idx[t + 2] = b + 1;
+            idx[t + 3] = b + 2; idx[t + 4] = b + 3; idx[t + 5] = b + 1;
+            q++;
         }
-        _mesh.Vertices = vertices.ToArray();
-        _mesh.Normals = normals.ToArray();
-        _mesh.Colors = colors.ToArray();
-        _mesh.Uvs = uvs.ToArray();
-        _mesh.Indices = indices.ToArray();
         _mesh.MarkChanged();
     }
+
+    /// <summary>A point forms a quad with its predecessor while that one is still in the ring.</summary>
+    private bool FormsQuad(markSection c) => c.lastIndex != -1 && c.lastIndex >= numMarks - maxMarks;
 
     private static Color Mark(float intensity) => Color.Black.WithAlpha(intensity);
 

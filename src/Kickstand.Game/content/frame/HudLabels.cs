@@ -4,8 +4,8 @@ using Kickstand.Engine;
 namespace Kickstand.Game.Content;
 
 /// <summary>
-/// The riding labels and the tachometer on the canvas, laid out for a 16:9 screen: coins under the
-/// top-right buttons, records at the top left, the running trick in the middle, the dial bottom right.
+/// The riding labels and the tachometer on the canvas, laid out for a 16:9 screen: coins in the
+/// top right corner, records at the top left, the running trick in the middle, the dial bottom right.
 /// </summary>
 public static class HudLabels
 {
@@ -18,7 +18,7 @@ public static class HudLabels
     // Positions are offsets from the canvas centre, in reference units of the 1280×720 canvas (y up).
     private static readonly Label[] Labels =
     {
-        new("coins", new(480, 232), new(300, 54), 40, TextAlign.Right, Gold, Bold: true),
+        new("coins", new(480, 318), new(300, 54), 40, TextAlign.Right, Gold, Bold: true),
         new("wheelie record", new(-455, 322), new(330, 30), 22, TextAlign.Left, Soft),
         new("endo record", new(-455, 294), new(330, 30), 22, TextAlign.Left, Soft),
         new("total wheelie", new(-455, 266), new(330, 30), 22, TextAlign.Left, Soft),

@@ -37,7 +37,8 @@ public static class PermanentFrame
         SafetyFloor(scene);
         scene.Create("tracks");
         scene.Create("lavalevels");
-        foreach (var name in new[] { "sound1", "sound3" })
+        // Effect players ("sound1", "sound3") and the turbo whistle's player ("sound4"); their behaviours come with the sounds.
+        foreach (var name in new[] { "sound1", "sound3", "sound4" })
             scene.Create(name).AddComponent<AudioSource>();
 
         var spawn = scene.Create("bikespawn").AddComponent<bikespawn>();

@@ -32,7 +32,7 @@ public static class ExhaustBuilder
     private static void Stock(MeshKit kit, MopedGeometry g, Vector3 port)
     {
         float rz = g.Rear.Z, r = g.R;
-        switch (g.Spec.Style)
+        switch (g.Model.Style)
         {
             case MopedStyle.Scooter:
                 kit.Pipe(0.022f, port, port + new Vector3(0.06f, -0.1f, -0.08f), new Vector3(0.2f, r, rz + 0.22f));
@@ -49,7 +49,7 @@ public static class ExhaustBuilder
                 break;
             default: // sport and turbo: a belly pipe rising to a can under the tail
                 kit.Pipe(0.026f, port, port + new Vector3(0.02f, -0.14f, 0.05f), new Vector3(0.14f, r - 0.04f, rz + 0.2f), new Vector3(0.16f, r + 0.12f, rz - 0.02f));
-                Can(kit, new Vector3(0.16f, r + 0.12f, rz - 0.02f), new Vector3(0.17f, g.SeatHeight - 0.06f, rz - 0.32f), g.Spec.Turbo ? 0.075f : 0.06f);
+                Can(kit, new Vector3(0.16f, r + 0.12f, rz - 0.02f), new Vector3(0.17f, g.SeatHeight - 0.06f, rz - 0.32f), g.Model.Turbo ? 0.075f : 0.06f);
                 break;
         }
     }

@@ -8,7 +8,7 @@ public static class FittingsBuilder
 {
     public static void Build(Rig rig, MopedGeometry g, MopedDrawing d, MopedMaterials m, GameObject main, GameObject steer)
     {
-        var f = g.Spec.Fittings;
+        var f = g.Model.Fittings;
         var o = g.Rear;
         var rack = d.Rack;
         // A faired moped draws its own (taller) screen.
@@ -41,7 +41,7 @@ public static class FittingsBuilder
             {
                 foreach (float x in new[] { 0.25f, -0.25f })
                     k.Panel(0.15f, x, new(g.Rear.Z + 0.26f, g.R + 0.08f), new(g.Rear.Z - 0.18f, g.R + 0.08f), new(g.Rear.Z - 0.2f, g.R + 0.4f), new(g.Rear.Z + 0.28f, g.R + 0.4f));
-            }, g.Spec.Police ? m.Body : m.Black);
+            }, g.Model.Police ? m.Body : m.Black);
         if (f.HasFlag(Fitting.Wing))
         {
             var c = d.Tail + new Vector3(0, 0.2f, 0.02f);

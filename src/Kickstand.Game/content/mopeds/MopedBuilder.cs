@@ -11,7 +11,7 @@ namespace Kickstand.Game.Content;
 /// </summary>
 public static class MopedBuilder
 {
-    public static MopedDrawing Draw(MopedGeometry g) => g.Spec.Style switch
+    public static MopedDrawing Draw(MopedGeometry g) => g.Model.Style switch
     {
         MopedStyle.Scooter => StreetFamilies.Scooter(g),
         MopedStyle.Classic => StreetFamilies.Classic(g),
@@ -19,15 +19,15 @@ public static class MopedBuilder
         _ => SportFamilies.Sport(g),
     };
 
-    public static GameObject Build(MopedSpec spec, MopedMaterials m, TemplateNames names, RiderLook? rider)
+    public static GameObject Build(MopedModel model, MopedMaterials m, TemplateNames names, RiderLook? rider)
     {
-        var g = new MopedGeometry(spec);
+        var g = new MopedGeometry(model);
         var d = Draw(g);
-        var root = new GameObject(names.Garage ? $"mopo{spec.Number}render" : $"mopo{spec.Number}");
+        var root = new GameObject(names.Garage ? $"mopo{model.Number}render" : $"mopo{model.Number}");
         if (names.Garage) root.Tag = TemplateNames.PreviewRootTag;
-        var rig = new Rig(root, $"mopo{spec.Number}");
+        var rig = new Rig(root, $"mopo{model.Number}");
         var main = rig.Node("MainBody", root, g.Rear);
-        bool twoTone = spec.Number == State.bikespawn.TwoToneMoped;
+        bool twoTone = model.Number == State.bikespawn.TwoToneMoped;
 
         var o = g.Rear;
         rig.Piece(twoTone ? "crossirunko" : "frame", main, o, "frame",
@@ -42,15 +42,15 @@ public static class MopedBuilder
             rig.Piece("trim", main, o, "trim", d.Chrome, m.Chrome);
             rig.Piece("black parts", main, o, "black", d.Black, m.Black);
         }
-        if (spec.Stripe != 0) rig.Piece("stripes", main, o, "stripes", d.Stripe, m.Stripe);
+        if (model.Stripe != 0) rig.Piece("stripes", main, o, "stripes", d.Stripe, m.Stripe);
         rig.Piece("seat", main, o, "seat", d.Seat, m.Seat);
         if (d.Screen != null) rig.Piece("windscreen", main, o, "screen", d.Screen, m.Glass);
         rig.Piece("engine", main, o, "engine", d.Engine, m.Engine);
         ExhaustBuilder.Build(rig, g, m, names, main);
         if (!d.LampOnSteer) Lamp(rig, d, m, main, o);
         Tail(rig, d, m, names, main);
-        if (spec.Turbo) Turbo(rig, g, m, main);
-        if (spec.Police) PoliceBar(rig, d, m, names, main);
+        if (model.Turbo) Turbo(rig, g, m, names, main);
+        if (model.Police) PoliceBar(rig, d, m, names, main);
 
         var axleBack = rig.Node("AxleBack", main, g.Rear);
         if (!twoTone) rig.Piece("swingarm", axleBack, g.Rear, "swingarm", d.SwingArm, m.Black);
@@ -105,11 +105,16 @@ public static class MopedBuilder
         (light.type, light.color, light.intensity, light.range) = (LightKind.Point, new Color(1f, 0.08f, 0.05f), 0f, 2.5f);
     }
 
-    /// <summary>The turbocharger beside the engine; on 15 and 16 it is "turbo2", which the garage grows with the turbo upgrade.</summary>
-    private static void Turbo(Rig rig, MopedGeometry g, MopedMaterials m, GameObject main)
+    /// <summary>
+    /// The turbocharger beside the engine. On the garage copies of 15 and 16 it is "turbo2", which
+    /// the garage grows with the turbo upgrade; the riding moped's keeps another name, so that the
+    /// garage never finds the ridden one.
+    /// </summary>
+    private static void Turbo(Rig rig, MopedGeometry g, MopedMaterials m, TemplateNames names, GameObject main)
     {
         var at = new Vector3(-0.2f, g.R + 0.26f, g.Rear.Z + 0.5f);
-        var turbo = rig.Piece(g.Spec.ScaledTurbo ? "turbo2" : "turbo", main, at, "turbo", k =>
+        bool scaled = names.Garage && g.Model.ScaledTurbo;
+        var turbo = rig.Piece(scaled ? "turbo2" : "turbo", main, at, "turbo", k =>
         {
             // Snail housing, compressor inlet and the pipe into the engine.
             k.Add(MeshShapes.Torus(0.07f, 0.045f, 18, 8), Matrix4x4.CreateRotationZ(MathF.PI / 2) * Matrix4x4.CreateTranslation(at));
@@ -117,7 +122,7 @@ public static class MopedBuilder
             k.Tube(at + new Vector3(-0.045f, 0, 0), at + new Vector3(-0.11f, 0, 0), 0.05f, 14);
             k.Pipe(0.025f, at + new Vector3(0, 0.1f, 0), at + new Vector3(0.1f, 0.12f, 0.05f), at + new Vector3(0.2f, 0.02f, 0.05f));
         }, m.Chrome);
-        if (g.Spec.ScaledTurbo) turbo.LocalScale = new Vector3(0.6f, 0.6f, 0.6f);
+        if (g.Model.ScaledTurbo) turbo.LocalScale = new Vector3(0.6f, 0.6f, 0.6f);
     }
 
     /// <summary>Red and blue lamps on a bar behind the seat; the police-light component switches the lights.</summary>

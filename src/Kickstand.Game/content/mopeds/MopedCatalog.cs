@@ -30,7 +30,7 @@ public enum Fitting
 /// records start from; everything a player feels as "this one is heavier, that one pulls harder"
 /// comes from this table.
 /// </summary>
-public sealed record MopedSpec
+public sealed record MopedModel
 {
     public required int Number { get; init; }
     public required string Name { get; init; }
@@ -71,9 +71,9 @@ public static class MopedCatalog
 {
     public const int Count = 26;
 
-    public static MopedSpec Get(int number) => All[number];
+    public static MopedModel Get(int number) => All[number];
 
-    public static readonly IReadOnlyList<MopedSpec> All = new MopedSpec[]
+    public static readonly IReadOnlyList<MopedModel> All = new MopedModel[]
     {
         new() { Number = 0, Fittings = Fitting.Rack, Name = "Pip", Style = MopedStyle.Scooter, Voice = EngineVoice.Putt, Body = 0xf2f0e6, Frame = 0x3a3d42, Rim = 0xc9ccd1, Stripe = 0xe8483b,
                 Mass = 520, Power = 95, LeanPower = 120, TopSpeed = 150, WheelieRate = 24, MaxWheelie = 105, WheelRadius = 0.24f, Wheelbase = 1.1f },

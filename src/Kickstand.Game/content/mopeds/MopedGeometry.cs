@@ -9,14 +9,14 @@ namespace Kickstand.Game.Content;
 /// </summary>
 public sealed class MopedGeometry
 {
-    public MopedGeometry(MopedSpec spec)
+    public MopedGeometry(MopedModel model)
     {
-        Spec = spec;
-        R = spec.WheelRadius;
-        float w = spec.Wheelbase;
+        Model = model;
+        R = model.WheelRadius;
+        float w = model.Wheelbase;
         Rear = new Vector3(0, R, -w / 2);
         Front = new Vector3(0, R, w / 2);
-        (RakeDegrees, SeatHeight, BarHeight, ForkLength) = spec.Style switch
+        (RakeDegrees, SeatHeight, BarHeight, ForkLength) = model.Style switch
         {
             MopedStyle.Scooter => (22f, 0.74f, 0.98f, 0.62f),
             MopedStyle.Classic => (24f, 0.80f, 1.04f, 0.72f),
@@ -28,13 +28,13 @@ public sealed class MopedGeometry
         // The steering head sits up the fork line from the front axle.
         Head = Front + new Vector3(0, MathF.Cos(rake), -MathF.Sin(rake)) * ForkLength;
         SteerRotation = Euler.ToQuaternion(-RakeDegrees, 0, 0);
-        Seat = new Vector3(0, SeatHeight, Rear.Z + w * (spec.Style == MopedStyle.Scooter ? 0.3f : 0.36f));
-        Peg = spec.Style == MopedStyle.Scooter
+        Seat = new Vector3(0, SeatHeight, Rear.Z + w * (model.Style == MopedStyle.Scooter ? 0.3f : 0.36f));
+        Peg = model.Style == MopedStyle.Scooter
             ? new Vector3(0.13f, R + 0.1f, Rear.Z + w * 0.56f)
-            : new Vector3(0.17f, spec.Style == MopedStyle.Cross ? 0.36f : 0.3f, Rear.Z + w * 0.46f);
+            : new Vector3(0.17f, model.Style == MopedStyle.Cross ? 0.36f : 0.3f, Rear.Z + w * 0.46f);
     }
 
-    public MopedSpec Spec { get; }
+    public MopedModel Model { get; }
     public float R { get; }
     public Vector3 Rear { get; }
     public Vector3 Front { get; }
@@ -53,5 +53,5 @@ public sealed class MopedGeometry
     public Vector3 OnFork(float t) => Vector3.Lerp(Front, Head, t);
 
     /// <summary>Grip of the right (+x) handlebar end; the left mirrors it.</summary>
-    public Vector3 Grip => new(Spec.Style == MopedStyle.Cross ? 0.36f : 0.3f, BarHeight, Head.Z - 0.14f);
+    public Vector3 Grip => new(Model.Style == MopedStyle.Cross ? 0.36f : 0.3f, BarHeight, Head.Z - 0.14f);
 }

@@ -16,13 +16,13 @@ public static class MopedLibrary
     {
         var palette = PaintPalette.Build(scene);
         var rider = RiderLook.Default();
-        foreach (var spec in MopedCatalog.All)
+        foreach (var model in MopedCatalog.All)
         {
-            var m = MopedMaterials.For(spec, palette);
-            var riding = MopedBuilder.Build(spec, m, TemplateNames.Riding, rider);
-            BikeRig.Attach(riding, spec);
-            scene.Templates[$"mopo{spec.Number}"] = riding;
-            scene.Templates[$"mopo{spec.Number}render"] = MopedBuilder.Build(spec, m, TemplateNames.Preview, null);
+            var m = MopedMaterials.For(model, palette);
+            var riding = MopedBuilder.Build(model, m, TemplateNames.Riding, rider);
+            BikeRig.Attach(riding, model);
+            scene.Templates[$"mopo{model.Number}"] = riding;
+            scene.Templates[$"mopo{model.Number}render"] = MopedBuilder.Build(model, m, TemplateNames.Preview, null);
         }
         scene.Templates["Player"] = RiderBuilder.Template(rider);
         scene.Templates["coinprefab"] = PopupTemplates.CoinPopup();

@@ -9,16 +9,16 @@ public sealed class MopedMaterials
     public required Material Body, Frame, Rim, Seat, Stripe;
     public required Material Chrome, Black, Tyre, Disc, Engine, Lamp, Tail, Plate, Gold, PoliceRed, PoliceBlue, Glass;
 
-    public static MopedMaterials For(MopedSpec spec, paintcolors palette)
+    public static MopedMaterials For(MopedModel model, paintcolors palette)
     {
-        Material Paint(string what, uint rgb) => new($"mopo{spec.Number} {what}", Color.Hex(rgb)) { glossiness = 0.8f, metallic = 0.15f };
+        Material Paint(string what, uint rgb) => new($"mopo{model.Number} {what}", Color.Hex(rgb)) { glossiness = 0.8f, metallic = 0.15f };
         return new MopedMaterials
         {
-            Body = Paint("body", spec.Body),
-            Frame = Paint("frame", spec.Frame),
-            Rim = new Material($"mopo{spec.Number} rim", Color.Hex(spec.Rim)) { glossiness = 0.85f, metallic = 0.6f },
-            Seat = new Material($"mopo{spec.Number} seat", Color.Hex(spec.Seat)) { glossiness = 0.25f },
-            Stripe = Paint("stripe", spec.Stripe == 0 ? spec.Body : spec.Stripe),
+            Body = Paint("body", model.Body),
+            Frame = Paint("frame", model.Frame),
+            Rim = new Material($"mopo{model.Number} rim", Color.Hex(model.Rim)) { glossiness = 0.85f, metallic = 0.6f },
+            Seat = new Material($"mopo{model.Number} seat", Color.Hex(model.Seat)) { glossiness = 0.25f },
+            Stripe = Paint("stripe", model.Stripe == 0 ? model.Body : model.Stripe),
             Chrome = palette.reff!, Black = palette.defaultmusta!, Tyre = palette.tire!, Disc = palette.disk!,
             Engine = new Material("engine", Color.Hex(0x5c6066)) { glossiness = 0.5f, metallic = 0.7f },
             Lamp = new Material("headlamp", Color.Hex(0xfff6d8)) { emission = Color.Hex(0xfff1c0), glossiness = 0.9f },

@@ -73,7 +73,7 @@ public static class RiderBuilder
 
             var h = hip + new Vector3(0.1f * x, 0, 0);
             var peg = g.Peg with { X = g.Peg.X * x } + new Vector3(0, 0.06f, 0.02f);
-            var knee = Joint(h, peg, Thigh, Calf, g.Spec.Style == MopedStyle.Scooter ? new Vector3(0.3f * x, 1f, 0.5f) : new Vector3(0.25f * x, 0.4f, 1f));
+            var knee = Joint(h, peg, Thigh, Calf, g.Model.Style == MopedStyle.Scooter ? new Vector3(0.3f * x, 1f, 0.5f) : new Vector3(0.25f * x, 0.4f, 1f));
             var ankle = h + Vector3.Normalize(knee - h) * Thigh + Vector3.Normalize(peg - knee) * Calf;
             var thigh = Limb(rig, $" {side} Thigh", pelvis, h, knee, 0.095f, 0.072f, look.Jeans);
             var calf = Limb(rig, $" {side} Calf", thigh, knee, ankle, 0.07f, 0.055f, look.Jeans);

@@ -8,7 +8,7 @@ public static class SportFamilies
 {
     public static MopedDrawing Cross(MopedGeometry g)
     {
-        var s = g.Spec;
+        var s = g.Model;
         float rz = g.Rear.Z, r = g.R, seat = g.SeatHeight;
         var h = g.Head;
         var crank = new Vector3(0, r + 0.12f, rz + 0.5f);
@@ -66,7 +66,7 @@ public static class SportFamilies
 
     public static MopedDrawing Sport(MopedGeometry g)
     {
-        var s = g.Spec;
+        var s = g.Model;
         float rz = g.Rear.Z, r = g.R, seat = g.SeatHeight;
         var h = g.Head;
         var pivot = new Vector3(0, r + 0.12f, rz + 0.44f);

@@ -8,7 +8,7 @@ public static class StreetFamilies
 {
     public static MopedDrawing Scooter(MopedGeometry g)
     {
-        var s = g.Spec;
+        var s = g.Model;
         float rz = g.Rear.Z, r = g.R;
         var h = g.Head;
         float floorY = r + 0.07f;
@@ -63,7 +63,7 @@ public static class StreetFamilies
 
     public static MopedDrawing Classic(MopedGeometry g)
     {
-        var s = g.Spec;
+        var s = g.Model;
         float rz = g.Rear.Z, r = g.R;
         var h = g.Head;
         var crank = new Vector3(0, r + 0.08f, rz + 0.52f);

@@ -29,15 +29,15 @@ public static class WheelBuilder
         return wheel;
     }
 
-    private static float TyreTube(MopedGeometry g) => g.R * (g.Spec.Style is MopedStyle.Cross ? 0.27f : g.Spec.Style is MopedStyle.Turbo ? 0.3f : 0.24f);
+    private static float TyreTube(MopedGeometry g) => g.R * (g.Model.Style is MopedStyle.Cross ? 0.27f : g.Model.Style is MopedStyle.Turbo ? 0.3f : 0.24f);
 
     private static void Tyre(Rig rig, MopedGeometry g, MopedMaterials m, GameObject wheel, Vector3 c, string which)
     {
         float t = TyreTube(g);
-        bool knobbly = g.Spec.Style == MopedStyle.Cross;
+        bool knobbly = g.Model.Style == MopedStyle.Cross;
         rig.Piece("tyre", wheel, c, $"{which} tyre", kit =>
         {
-            kit.RingX(c, g.R - t, t, widthScale: knobbly ? 0.8f : g.Spec.Turbo ? 0.85f : 0.7f);
+            kit.RingX(c, g.R - t, t, widthScale: knobbly ? 0.8f : g.Model.Turbo ? 0.85f : 0.7f);
             if (!knobbly) return;
             for (int i = 0; i < 30; i++)
             {
@@ -56,7 +56,7 @@ public static class WheelBuilder
         {
             int s = style;
             var rim = rig.Piece($"rim style {s}", wheel, c, $"{which} rim {s}", kit => DrawRim(kit, c, rimR, s), m.Rim, names.RimTag);
-            if (s != g.Spec.StockRim) rim.SetActive(false);
+            if (s != g.Model.StockRim) rim.SetActive(false);
         }
     }
 

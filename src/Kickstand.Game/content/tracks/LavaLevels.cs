@@ -118,7 +118,8 @@ internal static class LavaLevels
     /// <summary>A rock deck between two points, standing on the lava.</summary>
     private static void Deck(TrackBuilder b, Material m, Vector3 from, Vector3 to, float width, string tag)
     {
-        Scenery.Road(b, from, to, width, tag: tag, surface: m, markings: false);
+        // White edge lines show where the rock ends and the lava begins.
+        Scenery.Road(b, from, to, width, lanes: 1, tag: tag, surface: m);
         var mid = (from + to) / 2;
         var dir = to - from;
         b.Visual(m, MeshKit.Box, mid + new Vector3(0, (LavaTop - Scenery.RoadDepth) / 2 - 0.3f, 0), new Vector3(dir.Length(), -LavaTop - Scenery.RoadDepth + 0.6f, width * 0.9f),

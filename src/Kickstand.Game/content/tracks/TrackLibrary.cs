@@ -5,7 +5,9 @@ namespace Kickstand.Game.Content;
 
 /// <summary>
 /// The fixed tracks, their prop sets, the vehicles and the numbered levels as templates. They are
-/// built once per process and shared by every load: nothing may change a registered template.
+/// built once per process and shared by every load (a reload costs no building), so nothing may
+/// change a registered template: behaviours that belong on a track (a lap controller, checkpoints,
+/// a countdown) are added where the track is built, in content/tracks.
 /// </summary>
 public static class TrackLibrary
 {

@@ -49,7 +49,9 @@ internal static class Vehicles
     private static GameObject RouteCar(string name, Color paint, Vector2[] loop)
     {
         var car = Car(name, paint, 0, lightBar: false);
-        car.AddComponent<RouteDriver>().route = loop;
+        var d = car.AddComponent<RouteDriver>();
+        d.route = loop;
+        d.height = PivotHeight; // wheels on the street, wherever the table put the car above it
         return car;
     }
 

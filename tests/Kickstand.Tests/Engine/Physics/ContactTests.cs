@@ -11,10 +11,12 @@ public class ContactTests
         public void OnTriggerEnter(Collider other) => Log.Add("enter " + other.Name);
         public void OnTriggerExit(Collider other) => Log.Add("exit " + other.Name);
         public Vector3 Normal;
+        public float Closing;
         public void OnContactBegin(Contact contact)
         {
             Log.Add($"begin {contact.OtherTag} {contact.RelativeVelocity.Length():0}");
             Normal = contact.Normal;
+            Closing = contact.ClosingSpeed;
         }
         public void OnContactEnd(Contact contact) => Log.Add("end " + contact.OtherTag);
     }
@@ -82,6 +84,7 @@ public class ContactTests
         Assert.Single(box.Log);
         Assert.Matches(@"^begin maa (9|10)$", box.Log[0]);
         Assert.True(box.Normal.Y > 0.99f, $"the normal should point up out of the ground, not {box.Normal}");
+        Assert.InRange(box.Closing, 9.5f, 10.2f);
     }
 
     [Fact]

@@ -182,4 +182,44 @@ public class Physics2DTests
         Assert.InRange(plate.Position.Y, 0.08f, 0.12f); // now resting on the ground, not falling through
         Assert.True(host.Scene.Find("feeler")!.Position.Y > 0.25f, "the feeler lands on the solid plate");
     }
+
+    private sealed class PlateOff : Component, ITriggerHandler2D
+    {
+        public int Touches;
+        public void OnTriggerEnter2D(Collider2D other)
+        {
+            if (other.Tag != "maa") return;
+            Touches++;
+            GetComponent<BoxCollider2D>()!.isTrigger = false;
+            GameObject.SetParent(null);
+            GameObject.AddComponent<Rigidbody2D>().mass = 0.2f;
+        }
+    }
+
+    [Fact]
+    public void A_trigger_part_of_a_moving_body_can_be_knocked_off_into_a_loose_body_of_its_own()
+    {
+        GameObject moped = null!, plate = null!;
+        PlateOff off = null!;
+        var host = PhysicsFixture.Host(s =>
+        {
+            Ground2D(s);
+            moped = Body2D(s, "moped2d", new Vector3(0, 2, 0), mass: 50f);
+            var hull = moped.AddComponent<BoxCollider2D>();
+            hull.size = new Vector2(2f, 0.5f);
+            hull.friction = 0.05f;
+            plate = s.Create("plate", moped);
+            plate.LocalPosition = new Vector3(-1.2f, -0.4f, 0);
+            var c = plate.AddComponent<BoxCollider2D>();
+            c.size = new Vector2(0.3f, 0.2f);
+            c.isTrigger = true;
+            off = plate.AddComponent<PlateOff>();
+        });
+        moped.GetComponent<Rigidbody2D>()!.velocity = new Vector2(6, 0);
+        PhysicsFixture.Run(host, 3f);
+        Assert.Equal(1, off.Touches);
+        Assert.Null(plate.Parent);
+        Assert.InRange(plate.Position.Y, 0.08f, 0.12f); // lying on the ground
+        Assert.True(moped.Position.X - plate.Position.X > 1.5f, "the moped rides on without it");
+    }
 }

@@ -332,3 +332,24 @@ public class RegroupTests
         Assert.True(car.Position.Z > 2f, "the car drives on without its door");
     }
 }
+
+public class SleepTests
+{
+    [Fact]
+    public void A_resting_body_with_drag_falls_asleep_and_a_push_wakes_it()
+    {
+        Rigidbody rb = null!;
+        var host = PhysicsFixture.Host(s =>
+        {
+            PhysicsFixture.Ground(s);
+            rb = PhysicsFixture.Box(s, "crate", new Vector3(0, 0.5f, 0), Vector3.One).GetComponent<Rigidbody>()!;
+            rb.drag = 0.5f;
+        });
+        PhysicsFixture.Run(host, 4f);
+        Assert.True(rb.IsSleeping);
+        rb.AddForce(new Vector3(0, 0, 300));
+        host.Frame(GameTime.StepSeconds);
+        Assert.False(rb.IsSleeping);
+        Assert.True(rb.velocity.Z > 1f);
+    }
+}

@@ -1,0 +1,56 @@
+using System.Numerics;
+using Kickstand.Engine;
+using Kickstand.Game.World;
+
+namespace Kickstand.Tests.World;
+
+public class SceneryCarTests
+{
+    private static void Run(GameHost host, float seconds)
+    {
+        for (int i = 0; i < (int)MathF.Round(seconds / GameTime.StepSeconds); i++) host.Frame(GameTime.StepSeconds);
+    }
+
+    [Fact]
+    public void A_lane_car_drives_its_own_axis_and_comes_round_at_the_start_of_the_road()
+    {
+        GameObject car = null!;
+        var host = TestScenes.Host(s =>
+        {
+            car = s.Create("car");
+            car.LocalPosition = new Vector3(1390, 3.6f, -9);
+            var d = car.AddComponent<LaneDriver>();
+            (d.speed, d.wrapMin, d.wrapMax) = (25f, -150f, 1400f);
+        });
+        Run(host, 0.2f);
+        Assert.Equal(1395f, car.Position.X, 1);
+        Run(host, 0.4f);
+        Assert.InRange(car.Position.X, -150f, -140f);
+        Assert.Equal(new Vector3(0, 3.6f, -9), car.Position with { X = 0 });
+    }
+
+    [Fact]
+    public void A_route_car_drives_round_its_loop_nose_first_at_its_height()
+    {
+        GameObject car = null!;
+        var host = TestScenes.Host(s =>
+        {
+            car = s.Create("animcar");
+            car.LocalPosition = new Vector3(0, 4f, 0);
+            var d = car.AddComponent<RouteDriver>();
+            d.route = new Vector2[] { new(0, 0), new(100, 0), new(100, 100), new(0, 100) };
+            (d.speed, d.height) = (20f, 3.6f);
+        });
+        Run(host, 2f);
+        Assert.Equal(new Vector3(40, 3.6f, 0), car.Position, new Vec(0.5f));
+        Run(host, 4f); // round the first corner: 20 units along the second side
+        Assert.Equal(new Vector3(100, 3.6f, 20), car.Position, new Vec(1f)); // corners are cut by at most a step
+        Assert.True(Vector3.Dot(car.Right, Vector3.UnitZ) > 0.9f, $"nose {car.Right}");
+    }
+
+    private sealed class Vec(float tolerance) : IEqualityComparer<Vector3>
+    {
+        public bool Equals(Vector3 a, Vector3 b) => Vector3.Distance(a, b) <= tolerance;
+        public int GetHashCode(Vector3 v) => 0;
+    }
+}
