@@ -10,6 +10,8 @@ namespace Kickstand.Game.Content.Tracks;
 internal static class Circuit
 {
     public const float PieceLength = 8f;
+    /// <summary>Longest single collider along a straight: short enough that a gently curving run stays under its road.</summary>
+    private const float MaxRun = 120f;
 
     /// <summary>Points every <see cref="PieceLength"/> along the smooth loop through the control points (y = 0).</summary>
     public static List<Vector3> Sample(IReadOnlyList<Vector2> controls)
@@ -51,6 +53,9 @@ internal static class Circuit
     public static List<Vector3> Lay(TrackBuilder b, IReadOnlyList<Vector2> controls, float width, Material surface)
     {
         var pts = Sample(controls);
+        // Colliders: one box for each run of pieces heading the same way, so a lap is tens of boxes, not hundreds.
+        int runStart = 0;
+        float runYaw = Scenery.YawOf(pts[1] - pts[0]);
         for (int i = 0; i < pts.Count; i++)
         {
             var a = pts[i]; var c = pts[(i + 1) % pts.Count]; var next = pts[(i + 2) % pts.Count];
@@ -58,9 +63,20 @@ internal static class Circuit
             float yaw = Scenery.YawOf(d);
             float turn = MathF.Abs(Euler.Signed(Scenery.YawOf(next - c) - yaw));
             // Pieces overlap a little on bends so the outside edge stays closed.
-            float length = d.Length() + width * MathF.Tan(MathF.Min(turn, 60f) * Euler.Deg2Rad / 2) + 0.2f;
+            float overlap = width * MathF.Tan(MathF.Min(turn, 60f) * Euler.Deg2Rad / 2) + 0.2f;
+            float length = d.Length() + overlap;
             var mid = (a + c) / 2;
-            b.Solid(surface, mid - new Vector3(0, Scenery.RoadDepth / 2, 0), new Vector3(length, Scenery.RoadDepth, width), SurfaceTags.Street, new(0, yaw, 0));
+            b.Visual(surface, MeshKit.Box, mid - new Vector3(0, Scenery.RoadDepth / 2, 0), new Vector3(length, Scenery.RoadDepth, width), new(0, yaw, 0));
+            bool last = i == pts.Count - 1;
+            if (last || turn > 0.75f || MathF.Abs(Euler.Signed(yaw - runYaw)) > 0.75f || Vector3.Distance(c, pts[runStart]) > MaxRun)
+            {
+                var from = pts[runStart];
+                var run = c - from;
+                b.Collider((from + c) / 2 - new Vector3(0, Scenery.RoadDepth / 2, 0),
+                    new Vector3(run.Length() + overlap, Scenery.RoadDepth, width), SurfaceTags.Street, new(0, Scenery.YawOf(run), 0));
+                runStart = i + 1;
+                runYaw = Scenery.YawOf(next - c);
+            }
             var rot = Euler.ToQuaternion(0, yaw, 0);
             foreach (var side in new[] { -1f, 1f })
             {
@@ -69,7 +85,7 @@ internal static class Circuit
                 if (turn > 2.5f)
                 {
                     var kerb = mid + Vector3.Transform(new Vector3(0, 0.03f, side * (width / 2 + 0.7f)), rot);
-                    b.Solid(Surfaces.Kerb, kerb, new Vector3(length, 0.12f, 1.4f), SurfaceTags.Street, new(0, yaw, 0));
+                    b.Visual(Surfaces.Kerb, MeshKit.Box, kerb, new Vector3(length, 0.12f, 1.4f), new(0, yaw, 0));
                 }
             }
         }

@@ -25,14 +25,30 @@ internal static class DriftLevels
             var side = new Vector3(-dir.Z, 0, dir.X);
             float yaw = Scenery.YawOf(dir);
             float length = Vector3.Distance(a, c);
-            for (float t = 0; t < length; t += 2.6f)
-                foreach (var s in new[] { -1f, 1f })
+            foreach (var s in new[] { -1f, 1f })
+            {
+                // Each unbroken row of barriers is one solid box; the barriers themselves are drawn one by one.
+                float? rowStart = null;
+                float rowEnd = 0;
+                for (float t = 0; t < length; t += Pitch)
                 {
                     var p = a + dir * t + side * s * halfBarrier;
                     // Barriers never stand inside the lane of another stretch (corners, close passes).
-                    if (DistanceToLine(line, p) < halfBarrier - 0.05f) continue;
-                    Barrier(b, p, yaw, (int)(t / 2.6f) % 2 == 0);
+                    bool stands = DistanceToLine(line, p) >= halfBarrier - 0.05f;
+                    if (stands)
+                    {
+                        Barrier(b, p, yaw, (int)(t / Pitch) % 2 == 0);
+                        rowStart ??= t;
+                        rowEnd = t;
+                    }
+                    if ((!stands || t + Pitch >= length) && rowStart is { } r0)
+                    {
+                        var c0 = a + dir * ((r0 + rowEnd) / 2) + side * s * halfBarrier;
+                        b.Collider(c0 + new Vector3(0, 0.5f, 0), new Vector3(rowEnd - r0 + 2.4f, 1f, 0.6f), SurfaceTags.Obstacle, new(0, yaw, 0));
+                        rowStart = null;
+                    }
                 }
+            }
         }
         var last = line[^1];
         var heading = Vector3.Normalize(last - line[^2]);
@@ -85,11 +101,13 @@ internal static class DriftLevels
         return Vector3.Distance(p, a + ac * t);
     }
 
-    /// <summary>A jersey barrier, red or white: solid, and an obstacle for a wheel that rides onto it.</summary>
+    private const float Pitch = 2.6f;
+
+    /// <summary>A jersey barrier, red or white, drawn; its row is solid, and an obstacle for a wheel that rides onto it.</summary>
     private static void Barrier(TrackBuilder b, Vector3 at, float yaw, bool red)
     {
         var tint = red ? Color.Hex(0xd8342a) : Color.Hex(0xf2f2f2);
-        b.Solid(Surfaces.Paint, at + new Vector3(0, 0.5f, 0), new Vector3(2.4f, 1f, 0.6f), SurfaceTags.Obstacle, new(0, yaw, 0), tint);
+        b.Visual(Surfaces.Paint, MeshKit.Box, at + new Vector3(0, 0.5f, 0), new Vector3(2.4f, 1f, 0.6f), new(0, yaw, 0), tint);
         b.Visual(Surfaces.Concrete, MeshKit.Box, at + new Vector3(0, 0.08f, 0), new Vector3(2.4f, 0.16f, 0.9f), new(0, yaw, 0));
     }
 }

@@ -132,10 +132,11 @@ internal static class Scenery
         b.Visual(Surfaces.Wood, MeshKit.Box, P(0, 1.1f, -size.Z / 2 - 0.03f), new Vector3(1.2f, 2.2f, 0.1f), new(0, yaw, 0));
     }
 
-    /// <summary>A block of flats: a tall box with rows of windows.</summary>
-    public static void Building(TrackBuilder b, Vector3 at, Vector3 size, Color wall)
+    /// <summary>A block of flats: a tall box with rows of windows; solid unless its street front is made solid as one.</summary>
+    public static void Building(TrackBuilder b, Vector3 at, Vector3 size, Color wall, bool solid = true)
     {
-        b.Solid(Surfaces.Paint, at + new Vector3(0, size.Y / 2, 0), size, SurfaceTags.None, default, wall);
+        b.Visual(Surfaces.Paint, MeshKit.Box, at + new Vector3(0, size.Y / 2, 0), size, tint: wall);
+        if (solid) b.Collider(at + new Vector3(0, size.Y / 2, 0), size, SurfaceTags.None);
         b.Visual(Surfaces.Concrete, MeshKit.Box, at + new Vector3(0, size.Y + 0.3f, 0), new Vector3(size.X + 0.4f, 0.6f, size.Z + 0.4f));
         int floors = Math.Max(1, (int)(size.Y / 3.2f));
         for (int f = 0; f < floors; f++)

@@ -41,11 +41,19 @@ internal static class TimeAttack
         for (int i = 0; i < props; i++)
         {
             var at = new Vector3(rng.Range(-300f, 500f), 0, rng.Range(-300f, 400f));
-            if (DistanceToLine(line, at) < l.Width / 2 + 12) continue;
+            float away = DistanceToLine(line, at);
+            if (away < l.Width / 2 + 12) continue;
+            // Only what a rider can reach by running wide is solid.
+            bool solid = away < l.Width / 2 + 50;
             if (l.City)
-                Scenery.Building(b, at, new Vector3(rng.Range(10f, 20f), rng.Range(10f, 40f), rng.Range(10f, 20f)), Color.Hex(0x9aa3b5));
+                Scenery.Building(b, at, new Vector3(rng.Range(10f, 20f), rng.Range(10f, 40f), rng.Range(10f, 20f)), Color.Hex(0x9aa3b5), solid);
             else if (l.Ground == Surfaces.Sand)
-                b.Solid(Surfaces.Rock, at + new Vector3(0, 6, 0), new Vector3(rng.Range(8f, 20f), rng.Range(8f, 24f), rng.Range(8f, 20f)), SurfaceTags.None, new(0, rng.Range(0f, 90f), 0));
+            {
+                var size = new Vector3(rng.Range(8f, 20f), rng.Range(8f, 24f), rng.Range(8f, 20f));
+                var turn = new Vector3(0, rng.Range(0f, 90f), 0);
+                b.Visual(Surfaces.Rock, MeshKit.Box, at + new Vector3(0, 6, 0), size, turn);
+                if (solid) b.Collider(at + new Vector3(0, 6, 0), size, SurfaceTags.None, turn);
+            }
             else
                 Scenery.Tree(b, at, rng.Range(3f, 6f), rng.Value < 0.5f, solid: false);
         }

@@ -53,21 +53,33 @@ internal static class Town
         Color.Hex(0xd9c9a8), Color.Hex(0xc47a5a), Color.Hex(0x9fb4c4), Color.Hex(0xe6e1d6), Color.Hex(0xb7c49f), Color.Hex(0xd6a86a),
     };
 
-    /// <summary>Buildings set back from the kerb along the block's edges.</summary>
+    /// <summary>
+    /// Buildings set back from the kerb along the block's two street sides. Each row of buildings
+    /// is one solid box as high as its lowest house: a few colliders for a whole town.
+    /// </summary>
     private static void Block(TrackBuilder b, Rng rng, float x0, float x1, float z0, float z1, bool detailed)
     {
+        float depth = MathF.Min(rng.Range(12f, 22f), (z1 - z0) / 2 - 1);
+        bool back = z1 - z0 > 2 * depth + 6;
+        float lowFront = float.MaxValue, lowBack = float.MaxValue;
         float x = x0;
         while (x < x1 - 8)
         {
             float w = MathF.Min(rng.Range(12f, 26f), x1 - x);
-            float depth = MathF.Min(rng.Range(12f, 22f), (z1 - z0) / 2 - 1);
             float h = detailed ? rng.Range(8f, 34f) : rng.Range(8f, 20f);
-            var wall = Walls[rng.Range(0, Walls.Length)];
-            Scenery.Building(b, new Vector3(x + w / 2, 0, z0 + depth / 2), new Vector3(w - 1.5f, h, depth), wall);
-            if (z1 - z0 > 2 * depth + 6)
-                Scenery.Building(b, new Vector3(x + w / 2, 0, z1 - depth / 2), new Vector3(w - 1.5f, rng.Range(8f, detailed ? 30f : 18f), depth), Walls[rng.Range(0, Walls.Length)]);
+            Scenery.Building(b, new Vector3(x + w / 2, 0, z0 + depth / 2), new Vector3(w - 1.5f, h, depth), Walls[rng.Range(0, Walls.Length)], solid: false);
+            lowFront = MathF.Min(lowFront, h);
+            if (back)
+            {
+                float hb = rng.Range(8f, detailed ? 30f : 18f);
+                Scenery.Building(b, new Vector3(x + w / 2, 0, z1 - depth / 2), new Vector3(w - 1.5f, hb, depth), Walls[rng.Range(0, Walls.Length)], solid: false);
+                lowBack = MathF.Min(lowBack, hb);
+            }
             x += w;
         }
+        if (x <= x0) return;
+        b.Collider(new Vector3((x0 + x) / 2, lowFront / 2, z0 + depth / 2), new Vector3(x - x0 - 1.5f, lowFront, depth), SurfaceTags.None);
+        if (back) b.Collider(new Vector3((x0 + x) / 2, lowBack / 2, z1 - depth / 2), new Vector3(x - x0 - 1.5f, lowBack, depth), SurfaceTags.None);
     }
 
     private static void Park(TrackBuilder b, Rng rng, float x0, float x1, float z0, float z1)
