@@ -95,6 +95,7 @@ public sealed class NavGrid
     // behind an obstacle (ten times faster along a street of parked cars); the path may come out a
     // little longer than the shortest, and straightening takes most of that back.
     private const float GoalWeight = 1.5f;
+    private const int MaxExpansions = 20_000;
 
     private List<(int X, int Z)> AStar((int X, int Z) start, (int X, int Z) goal)
     {
@@ -117,10 +118,14 @@ public sealed class NavGrid
         open.Enqueue(s, Heuristic(start, goal));
         int best = s;
         float bestH = Heuristic(start, goal);
+        int expanded = 0;
         while (open.TryDequeue(out int c, out _))
         {
             if (closed[c]) continue;
             closed[c] = true;
+            // A search that would cost a frame stops and heads for the closest cell it found; the
+            // agent plans again as it goes.
+            if (++expanded > MaxExpansions) break;
             if (c == g) { best = g; break; }
             int cx = c % Width, cz = c / Width;
             float h = Heuristic((cx, cz), goal);

@@ -25,6 +25,7 @@ internal static class Cloner
             {
                 if (c.Destroyed) continue;
                 var copy = (Component)MemberwiseCloneMethod.Invoke(c, null)!;
+                ResetRuntimeState(copy);
                 copy.GameObjectRaw = dstObj;
                 copy.Awoken = false; copy.Started = false; copy.Destroyed = false;
                 dstObj.ComponentList.Add(copy);
@@ -62,6 +63,27 @@ internal static class Cloner
         }
     }
 
+    private static readonly ConcurrentDictionary<Type, FieldInfo[]> RuntimeFieldCache = new();
+
+    /// <summary>
+    /// Runtime state marked [NonCloned] starts as a new instance has it: a copy must not share the
+    /// template's lists, arrays or engine handles.
+    /// </summary>
+    private static void ResetRuntimeState(object copy)
+    {
+        var fields = RuntimeFieldCache.GetOrAdd(copy.GetType(), type =>
+        {
+            var list = new List<FieldInfo>();
+            for (var cur = type; cur != null && cur != typeof(object); cur = cur.BaseType)
+                foreach (var f in cur.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+                    if (f.IsDefined(typeof(NonClonedAttribute)) && !f.FieldType.IsValueType) list.Add(f);
+            return list.ToArray();
+        });
+        if (fields.Length == 0) return;
+        var fresh = Activator.CreateInstance(copy.GetType(), nonPublic: true)!;
+        foreach (var f in fields) f.SetValue(copy, f.GetValue(fresh));
+    }
+
     private static FieldInfo[] Fields(Type t) => FieldCache.GetOrAdd(t, type =>
     {
         var list = new List<FieldInfo>();
@@ -96,6 +118,7 @@ internal static class Cloner
             case IRecord:
             {
                 var copy = MemberwiseCloneMethod.Invoke(v, null)!;
+                ResetRuntimeState(copy);
                 map[v] = copy;
                 FixFields(copy, map);
                 return copy;

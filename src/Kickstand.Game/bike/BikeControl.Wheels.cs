@@ -35,7 +35,9 @@ public partial class BikeControl
         }
 
         c.enabled = !crash;
-        if (w.wheel.GetComponent<Collider>() is { } solidWheel) solidWheel.enabled = crash;
+        // A wheel that has come off at the end of a ride rolls on by itself.
+        bool onBike = w.wheel.Parent != null;
+        if (onBike && w.wheel.GetComponent<Collider>() is { } solidWheel) solidWheel.enabled = crash;
 
         BrakesAndSlip(w);
         if (i == 1)
@@ -44,7 +46,7 @@ public partial class BikeControl
             c.sidewaysFriction = c.sidewaysFriction with { stiffness = s.stiffness / slip };
         }
         LeanBackTorque();
-        SpinVisibleWheel(w);
+        if (onBike) SpinVisibleWheel(w);
 
         var axle = w.axle;
         float axleY = axle?.LocalPosition.Y ?? 0f;

@@ -54,13 +54,9 @@ internal sealed class PhysicsBench : IBenchSection
 
     private static (List<double> Times, Scene Scene, StreetScene Street) Ride()
     {
-        var services = new SceneServices
-        {
-            Prefs = new MemoryPrefs(),
-            Events = NullEventSink.Instance,
-            App = new HostApplication(NullEventSink.Instance, openForReal: false),
-            Clock = new FixedClock(new DateOnly(2026, 12, 7)),
-        };
+        var events = NullEventSink.Instance;
+        var services = GameServicesFactory.ForSim(new MemoryPrefs(), events, new FixedClock(new DateOnly(2026, 12, 7)), 1,
+            new ScriptedVideos(AdOutcome.Finished, events));
         var scene = new Scene(services);
         var street = Street(scene);
         var times = new List<double>();

@@ -64,6 +64,9 @@ public class BikeAnimationTests
         Assert.Equal(seat, pelvis.LocalPosition);
         Assert.All(rider.GameObject.GetComponentsInChildren<Rigidbody>(), rb => Assert.True(rb.isKinematic));
         Assert.All(rider.GameObject.GetComponentsInChildren<Collider>(), c => Assert.False(c.enabled));
+        // The wheels that came off stay solid bodies of their own.
+        Assert.True(host.Scene.Find("WheelFront")!.GetComponent<Collider>()!.enabled);
+        Assert.Null(host.Scene.Find("WheelFront")!.Parent);
     }
 
     [Fact]

@@ -70,3 +70,28 @@ public class SceneGraphTests
         Assert.Null(host.Scene.Find("x"));
     }
 }
+
+public class CloneRuntimeStateTests
+{
+    private sealed class WithRuntimeState : Component
+    {
+        [NonCloned] public List<int> seen = new();
+        [NonCloned] public GameObject?[] slots = new GameObject?[2];
+    }
+
+    [Fact]
+    public void Runtime_lists_and_arrays_are_never_shared_between_a_template_and_its_copies()
+    {
+        var scene = TestScenes.Empty();
+        var template = new GameObject("t");
+        var original = template.AddComponent<WithRuntimeState>();
+        original.seen.Add(1);
+        var a = scene.Instantiate(template).GetComponent<WithRuntimeState>()!;
+        var b = scene.Instantiate(template).GetComponent<WithRuntimeState>()!;
+        Assert.Empty(a.seen);
+        a.seen.Add(2); a.slots[0] = template;
+        Assert.Empty(b.seen);
+        Assert.Null(b.slots[0]);
+        Assert.Equal(new[] { 1 }, original.seen);
+    }
+}
