@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kickstand.Engine;
+using Kickstand.Game.Common;
 
 namespace Kickstand.Game.Bike;
 
@@ -158,7 +159,7 @@ public partial class BikeAnimation : Component, IAwake, IFrame, IAnimatorIK
         if (FlyDistance.IsRecord(n, flydistance))
         {
             flydistance = n;
-            Scene.Prefs.SetInt(FlyDistance.Key, n);
+            Scene.Prefs.SetInt(Keys.FlyDistance, n);
         }
     }
 
