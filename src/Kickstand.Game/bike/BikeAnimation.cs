@@ -148,7 +148,7 @@ public partial class BikeAnimation : Component, IAwake, IFrame, IAnimatorIK
         var helmet = Scene.Find("helmet");
         var camera = Scene.Find("Main Camera");
         if (helmet == null || camera == null) return;
-        int n = Mathx.RoundToInt(Vector3.Distance(helmet.Position, camera.Position));
+        int n = NumberFormat.WholeValue(Vector3.Distance(helmet.Position, camera.Position));
         if (n == 0) return;
         if (n >= FlyDistance.BrakeFrom && Pelvis() is { } pelvis && pelvis.mass != HeavyMass)
         {
