@@ -70,7 +70,8 @@ public partial class BikeAnimation : Component, IAwake, IFrame, IAnimatorIK
     public void Update()
     {
         float dt = Time.DeltaTime;
-        if (kaatui == 1) ShowFlyDistance();
+        // The flight is measured while the rider is off the bike; once put back the label is the bike's again.
+        if (kaatui == 1 && timer > 0f) ShowFlyDistance();
         timer = Mathx.MoveTowards(timer, 0f, dt);
         CheckRays();
         if (timer == 0f) PutBack();

@@ -28,13 +28,16 @@ public sealed class SceneRenderer(WorldTextPainter worldTexts) : IDisposable
     public SceneSnapshot Snapshot { get; } = new();
     public RenderStats Stats;
 
-    private readonly struct DrawItem(GpuMesh mesh, Engine.Material material, Matrix4x4 glModel, float key, bool casts)
+    private readonly struct DrawItem(GpuMesh mesh, Engine.Material material, Matrix4x4 glModel, float key, bool casts, Vector3 centre, float radius)
     {
         public readonly GpuMesh Mesh = mesh;
         public readonly Engine.Material Material = material;
         public readonly Matrix4x4 GlModel = glModel;
         public readonly float Key = key;
         public readonly bool Casts = casts;
+        /// <summary>World bounding sphere, simulation space.</summary>
+        public readonly Vector3 Centre = centre;
+        public readonly float Radius = radius;
     }
 
     /// <summary>Once a frame, before any view: collects the scene, merges static geometry, moves particles.</summary>
@@ -61,7 +64,7 @@ public sealed class SceneRenderer(WorldTextPainter worldTexts) : IDisposable
         if (shadows)
         {
             var focus = view.PositionGl + view.ForwardGl * (ShadowMap.HalfExtent * 0.8f);
-            _shadow.Render(_lighting.ShadowResolution, _lighting.SunDirGl, focus, _ => DrawCasters(view, cam.cullingMask));
+            _shadow.Render(_lighting.ShadowResolution, _lighting.SunDirGl, focus, _ => DrawCasters(cam.cullingMask));
         }
 
         Rl.ClearBackground(Colors.ToRaylib(cam.backgroundColor));
@@ -149,7 +152,7 @@ public sealed class SceneRenderer(WorldTextPainter worldTexts) : IDisposable
         if (!seen && (!at.Renderer.castShadows || Vector3.Distance(centre, view.Position) > ShadowMap.HalfExtent * 2)) return;
         var mat = material ?? StaticBatcher.DefaultMaterial;
         var item = new DrawItem(gpu, mat, GlSpace.Model(at.World), mat.transparent ? Vector3.DistanceSquared(centre, view.Position) : RuntimeHelpers.GetHashCode(mat),
-            at.Renderer.castShadows);
+            at.Renderer.castShadows, centre, radius);
         if (!seen) { _castOnly.Add(item); return; }
         (mat.transparent ? _transparent : _opaque).Add(item);
     }
@@ -176,11 +179,11 @@ public sealed class SceneRenderer(WorldTextPainter worldTexts) : IDisposable
         DrawList(_transparent);
     }
 
-    private void DrawCasters(in ViewSetup view, int mask)
+    private void DrawCasters(int mask)
     {
         var material = _lit.DepthMaterial;
-        foreach (var b in _statics.Batches)
-            if (b.CastShadows && !b.Material.transparent && Visible(b.Layer, mask) && Vector3.Distance(b.Mesh.Centre, view.Position) < b.Mesh.Radius + ShadowMap.HalfExtent * 2.5f)
+        foreach (var b in _statics.Casters)
+            if (Visible(b.Layer, mask) && _shadow.Covers(b.Mesh.Centre, b.Mesh.Radius))
                 foreach (var part in b.Mesh.Parts) Rl.DrawMesh(part, material, Matrix4x4.Identity);
         Cast(_opaque);
         Cast(_castOnly);
@@ -188,7 +191,7 @@ public sealed class SceneRenderer(WorldTextPainter worldTexts) : IDisposable
         void Cast(List<DrawItem> items)
         {
             foreach (var it in items)
-                if (it.Casts)
+                if (it.Casts && _shadow.Covers(it.Centre, it.Radius))
                     foreach (var part in it.Mesh.Parts) Rl.DrawMesh(part, material, GlSpace.ToRaylib(it.GlModel));
         }
     }

@@ -47,6 +47,7 @@ public sealed class ShadowMap : IDisposable
         var right = Vector3.Normalize(Vector3.Cross(lightDirGl, up));
         var across = Vector3.Cross(right, lightDirGl);
         focusGl += right * Snap(Vector3.Dot(focusGl, right), texel) + across * Snap(Vector3.Dot(focusGl, across), texel);
+        (_focus, _right, _across) = (focusGl, right, across);
         var view = Raymath.MatrixLookAt(focusGl - lightDirGl * (Depth / 2), focusGl, up);
         var proj = Raymath.MatrixOrtho(-HalfExtent, HalfExtent, -HalfExtent, HalfExtent, 0.5f, Depth);
         LightViewProjection = Raymath.MatrixMultiply(view, proj);
@@ -62,6 +63,15 @@ public sealed class ShadowMap : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetCullFace(1);
         Rl.EndTextureMode();
+    }
+
+    private Vector3 _focus, _right, _across;
+
+    /// <summary>Whether a sphere (simulation space) can cast into the map being drawn: its shadow column crosses the square.</summary>
+    public bool Covers(Vector3 centre, float radius)
+    {
+        var d = GlSpace.Point(centre) - _focus;
+        return MathF.Abs(Vector3.Dot(d, _right)) <= HalfExtent + radius && MathF.Abs(Vector3.Dot(d, _across)) <= HalfExtent + radius;
     }
 
     private static float Snap(float v, float step) => MathF.Round(v / step) * step - v;

@@ -5,20 +5,28 @@ using Kickstand.Engine;
 namespace Kickstand.Raylib.Render;
 
 /// <summary>One merged mesh: every static surface of one material in one patch of the world.</summary>
-public sealed record StaticBatch(Material Material, GpuMesh Mesh, bool CastShadows, int Layer);
+public sealed record StaticBatch(Material Material, GpuMesh Mesh, int Layer);
+
+/// <summary>Every static shadow caster in one small patch, whatever its material: the shadow pass only needs depth.</summary>
+public sealed record CasterBatch(GpuMesh Mesh, int Layer);
 
 /// <summary>
 /// Merges the static geometry into a few big meshes per material, cut into square patches of the
-/// world so the camera can still cull what is behind it. Rebuilt only when the set of static
-/// renderers changes (a level built, a prop switched off), which the signature detects cheaply.
+/// world so the camera can still cull what is behind it; and, for the shadow pass, the casters
+/// into one mesh per small patch, so only those near the shadowed square are drawn again. Rebuilt
+/// only when the set of static renderers changes (a level built, a prop switched off), which the
+/// signature detects cheaply.
 /// </summary>
 public sealed class StaticBatcher : IDisposable
 {
     private const float PatchSize = 160f;
+    private const float CasterPatchSize = 32f;
     private readonly List<StaticBatch> _batches = new();
+    private readonly List<CasterBatch> _casters = new();
     private long _signature = long.MinValue;
 
     public IReadOnlyList<StaticBatch> Batches => _batches;
+    public IReadOnlyList<CasterBatch> Casters => _casters;
     public int Rebuilds { get; private set; }
 
     public void Update(List<RendererAt> statics)
@@ -46,39 +54,60 @@ public sealed class StaticBatcher : IDisposable
     {
         Dispose();
         Rebuilds++;
-        var groups = new Dictionary<(Material, bool, int, int, int), MergedGeometry>();
+        var groups = new Dictionary<(Material, int, int, int), MergedGeometry>();
+        var casters = new Dictionary<(int, int, int), MergedGeometry>();
         foreach (var s in statics)
         {
             var centre = s.World.Translation;
+            (int, int) Patch(float size) => ((int)MathF.Floor(centre.X / size), (int)MathF.Floor(centre.Z / size));
+            var (px, pz) = Patch(PatchSize);
+            var (cx, cz) = Patch(CasterPatchSize);
             for (int i = 0; i < s.Renderer.PieceCount; i++)
             {
                 var (mesh, material) = s.Renderer.Piece(i);
-                var key = (material ?? DefaultMaterial, s.Renderer.castShadows, s.Layer, (int)MathF.Floor(centre.X / PatchSize), (int)MathF.Floor(centre.Z / PatchSize));
-                if (!groups.TryGetValue(key, out var g)) groups[key] = g = new MergedGeometry();
-                g.Add(mesh, s.World);
+                material ??= DefaultMaterial;
+                Add(groups, (material, s.Layer, px, pz), mesh, s.World);
+                if (s.Renderer.castShadows && !material.transparent && !IsFlatExpanse(mesh, s.World))
+                    Add(casters, (s.Layer, cx, cz), mesh, s.World);
             }
         }
-        foreach (var ((mat, shadows, layer, _, _), g) in groups)
-        {
-            var mesh = GpuMesh.Upload(g.Vertices.ToArray(), g.Normals.ToArray(), g.Colors.ToArray(), g.Uvs.ToArray(), g.Indices.ToArray(), dynamic: false);
-            _batches.Add(new StaticBatch(mat, mesh, shadows && !IsFlatExpanse(mesh), layer));
-        }
+        foreach (var ((mat, layer, _, _), g) in groups) _batches.Add(new StaticBatch(mat, g.Upload(), layer));
+        foreach (var ((layer, _, _), g) in casters) _casters.Add(new CasterBatch(g.Upload(), layer));
         // Small pieces first, the ground last: what is drawn later is hidden behind them and never shaded.
         _batches.Sort((a, b) => a.Mesh.Radius.CompareTo(b.Mesh.Radius));
+    }
+
+    private static void Add<TKey>(Dictionary<TKey, MergedGeometry> groups, TKey key, Mesh mesh, in Matrix4x4 world) where TKey : notnull
+    {
+        if (!groups.TryGetValue(key, out var g)) groups[key] = g = new MergedGeometry();
+        g.Add(mesh, world);
     }
 
     /// <summary>
     /// Ground, roads, lava fields: wide and thin, with nothing beneath them to shade. They only
     /// receive shadows; casting them would fill the whole shadow map for nothing.
     /// </summary>
-    private static bool IsFlatExpanse(GpuMesh mesh) => mesh.Size.Y < 1.5f && MathF.Max(mesh.Size.X, mesh.Size.Z) > 60f;
+    private static bool IsFlatExpanse(Mesh mesh, in Matrix4x4 world)
+    {
+        var (min, max) = mesh.Bounds;
+        Vector3 lo = new(float.MaxValue), hi = new(float.MinValue);
+        for (int c = 0; c < 8; c++)
+        {
+            var corner = Vector3.Transform(new Vector3((c & 1) == 0 ? min.X : max.X, (c & 2) == 0 ? min.Y : max.Y, (c & 4) == 0 ? min.Z : max.Z), world);
+            lo = Vector3.Min(lo, corner); hi = Vector3.Max(hi, corner);
+        }
+        var size = hi - lo;
+        return size.Y < 1.5f && MathF.Max(size.X, size.Z) > 60f;
+    }
 
     public static readonly Material DefaultMaterial = new("default", Engine.Color.White);
 
     public void Dispose()
     {
         foreach (var b in _batches) b.Mesh.Dispose();
+        foreach (var b in _casters) b.Mesh.Dispose();
         _batches.Clear();
+        _casters.Clear();
     }
 
     /// <summary>Geometry of many meshes put into world space, one list each.</summary>
@@ -89,6 +118,9 @@ public sealed class StaticBatcher : IDisposable
         public readonly List<Engine.Color> Colors = new();
         public readonly List<Vector2> Uvs = new();
         public readonly List<int> Indices = new();
+
+        public GpuMesh Upload() =>
+            GpuMesh.Upload(Vertices.ToArray(), Normals.ToArray(), Colors.ToArray(), Uvs.ToArray(), Indices.ToArray(), dynamic: false);
 
         public void Add(Mesh mesh, in Matrix4x4 world)
         {

@@ -35,7 +35,7 @@ public sealed class CanvasPainter(TextPainter texts, Func<RenderTexture, Texture
                 if (!c.enabled || c.Destroyed) continue;
                 switch (c)
                 {
-                    case Image img: DrawImage(img, screen, dim, fade); break;
+                    case Image img: DrawImage(img, screen, dim, fade, layout.Scale); break;
                     case RawImage raw: DrawRaw(raw, screen); break;
                     case Text t: texts.Draw(t, screen, t.fontSize * layout.Scale, fade); break;
                 }
@@ -43,7 +43,10 @@ public sealed class CanvasPainter(TextPainter texts, Func<RenderTexture, Texture
         }
     }
 
-    private static void DrawImage(Image img, Rectangle r, float dim, float fade)
+    /// <summary>Corner radius of rounded shapes, in canvas units: the same on a button and on a panel.</summary>
+    private const float CornerRadius = 16f;
+
+    private static void DrawImage(Image img, Rectangle r, float dim, float fade, float scale)
     {
         var c = img.color;
         var color = Render.Colors.ToRaylib(new Engine.Color(c.R * dim, c.G * dim, c.B * dim, c.A * fade));
@@ -73,7 +76,7 @@ public sealed class CanvasPainter(TextPainter texts, Func<RenderTexture, Texture
         var part = new Rectangle(r.X, r.Y, r.Width * fill, r.Height);
         if (img.shape == ImageShape.Rounded)
         {
-            float radius = MathF.Min(MathF.Min(part.Width, part.Height) * 0.5f, 18f * MathF.Max(1f, r.Height / 60f));
+            float radius = MathF.Min(MathF.Min(part.Width, part.Height) * 0.5f, CornerRadius * scale);
             float roundness = MathF.Min(1f, 2f * radius / MathF.Max(1f, MathF.Min(part.Width, part.Height)));
             Rl.DrawRectangleRounded(part, roundness, 8, color);
         }
