@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kickstand.Engine;
+using Kickstand.Game.Common;
 
 namespace Kickstand.Game.Bike;
 
@@ -70,7 +71,8 @@ public partial class BikeAnimation : Component, IAwake, IFrame, IAnimatorIK
     public void Update()
     {
         float dt = Time.DeltaTime;
-        if (kaatui == 1) ShowFlyDistance();
+        // The flight is measured while the rider is off the bike; once put back the label is the bike's again.
+        if (kaatui == 1 && timer > 0f) ShowFlyDistance();
         timer = Mathx.MoveTowards(timer, 0f, dt);
         CheckRays();
         if (timer == 0f) PutBack();
@@ -147,7 +149,7 @@ public partial class BikeAnimation : Component, IAwake, IFrame, IAnimatorIK
         var helmet = Scene.Find("helmet");
         var camera = Scene.Find("Main Camera");
         if (helmet == null || camera == null) return;
-        int n = Mathx.RoundToInt(Vector3.Distance(helmet.Position, camera.Position));
+        int n = NumberFormat.WholeValue(Vector3.Distance(helmet.Position, camera.Position));
         if (n == 0) return;
         if (n >= FlyDistance.BrakeFrom && Pelvis() is { } pelvis && pelvis.mass != HeavyMass)
         {
@@ -158,7 +160,7 @@ public partial class BikeAnimation : Component, IAwake, IFrame, IAnimatorIK
         if (FlyDistance.IsRecord(n, flydistance))
         {
             flydistance = n;
-            Scene.Prefs.SetInt(FlyDistance.Key, n);
+            Scene.Prefs.SetInt(Keys.FlyDistance, n);
         }
     }
 

@@ -24,7 +24,8 @@ public partial class BikeControl
         tailtoground = 0;
         if (stunt != 1 && !crash) RiderAnimator(true);
         StuntButton(false);
-        ShowText(currentwheelie, "");
+        // Once the rider is down the label shows the rider's flight, which this must not blank every step.
+        if (!crash) ShowText(currentwheelie, "");
         if (phase == WheeliePhase.Ended) EndWheelie();
         if (stunt == 1)
         {

@@ -125,4 +125,17 @@ public class LevelChoiceTests
         h.Scene.Find("levelpanelclose")!.GetComponent<Button>()!.Click();
         Assert.Equal(1f, h.Scene.Time.TimeScale);
     }
+
+    [Fact]
+    public void The_open_panel_keeps_its_presses_from_the_riding_controls_under_it()
+    {
+        var h = TestScenes.Host(SceneContent.Build);
+        h.Frame(1 / 60.0);
+        h.Scene.Find("levelsbutton")!.GetComponent<Button>()!.Click();
+        var accel = h.Scene.Find("Accel")!;
+        var at = new System.Numerics.Vector2(accel.Position.X, accel.Position.Y);
+        h.Scene.Pointer.Down(h.Scene, 0, at);
+        Assert.False(accel.GetComponent<Button>()!.Held);
+        h.Scene.Pointer.Up(h.Scene, 0, at);
+    }
 }

@@ -35,6 +35,7 @@ public static class LevelPanelUi
     {
         var panel = Box(scene, canvas, "levelpanel", Vector2.Zero, new Vector2(1160, 690), Color.Hex(0x151a22), order: 60);
         panel.LocalPosition = levelmenu.Hidden;
+        panel.AddComponent<Button>(); // takes the presses between its buttons, so the ride under it gets none
         var menu = scene.Create("levelmenu", canvas).AddComponent<levelmenu>();
         menu.panel = panel;
 

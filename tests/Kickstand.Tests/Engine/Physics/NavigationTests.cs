@@ -78,4 +78,22 @@ public class NavigationTests
         Assert.InRange(MathF.Abs(end.Z), 1f, 2.5f);
         Assert.InRange(end.X, -4.5f, -1.5f);
     }
+
+    [Fact]
+    public void An_agent_asked_every_frame_for_a_moving_target_catches_it_facing_it()
+    {
+        var (host, agent) = Yard();
+        agent.speed = 8f;
+        var target = new Vector3(-15, 0.5f, 12);
+        for (int i = 0; i < 50 * 12; i++)
+        {
+            target += new Vector3(0.02f, 0, 0); // walks east at 1 a second, beyond the wall
+            agent.SetDestination(target);
+            host.Frame(GameTime.StepSeconds);
+        }
+        var p = agent.GameObject.Position;
+        Assert.True(Vector2.Distance(new Vector2(p.X, p.Z), new Vector2(target.X, target.Z)) < 1.5f, $"at {p}, target {target}");
+        var facing = agent.GameObject.Forward;
+        Assert.True(facing.X > 0.7f, $"facing {facing} while following east");
+    }
 }

@@ -33,6 +33,8 @@ public class WheelColliderTests
         Assert.Equal("ground", hit.collider.GameObject.Name);
         Assert.InRange(hit.force, 0.4f * 800 * 9.81f, 0.6f * 800 * 9.81f);
         Assert.True(MathF.Abs(rear.rpm) < 1f);
+        rear.GetWorldPose(out var wheelAt, out _);
+        Assert.Equal(rear.radius, wheelAt.Y, 2); // the drawn wheel stands on the ground
     }
 
     [Fact]
