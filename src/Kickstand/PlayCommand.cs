@@ -17,9 +17,22 @@ public static class PlayCommand
         var script = o.Input != null ? SimCommand.ReadScript(o.Input, "play") : [];
         using var prefs = SimCommand.OpenStore(o.Store ?? SqlitePrefs.DefaultPath(), Console.Error, "play");
         var host = new GameHost(GameServicesFactory.ForPlay(prefs), SceneContent.Build);
-        using var window = new GameWindow(new WindowOptions { ExitAfterSeconds = o.ExitAfter });
+        using var window = OpenWindow(new WindowOptions { ExitAfterSeconds = o.ExitAfter }, "play");
         _ = new ScriptPlayer(host, script, host.Services.Events) { Screenshot = window.RequestScreenshot };
         return window.Run(host);
+    }
+
+    /// <summary>The window, or a clear message (exit status 2) where none can open.</summary>
+    internal static GameWindow OpenWindow(WindowOptions options, string command)
+    {
+        try
+        {
+            return new GameWindow(options);
+        }
+        catch (WindowUnavailableException e)
+        {
+            throw new UsageException($"{command}: {e.Message}");
+        }
     }
 
     internal static Options Parse(string[] args)

@@ -14,8 +14,8 @@ public readonly record struct WindowFigures(string Label, double Fps, double Fra
 /// </summary>
 public static class WindowBench
 {
-    /// <summary>A window for measuring: uncapped by the display's refresh.</summary>
-    public static GameWindow OpenWindow() => new(new WindowOptions { VSync = false });
+    /// <summary>Options of a window for measuring: uncapped by the display's refresh.</summary>
+    public static WindowOptions Uncapped => new() { VSync = false };
 
     /// <summary>
     /// Measures <paramref name="host"/>'s scene. After the warm-up, <paramref name="settle"/> may

@@ -29,14 +29,16 @@ public sealed class GameWindow : IDisposable
     private readonly Queue<string> _shotRequests = new();
     private double? _closeDeadline;
 
+    /// <exception cref="WindowUnavailableException">No window can open here (no display).</exception>
     public GameWindow(WindowOptions options)
     {
+        if (DisplayCheck.Problem() is { } problem) throw new WindowUnavailableException(problem);
         _options = options;
         Rl.SetTraceLogLevel(TraceLogLevel.Error);
         var flags = ConfigFlags.ResizableWindow | (options.VSync ? ConfigFlags.VSyncHint : 0);
         Rl.SetConfigFlags(flags);
         Rl.InitWindow(options.Width, options.Height, options.Title);
-        if (!Rl.IsWindowReady()) throw new InvalidOperationException("could not open a window (is there a display?)");
+        if (!Rl.IsWindowReady()) throw new WindowUnavailableException("could not open a window");
         Rl.SetExitKey(KeyboardKey.Null);
         // A virtual display has no refresh to wait for: pace the frames to the monitor's rate instead of spinning.
         if (options.VSync) Rl.SetTargetFPS(Rl.GetMonitorRefreshRate(Rl.GetCurrentMonitor()) is var hz and > 0 ? hz : 60);
@@ -153,3 +155,6 @@ public sealed class GameWindow : IDisposable
         Rl.CloseWindow();
     }
 }
+
+/// <summary>No window can open here; the message says why.</summary>
+public sealed class WindowUnavailableException(string message) : Exception(message);

@@ -23,7 +23,7 @@ internal sealed class WindowBenchSection : IBenchSection
 
     public void Run(BenchOutput output)
     {
-        using var window = WindowBench.OpenWindow();
+        using var window = PlayCommand.OpenWindow(WindowBench.Uncapped, "bench --window");
         foreach (bool hq in new[] { false, true })
         {
             string quality = hq ? "high quality" : "plain", tag = hq ? "hq" : "plain";

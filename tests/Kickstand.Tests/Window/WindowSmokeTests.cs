@@ -35,5 +35,17 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.Contains("--exit-after", stderr);
     }
 
+    [Theory]
+    [InlineData(null, "DISPLAY is not set")]
+    [InlineData(":987", "cannot open the display ':987'")]
+    public void WithoutADisplayPlaySaysSoInOneLine(string? display, string message)
+    {
+        var (code, _, stderr) = KickstandProcess.Run(TimeSpan.FromSeconds(30), new Dictionary<string, string?> { ["DISPLAY"] = display },
+            "play", "--store", Path.Combine(_dir, "p.db"), "--exit-after", "1");
+        Assert.Equal(2, code);
+        Assert.Contains(message, stderr);
+        Assert.Single(stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+    }
+
     public void Dispose() => Directory.Delete(_dir, recursive: true);
 }
