@@ -21,8 +21,8 @@ internal sealed class PhysicsBench : IBenchSection
     {
         // The first run pays for compiling each code path as the ride first meets it (the sweep of a
         // fast body, say); the second shows the steady cost.
-        var (firstTimes, _, _) = Ride();
-        var (times, scene, street) = Ride();
+        var (firstTimes, _, _, _) = Ride();
+        var (times, buildMs, scene, street) = Ride();
         double median = StoreBench.Median(times);
         double worst = times.Max();
         int bodies = ((JitterPhysicsWorld)scene.Physics).BodyCount;
@@ -31,6 +31,7 @@ internal sealed class PhysicsBench : IBenchSection
         output.Figure("street step, median share of the 20 ms step", median / (GameTime.StepSeconds * 1000) * 100, "%");
         output.Figure("street step, worst share of the 20 ms step", worst / (GameTime.StepSeconds * 1000) * 100, "%");
         output.Figure("street step, worst of the first ride in the process", firstTimes.Max(), "ms", "includes compiling code on first use");
+        output.Figure("street build and first step (bodies and shapes made)", buildMs, "ms", "part of a level load");
         output.Figure("bike speed at the end", street.Bike.velocity.Length(), "units/s", "it must still be riding the road");
         Paths(output);
     }
@@ -52,13 +53,16 @@ internal sealed class PhysicsBench : IBenchSection
         output.Figure("navigation path along a 1500 × 60 grid, median", StoreBench.Median(times), "ms", $"worst {times.Max():F2} ms");
     }
 
-    private static (List<double> Times, Scene Scene, StreetScene Street) Ride()
+    private static (List<double> Times, double BuildMs, Scene Scene, StreetScene Street) Ride()
     {
         var events = NullEventSink.Instance;
         var services = GameServicesFactory.ForSim(new MemoryPrefs(), events, new FixedClock(new DateOnly(2026, 12, 7)), 1,
             new ScriptedVideos(AdOutcome.Finished, events));
         var scene = new Scene(services);
+        long built = Stopwatch.GetTimestamp();
         var street = Street(scene);
+        scene.Physics.Step(GameTime.StepSeconds); // the first step makes every body's shapes
+        double buildMs = Stopwatch.GetElapsedTime(built).TotalMilliseconds;
         var times = new List<double>();
         for (int i = -Warmup; i < Steps; i++)
         {
@@ -68,7 +72,7 @@ internal sealed class PhysicsBench : IBenchSection
             double ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             if (i >= 0) times.Add(ms);
         }
-        return (times, scene, street);
+        return (times, buildMs, scene, street);
     }
 
     private sealed class StreetScene(Rigidbody bike, WheelCollider rear, List<GameObject> kinematic, List<Rigidbody> dynamic)

@@ -81,7 +81,7 @@ internal static class Circuit
             foreach (var side in new[] { -1f, 1f })
             {
                 var edge = mid + Vector3.Transform(new Vector3(0, 0.014f, side * (width / 2 - 0.4f)), rot);
-                b.Visual(Surfaces.Marking, MeshKit.Box, edge, new Vector3(length, 0.02f, 0.25f), new(0, yaw, 0));
+                b.Visual(Surfaces.Marking, Primitives.Plane, edge, new Vector3(length, 1, 0.25f), new(0, yaw, 0));
                 if (turn > 2.5f)
                 {
                     var kerb = mid + Vector3.Transform(new Vector3(0, 0.03f, side * (width / 2 + 0.7f)), rot);

@@ -24,7 +24,7 @@ internal static class Island
         Scenery.Ground(b, Surfaces.Sand, SurfaceTags.Grass, -320, 1120, -390, 390, top: -1.2f, depth: 4);
 
         Scenery.Road(b, new Vector3(-180, 0, 0), new Vector3(980, 0, 0), 18, lanes: 2);
-        b.Visual(Surfaces.Marking, MeshKit.Box, new Vector3(-150, 0.013f, 0), new Vector3(6, 0.02f, 14));
+        b.Visual(Surfaces.Marking, Primitives.Plane, new Vector3(-150, 0.013f, 0), new Vector3(6, 1, 14));
         foreach (var z in new[] { -200f, 200f })
             Scenery.Road(b, new Vector3(-150, 0, z), new Vector3(950, 0, z), 10);
         foreach (var x in new[] { -150f, 950f })

@@ -23,8 +23,8 @@ internal static class Parking
         // Bays: white lines in rows across the lot, leaving the middle free to ride.
         foreach (var z0 in new[] { -135f, -95f, -55f, 35f, 75f, 115f })
             for (float x = -40; x < 345; x += 3.2f)
-                b.Visual(Surfaces.Marking, MeshKit.Box, new Vector3(x, 0.012f, z0 + 10), new Vector3(0.15f, 0.02f, 5.5f));
-        b.Visual(Surfaces.YellowMarking, MeshKit.Box, new Vector3(150, 0.012f, 0), new Vector3(400, 0.02f, 0.3f));
+                b.Visual(Surfaces.Marking, Primitives.Plane, new Vector3(x, 0.012f, z0 + 10), new Vector3(0.15f, 1, 5.5f));
+        b.Visual(Surfaces.YellowMarking, Primitives.Plane, new Vector3(150, 0.012f, 0), new Vector3(400, 1, 0.3f));
         // Tree islands line the edges, leaving the lot itself open for courses.
         for (float x = -30; x < 350; x += 60)
             foreach (var z in new[] { MinZ + 4, MaxZ - 4 })

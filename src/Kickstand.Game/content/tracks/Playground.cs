@@ -22,7 +22,7 @@ internal static class Playground
         // A running track straight through the park, for long wheelies.
         b.Solid(Surfaces.PlayTrack, new Vector3(400, -0.2f, 0), new Vector3(1100, 0.4f, 10), SurfaceTags.Street);
         foreach (var z in new[] { -4.6f, 4.6f })
-            b.Visual(Surfaces.Marking, MeshKit.Box, new Vector3(400, 0.012f, z), new Vector3(1100, 0.02f, 0.2f));
+            b.Visual(Surfaces.Marking, Primitives.Plane, new Vector3(400, 0.012f, z), new Vector3(1100, 1, 0.2f));
         // Pump track: rollers across a rubber lane beside the boardwalk.
         b.Solid(Surfaces.Sand, new Vector3(300, -0.1f, 40), new Vector3(600, 0.2f, 14), SurfaceTags.Street);
         for (int i = 0; i < 24; i++)

@@ -44,15 +44,16 @@ internal static class Scenery
         var rot = Euler.ToQuaternion(0, yaw, 0);
         Vector3 At(float x, float z) => mid + Vector3.Transform(new Vector3(x, 0.012f, z), rot);
         float edge = width / 2 - 0.45f;
+        // Paint is a flat quad: only its top is ever seen.
         foreach (var z in new[] { -edge, edge })
-            b.Visual(Surfaces.Marking, MeshKit.Box, At(0, z), new Vector3(length, 0.02f, 0.25f), new(0, yaw, 0));
+            b.Visual(Surfaces.Marking, Primitives.Plane, At(0, z), new Vector3(length, 1, 0.25f), new(0, yaw, 0));
         const float dash = 4f, gap = 5f;
         for (int lane = 1; lane < lanes; lane++)
         {
             float z = -width / 2 + width * lane / lanes;
             var material = lanes % 2 == 0 && lane == lanes / 2 && lanes > 2 ? Surfaces.YellowMarking : Surfaces.Marking;
             for (float x = -length / 2 + gap / 2; x + dash <= length / 2; x += dash + gap)
-                b.Visual(material, MeshKit.Box, At(x + dash / 2, z), new Vector3(dash, 0.02f, 0.2f), new(0, yaw, 0));
+                b.Visual(material, Primitives.Plane, At(x + dash / 2, z), new Vector3(dash, 1, 0.2f), new(0, yaw, 0));
         }
     }
 

@@ -34,4 +34,11 @@ internal static class Surfaces
     public static readonly Material Lamp = new("lamp", Color.Hex(0xfff3c4)) { emission = new Color(1f, 0.95f, 0.7f), unlit = true };
     public static readonly Material Rubber = new("rubber", Color.Hex(0x1d1d1f)) { glossiness = 0.2f };
     public static readonly Material Ghost = new("ghost", new Color(0.55f, 0.85f, 1f, 0.45f)) { transparent = true, emission = new Color(0.1f, 0.3f, 0.45f) };
+
+    /// <summary>Surfaces that lie flat on the ground (roads, paint, grass, sand, lava): they throw no shadow worth drawing.</summary>
+    private static readonly Material[] Flat = { Asphalt, Marking, YellowMarking, Grass, DarkGrass, Sand, Lava, Water, Checker, Concrete, Basalt, PlayTrack, Kerb };
+
+    /// <summary>Whether merged geometry of this material is drawn into the shadow map.</summary>
+    public static bool CastsShadow(Material m) =>
+        Array.IndexOf(Flat, m) < 0 && m.emission == Color.Black && !m.transparent;
 }

@@ -104,8 +104,7 @@ internal sealed class TrackBuilder
             var r = o.AddComponent<MeshRenderer>();
             r.mesh = batch.ToMesh(Root.Name + "/" + material.Name);
             r.sharedMaterial = material;
-            // Glowing and see-through surfaces throw no shadow.
-            r.castShadows = material.emission == Color.Black && !material.transparent;
+            r.castShadows = Surfaces.CastsShadow(material);
         }
         _batches.Clear();
         return Root;
