@@ -17,8 +17,12 @@ public static class WindowBench
     /// <summary>A window for measuring: uncapped by the display's refresh.</summary>
     public static GameWindow OpenWindow() => new(new WindowOptions { VSync = false });
 
-    /// <summary>Measures <paramref name="host"/>'s scene; saves a screenshot at the end of the warm-up when <paramref name="shot"/> is given.</summary>
-    public static WindowFigures Measure(GameWindow window, string label, GameHost host, double warmupSeconds, double seconds, string? shot = null)
+    /// <summary>
+    /// Measures <paramref name="host"/>'s scene. After the warm-up, <paramref name="settle"/> may
+    /// set the scene up as it should be measured, and a screenshot is saved when <paramref name="shot"/> is given.
+    /// </summary>
+    public static WindowFigures Measure(GameWindow window, string label, GameHost host, double warmupSeconds, double seconds,
+        string? shot = null, Action<Scene>? settle = null)
     {
         window.Attach(host);
         var clock = Stopwatch.StartNew();
@@ -31,6 +35,7 @@ public static class WindowBench
             return window.Step(dt);
         }
         while (clock.Elapsed.TotalSeconds < warmupSeconds) if (!Frame()) break;
+        if (settle != null) { settle(host.Scene); Frame(); }
         if (shot != null) { window.RequestScreenshot(shot); Frame(); }
 
         var process = Process.GetCurrentProcess();

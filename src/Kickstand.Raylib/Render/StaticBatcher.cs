@@ -67,7 +67,7 @@ public sealed class StaticBatcher : IDisposable
                 var (mesh, material) = s.Renderer.Piece(i);
                 material ??= DefaultMaterial;
                 Add(groups, (material, s.Layer, px, pz), mesh, s.World);
-                if (s.Renderer.castShadows && !material.transparent && !IsFlatExpanse(mesh, s.World))
+                if (s.Renderer.castShadows && !material.transparent && !MergedGeometry.IsFlatExpanse(mesh, s.World))
                     Add(casters, (s.Layer, cx, cz), mesh, s.World);
             }
         }
@@ -83,23 +83,6 @@ public sealed class StaticBatcher : IDisposable
         g.Add(mesh, world);
     }
 
-    /// <summary>
-    /// Ground, roads, lava fields: wide and thin, with nothing beneath them to shade. They only
-    /// receive shadows; casting them would fill the whole shadow map for nothing.
-    /// </summary>
-    private static bool IsFlatExpanse(Mesh mesh, in Matrix4x4 world)
-    {
-        var (min, max) = mesh.Bounds;
-        Vector3 lo = new(float.MaxValue), hi = new(float.MinValue);
-        for (int c = 0; c < 8; c++)
-        {
-            var corner = Vector3.Transform(new Vector3((c & 1) == 0 ? min.X : max.X, (c & 2) == 0 ? min.Y : max.Y, (c & 4) == 0 ? min.Z : max.Z), world);
-            lo = Vector3.Min(lo, corner); hi = Vector3.Max(hi, corner);
-        }
-        var size = hi - lo;
-        return size.Y < 1.5f && MathF.Max(size.X, size.Z) > 60f;
-    }
-
     public static readonly Material DefaultMaterial = new("default", Engine.Color.White);
 
     public void Dispose()
@@ -108,41 +91,5 @@ public sealed class StaticBatcher : IDisposable
         foreach (var b in _casters) b.Mesh.Dispose();
         _batches.Clear();
         _casters.Clear();
-    }
-
-    /// <summary>Geometry of many meshes put into world space, one list each.</summary>
-    private sealed class MergedGeometry
-    {
-        public readonly List<Vector3> Vertices = new();
-        public readonly List<Vector3> Normals = new();
-        public readonly List<Engine.Color> Colors = new();
-        public readonly List<Vector2> Uvs = new();
-        public readonly List<int> Indices = new();
-
-        public GpuMesh Upload() =>
-            GpuMesh.Upload(Vertices.ToArray(), Normals.ToArray(), Colors.ToArray(), Uvs.ToArray(), Indices.ToArray(), dynamic: false);
-
-        public void Add(Mesh mesh, in Matrix4x4 world)
-        {
-            int baseIndex = Vertices.Count;
-            Matrix4x4.Invert(world, out var inverse);
-            var normalMatrix = Matrix4x4.Transpose(inverse);
-            for (int i = 0; i < mesh.Vertices.Length; i++)
-            {
-                Vertices.Add(Vector3.Transform(mesh.Vertices[i], world));
-                var n = i < mesh.Normals.Length ? Vector3.TransformNormal(mesh.Normals[i], normalMatrix) : Vector3.UnitY;
-                Normals.Add(n.LengthSquared() > 0 ? Vector3.Normalize(n) : Vector3.UnitY);
-                Colors.Add(mesh.Colors != null && i < mesh.Colors.Length ? mesh.Colors[i] : Engine.Color.White);
-                Uvs.Add(mesh.Uvs != null && i < mesh.Uvs.Length ? mesh.Uvs[i] : GpuMesh.NoUv);
-            }
-            // A mirrored object (negative scale) turns its faces inside out: keep them facing outwards.
-            bool flip = world.GetDeterminant() < 0;
-            for (int t = 0; t + 2 < mesh.Indices.Length; t += 3)
-            {
-                Indices.Add(baseIndex + mesh.Indices[t]);
-                Indices.Add(baseIndex + mesh.Indices[flip ? t + 2 : t + 1]);
-                Indices.Add(baseIndex + mesh.Indices[flip ? t + 1 : t + 2]);
-            }
-        }
     }
 }

@@ -27,10 +27,14 @@ internal sealed class WindowBenchSection : IBenchSection
         foreach (bool hq in new[] { false, true })
         {
             string quality = hq ? "high quality" : "plain", tag = hq ? "hq" : "plain";
-            Report(output, WindowBench.Measure(window, $"level, {quality}", Host(SceneContent.Build, Level, hq), WarmupSeconds, Seconds, Shot($"level-{tag}.png")));
+            Report(output, WindowBench.Measure(window, $"level, {quality}", Host(SceneContent.Build, Level, hq), WarmupSeconds, Seconds,
+                Shot($"level-{tag}.png"), CloseFirstRideHelp));
             Report(output, WindowBench.Measure(window, $"stress scene, {quality}", Host(StressScene.Build, null, hq), WarmupSeconds, Seconds, Shot($"stress-{tag}.png")));
         }
     }
+
+    /// <summary>The riding view is what counts: a fresh store's first ride would show the help panel over it for a while.</summary>
+    private static void CloseFirstRideHelp(Scene scene) => scene.Find("newplayerhelper")?.SendMessage("close");
 
     private string? Shot(string name) => ShotsFolder == null ? null : Path.Combine(ShotsFolder, name);
 

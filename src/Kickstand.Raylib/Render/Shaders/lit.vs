@@ -63,12 +63,17 @@ void main()
     vec3 l = -lightDir;
     vec3 v = normalize(viewPos - position);
     vec3 lit = ambient * mix(groundColor, skyColor, n.y * 0.5 + 0.5);
+    // Point lights (brake lights, police lights): the usual inverse-square-like falloff that ends at
+    // the light's range, and a soft ceiling so a bright lamp tints what is near it instead of burning it white.
+    vec3 glowLight = vec3(0.0);
     for (int i = 0; i < POINTS; i++)
     {
         vec3 d = pointPos[i] - position;
-        float att = clamp(1.0 - length(d) / pointRange[i], 0.0, 1.0);
-        lit += pointColor[i] * max(dot(n, normalize(d)), 0.0) * att * att;
+        float k = length(d) / pointRange[i];
+        float att = clamp(1.0 - k, 0.0, 1.0) / (1.0 + 25.0 * k * k);
+        glowLight += pointColor[i] * max(dot(n, normalize(d)), 0.0) * att;
     }
+    lit += glowLight / (1.0 + glowLight);
     float ndl = max(dot(n, l), 0.0);
     vec3 sun = lightColor * ndl;
     fragSpecular = lightColor * pow(max(dot(n, normalize(l + v)), 0.0), mix(8.0, 96.0, gloss)) * gloss * 0.6;

@@ -1,0 +1,55 @@
+using System.Numerics;
+using Kickstand.Engine;
+using Kickstand.Raylib.Render;
+
+namespace Kickstand.Tests.Desktop;
+
+/// <summary>Static geometry merged into world space keeps its faces turned outwards and its normals true.</summary>
+public sealed class MergedGeometryTests
+{
+    /// <summary>How many triangles face the way their vertex normals say (outwards, for a box).</summary>
+    private static int OutwardFaces(MergedGeometry g)
+    {
+        int outward = 0;
+        for (int t = 0; t < g.Indices.Count; t += 3)
+        {
+            Vector3 a = g.Vertices[g.Indices[t]], b = g.Vertices[g.Indices[t + 1]], c = g.Vertices[g.Indices[t + 2]];
+            // The content's winding, as the unit cube has it: (b−a)×(c−a) points out.
+            if (Vector3.Dot(Vector3.Cross(b - a, c - a), g.Normals[g.Indices[t]]) > 0) outward++;
+        }
+        return outward;
+    }
+
+    [Theory]
+    [InlineData(1f, 1f, 1f)]
+    [InlineData(-1f, 1f, 1f)]   // a mirrored copy of a prop
+    [InlineData(3f, 0.5f, -2f)]
+    public void FacesStayOutwardUnderAnyScale(float sx, float sy, float sz)
+    {
+        var g = new MergedGeometry();
+        var world = Matrix4x4.CreateScale(sx, sy, sz) * Matrix4x4.CreateFromYawPitchRoll(0.4f, 0.2f, 0f) * Matrix4x4.CreateTranslation(5, 0, 9);
+        g.Add(Primitives.Cube, world);
+        Assert.Equal(12, OutwardFaces(g));
+        foreach (var n in g.Normals) Assert.Equal(1f, n.Length(), 3);
+    }
+
+    [Fact]
+    public void MeshesFollowEachOtherInOneList()
+    {
+        var g = new MergedGeometry();
+        g.Add(Primitives.Cube, Matrix4x4.Identity);
+        g.Add(Primitives.Plane, Matrix4x4.CreateTranslation(0, -1, 0));
+        Assert.Equal(24 + 4, g.Vertices.Count);
+        Assert.Equal(Primitives.Plane.Indices.Select(i => i + 24), g.Indices.Skip(36));
+        Assert.True(float.IsNaN(g.Uvs[0].X));   // the cube has no UVs: patterns fall back to world coordinates
+        Assert.False(float.IsNaN(g.Uvs[24].X)); // the plane has its own
+    }
+
+    [Theory]
+    [InlineData(400f, 0.2f, 400f, true)]  // the ground
+    [InlineData(12f, 0.1f, 900f, true)]   // a long road
+    [InlineData(30f, 0.2f, 30f, false)]   // a car park: small enough to cast cheaply
+    [InlineData(200f, 6f, 1f, false)]     // a long wall casts
+    public void WideThinSurfacesOnlyReceiveShadows(float x, float y, float z, bool flat) =>
+        Assert.Equal(flat, MergedGeometry.IsFlatExpanse(Primitives.Cube, Matrix4x4.CreateScale(x, y, z)));
+}
