@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kickstand.Engine;
+using Kickstand.Game.Common;
 using Kickstand.Game.Services;
 
 namespace Kickstand.Game.Bike;
@@ -64,7 +65,7 @@ public partial class BikeAnimation
         if (BikeScript != null) BikeScript.ready = 0;
         if (isgoal != 1 && scene.Find("sound1")?.GetComponent<AudioSource>() is { } effects) effects.volume = 0f;
 
-        doublecoinswatched = scene.Prefs.GetInt("doublecoinswatched");
+        doublecoinswatched = scene.Prefs.GetInt(Keys.DoubleCoinsWatched);
         rewardcoins = RewardOffer.Coins(BikeScript?.roundcoins ?? 0, doublecoinswatched);
         if (isgoal != 1)
         {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kickstand.Engine;
+using Kickstand.Game.Common;
 
 namespace Kickstand.Game.Bike;
 
@@ -148,7 +149,7 @@ public partial class BikeAnimation : Component, IAwake, IFrame, IAnimatorIK
         var helmet = Scene.Find("helmet");
         var camera = Scene.Find("Main Camera");
         if (helmet == null || camera == null) return;
-        int n = Mathx.RoundToInt(Vector3.Distance(helmet.Position, camera.Position));
+        int n = NumberFormat.WholeValue(Vector3.Distance(helmet.Position, camera.Position));
         if (n == 0) return;
         if (n >= FlyDistance.BrakeFrom && Pelvis() is { } pelvis && pelvis.mass != HeavyMass)
         {
@@ -159,7 +160,7 @@ public partial class BikeAnimation : Component, IAwake, IFrame, IAnimatorIK
         if (FlyDistance.IsRecord(n, flydistance))
         {
             flydistance = n;
-            Scene.Prefs.SetInt(FlyDistance.Key, n);
+            Scene.Prefs.SetInt(Keys.FlyDistance, n);
         }
     }
 

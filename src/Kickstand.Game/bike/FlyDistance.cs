@@ -1,11 +1,11 @@
 using Kickstand.Engine;
+using Kickstand.Game.Common;
 
 namespace Kickstand.Game.Bike;
 
-/// <summary>How far the thrown rider flew, and the saved record of it ("flydistance", whole metres).</summary>
+/// <summary>How far the thrown rider flew, and the saved record of it (whole metres).</summary>
 public static class FlyDistance
 {
-    public const string Key = "flydistance";
     /// <summary>A stored value above this is not a real flight and reads as 1.</summary>
     public const int Implausible = 10000;
     /// <summary>Past this the label is capped at 1000 M. and no record is kept.</summary>
@@ -15,7 +15,7 @@ public static class FlyDistance
 
     public static int ReadRecord(IPrefs prefs)
     {
-        int stored = prefs.GetInt(Key);
+        int stored = prefs.GetInt(Keys.FlyDistance);
         return stored > Implausible ? 1 : stored;
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kickstand.Engine;
+using Kickstand.Game.Common;
 
 namespace Kickstand.Game.Menus;
 
@@ -12,7 +13,7 @@ public sealed class move : Component, IStart
 
     public void Start()
     {
-        showed = Scene.Prefs.GetInt("showed");
+        showed = Scene.Prefs.GetInt(Keys.Showed);
         if (showed == 1) GameObject.Position = OutOfSight;
     }
 
@@ -20,6 +21,6 @@ public sealed class move : Component, IStart
     {
         GameObject.Position = OutOfSight;
         showed = 1;
-        Scene.Prefs.SetInt("showed", 1);
+        Scene.Prefs.SetInt(Keys.Showed, 1);
     }
 }

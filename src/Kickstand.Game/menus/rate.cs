@@ -20,13 +20,13 @@ public sealed class rate : Component, IStart
     {
         var prefs = Scene.Prefs;
         myaddress = GameSettings.Get(Scene, GameSettings.StorePageKey);
-        israted = prefs.GetInt("israted");
-        if (!(prefs.GetFloat("totalwheelies") > WheelieThreshold) || israted != 0)
+        israted = prefs.GetInt(Keys.IsRated);
+        if (!(prefs.GetFloat(Keys.TotalWheelies) > WheelieThreshold) || israted != 0)
         {
             Scene.Destroy(GameObject);
             return;
         }
-        prefs.SetInt("israted", 1);
+        prefs.SetInt(Keys.IsRated, 1);
         GameObject.LocalPosition = Vector3.Zero;
     }
 

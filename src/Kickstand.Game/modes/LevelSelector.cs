@@ -1,4 +1,5 @@
 using Kickstand.Engine;
+using Kickstand.Game.Common;
 using Kickstand.Game.Menus;
 
 namespace Kickstand.Game.Modes;
@@ -31,7 +32,7 @@ public abstract class LevelSelector : Component, IStart
             maxlevel = 1;
             prefs.SetInt(f.MaxKey, 1);
         }
-        int maa = prefs.GetInt("maa");
+        int maa = prefs.GetInt(Keys.Maa);
         selectedlevel = f.Owns(maa) ? maa - f.Base : maxlevel;
         ShowLabel();
         ShowArrows(plusShown: selectedlevel < maxlevel);
@@ -58,7 +59,7 @@ public abstract class LevelSelector : Component, IStart
 
     public void click()
     {
-        Scene.Prefs.SetInt("maa", Family.Base + selectedlevel);
+        Scene.Prefs.SetInt(Keys.Maa, Family.Base + selectedlevel);
         restart.ReloadForChoice(Scene);
     }
 
@@ -77,20 +78,20 @@ public abstract class LevelSelector : Component, IStart
 /// <summary>The lava levels, ids 101 to 249.</summary>
 public sealed class selectlavalevel : LevelSelector
 {
-    public static readonly LevelFamily Lava = new(100, 149, 100, 299, "maxlavalevel", "tracklavaleveltext");
+    public static readonly LevelFamily Lava = new(100, 149, 100, 299, Keys.MaxLavaLevel, "tracklavaleveltext");
     public override LevelFamily Family => Lava;
 }
 
 /// <summary>The drift levels, ids 301 to 335.</summary>
 public sealed class selectdriftlevel : LevelSelector
 {
-    public static readonly LevelFamily Drift = new(300, 35, 301, 399, "maxdriftlevel", "trackdriftleveltext");
+    public static readonly LevelFamily Drift = new(300, 35, 301, 399, Keys.MaxDriftLevel, "trackdriftleveltext");
     public override LevelFamily Family => Drift;
 }
 
 /// <summary>The time levels, ids 401 to 445.</summary>
 public sealed class selecttimelevel : LevelSelector
 {
-    public static readonly LevelFamily Timed = new(400, 45, 400, 499, "maxtimelevel", "tracktimeleveltext");
+    public static readonly LevelFamily Timed = new(400, 45, 400, 499, Keys.MaxTimeLevel, "tracktimeleveltext");
     public override LevelFamily Family => Timed;
 }

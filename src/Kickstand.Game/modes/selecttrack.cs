@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kickstand.Engine;
+using Kickstand.Game.Common;
 using Kickstand.Game.Menus;
 
 namespace Kickstand.Game.Modes;
@@ -15,12 +16,10 @@ public sealed class selecttrack : Component, IStart
     public int prize = 10000;
     public int coinsis;
 
-    public static string UnlockKey(int id) => "unlockedmaa" + id;
-
     public void Start()
     {
         var prefs = Scene.Prefs;
-        if (maanumero > 0 && prefs.HasKey(UnlockKey(maanumero))) unlocked = prefs.GetInt(UnlockKey(maanumero));
+        if (maanumero > 0 && prefs.HasKey(Keys.UnlockedTrack(maanumero))) unlocked = prefs.GetInt(Keys.UnlockedTrack(maanumero));
         if (unlocked != 1 || GameObject.ChildCount < 3) return;
         if (GameObject.GetChild(0).GetComponent<Text>() is { } caption) caption.text = "Select";
         GameObject.GetChild(1).LocalPosition = new Vector3(9999f, 9999f, 9999f);
@@ -30,22 +29,22 @@ public sealed class selecttrack : Component, IStart
     public void click()
     {
         var prefs = Scene.Prefs;
-        coinsis = prefs.GetInt("coins");
+        coinsis = prefs.GetInt(Keys.Coins);
         if (maanumero != 0 && unlocked != 1)
         {
             if (coinsis >= prize)
             {
-                prefs.SetInt("coins", coinsis - prize);
-                prefs.SetInt("maa", maanumero);
-                prefs.SetInt(UnlockKey(maanumero), 1);
+                prefs.SetInt(Keys.Coins, coinsis - prize);
+                prefs.SetInt(Keys.Maa, maanumero);
+                prefs.SetInt(Keys.UnlockedTrack(maanumero), 1);
                 restart.ReloadForChoice(Scene);
             }
         }
         else
         {
-            prefs.SetInt("maa", maanumero);
+            prefs.SetInt(Keys.Maa, maanumero);
             restart.ReloadForChoice(Scene);
         }
-        if (prefs.GetInt("doublecoinswatched") > 9) prefs.SetInt("doublecoinswatched", 8);
+        if (prefs.GetInt(Keys.DoubleCoinsWatched) > 9) prefs.SetInt(Keys.DoubleCoinsWatched, 8);
     }
 }

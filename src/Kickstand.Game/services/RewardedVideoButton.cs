@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kickstand.Engine;
+using Kickstand.Game.Common;
 using Kickstand.Game.Bike;
 
 namespace Kickstand.Game.Services;
@@ -41,11 +42,11 @@ public sealed class RewardedVideoButton : Component
         if (!Finished(result)) return;
         var prefs = Scene.Prefs;
         int reward = Scene.Find("Player")?.GetComponent<BikeAnimation>()?.rewardcoins ?? 0;
-        oldcoins = prefs.GetInt("coins") + reward;
-        prefs.SetInt("coins", oldcoins);
-        doublecoinswatched = prefs.GetInt("doublecoinswatched") + 1;
-        prefs.SetInt("doublecoinswatched", doublecoinswatched);
-        if (Scene.Find("coins")?.GetComponent<Text>() is { } label) label.text = oldcoins == 0 ? "" : oldcoins.ToString();
+        oldcoins = prefs.GetInt(Keys.Coins) + reward;
+        prefs.SetInt(Keys.Coins, oldcoins);
+        doublecoinswatched = prefs.GetInt(Keys.DoubleCoinsWatched) + 1;
+        prefs.SetInt(Keys.DoubleCoinsWatched, doublecoinswatched);
+        if (Scene.Find("coins")?.GetComponent<Text>() is { } label) label.text = NumberFormat.Whole(oldcoins);
         if (Scene.Find("doublecoins") is { } panel) panel.LocalPosition = new Vector3(9990f, 9150f, 0f);
     }
 
@@ -53,16 +54,16 @@ public sealed class RewardedVideoButton : Component
     {
         if (!Finished(result)) return;
         var prefs = Scene.Prefs;
-        videoswatched = prefs.GetInt("videoswatched") + 1;
-        prefs.SetInt("videoswatched", videoswatched);
+        videoswatched = prefs.GetInt(Keys.VideosWatched) + 1;
+        prefs.SetInt(Keys.VideosWatched, videoswatched);
         var caption = Scene.Find("videobikepreviewtext")?.GetComponent<Text>();
         if (videoswatched < VideosForBonusMoped)
         {
             if (caption != null) caption.text = "Watch\n" + (VideosForBonusMoped - videoswatched) + " videos\nto unlock";
             return;
         }
-        prefs.SetInt("bonusbike2", 1);
-        prefs.SetInt("unlocked" + BonusMoped, 1);
+        prefs.SetInt(Keys.BonusBike2, 1);
+        prefs.SetInt(Keys.Unlocked(BonusMoped), 1);
         if (caption != null) caption.text = "?";
     }
 
