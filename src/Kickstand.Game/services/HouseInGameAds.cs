@@ -13,8 +13,8 @@ public sealed class HouseInGameAds : IInGameAds
     /// <summary>Where the billboards stand from the start, in the moped's heading (x to its right, z ahead), facing it.</summary>
     private static readonly Vector3[] Billboards =
     {
-        new(-14f, 0f, 45f),
-        new(14f, 0f, 140f),
+        new(-24f, 0f, 60f),
+        new(24f, 0f, 220f),
     };
 
     /// <summary>What the menu unit shows.</summary>

@@ -111,4 +111,26 @@ public class HouseAdsTests
         var click = Assert.Single(ads.Clicks);
         Assert.True(click.X < 0.01f && click.Y < 0.02f, $"tap at ({click.X}, {click.Y})");
     }
+
+    [Fact]
+    public void House_in_game_ads_put_billboards_by_the_road_fill_the_menu_unit_and_open_the_makers_page_on_a_tap()
+    {
+        var events = new MemoryEventSink();
+        var s = TestScenes.Services(events: events);
+        var ads = new HouseInGameAds();
+        var h = new GameHost(new SceneServices { Prefs = s.Prefs, Events = events, App = s.App, Clock = s.Clock, InGameAds = ads }, SceneContent.Build);
+        h.Load();
+        h.Frame(1 / 60.0);
+        Assert.True(ads.Started);
+        var boards = h.Scene.AllObjects().Where(o => o.Name == "billboard").ToList();
+        Assert.Equal(2, boards.Count);
+        var moped = h.Scene.Find("mopo")!;
+        Assert.All(boards, b => Assert.InRange(Vector3.Distance(b.Position, moped.Position), 30f, 250f));
+        Assert.Equal(HouseInGameAds.MenuCreative, h.Scene.Find("menuadtext")!.GetComponent<Text>()!.text);
+
+        ads.ClickMenuUnit("menuunit", 1.2f, 0.5f);
+        Assert.Empty(events.OfType("url"));
+        ads.ClickMenuUnit("menuunit", 0.5f, 0.5f);
+        Assert.Single(events.OfType("url"));
+    }
 }

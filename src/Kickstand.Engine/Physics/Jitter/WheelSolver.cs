@@ -12,7 +12,6 @@ namespace Kickstand.Engine;
 /// </summary>
 internal sealed class WheelSolver(JitterPhysicsWorld world)
 {
-
     /// <summary>Splits the body's weight over its wheels so that their moments balance about the centre of mass.</summary>
     public static void SetSprungMasses(BodyEntry body)
     {
@@ -104,6 +103,12 @@ internal sealed class WheelSolver(JitterPhysicsWorld world)
         // A ray exactly along a shared triangle edge slips through the mesh; a hair to the side it does not.
         bool hit = world.CastForWheel(origin, -up, reach + margin, body, out var ray)
             || world.CastForWheel(origin + Vector3.Transform(new Vector3(2e-3f, 0f, 1e-3f), q), -up, reach + margin, body, out ray);
+        // Something thin above the wheel (a plank overhead) is not its ground: look again from the top.
+        if (hit && ray.Distance < 0.5f * margin)
+        {
+            hit = world.CastForWheel(top, -up, reach, body, out ray);
+            ray.Distance += margin;
+        }
         wheel.Grounded = hit;
         if (!hit)
         {

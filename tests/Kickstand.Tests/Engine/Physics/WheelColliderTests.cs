@@ -99,6 +99,27 @@ public class WheelColliderTests
     }
 
     [Fact]
+    public void A_thin_plank_just_above_the_wheels_is_not_taken_for_the_ground()
+    {
+        WheelCollider front = null!, rear = null!;
+        GameObject body = null!;
+        var host = PhysicsFixture.Host(s =>
+        {
+            PhysicsFixture.Ground(s);
+            (body, front, rear) = PhysicsFixture.Bike(s, new Vector3(0, 0.4f, 0));
+            body.FindChild("shell")!.LocalPosition = new Vector3(0, 1.1f, 0); // high enough to clear the plank
+            var plank = s.Create("plank");
+            plank.LocalPosition = new Vector3(0, 0.6f, 0);
+            plank.AddComponent<BoxCollider>().size = new Vector3(0.1f, 0.1f, 3f);
+        });
+        PhysicsFixture.Run(host, 2f);
+        Assert.True(rear.GetGroundHit(out var hit));
+        Assert.Equal("ground", hit.collider.GameObject.Name);
+        Assert.InRange(front.compression, 0.45f, 0.55f);
+        Assert.InRange(body.Position.Y, 0.39f, 0.41f);
+    }
+
+    [Fact]
     public void A_wheel_in_the_air_reports_no_ground_hit()
     {
         var (host, body, front, _) = Vehicle();
