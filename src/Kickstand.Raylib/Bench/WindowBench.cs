@@ -5,7 +5,7 @@ using Kickstand.Raylib.Window;
 namespace Kickstand.Raylib.Bench;
 
 /// <summary>Frame rate and cost of drawing one scene in the window, uncapped, as the bench reports it.</summary>
-public readonly record struct WindowFigures(string Label, double Fps, double FrameMs, double GameMs, double PaintMs, double ProcessCpuMs, double BytesPerFrame, int Draws, int Triangles, int Batches);
+public readonly record struct WindowFigures(string Label, double Fps, double FrameMs, double GameMs, double PaintMs, double ProcessCpuMs, double BytesPerFrame, int Draws, int Triangles, int Batches, int Merges, double MergeMs);
 
 /// <summary>
 /// Runs a scene in an uncapped window for a while and measures it: frames a second, the main
@@ -55,6 +55,7 @@ public static class WindowBench
         frames = Math.Max(1, frames);
         var stats = window.Painter.Stats;
         return new WindowFigures(label, frames / wall, wall * 1000 / frames, (window.GameSeconds - game0) * 1000 / frames,
-            (window.PaintSeconds - paint0) * 1000 / frames, cpu / frames, bytes / frames, stats.Draws, stats.Triangles, stats.StaticBatches);
+            (window.PaintSeconds - paint0) * 1000 / frames, cpu / frames, bytes / frames, stats.Draws, stats.Triangles, stats.StaticBatches,
+            stats.Rebuilds, stats.LastRebuildMs);
     }
 }

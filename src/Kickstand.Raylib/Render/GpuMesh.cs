@@ -26,21 +26,28 @@ public sealed class GpuMesh : IDisposable
         var gpu = new GpuMesh();
         if (dynamic) gpu._indices = (int[])indices.Clone();
         gpu.SetBounds(vertices);
-        var remap = new Dictionary<int, int>();
+        // Source vertex → its index in the part being built (−1: not in it yet); reset through the part's own list.
+        var remap = new int[vertices.Length];
+        Array.Fill(remap, -1);
         var partIndices = new List<int>();
         var partVertices = new List<int>();
         for (int t = 0; t + 2 < indices.Length; t += 3)
         {
             if (partVertices.Count + 3 > MaxVertices) Flush();
             // Reversed winding: the z mirror turns the content's faces inside out otherwise.
-            foreach (int src in new[] { indices[t], indices[t + 2], indices[t + 1] })
-            {
-                if (!remap.TryGetValue(src, out int dst)) { dst = partVertices.Count; remap[src] = dst; partVertices.Add(src); }
-                partIndices.Add(dst);
-            }
+            Take(indices[t]);
+            Take(indices[t + 2]);
+            Take(indices[t + 1]);
         }
         Flush();
         return gpu;
+
+        void Take(int src)
+        {
+            int dst = remap[src];
+            if (dst < 0) { dst = remap[src] = partVertices.Count; partVertices.Add(src); }
+            partIndices.Add(dst);
+        }
 
         void Flush()
         {
@@ -49,7 +56,8 @@ public sealed class GpuMesh : IDisposable
                 gpu.Parts.Add(Build(vertices, normals, colors, uvs, partVertices, partIndices, dynamic));
                 if (dynamic) gpu._sources.Add(partVertices.ToArray());
             }
-            remap.Clear(); partIndices.Clear(); partVertices.Clear();
+            foreach (int src in partVertices) remap[src] = -1;
+            partIndices.Clear(); partVertices.Clear();
         }
     }
 

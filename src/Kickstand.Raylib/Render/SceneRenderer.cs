@@ -96,6 +96,7 @@ public sealed class SceneRenderer(WorldTextPainter worldTexts) : IDisposable
         Stats.Particles = _particles.Alive;
         Stats.StaticBatches = _statics.Batches.Count;
         Stats.Rebuilds = _statics.Rebuilds;
+        Stats.LastRebuildMs = _statics.LastRebuildMs;
     }
 
     private (ViewSetup View, SceneLook Look, float Time, bool Shadows) _current;
@@ -206,4 +207,5 @@ public sealed class SceneRenderer(WorldTextPainter worldTexts) : IDisposable
 public struct RenderStats
 {
     public int Draws, Triangles, StaticBatches, Particles, Rebuilds;
+    public double LastRebuildMs;
 }

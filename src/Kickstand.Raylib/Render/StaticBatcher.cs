@@ -14,45 +14,73 @@ public sealed record CasterBatch(GpuMesh Mesh, int Layer);
 /// Merges the static geometry into a few big meshes per material, cut into square patches of the
 /// world so the camera can still cull what is behind it; and, for the shadow pass, the casters
 /// into one mesh per small patch, so only those near the shadowed square are drawn again. Rebuilt
-/// only when the set of static renderers changes (a level built, a prop switched off), which the
-/// signature detects cheaply.
+/// only when the static geometry changes (a level built, a prop switched off), which a signature of
+/// what is drawn where detects cheaply; the last few merges are kept, so reloading a level the
+/// player just rode reuses its merge instead of paying for it again.
 /// </summary>
 public sealed class StaticBatcher : IDisposable
 {
     private const float PatchSize = 160f;
     private const float CasterPatchSize = 32f;
-    private readonly List<StaticBatch> _batches = new();
-    private readonly List<CasterBatch> _casters = new();
+    private const int KeptMerges = 2;
+    private readonly List<(long Signature, Merge Merge)> _kept = new();
+    private Merge _current = Merge.Empty;
     private long _signature = long.MinValue;
 
-    public IReadOnlyList<StaticBatch> Batches => _batches;
-    public IReadOnlyList<CasterBatch> Casters => _casters;
+    private sealed record Merge(List<StaticBatch> Batches, List<CasterBatch> Casters)
+    {
+        public static readonly Merge Empty = new(new List<StaticBatch>(), new List<CasterBatch>());
+
+        public void Dispose()
+        {
+            foreach (var b in Batches) b.Mesh.Dispose();
+            foreach (var b in Casters) b.Mesh.Dispose();
+        }
+    }
+
+    public IReadOnlyList<StaticBatch> Batches => _current.Batches;
+    public IReadOnlyList<CasterBatch> Casters => _current.Casters;
     public int Rebuilds { get; private set; }
+    /// <summary>Wall milliseconds the last merge took (merging and uploading).</summary>
+    public double LastRebuildMs { get; private set; }
 
     public void Update(List<RendererAt> statics)
     {
         long sig = Signature(statics);
         if (sig == _signature) return;
         _signature = sig;
-        Rebuild(statics);
+        int kept = _kept.FindIndex(k => k.Signature == sig);
+        if (kept >= 0)
+        {
+            _current = _kept[kept].Merge;
+            return;
+        }
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        _current = Build(statics);
+        LastRebuildMs = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        _kept.Add((sig, _current));
+        if (_kept.Count > KeptMerges) { _kept[0].Merge.Dispose(); _kept.RemoveAt(0); }
     }
 
+    /// <summary>What is drawn where: the meshes, their materials and places (not the renderer objects, which a reload replaces).</summary>
     private static long Signature(List<RendererAt> statics)
     {
         long sig = statics.Count;
         foreach (var s in statics)
         {
             var r = s.Renderer;
-            long h = RuntimeHelpers.GetHashCode(r) * 31L + RuntimeHelpers.GetHashCode(r.sharedMaterial) * 17L
-                     + RuntimeHelpers.GetHashCode(r.sharedMaterials) * 13L + RuntimeHelpers.GetHashCode(r.mesh) + r.mesh!.Version;
+            long h = RuntimeHelpers.GetHashCode(r.sharedMaterial) * 17L + RuntimeHelpers.GetHashCode(r.sharedMaterials) * 13L
+                     + RuntimeHelpers.GetHashCode(r.mesh) + r.mesh!.Version + s.Layer * 7L + (r.castShadows ? 3 : 0);
+            var m = s.World;
+            h = h * 31 + HashCode.Combine(m.M11, m.M12, m.M13, m.M21, m.M22, m.M23);
+            h = h * 31 + HashCode.Combine(m.M31, m.M32, m.M33, m.M41, m.M42, m.M43);
             sig = sig * 1_000_003L + h;
         }
         return sig;
     }
 
-    private void Rebuild(List<RendererAt> statics)
+    private Merge Build(List<RendererAt> statics)
     {
-        Dispose();
         Rebuilds++;
         var groups = new Dictionary<(Material, int, int, int), MergedGeometry>();
         var casters = new Dictionary<(int, int, int), MergedGeometry>();
@@ -71,10 +99,11 @@ public sealed class StaticBatcher : IDisposable
                     Add(casters, (s.Layer, cx, cz), mesh, s.World);
             }
         }
-        foreach (var ((mat, layer, _, _), g) in groups) _batches.Add(new StaticBatch(mat, g.Upload(), layer));
-        foreach (var ((layer, _, _), g) in casters) _casters.Add(new CasterBatch(g.Upload(), layer));
+        var merge = new Merge(groups.Select(g => new StaticBatch(g.Key.Item1, g.Value.Upload(), g.Key.Item2)).ToList(),
+            casters.Select(g => new CasterBatch(g.Value.Upload(), g.Key.Item1)).ToList());
         // Small pieces first, the ground last: what is drawn later is hidden behind them and never shaded.
-        _batches.Sort((a, b) => a.Mesh.Radius.CompareTo(b.Mesh.Radius));
+        merge.Batches.Sort((a, b) => a.Mesh.Radius.CompareTo(b.Mesh.Radius));
+        return merge;
     }
 
     private static void Add<TKey>(Dictionary<TKey, MergedGeometry> groups, TKey key, Mesh mesh, in Matrix4x4 world) where TKey : notnull
@@ -87,9 +116,8 @@ public sealed class StaticBatcher : IDisposable
 
     public void Dispose()
     {
-        foreach (var b in _batches) b.Mesh.Dispose();
-        foreach (var b in _casters) b.Mesh.Dispose();
-        _batches.Clear();
-        _casters.Clear();
+        foreach (var (_, merge) in _kept) merge.Dispose();
+        _kept.Clear();
+        _current = Merge.Empty;
     }
 }
