@@ -56,6 +56,6 @@ internal sealed class WindowBenchSection : IBenchSection
         output.Figure($"{f.Label}: main thread, draw submission", f.PaintMs, "ms/frame");
         output.Figure($"{f.Label}: process CPU (renderer threads too)", f.ProcessCpuMs, "ms/frame");
         output.Figure($"{f.Label}: managed memory allocated", f.BytesPerFrame, "bytes/frame", "game and renderer together");
-        output.Figure($"{f.Label}: merging the static geometry", f.MergeMs, "ms", $"{f.Merges} merges since the load");
+        output.Figure($"{f.Label}: merging the static geometry", f.MergeMs, "ms", $"the last merge; {f.Merges} merges in this window so far");
     }
 }
