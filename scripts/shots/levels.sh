@@ -1,6 +1,7 @@
 #!/usr/bin/env bash
 # Screenshots of every fixed track and a sample of lava, drift and time levels, at both
-# qualities, taken in the window (under a virtual display when there is no screen).
+# qualities, taken in the window (under a virtual display when there is no screen). The saved
+# game is left alone.
 #   scripts/shots/levels.sh [OUT_DIR] [LEVEL...]
 set -euo pipefail
 cd "$(dirname "$0")/../.."
@@ -10,7 +11,6 @@ levels=("$@")
 if [ ${#levels[@]} -eq 0 ]; then
   levels=(0 1 2 3 4 5 6 7 8 9 10 11 12 13 14 15 16 17 101 125 175 199 220 249 301 318 335 401 420 445)
 fi
-command -v sqlite3 >/dev/null || { echo "levels.sh: needs sqlite3" >&2; exit 2; }
 dotnet build src/Kickstand -c Release --verbosity quiet >/dev/null
 exe=src/Kickstand/bin/Release/net10.0/kickstand
 mkdir -p "$out"
@@ -21,14 +21,12 @@ if [ -z "${DISPLAY:-}" ]; then wrap=(xvfb-run -a -s "-screen 0 1280x720x24"); fi
 
 for maa in "${levels[@]}"; do
   for shadow in 0 1; do
-    store="$work/prefs-$maa-$shadow.db"
-    # A fresh store made by the game itself, then the level and quality written into it.
-    "$exe" sim --store "$store" --seconds 0 >/dev/null
-    sqlite3 "$store" "INSERT INTO prefs (key, kind, value) VALUES ('maa', 'int', $maa), ('shadow', 'int', $shadow);"
+    # A fresh store in memory holding only the level and the quality.
+    printf '{"maa": %d, "shadow": %d}\n' "$maa" "$shadow" > "$work/seed.json"
     shot="$(realpath "$out")/level-$maa-$([ "$shadow" = 1 ] && echo hq || echo plain).png"
     # Dismiss the first-ride help, then let the camera settle behind the moped.
     printf '1 click helpok\n2.5 screenshot "%s"\n' "$shot" > "$work/script"
-    "${wrap[@]}" "$exe" play --store "$store" --input "$work/script" --exit-after 3 >/dev/null 2>"$work/err" \
+    "${wrap[@]}" "$exe" play --prefs-in "$work/seed.json" --input "$work/script" --exit-after 3 >/dev/null 2>"$work/err" \
       || { echo "level $maa (shadow $shadow) failed:" >&2; cat "$work/err" >&2; }
     echo "$shot"
   done

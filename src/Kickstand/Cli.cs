@@ -7,7 +7,7 @@ public static class Cli
         kickstand — moped stunt riding
 
         usage:
-          kickstand [play] [--store FILE] [--input SCRIPT] [--exit-after S]
+          kickstand [play] [--store FILE | --prefs-in FILE.json] [--input SCRIPT] [--exit-after S]
                                                  play in a window (a script may drive it)
           kickstand sim [options]                run the real game headless and reproducibly
           kickstand bench [--window [--maa N] [--shots DIR]]
@@ -17,7 +17,8 @@ public static class Cli
           kickstand --help                       this text
 
         The store is $XDG_DATA_HOME/kickstand/prefs.db (~/.local/share/kickstand/prefs.db)
-        unless --store names a file.
+        unless --store names a file. play --prefs-in FILE.json plays on a fresh store in memory
+        seeded from FILE.json, as sim does: nothing of the ride is saved, and --store is refused.
 
         sim options:
           --store FILE             the store file to open (created when missing); default: a

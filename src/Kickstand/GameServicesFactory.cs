@@ -15,6 +15,14 @@ public static class GameServicesFactory
     /// </summary>
     public static SqlitePrefs OpenStore(string? path, TextWriter? log = null) => new(path ?? SqlitePrefs.DefaultPath(), log);
 
+    /// <summary>A fresh store in memory, seeded with <paramref name="pairs"/> when given: nothing of the run is saved.</summary>
+    public static MemoryPrefs MemoryStore(IEnumerable<KeyValuePair<string, object>>? pairs = null)
+    {
+        var prefs = new MemoryPrefs();
+        if (pairs != null) PrefsJson.Load(prefs, pairs);
+        return prefs;
+    }
+
     /// <summary>Playing: the machine's date, a fresh random seed, the real browser opener, the game's own house adverts.</summary>
     public static SceneServices ForPlay(IPrefs prefs, IEventSink? events = null, IRewardedVideo? videos = null, IAnalytics? analytics = null)
     {

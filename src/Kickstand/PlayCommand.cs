@@ -6,16 +6,22 @@ using Kickstand.Scripting;
 
 namespace Kickstand;
 
-/// <summary>Plays the game in a window, on the store on disk; an input script may drive it (and take screenshots).</summary>
+/// <summary>
+/// Plays the game in a window, on the store on disk or on one seeded in memory from --prefs-in; an
+/// input script may drive it (and take screenshots).
+/// </summary>
 public static class PlayCommand
 {
-    public sealed record Options(string? Store, string? Input, double? ExitAfter);
+    public sealed record Options(string? Store, string? PrefsIn, string? Input, double? ExitAfter);
 
     public static int Run(string[] args)
     {
         var o = Parse(args);
         var script = o.Input != null ? SimCommand.ReadScript(o.Input, "play") : [];
-        using var prefs = SimCommand.OpenStore(o.Store ?? SqlitePrefs.DefaultPath(), Console.Error, "play");
+        IPrefs prefs = o.PrefsIn != null
+            ? GameServicesFactory.MemoryStore(SimCommand.ReadPrefsIn(o.PrefsIn, "play"))
+            : SimCommand.OpenStore(o.Store, Console.Error, "play");
+        using var storeFile = prefs as IDisposable; // disposing the file store flushes it at quit
         var host = new GameHost(GameServicesFactory.ForPlay(prefs), SceneContent.Build);
         using var window = OpenWindow(new WindowOptions { ExitAfterSeconds = o.ExitAfter }, "play");
         _ = new ScriptPlayer(host, script, host.Services.Events) { Screenshot = window.RequestScreenshot };
@@ -37,7 +43,7 @@ public static class PlayCommand
 
     internal static Options Parse(string[] args)
     {
-        string? store = null, input = null;
+        string? store = null, prefsIn = null, input = null;
         double? exitAfter = null;
         for (int i = 0; i < args.Length; i++)
         {
@@ -45,6 +51,7 @@ public static class PlayCommand
             switch (args[i])
             {
                 case "--store": store = Next(); break;
+                case "--prefs-in": prefsIn = Next(); break;
                 case "--input": input = Next(); break;
                 case "--exit-after":
                     string value = Next();
@@ -55,6 +62,7 @@ public static class PlayCommand
                 default: throw new UsageException($"play: unknown option '{args[i]}' (try --help)");
             }
         }
-        return new Options(store, input, exitAfter);
+        if (store != null && prefsIn != null) throw new UsageException("play: --store and --prefs-in cannot be used together (one store per run)");
+        return new Options(store, prefsIn, input, exitAfter);
     }
 }

@@ -31,10 +31,9 @@ public static class SimCommand
         var traceOut = outputs.Open("--trace", o.Trace);
         var prefsOut = outputs.Open("--prefs-out", o.PrefsOut);
 
-        IPrefs prefs = o.Store != null ? OpenStore(o.Store, stderr) : new MemoryPrefs();
+        IPrefs prefs = o.Store != null ? OpenStore(o.Store, stderr) : GameServicesFactory.MemoryStore(seedPairs);
         try
         {
-            if (seedPairs != null) PrefsJson.Load(prefs, seedPairs);
             GameHost? host = null;
             IEventSink events = eventsOut != null ? new JsonlEventSink(eventsOut, () => host?.RunTime ?? 0) : NullEventSink.Instance;
             var videos = new ScriptedVideos(o.Ads, events);
@@ -92,16 +91,17 @@ public static class SimCommand
         }
     }
 
-    private static List<KeyValuePair<string, object>> ReadPrefsIn(string path)
+    /// <summary>Reads and parses a --prefs-in file; <paramref name="command"/> names the command in messages.</summary>
+    internal static List<KeyValuePair<string, object>> ReadPrefsIn(string path, string command = "sim")
     {
-        string text = ReadFile("--prefs-in", path);
+        string text = ReadFile("--prefs-in", path, command);
         try
         {
             return PrefsJson.Read(text);
         }
         catch (PrefsJsonException e)
         {
-            throw new UsageException($"sim: --prefs-in {path} is not a JSON store: {e.Message}");
+            throw new UsageException($"{command}: --prefs-in {path} is not a JSON store: {e.Message}");
         }
     }
 
@@ -123,11 +123,12 @@ public static class SimCommand
         }
     }
 
-    internal static SqlitePrefs OpenStore(string path, TextWriter stderr, string command = "sim")
+    /// <summary>The store file at <paramref name="path"/> (the saved game when null), or a clear message where it cannot be one.</summary>
+    internal static SqlitePrefs OpenStore(string? path, TextWriter stderr, string command = "sim")
     {
         try
         {
-            return new SqlitePrefs(path, stderr);
+            return GameServicesFactory.OpenStore(path, stderr);
         }
         catch (StoreUnavailableException e)
         {

@@ -27,6 +27,39 @@ public sealed class WindowSmokeTests : IDisposable
         }
     }
 
+    [WindowFact]
+    public void PlayOnAPrefsInSeedLeavesTheSavedGameAlone()
+    {
+        var seed = Path.Combine(_dir, "seed.json");
+        File.WriteAllText(seed, "{\"maa\": 2, \"mopo\": 0}");
+        var shot = Path.Combine(_dir, "track2.png");
+        var script = Path.Combine(_dir, "shot.txt");
+        File.WriteAllText(script, $"0.5 screenshot \"{shot}\"\n");
+        var data = Path.Combine(_dir, "data");
+        var (code, _, stderr) = KickstandProcess.Run(TimeSpan.FromSeconds(60), new Dictionary<string, string?> { ["XDG_DATA_HOME"] = data },
+            "play", "--prefs-in", seed, "--input", script, "--exit-after", "1");
+
+        Assert.True(code == 0, $"exit {code}: {stderr}");
+        Assert.True(File.Exists(shot), "no screenshot");
+        Assert.False(Directory.Exists(data), "the ride on a seeded store wrote the saved game");
+    }
+
+    [Theory]
+    [InlineData("--store p.db --prefs-in seed.json", "play: --store and --prefs-in cannot be used together")]
+    [InlineData("--prefs-in missing.json", "play: --prefs-in DIR/missing.json: no such file")]
+    [InlineData("--prefs-in bad.json", "play: --prefs-in DIR/bad.json is not a JSON store: line 1, column 9: key \"maa\": an array is not a store value")]
+    public void ABadPrefsInIsRefusedBeforeAWindowOpens(string args, string message)
+    {
+        File.WriteAllText(Path.Combine(_dir, "seed.json"), "{}");
+        File.WriteAllText(Path.Combine(_dir, "bad.json"), "{\"maa\": [1]}");
+        var argv = args.Split(' ').Select(a => a.StartsWith("--") ? a : Path.Combine(_dir, a)).Prepend("play").ToArray();
+        // No display: had the options passed, the message would be about the window.
+        var (code, _, stderr) = KickstandProcess.Run(TimeSpan.FromSeconds(30), new Dictionary<string, string?> { ["DISPLAY"] = null }, argv);
+        Assert.Equal(2, code);
+        Assert.StartsWith($"kickstand: {message.Replace("DIR", _dir)}", stderr);
+        Assert.Single(stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+    }
+
     [Fact]
     public void BadOptionsAreRefusedBeforeAWindowOpens()
     {
