@@ -2,10 +2,13 @@ using System.Diagnostics;
 
 namespace Kickstand.Tests;
 
-/// <summary>Runs the built kickstand executable (copied next to the tests) as a child process.</summary>
+/// <summary>Runs the built kickstand executable (copied next to the tests) as a child process, as a player would start it.</summary>
 public static class KickstandProcess
 {
-    public static ProcessStartInfo StartInfo(params string[] args)
+    private static readonly TimeSpan DefaultTimeout = TimeSpan.FromMinutes(2);
+
+    /// <summary>The start of a run; <paramref name="environment"/> sets variables (null removes one).</summary>
+    public static ProcessStartInfo StartInfo(IReadOnlyDictionary<string, string?>? environment, params string[] args)
     {
         var psi = new ProcessStartInfo("dotnet")
         {
@@ -13,19 +16,31 @@ public static class KickstandProcess
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+        foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
+            if (value == null) psi.Environment.Remove(name); else psi.Environment[name] = value;
         psi.ArgumentList.Add("exec");
         psi.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "kickstand.dll"));
         foreach (var a in args) psi.ArgumentList.Add(a);
         return psi;
     }
 
+    public static ProcessStartInfo StartInfo(params string[] args) => StartInfo(null, args);
+
     /// <summary>Runs to the end; returns the exit status and both outputs.</summary>
-    public static (int Status, string Stdout, string Stderr) Run(params string[] args)
+    public static (int Status, string Stdout, string Stderr) Run(params string[] args) => Run(DefaultTimeout, null, args);
+
+    public static (int Status, string Stdout, string Stderr) Run(TimeSpan timeout, params string[] args) => Run(timeout, null, args);
+
+    public static (int Status, string Stdout, string Stderr) Run(TimeSpan timeout, IReadOnlyDictionary<string, string?>? environment, params string[] args)
     {
-        using var p = Process.Start(StartInfo(args))!;
+        using var p = Process.Start(StartInfo(environment, args))!;
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(120_000)) { p.Kill(entireProcessTree: true); throw new TimeoutException("kickstand did not finish"); }
+        if (!p.WaitForExit(timeout))
+        {
+            p.Kill(entireProcessTree: true);
+            throw new TimeoutException($"kickstand {string.Join(' ', args)} did not finish in {timeout.TotalSeconds} s");
+        }
         return (p.ExitCode, stdout.Result, stderr.Result);
     }
 }
