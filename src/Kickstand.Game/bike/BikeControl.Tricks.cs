@@ -37,27 +37,28 @@ public partial class BikeControl
 
     private void EndWheelie()
     {
-        var prefs = Scene.Prefs;
         Pay(WheelieMeter.Coins(mytime));
         CountDaily(1, Mathx.RoundToInt(mytime));
         totalwheelies += mytime * TrickTable.MetresPerKilometre;
         ShowText(totalwheelie, "Total wheelies: " + NumberFormat.OneDecimal(totalwheelies) + " KM.");
-        prefs.SetFloat(Keys.TotalWheelies, totalwheelies);
+        Scene.Prefs.SetFloat(Keys.TotalWheelies, totalwheelies);
         ShowPopup("spawncoins", mytime * TrickTable.WheelieCoinsPerMetre);
-        if (mytime > mydailyrecord)
+        if (BeatsRecord(ref mydailyrecord, mytime, Keys.DailyRecord)) Fanfare();
+        if (BeatsRecord(ref myrecord, mytime, Keys.MyRecord))
         {
-            mydailyrecord = mytime;
-            prefs.SetFloat(Keys.DailyRecord, mytime);
-            Fanfare();
-        }
-        if (mytime > myrecord)
-        {
-            myrecord = mytime;
-            prefs.SetFloat(Keys.MyRecord, mytime);
             ShowText(Scene.Find("wheelie record"), "Wheelie record: " + NumberFormat.Whole(myrecord) + " M.");
             Fanfare();
         }
         mytime = 0f;
+    }
+
+    /// <summary>Whether the ride's length beats the record: when it does, it becomes the record, stored under the key.</summary>
+    private bool BeatsRecord(ref float record, float length, string key)
+    {
+        if (!(length > record)) return false; // not "<=": a NaN length is no record
+        record = length;
+        Scene.Prefs.SetFloat(key, length);
+        return true;
     }
 
     partial void TailToGroundStep()
@@ -141,10 +142,8 @@ public partial class BikeControl
         int n = EndoMeter.Coins(mytime2);
         Pay(n, n, "spawncoins");
         CountDaily(2, Mathx.RoundToInt(mytime2));
-        if (mytime2 > myrecord2)
+        if (BeatsRecord(ref myrecord2, mytime2, Keys.MyRecord2))
         {
-            myrecord2 = mytime2;
-            Scene.Prefs.SetFloat(Keys.MyRecord2, myrecord2);
             ShowText(Scene.Find("endo record"), "Endo record: " + NumberFormat.OneDecimal(myrecord2) + " M.");
             Fanfare();
         }
