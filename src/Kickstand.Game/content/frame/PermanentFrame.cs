@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kickstand.Engine;
+using Kickstand.Game.Menus;
 using Kickstand.Game.State;
 
 namespace Kickstand.Game.Content;
@@ -25,7 +26,7 @@ public static class PermanentFrame
         light.intensity = 1.15f;
         light.color = Color.Hex(0xfff4e0);
         light.shadows = detailed ? ShadowKind.Soft : ShadowKind.None;
-        light.shadowResolution = 2048;
+        light.shadowResolution = shadowsettings.MediumShadowResolution;
         sun.LocalEulerAngles = new Vector3(48, -35, 0);
 
         var canvas = scene.Create("Canvas");
