@@ -78,7 +78,7 @@ public sealed class SceneRenderer(WorldTextPainter worldTexts) : IDisposable
         foreach (var b in _statics.Batches)
         {
             if (b.Material.transparent || !Visible(b.Layer, cam.cullingMask) || !view.Sees(b.Mesh.Centre, b.Mesh.Radius)) continue;
-            _lit.Use(b.Material).Draw(b.Mesh, Matrix4x4.Identity);
+            _lit.Use(b.Material, baked: true).Draw(b.Mesh, Matrix4x4.Identity);
             Stats.Draws += b.Mesh.Parts.Count;
             Stats.Triangles += b.Mesh.TriangleCount;
         }
@@ -175,7 +175,7 @@ public sealed class SceneRenderer(WorldTextPainter worldTexts) : IDisposable
         foreach (var b in _statics.Batches)
         {
             if (!b.Material.transparent || !Visible(b.Layer, mask) || !view.Sees(b.Mesh.Centre, b.Mesh.Radius)) continue;
-            _lit.Use(b.Material).Draw(b.Mesh, Matrix4x4.Identity);
+            _lit.Use(b.Material, baked: true).Draw(b.Mesh, Matrix4x4.Identity);
         }
         DrawList(_transparent);
     }
