@@ -1,3 +1,4 @@
+using System.Numerics;
 using Kickstand.Engine;
 
 namespace Kickstand.Game.Bike;
@@ -22,7 +23,9 @@ public partial class BikeControl
         if (!s.automaticGear) return;
         if (currentGear == 0 && accel > 0f)
         {
-            if (speed < 5f) ShiftUp();
+            // Throttle while rolling forwards engages first too: a bike dropped or pushed along in
+            // reverse would otherwise ride the forward push in reverse for the rest of the ride.
+            if (speed < 5f || RollingForwards) ShiftUp();
         }
         else if (currentGear == 1 && accel < 0f)
         {
@@ -31,6 +34,9 @@ public partial class BikeControl
         else if (motorRPM > s.shiftUpRPM && accel > 0f && speed > 10f) ShiftUp();
         else if (motorRPM < s.shiftDownRPM && currentGear >= 2) ShiftDown();
     }
+
+    private bool RollingForwards =>
+        bikeBody != null && Vector3.Dot(bikeBody.velocity, GameObject.Forward) > 0.5f;
 
     /// <summary>One gear up; with a manual gearbox reverse goes to neutral and neutral to first.</summary>
     public void ShiftUp()

@@ -124,6 +124,18 @@ public class DriveTrainTests
     }
 
     [Fact]
+    public void Throttle_while_rolling_forwards_in_reverse_engages_first()
+    {
+        var f = new RideFixture();
+        var b = f.Bike;
+        Assert.Equal(0, b.currentGear);
+        b.bikeBody!.velocity = b.GameObject.Forward * (30f / BikeControl.SpeedUnit);
+        b.accelFwd = 1f;
+        f.Frames(2);
+        Assert.Equal(1, b.currentGear);
+    }
+
+    [Fact]
     public void Wanted_revs_follow_the_pedal_and_braking_zeroes_them()
     {
         var f = new RideFixture();
