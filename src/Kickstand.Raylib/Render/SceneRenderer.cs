@@ -7,8 +7,9 @@ using Rl = Raylib_cs.Raylib;
 namespace Kickstand.Raylib.Render;
 
 /// <summary>
-/// Draws the scene graph from a camera: sky, shadow map (high quality), merged static geometry,
-/// moving meshes sorted by material, the sky, world texts, transparent surfaces back to front, then particles.
+/// Draws the scene graph from a camera: the shadow map (high quality), merged static geometry,
+/// moving meshes sorted by material, the sky behind them, world texts, transparent surfaces back
+/// to front, then particles.
 /// </summary>
 public sealed class SceneRenderer(WorldTextPainter worldTexts) : IDisposable
 {
