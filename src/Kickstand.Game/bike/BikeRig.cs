@@ -14,20 +14,20 @@ public static class BikeRig
     /// <summary>The frame sits this far above the wheel centres and reaches up to about the seat.</summary>
     private const float FrameClearance = 0.12f, FrameTop = 0.9f, FrameWidth = 0.36f;
 
-    public static BikeControl Attach(GameObject root, MopedModel spec)
+    public static BikeControl Attach(GameObject root, MopedModel model)
     {
         var wheelFront = Required(root, "WheelFront");
         var wheelBack = Required(root, "WheelBack");
         root.AddComponent(new Rigidbody
         {
-            mass = spec.Mass,
+            mass = model.Mass,
             angularDrag = 10f,
             continuousCollision = true,
             maxAngularVelocity = 9f,
         });
-        Frame(root, spec);
+        Frame(root, model);
         foreach (var wheel in new[] { wheelFront, wheelBack })
-            wheel.AddComponent(new SphereCollider { radius = spec.WheelRadius, enabled = false });
+            wheel.AddComponent(new SphereCollider { radius = model.WheelRadius, enabled = false });
 
         var bike = root.AddComponent<BikeControl>();
         bike.activeControl = true; // the gear keys shift a template switched to the manual gearbox
@@ -36,7 +36,7 @@ public static class BikeRig
         connect.wheelBack = wheelBack;
         connect.AxleFront = root.FindDeep("AxleFront");
         connect.AxleBack = root.FindDeep("AxleBack");
-        bike.bikeWheels.setting.Radius = spec.WheelRadius;
+        bike.bikeWheels.setting.Radius = model.WheelRadius;
 
         var s = bike.bikeSetting;
         s.MainBody = root.FindDeep("MainBody");
@@ -44,17 +44,17 @@ public static class BikeRig
         s.bikerMan = root.FindDeep("Player");
         foreach (var name in RidingPoints.CameraMounts)
             if (root.FindDeep(name) is { } mount) s.cameraSwitchView.Add(mount);
-        s.maxWheelie = spec.MaxWheelie;
-        s.speedWheelie = spec.WheelieRate;
-        s.bikePower = spec.Power;
-        s.shiftPower = spec.LeanPower;
-        s.LimitForwardSpeed = spec.TopSpeed;
+        s.maxWheelie = model.MaxWheelie;
+        s.speedWheelie = model.WheelieRate;
+        s.bikePower = model.Power;
+        s.shiftPower = model.LeanPower;
+        s.LimitForwardSpeed = model.TopSpeed;
         s.hitGround = Surfaces();
 
-        Sounds(root, bike.bikeSounds, spec.Voice);
+        Sounds(root, bike.bikeSounds, model.Voice);
         if (root.FindDeep("BrakeLight")?.GetComponent<Light>() is { } brake) bike.bikeLights.brakeLights = new[] { brake };
         bike.bikeParticles.brakeParticlePrefab = WheelDust.Value;
-        if (spec.Police) Police(root);
+        if (model.Police) Police(root);
         Gauge(s.bikeSteer ?? root);
         return bike;
     }
@@ -63,12 +63,12 @@ public static class BikeRig
         root.FindDeep(name) ?? throw new InvalidOperationException($"moped template '{root.Name}' has no '{name}'");
 
     /// <summary>A box over the wheelbase: what the bike lands on and hits walls with.</summary>
-    private static void Frame(GameObject root, MopedModel spec)
+    private static void Frame(GameObject root, MopedModel model)
     {
-        float bottom = spec.WheelRadius + FrameClearance;
+        float bottom = model.WheelRadius + FrameClearance;
         root.AddComponent(new BoxCollider
         {
-            size = new Vector3(FrameWidth, FrameTop - bottom, spec.Wheelbase),
+            size = new Vector3(FrameWidth, FrameTop - bottom, model.Wheelbase),
             center = new Vector3(0, (FrameTop + bottom) / 2f, 0),
         });
     }
