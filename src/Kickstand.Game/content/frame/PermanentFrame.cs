@@ -12,8 +12,12 @@ namespace Kickstand.Game.Content;
 /// </summary>
 public static class PermanentFrame
 {
-    /// <summary>Where the moped starts and every level is laid out around.</summary>
-    public static readonly Vector3 SpawnPoint = new(0, 1, 0);
+    /// <summary>
+    /// Where the moped starts and every level is laid out around. Just above its resting height:
+    /// a longer drop would reach the speed at which the forward push starts, and the moped would
+    /// ride off on its own at every load.
+    /// </summary>
+    public static readonly Vector3 SpawnPoint = new(0, 0.2f, 0);
 
     public static void Build(Scene scene)
     {
