@@ -27,12 +27,15 @@ public static class ControlBindings
         new("camerabutton", "Change view", new[] { "C" }, new[] { "RightFaceUp" }, "Y"),
         new("lookbackbutton", "Look back (hold)", new[] { "V" }, new[] { "RightFaceLeft" }, "X"),
         new("resetbutton", "Reset bike", new[] { "R" }, new[] { "MiddleLeft" }, "Back"),
+        new("pausebutton", "Pause / close panel", new[] { "Escape" }, new[] { "MiddleRight" }, "Start"),
     };
 
-    /// <summary>Keys that stand for the device's own keys (Control is the <see cref="DeviceKey"/> name).</summary>
+    /// <summary>
+    /// Keys that stand for the device's own keys (Control is the <see cref="DeviceKey"/> name). The
+    /// back key has none: in the window it is the pause menu's Quit and the close button.
+    /// </summary>
     public static readonly ControlBinding[] DeviceKeys =
     {
-        new(nameof(DeviceKey.Escape), "Pause / back", new[] { "Escape" }, new[] { "MiddleRight", "RightFaceRight" }, "Start / B"),
         new(nameof(DeviceKey.PageUp), "Shift up", new[] { "Page Up" }, Array.Empty<string>(), ""),
         new(nameof(DeviceKey.PageDown), "Shift down", new[] { "Page Down" }, Array.Empty<string>(), ""),
     };

@@ -18,6 +18,7 @@ public static class SceneContent
         RidingHud.Build(scene);
         EndOfRideUi.Build(scene);
         MissionUi.Build(scene);
+        PauseMenu.Build(scene);
         NextLevelUi.Build(scene);
         SkidmarkLayer.Build(scene);
     }

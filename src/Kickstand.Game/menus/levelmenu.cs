@@ -13,6 +13,8 @@ public sealed class levelmenu : Component
     [NonCloned] private float _speedBefore = 1f;
     [NonCloned] private bool _open;
 
+    public bool IsOpen => _open;
+
     public void showlevels()
     {
         if (panel == null || _open) return;

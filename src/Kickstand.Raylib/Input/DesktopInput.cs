@@ -8,7 +8,7 @@ namespace Kickstand.Raylib.Input;
 /// <summary>
 /// Keyboard, mouse and gamepad onto the game's own inputs: the mouse is a pointer on the canvas;
 /// keys and pad buttons press the on-screen controls by object name, exactly as a pointer held on
-/// them would; the tilt keys and the left stick give the tilt reading; Escape is the back key.
+/// them would (Escape the pause button); the tilt keys and the left stick give the tilt reading.
 /// </summary>
 public sealed class DesktopInput
 {

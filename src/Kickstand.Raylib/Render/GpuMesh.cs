@@ -21,7 +21,9 @@ public sealed class GpuMesh : IDisposable
     public Vector3 Size;
 
     /// <summary>Uploads geometry given in simulation space; <paramref name="colors"/> and <paramref name="uvs"/> may be null.</summary>
-    public static GpuMesh Upload(Vector3[] vertices, Vector3[] normals, Engine.Color[]? colors, Vector2[]? uvs, int[] indices, bool dynamic)
+    /// <param name="surfaces">Baked material values a vertex, for merged geometry (see <see cref="MergedGeometry"/>).</param>
+    public static GpuMesh Upload(Vector3[] vertices, Vector3[] normals, Engine.Color[]? colors, Vector2[]? uvs, int[] indices, bool dynamic,
+        VertexSurface[]? surfaces = null)
     {
         var gpu = new GpuMesh();
         if (dynamic) gpu._indices = (int[])indices.Clone();
@@ -53,7 +55,7 @@ public sealed class GpuMesh : IDisposable
         {
             if (partIndices.Count > 0)
             {
-                gpu.Parts.Add(Build(vertices, normals, colors, uvs, partVertices, partIndices, dynamic));
+                gpu.Parts.Add(Build(vertices, normals, colors, uvs, surfaces, partVertices, partIndices, dynamic));
                 if (dynamic) gpu._sources.Add(partVertices.ToArray());
             }
             foreach (int src in partVertices) remap[src] = -1;
@@ -73,7 +75,7 @@ public sealed class GpuMesh : IDisposable
         for (int p = 0; p < Parts.Count; p++)
         {
             var part = Parts[p];
-            Fill(part, mesh.Vertices, mesh.Normals, mesh.Colors, mesh.Uvs, _sources[p]);
+            Fill(part, mesh.Vertices, mesh.Normals, mesh.Colors, mesh.Uvs, null, _sources[p]);
             int n = part.VertexCount;
             Rl.Raylib.UpdateMeshBuffer(part, 0, part.VerticesAs<Vector3>()[..n], 0);
             Rl.Raylib.UpdateMeshBuffer(part, 1, part.TexCoordsAs<Vector2>()[..n], 0);
@@ -85,21 +87,27 @@ public sealed class GpuMesh : IDisposable
         return true;
     }
 
-    private static Rl.Mesh Build(Vector3[] vertices, Vector3[] normals, Engine.Color[]? colors, Vector2[]? uvs,
+    private static Rl.Mesh Build(Vector3[] vertices, Vector3[] normals, Engine.Color[]? colors, Vector2[]? uvs, VertexSurface[]? surfaces,
         List<int> source, List<int> indices, bool dynamic)
     {
         var mesh = new Rl.Mesh(source.Count, indices.Count / 3);
         mesh.AllocVertices(); mesh.AllocNormals(); mesh.AllocColors(); mesh.AllocTexCoords(); mesh.AllocTexCoords2(); mesh.AllocIndices();
-        Fill(mesh, vertices, normals, colors, uvs, source);
+        if (surfaces != null) mesh.AllocTangents();
+        Fill(mesh, vertices, normals, colors, uvs, surfaces, source);
         var ix = mesh.IndicesAs<ushort>();
         for (int i = 0; i < indices.Count; i++) ix[i] = (ushort)indices[i];
         Rl.Raylib.UploadMesh(ref mesh, dynamic);
         return mesh;
     }
 
-    /// <summary>Vertex data into GL space, GPU vertex i taken from source vertex <paramref name="source"/>[i].</summary>
-    private static void Fill(Rl.Mesh mesh, Vector3[] vertices, Vector3[] normals, Engine.Color[]? colors, Vector2[]? uvs, IReadOnlyList<int> source)
+    /// <summary>
+    /// Vertex data into GL space, GPU vertex i taken from source vertex <paramref name="source"/>[i].
+    /// Baked surfaces ride in the tangent (glow, gloss) and the second UV (pattern scale).
+    /// </summary>
+    private static void Fill(Rl.Mesh mesh, Vector3[] vertices, Vector3[] normals, Engine.Color[]? colors, Vector2[]? uvs,
+        VertexSurface[]? surfaces, IReadOnlyList<int> source)
     {
+        var tangents = surfaces != null ? mesh.TangentsAs<Vector4>() : default;
         var v = mesh.VerticesAs<Vector3>();
         var n = mesh.NormalsAs<Vector3>();
         var c = mesh.ColorsAs<Rl.Color>();
@@ -113,7 +121,8 @@ public sealed class GpuMesh : IDisposable
             c[i] = colors != null && s < colors.Length ? Colors.ToRaylib(colors[s]) : Rl.Color.White;
             bool hasUv = uvs != null && s < uvs.Length && !float.IsNaN(uvs[s].X);
             uv[i] = hasUv ? uvs![s] : Vector2.Zero;
-            uv2[i] = new Vector2(hasUv ? 1 : 0, 0);
+            uv2[i] = new Vector2(hasUv ? 1 : 0, surfaces?[s].PatternScale ?? 0);
+            if (surfaces != null) tangents[i] = new Vector4(surfaces[s].Emission, surfaces[s].Gloss);
         }
     }
 

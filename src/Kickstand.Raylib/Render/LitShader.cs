@@ -6,7 +6,8 @@ using Rl = Raylib_cs.Raylib;
 namespace Kickstand.Raylib.Render;
 
 /// <summary>Which variant of the lit shader a surface needs.</summary>
-public readonly record struct LitKey(SurfacePattern Pattern, bool Unlit, bool Shadows, int Points);
+/// <param name="Baked">The surface values come from the vertices (merged geometry), not the material.</param>
+public readonly record struct LitKey(SurfacePattern Pattern, bool Unlit, bool Shadows, int Points, bool Baked);
 
 /// <summary>One compiled variant of the lit shader, with its uniform locations.</summary>
 public sealed class LitVariant : IDisposable
@@ -21,7 +22,7 @@ public sealed class LitVariant : IDisposable
     public LitVariant(LitKey key, string vertex, string fragment)
     {
         string defines = $"#version 330\n#define PATTERN {(int)key.Pattern}\n#define UNLIT {(key.Unlit ? 1 : 0)}\n" +
-                         $"#define SHADOWS {(key.Shadows ? 1 : 0)}\n#define POINTS {key.Points}\n";
+                         $"#define SHADOWS {(key.Shadows ? 1 : 0)}\n#define POINTS {key.Points}\n#define BAKED {(key.Baked ? 1 : 0)}\n";
         Shader = Rl.LoadShaderFromMemory(defines + vertex, defines + fragment);
         if (!Rl.IsShaderValid(Shader)) Console.Error.WriteLine($"kickstand: the surface shader for {key} did not compile");
         Material = Rl.LoadMaterialDefault();
@@ -85,10 +86,13 @@ public sealed class LitShaders : IDisposable
         foreach (var v in _variants.Values) v.Current = null;
     }
 
-    /// <summary>The variant for a material, with the view's and the material's uniforms in place.</summary>
-    public LitVariant Use(Engine.Material m)
+    /// <summary>
+    /// The variant for a material, with the view's and the material's uniforms in place; <paramref name="baked"/>
+    /// for merged geometry that carries its materials in its vertices.
+    /// </summary>
+    public LitVariant Use(Engine.Material m, bool baked = false)
     {
-        var key = new LitKey(m.pattern, m.unlit, _shadows && !m.unlit, m.unlit ? 0 : _points);
+        var key = new LitKey(m.pattern, m.unlit, _shadows && !m.unlit, m.unlit ? 0 : _points, baked);
         if (!_variants.TryGetValue(key, out var v)) _variants[key] = v = new LitVariant(key, _vertex, _fragment);
         if (v.ViewStamp != _viewStamp)
         {

@@ -3,19 +3,26 @@ using Kickstand.Engine;
 
 namespace Kickstand.Raylib.Render;
 
-/// <summary>Geometry of many meshes put into world space, ready to upload as one (the static batches).</summary>
+/// <summary>
+/// Geometry of many meshes put into world space, ready to upload as one (the static batches). Each
+/// mesh's material can be baked into its vertices — colour, glow, gloss, pattern scale — so surfaces
+/// of many materials that share a pattern draw as one mesh.
+/// </summary>
 public sealed class MergedGeometry
 {
     public readonly List<Vector3> Vertices = new();
     public readonly List<Vector3> Normals = new();
     public readonly List<Engine.Color> Colors = new();
     public readonly List<Vector2> Uvs = new();
+    public readonly List<VertexSurface> Surfaces = new();
     public readonly List<int> Indices = new();
 
     public GpuMesh Upload() =>
-        GpuMesh.Upload(Vertices.ToArray(), Normals.ToArray(), Colors.ToArray(), Uvs.ToArray(), Indices.ToArray(), dynamic: false);
+        GpuMesh.Upload(Vertices.ToArray(), Normals.ToArray(), Colors.ToArray(), Uvs.ToArray(), Indices.ToArray(), dynamic: false,
+            Surfaces.Count == Vertices.Count ? Surfaces.ToArray() : null);
 
-    public void Add(Mesh mesh, in Matrix4x4 world)
+    /// <summary>Adds a mesh at its world pose; with <paramref name="bake"/>, that material goes into its vertices.</summary>
+    public void Add(Mesh mesh, in Matrix4x4 world, Material? bake = null)
     {
         int baseIndex = Vertices.Count;
         Matrix4x4.Invert(world, out var inverse);
@@ -25,7 +32,14 @@ public sealed class MergedGeometry
             Vertices.Add(Vector3.Transform(mesh.Vertices[i], world));
             var n = i < mesh.Normals.Length ? Vector3.TransformNormal(mesh.Normals[i], normalMatrix) : Vector3.UnitY;
             Normals.Add(n.LengthSquared() > 0 ? Vector3.Normalize(n) : Vector3.UnitY);
-            Colors.Add(mesh.Colors != null && i < mesh.Colors.Length ? mesh.Colors[i] : Engine.Color.White);
+            var color = mesh.Colors != null && i < mesh.Colors.Length ? mesh.Colors[i] : Engine.Color.White;
+            if (bake != null)
+            {
+                var m = bake.color;
+                color = new Engine.Color(color.R * m.R, color.G * m.G, color.B * m.B, color.A * m.A);
+                Surfaces.Add(new VertexSurface(Render.Colors.Rgb(bake.emission), bake.glossiness, bake.patternScale));
+            }
+            Colors.Add(color);
             Uvs.Add(mesh.Uvs != null && i < mesh.Uvs.Length ? mesh.Uvs[i] : GpuMesh.NoUv);
         }
         // A mirrored object (negative scale) turns its faces inside out: keep them facing outwards.
@@ -55,3 +69,6 @@ public sealed class MergedGeometry
         return size.Y < 1.5f && MathF.Max(size.X, size.Z) > 60f;
     }
 }
+
+/// <summary>A material's own values carried by a merged vertex.</summary>
+public readonly record struct VertexSurface(Vector3 Emission, float Gloss, float PatternScale);

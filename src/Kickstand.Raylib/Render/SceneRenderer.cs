@@ -7,8 +7,9 @@ using Rl = Raylib_cs.Raylib;
 namespace Kickstand.Raylib.Render;
 
 /// <summary>
-/// Draws the scene graph from a camera: sky, shadow map (high quality), merged static geometry,
-/// moving meshes sorted by material, the sky, world texts, transparent surfaces back to front, then particles.
+/// Draws the scene graph from a camera: the shadow map (high quality), merged static geometry,
+/// moving meshes sorted by material, the sky behind them, world texts, transparent surfaces back
+/// to front, then particles.
 /// </summary>
 public sealed class SceneRenderer(WorldTextPainter worldTexts) : IDisposable
 {
@@ -78,7 +79,7 @@ public sealed class SceneRenderer(WorldTextPainter worldTexts) : IDisposable
         foreach (var b in _statics.Batches)
         {
             if (b.Material.transparent || !Visible(b.Layer, cam.cullingMask) || !view.Sees(b.Mesh.Centre, b.Mesh.Radius)) continue;
-            _lit.Use(b.Material).Draw(b.Mesh, Matrix4x4.Identity);
+            _lit.Use(b.Material, baked: true).Draw(b.Mesh, Matrix4x4.Identity);
             Stats.Draws += b.Mesh.Parts.Count;
             Stats.Triangles += b.Mesh.TriangleCount;
         }
@@ -175,7 +176,7 @@ public sealed class SceneRenderer(WorldTextPainter worldTexts) : IDisposable
         foreach (var b in _statics.Batches)
         {
             if (!b.Material.transparent || !Visible(b.Layer, mask) || !view.Sees(b.Mesh.Centre, b.Mesh.Radius)) continue;
-            _lit.Use(b.Material).Draw(b.Mesh, Matrix4x4.Identity);
+            _lit.Use(b.Material, baked: true).Draw(b.Mesh, Matrix4x4.Identity);
         }
         DrawList(_transparent);
     }

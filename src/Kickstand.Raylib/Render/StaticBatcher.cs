@@ -4,14 +4,17 @@ using Kickstand.Engine;
 
 namespace Kickstand.Raylib.Render;
 
-/// <summary>One merged mesh: every static surface of one material in one patch of the world.</summary>
+/// <summary>
+/// One merged mesh: every static surface of one pattern in one patch of the world, their materials
+/// baked into the vertices; <see cref="Material"/> stands for the pattern and how it blends.
+/// </summary>
 public sealed record StaticBatch(Material Material, GpuMesh Mesh, int Layer);
 
 /// <summary>Every static shadow caster in one small patch, whatever its material: the shadow pass only needs depth.</summary>
 public sealed record CasterBatch(GpuMesh Mesh, int Layer);
 
 /// <summary>
-/// Merges the static geometry into a few big meshes per material, cut into square patches of the
+/// Merges the static geometry into a few big meshes per surface pattern, cut into square patches of the
 /// world so the camera can still cull what is behind it; and, for the shadow pass, the casters
 /// into one mesh per small patch, so only those near the shadowed square are drawn again. Rebuilt
 /// only when the static geometry changes (a level built, a prop switched off), which a signature of
@@ -94,9 +97,9 @@ public sealed class StaticBatcher : IDisposable
             {
                 var (mesh, material) = s.Renderer.Piece(i);
                 material ??= DefaultMaterial;
-                Add(groups, (material, s.Layer, px, pz), mesh, s.World);
+                Add(groups, (Kind(material), s.Layer, px, pz), mesh, s.World, material);
                 if (s.Renderer.castShadows && !material.transparent && !MergedGeometry.IsFlatExpanse(mesh, s.World))
-                    Add(casters, (s.Layer, cx, cz), mesh, s.World);
+                    Add(casters, (s.Layer, cx, cz), mesh, s.World, null);
             }
         }
         var merge = new Merge(groups.Select(g => new StaticBatch(g.Key.Item1, g.Value.Upload(), g.Key.Item2)).ToList(),
@@ -106,11 +109,23 @@ public sealed class StaticBatcher : IDisposable
         return merge;
     }
 
-    private static void Add<TKey>(Dictionary<TKey, MergedGeometry> groups, TKey key, Mesh mesh, in Matrix4x4 world) where TKey : notnull
+    private static void Add<TKey>(Dictionary<TKey, MergedGeometry> groups, TKey key, Mesh mesh, in Matrix4x4 world, Material? bake) where TKey : notnull
     {
         if (!groups.TryGetValue(key, out var g)) groups[key] = g = new MergedGeometry();
-        g.Add(mesh, world);
+        g.Add(mesh, world, bake);
     }
+
+    private static readonly Dictionary<(SurfacePattern, bool, bool), Material> Kinds = new();
+
+    /// <summary>The stand-in material of every material drawn alike: same pattern, lit or not, see-through or not.</summary>
+    private static Material Kind(Material m)
+    {
+        var key = (m.pattern, m.unlit, m.transparent);
+        if (!Kinds.TryGetValue(key, out var kind))
+            Kinds[key] = kind = new Material($"merged {m.pattern}", Engine.Color.White) { pattern = m.pattern, unlit = m.unlit, transparent = m.transparent };
+        return kind;
+    }
+
 
     public static readonly Material DefaultMaterial = new("default", Engine.Color.White);
 

@@ -170,7 +170,7 @@ public class BikespawnTests
         host.Frame(GameTime.StepSeconds);
         Assert.True(host.Scene.Physics.Raycast(Spawn, -Vector3.UnitY, out var hit, 3));
         Assert.Equal(tag, hit.GameObject.Tag);
-        Assert.InRange(hit.Distance, 0.9f, 1.1f);
+        Assert.InRange(hit.Distance, 0.1f, 0.3f);
     }
 
     [Fact]

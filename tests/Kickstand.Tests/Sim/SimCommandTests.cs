@@ -7,12 +7,12 @@ public class SimCommandTests
     {
         using var sim = new SimRun();
         string script = sim.Write("in.txt", """
-            # tap the title, tilt, press the back key
+            # tap the title, tilt, press the back key (which quits)
             0 tilt 0.5
             0.5 click title
-            0.5 key escape down
-            0.52 key escape up
             0.7 call "Main Camera" Camera.nothing 1 2.5 "a b"
+            0.8 key escape down
+            0.82 key escape up
             """);
         string[] Args(string tag) =>
         [
@@ -31,7 +31,7 @@ public class SimCommandTests
         Assert.Contains(events, e => e.StartsWith("{\"t\":0.000,\"type\":\"scene-load\",\"maa\":0,\"mopo\":0}"));
         // The title has no button, and the camera no such operation: both lines are logged misses.
         Assert.Contains(events, e => e.Contains("\"type\":\"script-miss\",\"line\":3,"));
-        Assert.Contains(events, e => e.Contains("\"type\":\"script-miss\",\"line\":6,\"reason\":\"Camera has no public nothing(int, float, string)\""));
+        Assert.Contains(events, e => e.Contains("\"type\":\"script-miss\",\"line\":4,\"reason\":\"Camera has no public nothing(int, float, string)\""));
     }
 
     [Theory]

@@ -16,6 +16,8 @@ public sealed class MissionWindow : Component
     [NonCloned] private float _speedBefore = 1f;
     [NonCloned] private bool _open;
 
+    public bool IsOpen => _open;
+
     public void open()
     {
         var bike = Scene.Find("mopo");

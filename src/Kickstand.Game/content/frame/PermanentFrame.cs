@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kickstand.Engine;
+using Kickstand.Game.Menus;
 using Kickstand.Game.State;
 
 namespace Kickstand.Game.Content;
@@ -11,8 +12,12 @@ namespace Kickstand.Game.Content;
 /// </summary>
 public static class PermanentFrame
 {
-    /// <summary>Where the moped starts and every level is laid out around.</summary>
-    public static readonly Vector3 SpawnPoint = new(0, 1, 0);
+    /// <summary>
+    /// Where the moped starts and every level is laid out around. Just above its resting height:
+    /// a longer drop would reach the speed at which the forward push starts, and the moped would
+    /// ride off on its own at every load.
+    /// </summary>
+    public static readonly Vector3 SpawnPoint = new(0, 0.2f, 0);
 
     public static void Build(Scene scene)
     {
@@ -25,7 +30,7 @@ public static class PermanentFrame
         light.intensity = 1.15f;
         light.color = Color.Hex(0xfff4e0);
         light.shadows = detailed ? ShadowKind.Soft : ShadowKind.None;
-        light.shadowResolution = 2048;
+        light.shadowResolution = shadowsettings.MediumShadowResolution;
         sun.LocalEulerAngles = new Vector3(48, -35, 0);
 
         var canvas = scene.Create("Canvas");

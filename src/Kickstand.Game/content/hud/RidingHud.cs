@@ -53,8 +53,8 @@ public static class RidingHud
         cam.policeButton = police.GameObject;
     }
 
-    private const float SmallButton = 60f;
-    private static readonly Color Dark = Color.Hex(0x30343c);
+    internal const float SmallButton = 60f;
+    internal static readonly Color Dark = Color.Hex(0x30343c);
 
     private static Vector2 Column(int row) => new(598, 228 - 72 * row);
 
@@ -65,7 +65,8 @@ public static class RidingHud
         b.onRelease.Bind(cam, method, released);
     }
 
-    private static Button Control(Scene scene, GameObject parent, string name, Vector2 at, float size, string icon, Color colour)
+    /// <summary>A round riding control with its icon, see-through over the world.</summary>
+    internal static Button Control(Scene scene, GameObject parent, string name, Vector2 at, float size, string icon, Color colour)
     {
         var o = scene.Create(name, parent);
         o.LocalPosition = new Vector3(at, 0);

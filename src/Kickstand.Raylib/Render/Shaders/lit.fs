@@ -4,6 +4,7 @@
 // variant holds only the code its surfaces need; and every value passed from the vertices is
 // interpolated at every pixel, so they are few.
 in vec2 fragPattern;
+in vec3 fragGlow;       // merged geometry's own glow (BAKED), added to the material's
 in vec4 fragColor;
 in float fragDepth;
 #if UNLIT == 0
@@ -113,7 +114,7 @@ float shadowFactor()
 
 void main()
 {
-    vec3 glow = matEmission;
+    vec3 glow = matEmission + fragGlow;
     vec3 base = surface(matColor.rgb * fragColor.rgb, fragPattern, glow);
     float alpha = matColor.a * fragColor.a;
 #if UNLIT == 1

@@ -8,6 +8,7 @@ in vec2 vertexTexCoord;
 in vec2 vertexTexCoord2;
 in vec3 vertexNormal;
 in vec4 vertexColor;
+in vec4 vertexTangent;   // merged geometry (BAKED): glow rgb, gloss
 
 uniform mat4 mvp;
 uniform mat4 matModel;
@@ -26,6 +27,7 @@ uniform vec3 pointColor[4];
 uniform float pointRange[4];
 
 out vec2 fragPattern;
+out vec3 fragGlow;
 out vec4 fragColor;
 out float fragDepth;
 #if UNLIT == 0
@@ -47,7 +49,16 @@ void main()
     // Patterns lie on the world plane the face turns to most; markings (checker, stripes, wood) follow the mesh's own UVs.
     vec3 a = abs(n);
     vec2 plane = a.y >= a.x && a.y >= a.z ? position.xz : (a.x >= a.z ? position.zy : position.xy);
-    fragPattern = plane / max(matPatternScale, 0.001);
+#if BAKED == 1
+    float patternScale = vertexTexCoord2.y;
+    float ownGloss = vertexTangent.w;
+    fragGlow = vertexTangent.rgb;
+#else
+    float patternScale = matPatternScale;
+    float ownGloss = matGloss;
+    fragGlow = vec3(0.0);
+#endif
+    fragPattern = plane / max(patternScale, 0.001);
 #if PATTERN == 5 || PATTERN == 6 || PATTERN == 9
     if (vertexTexCoord2.x > 0.5) fragPattern = vertexTexCoord;
 #endif
@@ -58,7 +69,7 @@ void main()
 #elif PATTERN == 4
     float gloss = 0.05;
 #else
-    float gloss = matGloss;
+    float gloss = ownGloss;
 #endif
     vec3 l = -lightDir;
     vec3 v = normalize(viewPos - position);
