@@ -35,6 +35,10 @@ public static class GameServicesFactory
     public static SceneServices ForSim(IPrefs prefs, IEventSink events, ILocalClock clock, ulong seed, IRewardedVideo videos) =>
         Build(prefs, events, clock, seed, openForReal: false, videos, new EventAnalytics(events), new HouseInGameAds());
 
+    /// <summary>A headless run to measure: a fixed date and seed, no event log, every video finished.</summary>
+    public static SceneServices ForBench(IPrefs prefs) =>
+        ForSim(prefs, NullEventSink.Instance, new FixedClock(new DateOnly(2026, 12, 7)), 1, new ScriptedVideos(AdOutcome.Finished, NullEventSink.Instance));
+
     private static SceneServices Build(IPrefs prefs, IEventSink events, ILocalClock clock, ulong seed, bool openForReal,
         IRewardedVideo videos, IAnalytics analytics, IInGameAds inGameAds) => new()
         {

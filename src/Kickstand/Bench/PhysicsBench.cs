@@ -55,10 +55,7 @@ internal sealed class PhysicsBench : IBenchSection
 
     private static (List<double> Times, double BuildMs, Scene Scene, StreetScene Street) Ride()
     {
-        var events = NullEventSink.Instance;
-        var services = GameServicesFactory.ForSim(new MemoryPrefs(), events, new FixedClock(new DateOnly(2026, 12, 7)), 1,
-            new ScriptedVideos(AdOutcome.Finished, events));
-        var scene = new Scene(services);
+        var scene = new Scene(GameServicesFactory.ForBench(new MemoryPrefs()));
         long built = Stopwatch.GetTimestamp();
         var street = Street(scene);
         scene.Physics.Step(GameTime.StepSeconds); // the first step makes every body's shapes

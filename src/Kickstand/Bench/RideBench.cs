@@ -23,10 +23,7 @@ internal sealed class RideBench : IBenchSection
         var prefs = new MemoryPrefs();
         prefs.SetInt("maa", Track);
         prefs.SetInt("mopo", Moped);
-        var events = NullEventSink.Instance;
-        var services = GameServicesFactory.ForSim(prefs, events, new FixedClock(new DateOnly(2026, 12, 7)), 1,
-            new ScriptedVideos(AdOutcome.Finished, events));
-        var host = new GameHost(services, SceneContent.Build);
+        var host = new GameHost(GameServicesFactory.ForBench(prefs), SceneContent.Build);
         host.Load();
         while (host.RunTime < SettleSeconds) host.Frame(SimCommand.FrameSeconds);
         var bike = host.Scene.Find("mopo")?.GetComponent<BikeControl>();

@@ -37,9 +37,6 @@ internal sealed class SceneBench : IBenchSection
 
     private static GameHost NewHost()
     {
-        var events = NullEventSink.Instance;
-        var services = GameServicesFactory.ForSim(new MemoryPrefs(), events, new FixedClock(new DateOnly(2026, 12, 7)), 1,
-            new ScriptedVideos(AdOutcome.Finished, events));
-        return new GameHost(services, SceneContent.Build);
+        return new GameHost(GameServicesFactory.ForBench(new MemoryPrefs()), SceneContent.Build);
     }
 }
