@@ -20,12 +20,7 @@ public class RideScriptTests
         public float Float(string key) => Store.TryGetValue(key, out var v) && v is float f ? f : 0f;
     }
 
-    private static string RidesFolder()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "Kickstand.slnx"))) return Path.Combine(dir.FullName, "scripts", "rides");
-        throw new DirectoryNotFoundException("the repository root (Kickstand.slnx) is not above the test folder");
-    }
+    private static string RidesFolder() => Path.Combine(Path.GetDirectoryName(RepoFiles.Find("Kickstand.slnx"))!, "scripts", "rides");
 
     private static Ride Run(string name, double seconds)
     {
