@@ -11,6 +11,7 @@ public sealed class GameHost
     private double _frameTime;
     private double _timeOfEarlierLoads;
     private double _pausedTime;
+    private readonly BodyInterpolator _drawnPoses = new();
 
     public GameHost(SceneServices services, Action<Scene> build)
     {
@@ -22,6 +23,13 @@ public sealed class GameHost
     public SceneServices Services { get; }
     public Scene Scene { get; private set; } = null!;
     public int LoadCount { get; private set; }
+
+    /// <summary>
+    /// Frames see dynamic bodies between their last two physics steps (for a window, whose screen
+    /// runs faster than the physics); physics and anything run inside a step still see the stepped
+    /// poses. Off for headless runs, which stay the same whatever the frame lengths.
+    /// </summary>
+    public bool InterpolateBodies { get; set; }
 
     /// <summary>Raised after each scene build (the first load and every reload).</summary>
     public event Action<Scene>? Loaded;
@@ -41,6 +49,7 @@ public sealed class GameHost
 
     public void Load()
     {
+        _drawnPoses.Restore();
         if (Scene != null) Scene.Unload();
         Services.Audio.Clear();
         Services.Time.ResetForLoad();
@@ -60,6 +69,7 @@ public sealed class GameHost
     {
         var time = Services.Time;
         var scene = Scene;
+        _drawnPoses.Restore();
         FrameStarting?.Invoke(scene);
         if (time.TimeScale <= 0f) _pausedTime += realSeconds;
         time.FrameCount++;
@@ -91,6 +101,8 @@ public sealed class GameHost
             if (scene != Scene) return;
         }
         time.SinceLoad = Math.Max(stepTime, _frameTime);
+        if (InterpolateBodies)
+            _drawnPoses.Apply(scene.Physics.LastStepMotions, (float)Math.Clamp(_stepAccumulator / GameTime.StepSeconds, 0, 1));
         scene.RunStarts();
         scene.RunFrames();
         scene.Routines.AfterFrame();

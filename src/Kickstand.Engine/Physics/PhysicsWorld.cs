@@ -37,6 +37,9 @@ public class PhysicsWorld(Scene scene) : IDisposable
     /// <summary>One physics step of <paramref name="dt"/> seconds, then the contact and trigger call-backs.</summary>
     public virtual void Step(float dt) { }
 
+    /// <summary>The dynamic bodies of the last step, where their objects stood as it began and ended (for drawing between steps).</summary>
+    public virtual IReadOnlyList<StepMotion> LastStepMotions => [];
+
     /// <summary>The nearest hit along a ray within a length, on layers in the mask, ignoring one body.</summary>
     public virtual bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.MaxValue,
         int layerMask = -1, Rigidbody? ignore = null)

@@ -63,6 +63,7 @@ public sealed class GameWindow : IDisposable
     {
         _host?.Services.Prefs.Flush();
         _host = host;
+        host.InterpolateBodies = true; // the screen refreshes more often than the physics steps
         _closeDeadline = null;
         if (host.Scene == null) host.Load();
     }

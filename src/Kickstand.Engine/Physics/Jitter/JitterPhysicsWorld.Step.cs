@@ -9,6 +9,10 @@ public sealed partial class JitterPhysicsWorld
     /// <summary>A kinematic body that code moves further than this in one step is put there, not swept.</summary>
     private const float KinematicSweepLimit = 5f;
 
+    private readonly List<StepMotion> _motions = new();
+
+    public override IReadOnlyList<StepMotion> LastStepMotions => _motions;
+
     public override void Step(float dt)
     {
         if (dt <= 0f) return;
@@ -21,8 +25,10 @@ public sealed partial class JitterPhysicsWorld
 
         Joints.WakeJoined();
         BeginContactRecording();
+        RecordMotionStarts();
         _world.Step(dt, false);
         foreach (var b in _dynamic) FinishStep(b, dt);
+        RecordMotionEnds();
         foreach (var w in _wheels.Values) FinishWheel(w, dt);
         RecordKinematicOverlaps();
         EndContactRecording();
@@ -184,6 +190,24 @@ public sealed partial class JitterPhysicsWorld
         o.Rotation = b.Orientation;
         o.Position = b.Position;
         b.Synced = Pose.Read(o);
+    }
+
+    private void RecordMotionStarts()
+    {
+        _motions.Clear();
+        foreach (var b in _dynamic)
+            if (b.IsDynamic) _motions.Add(new StepMotion(b.Object, b.Position, b.Orientation, default, default));
+    }
+
+    private void RecordMotionEnds()
+    {
+        int i = 0;
+        foreach (var b in _dynamic)
+        {
+            if (!b.IsDynamic) continue;
+            _motions[i] = _motions[i] with { ToPosition = b.Synced.Position, ToRotation = b.Synced.Rotation };
+            i++;
+        }
     }
 
     private static void FinishWheel(WheelEntry w, float dt)
