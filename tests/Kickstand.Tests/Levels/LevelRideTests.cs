@@ -23,7 +23,7 @@ public class LevelRideTests
     }
 
     /// <summary>What a wheel may touch without ending the ride on that level.</summary>
-    private static Func<string, bool> Safe(int maa) => tag =>
+    internal static Func<string, bool> Safe(int maa) => tag =>
         tag != "lava" && tag != "este" && !(tag == "Grass" && maa is >= 100 and <= 199);
 
     [Theory]

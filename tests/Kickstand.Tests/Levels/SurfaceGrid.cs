@@ -90,9 +90,55 @@ internal sealed class SurfaceGrid
     /// Length of the shortest ride (in cells) from <paramref name="from"/> to any cell whose tag is
     /// in <paramref name="goals"/>; null when there is none.
     /// </summary>
-    public float? Ride(Vector3 from, Func<string, bool> rideable, params string[] goals)
+    public float? Ride(Vector3 from, Func<string, bool> rideable, params string[] goals) =>
+        Search(from, rideable, goals, _ => 1f) is var (dist, _, goal) && goal >= 0 ? dist[goal] : null;
+
+    /// <summary>
+    /// The ride a careful rider takes, cell centres from <paramref name="from"/> to the goal: cells
+    /// close to what cannot be ridden cost more, so the route keeps to the middle of decks and gives
+    /// obstacles a wide berth. Null when there is no ride.
+    /// </summary>
+    public IReadOnlyList<Vector3>? Route(Vector3 from, Func<string, bool> rideable, params string[] goals)
+    {
+        var clearance = Clearance(rideable);
+        var (_, parent, goal) = Search(from, rideable, goals, cell => 1f + 3f * MathF.Max(0f, 4f - clearance[cell]));
+        if (goal < 0) return null;
+        var route = new List<Vector3>();
+        for (int cell = goal; cell >= 0; cell = parent[cell])
+            route.Add(new Vector3(_minX + cell / _nz + 0.5f, _top[cell], _minZ + cell % _nz + 0.5f));
+        route.Reverse();
+        return route;
+    }
+
+    /// <summary>For every cell the distance in cells (8 neighbours) to the nearest cell that cannot be ridden.</summary>
+    private int[] Clearance(Func<string, bool> rideable)
+    {
+        var distance = new int[_top.Length];
+        var queue = new Queue<int>();
+        for (int cell = 0; cell < _top.Length; cell++)
+        {
+            bool open = _tag[cell] is { } t && rideable(t);
+            distance[cell] = open ? int.MaxValue : 0;
+            if (!open) queue.Enqueue(cell);
+        }
+        while (queue.TryDequeue(out int cell))
+        {
+            int ci = cell / _nz, cj = cell % _nz;
+            for (int i = Math.Max(0, ci - 1); i <= Math.Min(_nx - 1, ci + 1); i++)
+                for (int j = Math.Max(0, cj - 1); j <= Math.Min(_nz - 1, cj + 1); j++)
+                {
+                    int next = i * _nz + j;
+                    if (distance[next] > distance[cell] + 1) { distance[next] = distance[cell] + 1; queue.Enqueue(next); }
+                }
+        }
+        return distance;
+    }
+
+    /// <summary>Dijkstra over the cells, each step weighted by the cost of the cell it enters; the goal cell is -1 when unreachable.</summary>
+    private (float[] Dist, int[] Parent, int Goal) Search(Vector3 from, Func<string, bool> rideable, string[] goals, Func<int, float> cost)
     {
         var dist = Enumerable.Repeat(float.PositiveInfinity, _top.Length).ToArray();
+        var parent = Enumerable.Repeat(-1, _top.Length).ToArray();
         var queue = new PriorityQueue<int, float>();
         int start = CellOf(from);
         dist[start] = 0;
@@ -100,7 +146,7 @@ internal sealed class SurfaceGrid
         while (queue.TryDequeue(out int cell, out float d))
         {
             if (d > dist[cell]) continue;
-            if (_tag[cell] is { } t && goals.Contains(t)) return d;
+            if (_tag[cell] is { } t && goals.Contains(t)) return (dist, parent, cell);
             int ci = cell / _nz, cj = cell % _nz;
             for (int di = -1; di <= 1; di++)
                 for (int dj = -1; dj <= 1; dj++)
@@ -117,8 +163,8 @@ internal sealed class SurfaceGrid
                         bool ok = canLand && (k == 1 ? rise <= StepUp : rise <= 0.3f);
                         if (ok)
                         {
-                            float nd = d + k * MathF.Sqrt(di * di + dj * dj);
-                            if (nd < dist[next]) { dist[next] = nd; queue.Enqueue(next, nd); }
+                            float nd = d + k * MathF.Sqrt(di * di + dj * dj) * cost(next);
+                            if (nd < dist[next]) { dist[next] = nd; parent[next] = cell; queue.Enqueue(next, nd); }
                             if (k > 1) break;
                         }
                         // A leap flies over what cannot be ridden, never through a solid surface above the ramp.
@@ -126,6 +172,6 @@ internal sealed class SurfaceGrid
                     }
                 }
         }
-        return null;
+        return (dist, parent, -1);
     }
 }

@@ -15,8 +15,8 @@ internal static class DriftLevels
     {
         var b = new TrackBuilder("driftinglevel" + number);
         float d = Difficulty.Of(number, count);
-        float width = 17f - 8f * d;
-        var line = Course(new Rng(3000u + (ulong)number), d, width);
+        float width = Width(d);
+        var line = CentreLine(number, count);
         float halfBarrier = width / 2 + 0.4f;
         for (int i = 0; i + 1 < line.Count; i++)
         {
@@ -55,6 +55,15 @@ internal static class DriftLevels
         Scenery.FinishLine(b, last - heading * 6, Scenery.YawOf(heading), width);
         return b.Finish();
     }
+
+    /// <summary>The centre line of a level's lane, from the start to the end of the course.</summary>
+    public static List<Vector3> CentreLine(int number, int count)
+    {
+        float d = Difficulty.Of(number, count);
+        return Course(new Rng(3000u + (ulong)number), d, Width(d));
+    }
+
+    private static float Width(float d) => 17f - 8f * d;
 
     /// <summary>The centre line: a random walk of bends that stays on the lot and never crosses itself.</summary>
     private static List<Vector3> Course(Rng rng, float d, float width)
