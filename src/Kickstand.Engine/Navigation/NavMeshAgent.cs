@@ -175,12 +175,7 @@ public sealed class NavMeshAgent : Component, IStep
         return any;
     }
 
-    protected internal override void OnCloned()
-    {
-        _corners = new List<Vector2>();
-        ResetPath();
-        _area = null;
-    }
+    protected internal override void OnCloned() => ResetPath();
 }
 
 internal static class GroundPlane

@@ -14,8 +14,6 @@ public abstract class Collider : Component
 
     public Rigidbody? attachedRigidbody => GameObject.GetComponentInParent<Rigidbody>();
 
-    protected internal override void OnCloned() => Native = null;
-
     protected internal override void OnEnterScene() => Scene.Physics.AddCollider(this);
     protected internal override void OnLeaveScene() => GameObjectRaw?.Scene?.Physics.RemoveCollider(this);
 }

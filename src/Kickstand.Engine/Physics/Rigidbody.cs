@@ -60,8 +60,6 @@ public sealed partial class Rigidbody : Component
     }
 
     /// <summary>A copy gets a body of its own when it enters the scene, never the original's.</summary>
-    protected internal override void OnCloned() => Handle = null;
-
     protected internal override void OnEnterScene() => Scene.Physics.AddBody(this);
     protected internal override void OnLeaveScene() => GameObjectRaw?.Scene?.Physics.RemoveBody(this);
 }

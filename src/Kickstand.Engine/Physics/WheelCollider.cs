@@ -54,11 +54,6 @@ public sealed class WheelCollider : Component
 
     public Rigidbody? attachedRigidbody => GameObject.GetComponentInParent<Rigidbody>();
 
-    protected internal override void OnCloned()
-    {
-        rpm = 0f; Hit = default; Grounded = false; compression = 0f; spinAngle = 0f;
-    }
-
     protected internal override void OnEnterScene() => Scene.Physics.AddWheel(this);
     protected internal override void OnLeaveScene() => GameObjectRaw?.Scene?.Physics.RemoveWheel(this);
 }

@@ -42,8 +42,6 @@ public sealed class Rigidbody2D : Component
     public void AddForce(Vector2 force, ForceMode mode = ForceMode.Force) => Scene.Physics2D.AddForce(this, force, mode);
     public void AddTorque(float torque, ForceMode mode = ForceMode.Force) => Scene.Physics2D.AddTorque(this, torque, mode);
 
-    protected internal override void OnCloned() => Native = null;
-
     protected internal override void OnEnterScene() => Scene.Physics2D.AddBody(this);
     protected internal override void OnLeaveScene() => GameObjectRaw?.Scene?.Physics2D.RemoveBody(this);
 }
@@ -56,8 +54,6 @@ public abstract class Collider2D : Component
     public float bounciness;
     public float density = 1f;
     [NonCloned] internal object? Native;
-
-    protected internal override void OnCloned() => Native = null;
 
     protected internal override void OnEnterScene() => Scene.Physics2D.AddCollider(this);
     protected internal override void OnLeaveScene() => GameObjectRaw?.Scene?.Physics2D.RemoveCollider(this);
@@ -91,8 +87,6 @@ public abstract class Joint2D : Component
     public Vector2 connectedAnchor;
     public bool autoConfigureConnectedAnchor = true;
     [NonCloned] internal object? Native;
-
-    protected internal override void OnCloned() => Native = null;
 
     protected internal override void OnEnterScene() => Scene.Physics2D.AddJoint(this);
     protected internal override void OnLeaveScene() => GameObjectRaw?.Scene?.Physics2D.RemoveJoint(this);

@@ -13,6 +13,7 @@ public sealed class MeshRenderer : Component
     public Material[]? sharedMaterials;
     public bool castShadows = true;
     public bool receiveShadows = true;
+    // A copy starts sharing the material its template had, and copies it again on its first change.
     [NonCloned] private bool _ownsMaterial;
 
     /// <summary>This renderer's own material: copied from the shared one on first use, so changing it changes only this renderer.</summary>
@@ -35,12 +36,6 @@ public sealed class MeshRenderer : Component
         sharedMaterials is { Length: > 0 } mats && mesh!.SubMeshes != null
             ? (mesh.Part(i), mats[Math.Min(i, mats.Length - 1)])
             : (mesh!, sharedMaterial);
-
-    protected internal override void OnCloned()
-    {
-        // A copy keeps sharing what the template shared; a template's own material is copied again on first change.
-        _ownsMaterial = false;
-    }
 }
 
 /// <summary>The scene-wide look: sky, fog and ambient light.</summary>

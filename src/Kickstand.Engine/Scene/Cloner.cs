@@ -27,7 +27,7 @@ internal static class Cloner
                 var copy = (Component)MemberwiseCloneMethod.Invoke(c, null)!;
                 ResetRuntimeState(copy);
                 copy.GameObjectRaw = dstObj;
-                copy.Awoken = false; copy.Started = false; copy.Destroyed = false;
+                copy.Destroyed = false;
                 dstObj.ComponentList.Add(copy);
                 map[c] = copy;
                 pairs.Add((c, copy));
@@ -63,25 +63,32 @@ internal static class Cloner
         }
     }
 
-    private static readonly ConcurrentDictionary<Type, FieldInfo[]> RuntimeFieldCache = new();
+    /// <summary>A type's [NonCloned] fields, a prototype holding their starting values, and whether
+    /// those values include objects (lists, arrays) that each copy needs a new one of.</summary>
+    private sealed record RuntimeFields(FieldInfo[] Fields, object Prototype, bool NeedsFreshInstance);
+
+    private static readonly ConcurrentDictionary<Type, RuntimeFields?> RuntimeFieldCache = new();
 
     /// <summary>
     /// Runtime state marked [NonCloned] starts as a new instance has it: a copy must not share the
-    /// template's lists, arrays or engine handles.
+    /// template's lists, arrays or engine handles, nor carry over its counters and flags.
     /// </summary>
     private static void ResetRuntimeState(object copy)
     {
-        var fields = RuntimeFieldCache.GetOrAdd(copy.GetType(), type =>
+        var runtime = RuntimeFieldCache.GetOrAdd(copy.GetType(), type =>
         {
             var list = new List<FieldInfo>();
             for (var cur = type; cur != null && cur != typeof(object); cur = cur.BaseType)
                 foreach (var f in cur.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-                    if (f.IsDefined(typeof(NonClonedAttribute)) && !f.FieldType.IsValueType) list.Add(f);
-            return list.ToArray();
+                    if (f.IsDefined(typeof(NonClonedAttribute))) list.Add(f);
+            if (list.Count == 0) return null;
+            var prototype = Activator.CreateInstance(type, nonPublic: true)!;
+            bool fresh = list.Any(f => !f.FieldType.IsValueType && f.GetValue(prototype) != null);
+            return new RuntimeFields(list.ToArray(), prototype, fresh);
         });
-        if (fields.Length == 0) return;
-        var fresh = Activator.CreateInstance(copy.GetType(), nonPublic: true)!;
-        foreach (var f in fields) f.SetValue(copy, f.GetValue(fresh));
+        if (runtime == null) return;
+        var source = runtime.NeedsFreshInstance ? Activator.CreateInstance(copy.GetType(), nonPublic: true)! : runtime.Prototype;
+        foreach (var f in runtime.Fields) f.SetValue(copy, f.GetValue(source));
     }
 
     private static FieldInfo[] Fields(Type t) => FieldCache.GetOrAdd(t, type =>
