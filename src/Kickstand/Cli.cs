@@ -82,7 +82,7 @@ public static class Cli
         {
             return Fail(stderr, e.Message);
         }
-        catch (Kickstand.Engine.StoreUnavailableException e)
+        catch (Kickstand.Engine.Store.StoreUnavailableException e)
         {
             return Fail(stderr, e.Message); // a store path the user gave (or the default one) cannot hold a store
         }

@@ -1,4 +1,8 @@
-using Kickstand.Engine;
+using Kickstand.Engine.Diagnostics;
+using Kickstand.Engine.Host;
+using Kickstand.Engine.Services;
+using Kickstand.Engine.Store;
+using Kickstand.Engine.Time;
 using Kickstand.Game.Services;
 
 namespace Kickstand;

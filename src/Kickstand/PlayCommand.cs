@@ -1,5 +1,6 @@
 using System.Globalization;
-using Kickstand.Engine;
+using Kickstand.Engine.Host;
+using Kickstand.Engine.Store;
 using Kickstand.Game.Content;
 using Kickstand.Raylib.Window;
 using Kickstand.Scripting;

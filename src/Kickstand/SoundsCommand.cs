@@ -1,5 +1,5 @@
 using System.Text;
-using Kickstand.Engine;
+using Kickstand.Engine.Audio;
 using Kickstand.Game.Content;
 
 namespace Kickstand;

@@ -1,6 +1,9 @@
 using System.Security.Cryptography;
 using System.Text;
-using Kickstand.Engine;
+using Kickstand.Engine.Host;
+using Kickstand.Engine.Physics;
+using Kickstand.Engine.Store;
+using Kickstand.Engine.UI;
 
 namespace Kickstand.Tests;
 

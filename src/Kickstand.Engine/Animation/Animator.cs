@@ -1,6 +1,8 @@
 using System.Numerics;
+using Kickstand.Engine.Mathematics;
+using Kickstand.Engine.Scenes;
 
-namespace Kickstand.Engine;
+namespace Kickstand.Engine.Animation;
 
 /// <summary>Components on an animator's object that set IK goals get this once per animation pass, after the pose.</summary>
 public interface IAnimatorIK { void OnAnimatorIK(); }

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Kickstand.Engine.Mathematics;
 
-namespace Kickstand.Engine;
+namespace Kickstand.Engine.Animation;
 
 /// <summary>A pose: per bone (by name), a turn in degrees applied on top of the bone's rest rotation.</summary>
 public sealed class BonePose(string name)

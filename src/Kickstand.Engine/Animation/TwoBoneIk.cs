@@ -1,6 +1,7 @@
 using System.Numerics;
+using Kickstand.Engine.Scenes;
 
-namespace Kickstand.Engine;
+namespace Kickstand.Engine.Animation;
 
 /// <summary>
 /// Analytic two-bone inverse kinematics (arm or leg): turns the upper and lower bones so that the

@@ -1,4 +1,4 @@
-namespace Kickstand.Engine;
+namespace Kickstand.Engine.Audio;
 
 /// <summary>A sound: mono float samples at a sample rate. Shared asset (never copied).</summary>
 public sealed class AudioClip(string name, float[] samples, int sampleRate = AudioClip.DefaultRate)

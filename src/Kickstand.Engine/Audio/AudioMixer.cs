@@ -1,4 +1,6 @@
-namespace Kickstand.Engine;
+using Kickstand.Engine.Diagnostics;
+
+namespace Kickstand.Engine.Audio;
 
 /// <summary>All audio sources of the scene, the global listener volume, and the "sound" events.</summary>
 public sealed class AudioMixer

@@ -1,4 +1,6 @@
-namespace Kickstand.Engine;
+using Kickstand.Engine.Scenes;
+
+namespace Kickstand.Engine.Audio;
 
 /// <summary>
 /// A sound player on an object. Playback position is kept here, advanced by the loop, so that

@@ -1,4 +1,4 @@
-namespace Kickstand.Engine;
+namespace Kickstand.Engine.Diagnostics;
 
 /// <summary>The run's event log (label changes, sounds, pop-ups, falls, ads, analytics...).</summary>
 public interface IEventSink

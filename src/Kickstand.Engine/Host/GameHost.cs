@@ -1,4 +1,8 @@
-namespace Kickstand.Engine;
+using Kickstand.Engine.Physics;
+using Kickstand.Engine.Scenes;
+using Kickstand.Engine.Time;
+
+namespace Kickstand.Engine.Host;
 
 /// <summary>
 /// Runs the one scene: builds it, drives frames and physics steps in the order the game relies on,

@@ -1,6 +1,7 @@
 using System.Diagnostics;
+using Kickstand.Engine.Diagnostics;
 
-namespace Kickstand.Engine;
+namespace Kickstand.Engine.Host;
 
 /// <summary>
 /// Reload and quit requests, and the safe address opener: only http and https addresses, handed to

@@ -1,4 +1,4 @@
-namespace Kickstand.Engine;
+namespace Kickstand.Engine.Host;
 
 /// <summary>The application around the scene: reload, quit, open an address.</summary>
 public interface IApplication

@@ -1,4 +1,16 @@
-namespace Kickstand.Engine;
+using Kickstand.Engine.Audio;
+using Kickstand.Engine.Diagnostics;
+using Kickstand.Engine.Input;
+using Kickstand.Engine.Physics;
+using Kickstand.Engine.Physics.Jitter;
+using Kickstand.Engine.Physics2D;
+using Kickstand.Engine.Physics2D.Aether;
+using Kickstand.Engine.Scenes;
+using Kickstand.Engine.Services;
+using Kickstand.Engine.Store;
+using Kickstand.Engine.Time;
+
+namespace Kickstand.Engine.Host;
 
 /// <summary>What outlives a scene load: the store, input, clock, random source and the outside services.</summary>
 public sealed class SceneServices

@@ -1,4 +1,4 @@
-namespace Kickstand.Engine;
+namespace Kickstand.Engine.Input;
 
 /// <summary>
 /// One desktop binding: the keys and gamepad buttons that hold down an on-screen control (by its

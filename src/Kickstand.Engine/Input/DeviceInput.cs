@@ -1,4 +1,4 @@
-namespace Kickstand.Engine;
+namespace Kickstand.Engine.Input;
 
 /// <summary>Device keys the game reads directly.</summary>
 public enum DeviceKey { Escape, Space, PageUp, PageDown }

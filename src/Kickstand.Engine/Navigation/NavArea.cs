@@ -1,6 +1,8 @@
 using System.Numerics;
+using Kickstand.Engine.Physics;
+using Kickstand.Engine.Scenes;
 
-namespace Kickstand.Engine;
+namespace Kickstand.Engine.Navigation;
 
 /// <summary>
 /// The walkable ground of a level for navigation agents: a box centred on this object (axis

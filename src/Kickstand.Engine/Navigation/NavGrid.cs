@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Kickstand.Engine;
+namespace Kickstand.Engine.Navigation;
 
 /// <summary>
 /// A walkable grid over the ground plane (x, z) with A* paths. Cells are square; a path is the

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Kickstand.Engine.Mathematics;
+using Kickstand.Engine.Scenes;
 
-namespace Kickstand.Engine;
+namespace Kickstand.Engine.Navigation;
 
 /// <summary>
 /// Walks its object over the level's <see cref="NavArea"/> to a destination, around what blocks

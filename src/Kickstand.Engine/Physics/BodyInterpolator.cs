@@ -1,6 +1,8 @@
 using System.Numerics;
+using Kickstand.Engine.Physics.Jitter;
+using Kickstand.Engine.Scenes;
 
-namespace Kickstand.Engine;
+namespace Kickstand.Engine.Physics;
 
 /// <summary>
 /// Poses dynamic bodies' objects between their last two physics steps for one frame, so a 50 Hz

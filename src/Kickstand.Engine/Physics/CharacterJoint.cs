@@ -1,6 +1,7 @@
 using System.Numerics;
+using Kickstand.Engine.Scenes;
 
-namespace Kickstand.Engine;
+namespace Kickstand.Engine.Physics;
 
 /// <summary>
 /// A ball-and-socket joint with a cone limit, joining this object's rigid body to a connected body

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Kickstand.Engine.Render;
+using Kickstand.Engine.Scenes;
 
-namespace Kickstand.Engine;
+namespace Kickstand.Engine.Physics;
 
 /// <summary>A collision shape on an object; part of the body on the object or above it, static otherwise.</summary>
 public abstract class Collider : Component

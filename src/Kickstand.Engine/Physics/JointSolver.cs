@@ -1,6 +1,8 @@
 using System.Numerics;
+using Kickstand.Engine.Mathematics;
+using Kickstand.Engine.Time;
 
-namespace Kickstand.Engine;
+namespace Kickstand.Engine.Physics;
 
 /// <summary>
 /// Holds the scene's character joints together with velocity impulses (sequential impulses with

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Kickstand.Engine.Scenes;
 
-namespace Kickstand.Engine;
+namespace Kickstand.Engine.Physics;
 
 /// <summary>
 /// The 3D physics of a scene. This base keeps the registries and answers nothing; the physics

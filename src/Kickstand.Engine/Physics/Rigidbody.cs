@@ -1,6 +1,7 @@
 using System.Numerics;
+using Kickstand.Engine.Scenes;
 
-namespace Kickstand.Engine;
+namespace Kickstand.Engine.Physics;
 
 /// <summary>A 3D rigid body that moves its object. The physics world keeps the two in step every physics step.</summary>
 public sealed partial class Rigidbody : Component

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Kickstand.Engine.Scenes;
 
-namespace Kickstand.Engine;
+namespace Kickstand.Engine.Physics;
 
 /// <summary>Where a dynamic body's object stood (world pose) when the last physics step began and when it ended.</summary>
 public readonly record struct StepMotion(

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Kickstand.Engine.Mathematics;
+using Kickstand.Engine.Scenes;
 
-namespace Kickstand.Engine;
+namespace Kickstand.Engine.Physics;
 
 /// <summary>
 /// A ray-cast wheel: suspension spring and damper push the body, the wheel spins with its own rpm

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Kickstand.Engine.Physics;
+using Kickstand.Engine.Scenes;
 
-namespace Kickstand.Engine;
+namespace Kickstand.Engine.Physics2D;
 
 /// <summary>What a 2D contact call-back receives; velocity and normal as for <see cref="Contact"/>.</summary>
 public readonly record struct Contact2D(Collider2D Other, Vector2 RelativeVelocity, Vector2 Point, Vector2 Normal)

@@ -1,4 +1,7 @@
-namespace Kickstand.Engine;
+using Kickstand.Engine.Mathematics;
+using Kickstand.Engine.Scenes;
+
+namespace Kickstand.Engine.Render;
 
 /// <summary>A view into the scene, drawn to the window or to a render texture.</summary>
 public sealed class Camera : Component

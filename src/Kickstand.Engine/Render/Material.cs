@@ -1,4 +1,6 @@
-namespace Kickstand.Engine;
+using Kickstand.Engine.Mathematics;
+
+namespace Kickstand.Engine.Render;
 
 /// <summary>Procedural surface patterns the back end draws (all art is made by code).</summary>
 public enum SurfacePattern { Plain, Asphalt, Grass, Sand, Lava, Checker, Stripes, Concrete, Water, Wood }

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Kickstand.Engine.Mathematics;
 
-namespace Kickstand.Engine;
+namespace Kickstand.Engine.Render;
 
 /// <summary>Triangle geometry. Shared asset: copies of a template share their meshes.</summary>
 public sealed class Mesh

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Kickstand.Engine;
+namespace Kickstand.Engine.Render;
 
 /// <summary>
 /// Collects vertices and triangles into one mesh. Triangles are wound from the normals they are

@@ -1,4 +1,7 @@
-namespace Kickstand.Engine;
+using Kickstand.Engine.Mathematics;
+using Kickstand.Engine.Scenes;
+
+namespace Kickstand.Engine.Render;
 
 /// <summary>Draws a mesh with a material at its object's pose.</summary>
 public sealed class MeshRenderer : Component

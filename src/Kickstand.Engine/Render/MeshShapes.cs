@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Kickstand.Engine;
+namespace Kickstand.Engine.Render;
 
 /// <summary>
 /// Round and extruded shapes for content made by code: cylinders and tubes, tori, surfaces of

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Kickstand.Engine.Mathematics;
+using Kickstand.Engine.Scenes;
 
-namespace Kickstand.Engine;
+namespace Kickstand.Engine.Render;
 
 /// <summary>
 /// A particle effect (smoke, dust, sparks, flames). The game sets rates and bursts; the back end

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Kickstand.Engine;
+namespace Kickstand.Engine.Render;
 
 /// <summary>Unit primitives built once per process and shared.</summary>
 public static class Primitives

@@ -1,4 +1,6 @@
-namespace Kickstand.Engine;
+using Kickstand.Engine.Scenes;
+
+namespace Kickstand.Engine.Services;
 
 public enum VideoResult { Finished, Skipped, Failed }
 

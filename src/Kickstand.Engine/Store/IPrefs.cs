@@ -1,4 +1,4 @@
-namespace Kickstand.Engine;
+namespace Kickstand.Engine.Store;
 
 /// <summary>
 /// The persistent key-value preference store. One flat namespace; each key holds an int, a float or

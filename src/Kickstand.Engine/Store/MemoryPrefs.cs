@@ -1,4 +1,4 @@
-namespace Kickstand.Engine;
+namespace Kickstand.Engine.Store;
 
 /// <summary>The store held in memory only: tests, and the simulation's default.</summary>
 public class MemoryPrefs : IPrefs

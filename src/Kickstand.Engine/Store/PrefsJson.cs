@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text;
 
-namespace Kickstand.Engine;
+namespace Kickstand.Engine.Store;
 
 /// <summary>A JSON store file that cannot be read: the message says where and what.</summary>
 public sealed class PrefsJsonException(string message) : Exception(message);

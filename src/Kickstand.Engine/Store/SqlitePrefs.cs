@@ -1,4 +1,4 @@
-namespace Kickstand.Engine;
+namespace Kickstand.Engine.Store;
 
 /// <summary>
 /// The store on disk (SQLite). Reads come from memory and see every write at once; the writes of a

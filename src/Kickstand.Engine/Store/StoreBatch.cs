@@ -1,4 +1,4 @@
-namespace Kickstand.Engine;
+namespace Kickstand.Engine.Store;
 
 /// <summary>
 /// The writes of one or more frames, as the disk must apply them: an optional delete-all first, then

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Microsoft.Data.Sqlite;
 
-namespace Kickstand.Engine;
+namespace Kickstand.Engine.Store;
 
 /// <summary>The store's path is unusable (no such directory can be made, no permission, read-only, in use).</summary>
 public sealed class StoreUnavailableException(string message, Exception? inner = null) : Exception(message, inner);

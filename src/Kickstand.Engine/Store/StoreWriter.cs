@@ -7,7 +7,7 @@
 using System.Diagnostics;
 using Microsoft.Data.Sqlite;
 
-namespace Kickstand.Engine;
+namespace Kickstand.Engine.Store;
 
 /// <summary>What the writer has done, for the bench.</summary>
 public readonly record struct StoreWriterStats(long Commits, long RowsWritten, double LastCommitMs, double MaxCommitMs,

@@ -1,4 +1,4 @@
-namespace Kickstand.Engine;
+namespace Kickstand.Engine.Time;
 
 /// <summary>Game time. Physics steps are 0.02 s of game time; the game speed scales game time, 0 pauses it.</summary>
 public sealed class GameTime

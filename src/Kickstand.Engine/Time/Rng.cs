@@ -1,4 +1,4 @@
-namespace Kickstand.Engine;
+namespace Kickstand.Engine.Time;
 
 /// <summary>The one seeded random source of a run (xorshift128+, so runs repeat exactly on every platform).</summary>
 public sealed class Rng

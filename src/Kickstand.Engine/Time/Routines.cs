@@ -1,6 +1,7 @@
 using System.Collections;
+using Kickstand.Engine.Scenes;
 
-namespace Kickstand.Engine;
+namespace Kickstand.Engine.Time;
 
 /// <summary>Yield this from a routine to wait a number of game seconds.</summary>
 public sealed class WaitForSeconds(float seconds)

@@ -1,4 +1,4 @@
-namespace Kickstand.Engine;
+namespace Kickstand.Engine.UI;
 
 /// <summary>Names of the vector icons an <see cref="Image"/> can show; the back end draws each from lines and triangles.</summary>
 public static class Icons

@@ -1,6 +1,9 @@
 using System.Numerics;
+using Kickstand.Engine.Mathematics;
+using Kickstand.Engine.Render;
+using Kickstand.Engine.Scenes;
 
-namespace Kickstand.Engine;
+namespace Kickstand.Engine.UI;
 
 /// <summary>
 /// A rectangle on the canvas. Positions are the object's world x / y in reference units of a

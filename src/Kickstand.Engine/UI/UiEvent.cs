@@ -1,4 +1,6 @@
-namespace Kickstand.Engine;
+using Kickstand.Engine.Scenes;
+
+namespace Kickstand.Engine.UI;
 
 /// <summary>A persistent binding of a UI event to a public method of a component (copied with templates).</summary>
 public sealed class UiBinding : IRecord

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Kickstand.Engine.Scenes;
 
-namespace Kickstand.Engine;
+namespace Kickstand.Engine.UI;
 
 /// <summary>
 /// Pointer presses on the canvas: finds the topmost usable control under the pointer and presses,

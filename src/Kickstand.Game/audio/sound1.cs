@@ -1,4 +1,6 @@
-using Kickstand.Engine;
+using Kickstand.Engine.Audio;
+using Kickstand.Engine.Scenes;
+using Kickstand.Engine.Time;
 
 namespace Kickstand.Game.Audio;
 

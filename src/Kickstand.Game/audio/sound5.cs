@@ -1,4 +1,5 @@
-using Kickstand.Engine;
+using Kickstand.Engine.Audio;
+using Kickstand.Engine.Scenes;
 
 namespace Kickstand.Game.Audio;
 

@@ -1,5 +1,10 @@
 using System.Numerics;
-using Kickstand.Engine;
+using Kickstand.Engine.Animation;
+using Kickstand.Engine.Audio;
+using Kickstand.Engine.Mathematics;
+using Kickstand.Engine.Physics;
+using Kickstand.Engine.Scenes;
+using Kickstand.Engine.UI;
 using Kickstand.Game.Common;
 
 namespace Kickstand.Game.Bike;

@@ -1,6 +1,11 @@
 using System.Collections;
 using System.Numerics;
-using Kickstand.Engine;
+using Kickstand.Engine.Mathematics;
+using Kickstand.Engine.Physics;
+using Kickstand.Engine.Render;
+using Kickstand.Engine.Scenes;
+using Kickstand.Engine.Time;
+using Kickstand.Engine.UI;
 using Kickstand.Game.Common;
 
 namespace Kickstand.Game.Bike;

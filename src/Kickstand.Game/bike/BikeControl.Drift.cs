@@ -1,7 +1,11 @@
 using System.Numerics;
-using Kickstand.Engine;
-using Kickstand.Game.Common;
+using Kickstand.Engine.Audio;
+using Kickstand.Engine.Mathematics;
+using Kickstand.Engine.Physics;
+using Kickstand.Engine.Render;
+using Kickstand.Engine.Scenes;
 using Kickstand.Game.Bike.Tricks;
+using Kickstand.Game.Common;
 
 namespace Kickstand.Game.Bike;
 

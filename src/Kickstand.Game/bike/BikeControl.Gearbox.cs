@@ -1,5 +1,7 @@
 using System.Numerics;
-using Kickstand.Engine;
+using Kickstand.Engine.Input;
+using Kickstand.Engine.Mathematics;
+using Kickstand.Engine.Scenes;
 
 namespace Kickstand.Game.Bike;
 

@@ -1,6 +1,7 @@
-using Kickstand.Engine;
-using Kickstand.Game.Common;
+using Kickstand.Engine.Scenes;
+using Kickstand.Engine.UI;
 using Kickstand.Game.Bike.Missions;
+using Kickstand.Game.Common;
 
 namespace Kickstand.Game.Bike;
 

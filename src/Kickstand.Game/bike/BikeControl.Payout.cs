@@ -1,4 +1,7 @@
-using Kickstand.Engine;
+using Kickstand.Engine.Animation;
+using Kickstand.Engine.Mathematics;
+using Kickstand.Engine.Scenes;
+using Kickstand.Engine.UI;
 using Kickstand.Game.Common;
 using Kickstand.Game.State;
 

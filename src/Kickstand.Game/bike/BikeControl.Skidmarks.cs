@@ -1,4 +1,4 @@
-using Kickstand.Engine;
+using Kickstand.Engine.Physics;
 using Kickstand.Game.Bike.Skidmarks;
 
 namespace Kickstand.Game.Bike;

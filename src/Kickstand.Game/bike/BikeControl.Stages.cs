@@ -1,4 +1,4 @@
-using Kickstand.Engine;
+using Kickstand.Engine.Physics;
 
 namespace Kickstand.Game.Bike;
 

@@ -1,6 +1,7 @@
-using Kickstand.Engine;
-using Kickstand.Game.Common;
+using Kickstand.Engine.Mathematics;
+using Kickstand.Engine.Scenes;
 using Kickstand.Game.Bike.Tricks;
+using Kickstand.Game.Common;
 
 namespace Kickstand.Game.Bike;
 

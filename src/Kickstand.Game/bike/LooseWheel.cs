@@ -1,5 +1,7 @@
 using System.Numerics;
-using Kickstand.Engine;
+using Kickstand.Engine.Physics;
+using Kickstand.Engine.Render;
+using Kickstand.Engine.Scenes;
 
 namespace Kickstand.Game.Bike;
 

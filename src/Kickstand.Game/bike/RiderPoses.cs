@@ -1,4 +1,4 @@
-using Kickstand.Engine;
+using Kickstand.Engine.Animation;
 
 namespace Kickstand.Game.Bike;
 

@@ -1,6 +1,8 @@
 using System.Collections;
 using System.Numerics;
-using Kickstand.Engine;
+using Kickstand.Engine.Input;
+using Kickstand.Engine.Scenes;
+using Kickstand.Engine.Time;
 
 namespace Kickstand.Game.Bike;
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Kickstand.Engine;
+using Kickstand.Engine.Scenes;
 
 namespace Kickstand.Game.Common;
 

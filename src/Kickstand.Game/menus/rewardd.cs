@@ -1,4 +1,4 @@
-using Kickstand.Engine;
+using Kickstand.Engine.Scenes;
 
 namespace Kickstand.Game.Menus;
 

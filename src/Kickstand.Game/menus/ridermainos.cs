@@ -1,4 +1,4 @@
-using Kickstand.Engine;
+using Kickstand.Engine.Scenes;
 using Kickstand.Game.Common;
 
 namespace Kickstand.Game.Menus;

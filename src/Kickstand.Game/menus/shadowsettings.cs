@@ -1,5 +1,9 @@
 using System.Collections;
-using Kickstand.Engine;
+using Kickstand.Engine.Physics;
+using Kickstand.Engine.Render;
+using Kickstand.Engine.Scenes;
+using Kickstand.Engine.Time;
+using Kickstand.Engine.UI;
 using Kickstand.Game.Common;
 
 namespace Kickstand.Game.Menus;

@@ -1,5 +1,8 @@
 using System.Numerics;
-using Kickstand.Engine;
+using Kickstand.Engine.Mathematics;
+using Kickstand.Engine.Scenes;
+using Kickstand.Engine.Services;
+using Kickstand.Engine.UI;
 
 namespace Kickstand.Game.Services;
 

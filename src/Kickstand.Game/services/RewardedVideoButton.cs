@@ -1,7 +1,9 @@
 using System.Numerics;
-using Kickstand.Engine;
-using Kickstand.Game.Common;
+using Kickstand.Engine.Scenes;
+using Kickstand.Engine.Services;
+using Kickstand.Engine.UI;
 using Kickstand.Game.Bike;
+using Kickstand.Game.Common;
 
 namespace Kickstand.Game.Services;
 

@@ -1,6 +1,8 @@
 using System.Numerics;
 using System.Reflection;
-using Kickstand.Engine;
+using Kickstand.Engine.Scenes;
+using Kickstand.Engine.Time;
+using Kickstand.Engine.UI;
 using Kickstand.Game.Bike;
 using Kickstand.Game.Common;
 

@@ -1,4 +1,5 @@
-using Kickstand.Engine;
+using Kickstand.Engine.Render;
+using Kickstand.Engine.Scenes;
 
 namespace Kickstand.Game.State;
 

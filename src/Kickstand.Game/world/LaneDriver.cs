@@ -1,5 +1,7 @@
 using System.Numerics;
-using Kickstand.Engine;
+using Kickstand.Engine.Physics;
+using Kickstand.Engine.Scenes;
+using Kickstand.Engine.Time;
 
 namespace Kickstand.Game.World;
 

@@ -1,5 +1,7 @@
 using System.Numerics;
-using Kickstand.Engine;
+using Kickstand.Engine.Render;
+using Kickstand.Engine.Scenes;
+using Kickstand.Engine.UI;
 
 namespace Kickstand.Raylib.Bench;
 
@@ -72,7 +74,7 @@ public static class StressScene
         for (int i = 0; i < Icons.All.Length; i++)
         {
             var b = Ui(scene, canvas, Icons.All[i] + "button", new Vector2(60 + i * 72, 50), new Vector2(64, 64));
-            b.AddComponent<Image>().color = new Engine.Color(0.1f, 0.12f, 0.16f, 0.6f);
+            b.AddComponent<Image>().color = new Engine.Mathematics.Color(0.1f, 0.12f, 0.16f, 0.6f);
             b.AddComponent<Button>();
             var icon = Ui(scene, b, "icon", new Vector2(60 + i * 72, 50), new Vector2(44, 44));
             icon.AddComponent<Image>().icon = Icons.All[i];
@@ -82,14 +84,14 @@ public static class StressScene
         t.text = "Kickstand — 12 345 € · Ünïcödé ★";
         t.fontSize = 40; t.bold = true;
         var bar = Ui(scene, canvas, "bar", new Vector2(200, 600), new Vector2(300, 26));
-        bar.AddComponent<Image>().color = new Engine.Color(0.2f, 0.8f, 0.3f);
+        bar.AddComponent<Image>().color = new Engine.Mathematics.Color(0.2f, 0.8f, 0.3f);
         bar.GetComponent<Image>()!.fillAmount = 0.65f;
         var needle = Ui(scene, canvas, "needle", new Vector2(1150, 160), new Vector2(120, 8));
         var n = needle.AddComponent<Image>();
-        n.shape = ImageShape.Rect; n.angle = 35; n.color = new Engine.Color(0.95f, 0.2f, 0.1f);
+        n.shape = ImageShape.Rect; n.angle = 35; n.color = new Engine.Mathematics.Color(0.95f, 0.2f, 0.1f);
         var dial = Ui(scene, canvas, "dial", new Vector2(1150, 160), new Vector2(150, 150));
         dial.AddComponent<Image>().shape = ImageShape.Circle;
-        dial.GetComponent<Image>()!.color = new Engine.Color(0, 0, 0, 0.35f);
+        dial.GetComponent<Image>()!.color = new Engine.Mathematics.Color(0, 0, 0, 0.35f);
         dial.GetComponent<UiRect>()!.order = -1;
         var speed = Ui(scene, canvas, "speed", new Vector2(1150, 110), new Vector2(150, 40));
         var s = speed.AddComponent<Text>();
@@ -105,7 +107,7 @@ public static class StressScene
     }
 
     private static Material Mat(string name, uint rgb, SurfacePattern pattern, float scale) =>
-        new(name, Engine.Color.Hex(rgb)) { pattern = pattern, patternScale = scale };
+        new(name, Engine.Mathematics.Color.Hex(rgb)) { pattern = pattern, patternScale = scale };
 
     private static GameObject Box(Scene scene, GameObject? parent, string name, Vector3 at, Vector3 size, Material m)
     {

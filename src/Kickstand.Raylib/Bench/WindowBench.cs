@@ -1,5 +1,6 @@
 using System.Diagnostics;
-using Kickstand.Engine;
+using Kickstand.Engine.Host;
+using Kickstand.Engine.Scenes;
 using Kickstand.Raylib.Window;
 
 namespace Kickstand.Raylib.Bench;

@@ -1,4 +1,4 @@
-using Kickstand.Engine;
+using Kickstand.Engine.Input;
 using Raylib_cs;
 using Rl = Raylib_cs.Raylib;
 

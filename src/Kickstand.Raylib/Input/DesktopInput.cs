@@ -1,4 +1,5 @@
-using Kickstand.Engine;
+using Kickstand.Engine.Input;
+using Kickstand.Engine.Scenes;
 using Kickstand.Raylib.Ui;
 using Raylib_cs;
 using Rl = Raylib_cs.Raylib;

@@ -1,4 +1,5 @@
-using Kickstand.Engine;
+using Kickstand.Engine.Input;
+using Kickstand.Engine.Mathematics;
 
 namespace Kickstand.Raylib.Input;
 

@@ -22,7 +22,7 @@ public sealed class GpuMesh : IDisposable
 
     /// <summary>Uploads geometry given in simulation space; <paramref name="colors"/> and <paramref name="uvs"/> may be null.</summary>
     /// <param name="surfaces">Baked material values a vertex, for merged geometry (see <see cref="MergedGeometry"/>).</param>
-    public static GpuMesh Upload(Vector3[] vertices, Vector3[] normals, Engine.Color[]? colors, Vector2[]? uvs, int[] indices, bool dynamic,
+    public static GpuMesh Upload(Vector3[] vertices, Vector3[] normals, Engine.Mathematics.Color[]? colors, Vector2[]? uvs, int[] indices, bool dynamic,
         VertexSurface[]? surfaces = null)
     {
         var gpu = new GpuMesh();
@@ -69,7 +69,7 @@ public sealed class GpuMesh : IDisposable
     private readonly List<int[]> _sources = new();
 
     /// <summary>Writes new vertex data in place when the triangles are unchanged; false when a new upload is needed.</summary>
-    public bool TryUpdate(Engine.Mesh mesh)
+    public bool TryUpdate(Engine.Render.Mesh mesh)
     {
         if (_indices == null || !mesh.Indices.AsSpan().SequenceEqual(_indices)) return false;
         for (int p = 0; p < Parts.Count; p++)
@@ -87,7 +87,7 @@ public sealed class GpuMesh : IDisposable
         return true;
     }
 
-    private static Rl.Mesh Build(Vector3[] vertices, Vector3[] normals, Engine.Color[]? colors, Vector2[]? uvs, VertexSurface[]? surfaces,
+    private static Rl.Mesh Build(Vector3[] vertices, Vector3[] normals, Engine.Mathematics.Color[]? colors, Vector2[]? uvs, VertexSurface[]? surfaces,
         List<int> source, List<int> indices, bool dynamic)
     {
         var mesh = new Rl.Mesh(source.Count, indices.Count / 3);
@@ -104,7 +104,7 @@ public sealed class GpuMesh : IDisposable
     /// Vertex data into GL space, GPU vertex i taken from source vertex <paramref name="source"/>[i].
     /// Baked surfaces ride in the tangent (glow, gloss) and the second UV (pattern scale).
     /// </summary>
-    private static void Fill(Rl.Mesh mesh, Vector3[] vertices, Vector3[] normals, Engine.Color[]? colors, Vector2[]? uvs,
+    private static void Fill(Rl.Mesh mesh, Vector3[] vertices, Vector3[] normals, Engine.Mathematics.Color[]? colors, Vector2[]? uvs,
         VertexSurface[]? surfaces, IReadOnlyList<int> source)
     {
         var tangents = surfaces != null ? mesh.TangentsAs<Vector4>() : default;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Kickstand.Engine;
+using Kickstand.Engine.Render;
 using Raylib_cs;
 using Rl = Raylib_cs.Raylib;
 
@@ -17,7 +17,7 @@ public sealed class LitVariant : IDisposable
     public Raylib_cs.Material Material;
     /// <summary>The view whose uniforms this variant last received.</summary>
     public int ViewStamp = -1;
-    public Engine.Material? Current;
+    public Engine.Render.Material? Current;
 
     public LitVariant(LitKey key, string vertex, string fragment)
     {
@@ -90,7 +90,7 @@ public sealed class LitShaders : IDisposable
     /// The variant for a material, with the view's and the material's uniforms in place; <paramref name="baked"/>
     /// for merged geometry that carries its materials in its vertices.
     /// </summary>
-    public LitVariant Use(Engine.Material m, bool baked = false)
+    public LitVariant Use(Engine.Render.Material m, bool baked = false)
     {
         var key = new LitKey(m.pattern, m.unlit, _shadows && !m.unlit, m.unlit ? 0 : _points, baked);
         if (!_variants.TryGetValue(key, out var v)) _variants[key] = v = new LitVariant(key, _vertex, _fragment);

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Kickstand.Engine;
+using Kickstand.Engine.Render;
 
 namespace Kickstand.Raylib.Render;
 
@@ -12,7 +12,7 @@ public sealed class MergedGeometry
 {
     public readonly List<Vector3> Vertices = new();
     public readonly List<Vector3> Normals = new();
-    public readonly List<Engine.Color> Colors = new();
+    public readonly List<Engine.Mathematics.Color> Colors = new();
     public readonly List<Vector2> Uvs = new();
     public readonly List<VertexSurface> Surfaces = new();
     public readonly List<int> Indices = new();
@@ -32,11 +32,11 @@ public sealed class MergedGeometry
             Vertices.Add(Vector3.Transform(mesh.Vertices[i], world));
             var n = i < mesh.Normals.Length ? Vector3.TransformNormal(mesh.Normals[i], normalMatrix) : Vector3.UnitY;
             Normals.Add(n.LengthSquared() > 0 ? Vector3.Normalize(n) : Vector3.UnitY);
-            var color = mesh.Colors != null && i < mesh.Colors.Length ? mesh.Colors[i] : Engine.Color.White;
+            var color = mesh.Colors != null && i < mesh.Colors.Length ? mesh.Colors[i] : Engine.Mathematics.Color.White;
             if (bake != null)
             {
                 var m = bake.color;
-                color = new Engine.Color(color.R * m.R, color.G * m.G, color.B * m.B, color.A * m.A);
+                color = new Engine.Mathematics.Color(color.R * m.R, color.G * m.G, color.B * m.B, color.A * m.A);
                 Surfaces.Add(new VertexSurface(Render.Colors.Rgb(bake.emission), bake.glossiness, bake.patternScale));
             }
             Colors.Add(color);

@@ -7,11 +7,11 @@ namespace Kickstand.Raylib.Render;
 public sealed class MeshCache : IDisposable
 {
     private const long EvictAfterFrames = 600;
-    private readonly Dictionary<Engine.Mesh, GpuMesh> _meshes = new(ReferenceEqualityComparer.Instance);
-    private readonly List<Engine.Mesh> _evict = new();
+    private readonly Dictionary<Engine.Render.Mesh, GpuMesh> _meshes = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Engine.Render.Mesh> _evict = new();
     private long _frame;
 
-    public GpuMesh? Get(Engine.Mesh mesh)
+    public GpuMesh? Get(Engine.Render.Mesh mesh)
     {
         if (mesh.Vertices.Length == 0 || mesh.Indices.Length < 3) return null;
         if (_meshes.TryGetValue(mesh, out var gpu) && gpu.Version != mesh.Version)

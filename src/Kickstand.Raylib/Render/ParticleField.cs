@@ -1,5 +1,5 @@
 using System.Numerics;
-using Kickstand.Engine;
+using Kickstand.Engine.Render;
 using Raylib_cs;
 using Rl = Raylib_cs.Raylib;
 
@@ -112,7 +112,7 @@ public sealed class ParticleField : IDisposable
                 float t = p.Age / p.Life;
                 float size = e.startSize + (e.endSize - e.startSize) * t;
                 if (!view.Sees(p.Position, size)) continue;
-                var color = Colors.ToRaylib(Engine.Color.Lerp(e.startColor, e.endColor, t));
+                var color = Colors.ToRaylib(Engine.Mathematics.Color.Lerp(e.startColor, e.endColor, t));
                 Rl.DrawBillboardPro(view.Camera3D, _puff, source, GlSpace.Point(p.Position), view.UpGl,
                     new Vector2(size, size), new Vector2(size / 2, size / 2), 0f, color);
             }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
-using Kickstand.Engine;
+using Kickstand.Engine.Render;
+using Kickstand.Engine.Scenes;
 using Raylib_cs;
 using Rl = Raylib_cs.Raylib;
 
@@ -29,10 +30,10 @@ public sealed class SceneRenderer(WorldTextPainter worldTexts) : IDisposable
     public SceneSnapshot Snapshot { get; } = new();
     public RenderStats Stats;
 
-    private readonly struct DrawItem(GpuMesh mesh, Engine.Material material, Matrix4x4 glModel, float key, bool casts, Vector3 centre, float radius)
+    private readonly struct DrawItem(GpuMesh mesh, Engine.Render.Material material, Matrix4x4 glModel, float key, bool casts, Vector3 centre, float radius)
     {
         public readonly GpuMesh Mesh = mesh;
-        public readonly Engine.Material Material = material;
+        public readonly Engine.Render.Material Material = material;
         public readonly Matrix4x4 GlModel = glModel;
         public readonly float Key = key;
         public readonly bool Casts = casts;
@@ -140,7 +141,7 @@ public sealed class SceneRenderer(WorldTextPainter worldTexts) : IDisposable
     }
 
     /// <summary>One drawn piece: a mesh, or one sub-mesh of a multi-material mesh.</summary>
-    private void Gather(in ViewSetup view, in RendererAt at, Engine.Mesh mesh, Engine.Material? material)
+    private void Gather(in ViewSetup view, in RendererAt at, Engine.Render.Mesh mesh, Engine.Render.Material? material)
     {
         var gpu = _meshes.Get(mesh);
         if (gpu == null) return;

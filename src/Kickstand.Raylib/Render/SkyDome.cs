@@ -1,5 +1,5 @@
 using System.Numerics;
-using Kickstand.Engine;
+using Kickstand.Engine.Render;
 using Raylib_cs;
 using Rl = Raylib_cs.Raylib;
 

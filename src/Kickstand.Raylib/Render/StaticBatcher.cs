@@ -1,6 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
-using Kickstand.Engine;
+using Kickstand.Engine.Render;
 
 namespace Kickstand.Raylib.Render;
 
@@ -122,12 +122,12 @@ public sealed class StaticBatcher : IDisposable
     {
         var key = (m.pattern, m.unlit, m.transparent);
         if (!Kinds.TryGetValue(key, out var kind))
-            Kinds[key] = kind = new Material($"merged {m.pattern}", Engine.Color.White) { pattern = m.pattern, unlit = m.unlit, transparent = m.transparent };
+            Kinds[key] = kind = new Material($"merged {m.pattern}", Engine.Mathematics.Color.White) { pattern = m.pattern, unlit = m.unlit, transparent = m.transparent };
         return kind;
     }
 
 
-    public static readonly Material DefaultMaterial = new("default", Engine.Color.White);
+    public static readonly Material DefaultMaterial = new("default", Engine.Mathematics.Color.White);
 
     public void Dispose()
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
-using Kickstand.Engine;
+using Kickstand.Engine.Mathematics;
+using Kickstand.Engine.Render;
 using Raylib_cs;
 
 namespace Kickstand.Raylib.Render;

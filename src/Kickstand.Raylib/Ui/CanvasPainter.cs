@@ -1,7 +1,9 @@
 using System.Numerics;
-using Kickstand.Engine;
+using Kickstand.Engine.Render;
+using Kickstand.Engine.Scenes;
+using Kickstand.Engine.UI;
 using Raylib_cs;
-using Image = Kickstand.Engine.Image;
+using Image = Kickstand.Engine.UI.Image;
 using Rl = Raylib_cs.Raylib;
 
 namespace Kickstand.Raylib.Ui;
@@ -49,7 +51,7 @@ public sealed class CanvasPainter(TextPainter texts, Func<RenderTexture, Texture
     private static void DrawImage(Image img, Rectangle r, float dim, float fade, float scale)
     {
         var c = img.color;
-        var color = Render.Colors.ToRaylib(new Engine.Color(c.R * dim, c.G * dim, c.B * dim, c.A * fade));
+        var color = Render.Colors.ToRaylib(new Engine.Mathematics.Color(c.R * dim, c.G * dim, c.B * dim, c.A * fade));
         if (color.A == 0 || r.Width <= 0 || r.Height <= 0) return;
         var centre = new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2);
         if (img.icon.Length > 0)

@@ -1,4 +1,5 @@
-using Kickstand.Engine;
+using Kickstand.Engine.Scenes;
+using Kickstand.Engine.UI;
 
 namespace Kickstand.Raylib.Ui;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using System.Text;
-using Kickstand.Engine;
+using Kickstand.Engine.UI;
 using Raylib_cs;
 using Rl = Raylib_cs.Raylib;
 

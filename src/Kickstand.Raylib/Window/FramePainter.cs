@@ -1,8 +1,7 @@
-using System.Numerics;
-using Kickstand.Engine;
+using Kickstand.Engine.Render;
+using Kickstand.Engine.Scenes;
 using Kickstand.Raylib.Render;
 using Kickstand.Raylib.Ui;
-using Raylib_cs;
 using Rl = Raylib_cs.Raylib;
 
 namespace Kickstand.Raylib.Window;

@@ -1,5 +1,8 @@
 using System.Diagnostics;
-using Kickstand.Engine;
+using Kickstand.Engine.Host;
+using Kickstand.Engine.Input;
+using Kickstand.Engine.Render;
+using Kickstand.Engine.Scenes;
 using Kickstand.Raylib.Audio;
 using Kickstand.Raylib.Input;
 using Kickstand.Raylib.Ui;

@@ -1,6 +1,11 @@
 using System.Diagnostics;
 using System.Numerics;
-using Kickstand.Engine;
+using Kickstand.Engine.Navigation;
+using Kickstand.Engine.Physics;
+using Kickstand.Engine.Physics.Jitter;
+using Kickstand.Engine.Scenes;
+using Kickstand.Engine.Store;
+using Kickstand.Engine.Time;
 
 namespace Kickstand;
 

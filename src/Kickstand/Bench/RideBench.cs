@@ -1,5 +1,7 @@
 using System.Diagnostics;
-using Kickstand.Engine;
+using Kickstand.Engine.Host;
+using Kickstand.Engine.Store;
+using Kickstand.Engine.UI;
 using Kickstand.Game.Bike;
 using Kickstand.Game.Content;
 

@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using Kickstand.Engine;
+using Kickstand.Engine.Store;
 
 namespace Kickstand;
 

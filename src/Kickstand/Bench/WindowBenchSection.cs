@@ -1,5 +1,7 @@
 using System.Globalization;
-using Kickstand.Engine;
+using Kickstand.Engine.Host;
+using Kickstand.Engine.Scenes;
+using Kickstand.Engine.Store;
 using Kickstand.Game.Content;
 using Kickstand.Raylib.Bench;
 

@@ -2,7 +2,9 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using System.Reflection;
-using Kickstand.Engine;
+using Kickstand.Engine.Physics;
+using Kickstand.Engine.Scenes;
+using Kickstand.Engine.UI;
 
 namespace Kickstand.Scripting;
 

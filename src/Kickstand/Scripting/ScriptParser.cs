@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Numerics;
-using Kickstand.Engine;
+using Kickstand.Engine.Input;
 
 namespace Kickstand.Scripting;
 

@@ -1,7 +1,8 @@
 using System.Collections;
 using System.Globalization;
 using System.Text;
-using Kickstand.Engine;
+using Kickstand.Engine.Diagnostics;
+using Kickstand.Engine.Store;
 
 namespace Kickstand;
 

@@ -1,5 +1,8 @@
 using System.Text;
-using Kickstand.Engine;
+using Kickstand.Engine.Diagnostics;
+using Kickstand.Engine.Host;
+using Kickstand.Engine.Scenes;
+using Kickstand.Engine.Store;
 using Kickstand.Game.Content;
 using Kickstand.Scripting;
 

@@ -1,4 +1,6 @@
-using Kickstand.Engine;
+using Kickstand.Engine.Diagnostics;
+using Kickstand.Engine.Host;
+using Kickstand.Engine.Services;
 
 namespace Kickstand;
 

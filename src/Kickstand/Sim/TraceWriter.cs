@@ -1,6 +1,8 @@
 using System.Globalization;
 using System.Text;
-using Kickstand.Engine;
+using Kickstand.Engine.Diagnostics;
+using Kickstand.Engine.Host;
+using Kickstand.Engine.Scenes;
 
 namespace Kickstand;
 

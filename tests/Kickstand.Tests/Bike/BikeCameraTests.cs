@@ -1,5 +1,6 @@
 using System.Numerics;
-using Kickstand.Engine;
+using Kickstand.Engine.Mathematics;
+using Kickstand.Engine.Render;
 using Kickstand.Game.Bike;
 
 namespace Kickstand.Tests.Bike;

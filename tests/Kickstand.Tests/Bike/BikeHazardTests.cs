@@ -1,5 +1,8 @@
 using System.Numerics;
-using Kickstand.Engine;
+using Kickstand.Engine.Physics;
+using Kickstand.Engine.Scenes;
+using Kickstand.Engine.Store;
+using Kickstand.Engine.UI;
 
 namespace Kickstand.Tests.Bike;
 

@@ -1,4 +1,4 @@
-using Kickstand.Engine;
+using Kickstand.Engine.UI;
 using Kickstand.Game.Bike;
 
 namespace Kickstand.Tests.Bike;

@@ -1,4 +1,6 @@
-using Kickstand.Engine;
+using Kickstand.Engine.Mathematics;
+using Kickstand.Engine.Store;
+using Kickstand.Engine.UI;
 
 namespace Kickstand.Tests.Bike;
 

@@ -1,4 +1,7 @@
-using Kickstand.Engine;
+using Kickstand.Engine.Audio;
+using Kickstand.Engine.Input;
+using Kickstand.Engine.Physics;
+using Kickstand.Engine.Render;
 using Kickstand.Game.Bike;
 
 namespace Kickstand.Tests.Bike;

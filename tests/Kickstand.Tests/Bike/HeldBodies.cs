@@ -1,5 +1,6 @@
 using System.Numerics;
-using Kickstand.Engine;
+using Kickstand.Engine.Physics;
+using Kickstand.Engine.Scenes;
 
 namespace Kickstand.Tests.Bike;
 

@@ -1,4 +1,6 @@
-using Kickstand.Engine;
+using Kickstand.Engine.Host;
+using Kickstand.Engine.Store;
+using Kickstand.Engine.UI;
 using Kickstand.Game.Bike;
 using Kickstand.Game.Content;
 

@@ -1,5 +1,6 @@
 using System.Text.Json;
-using Kickstand.Engine;
+using Kickstand.Engine.Mathematics;
+using Kickstand.Engine.Store;
 using Kickstand.Tests.Sim;
 
 namespace Kickstand.Tests.Bike;

@@ -1,5 +1,7 @@
 using System.Numerics;
-using Kickstand.Engine;
+using Kickstand.Engine.Host;
+using Kickstand.Engine.Physics;
+using Kickstand.Engine.Scenes;
 using Kickstand.Game.Bike;
 
 namespace Kickstand.Tests.Bike;

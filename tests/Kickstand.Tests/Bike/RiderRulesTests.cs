@@ -1,5 +1,8 @@
 using System.Numerics;
-using Kickstand.Engine;
+using Kickstand.Engine.Host;
+using Kickstand.Engine.Physics;
+using Kickstand.Engine.Store;
+using Kickstand.Engine.UI;
 using Kickstand.Game.Bike;
 
 namespace Kickstand.Tests.Bike;

@@ -1,5 +1,9 @@
 using System.Numerics;
-using Kickstand.Engine;
+using Kickstand.Engine.Host;
+using Kickstand.Engine.Physics;
+using Kickstand.Engine.Render;
+using Kickstand.Engine.Store;
+using Kickstand.Engine.Time;
 using Kickstand.Game.Bike.Skidmarks;
 
 namespace Kickstand.Tests.Bike;

@@ -1,4 +1,6 @@
-using Kickstand.Engine;
+using Kickstand.Engine.Input;
+using Kickstand.Engine.Scenes;
+using Kickstand.Engine.UI;
 using Kickstand.Raylib.Input;
 using Kickstand.Raylib.Ui;
 using Raylib_cs;

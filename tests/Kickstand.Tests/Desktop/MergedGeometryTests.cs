@@ -1,5 +1,5 @@
 using System.Numerics;
-using Kickstand.Engine;
+using Kickstand.Engine.Render;
 using Kickstand.Raylib.Render;
 
 namespace Kickstand.Tests.Desktop;

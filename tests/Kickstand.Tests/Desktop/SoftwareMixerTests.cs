@@ -1,5 +1,6 @@
 using System.Numerics;
-using Kickstand.Engine;
+using Kickstand.Engine.Audio;
+using Kickstand.Engine.Host;
 using Kickstand.Raylib.Audio;
 
 namespace Kickstand.Tests.Desktop;

@@ -1,5 +1,9 @@
 using System.Numerics;
-using Kickstand.Engine;
+using Kickstand.Engine.Host;
+using Kickstand.Engine.Mathematics;
+using Kickstand.Engine.Physics;
+using Kickstand.Engine.Scenes;
+using Kickstand.Engine.Time;
 using Kickstand.Tests.Engine.Physics;
 
 namespace Kickstand.Tests.Engine;

@@ -1,5 +1,8 @@
 using System.Collections;
-using Kickstand.Engine;
+using Kickstand.Engine.Host;
+using Kickstand.Engine.Scenes;
+using Kickstand.Engine.Store;
+using Kickstand.Engine.Time;
 
 namespace Kickstand.Tests.Engine;
 

@@ -1,5 +1,8 @@
 using System.Numerics;
-using Kickstand.Engine;
+using Kickstand.Engine.Host;
+using Kickstand.Engine.Mathematics;
+using Kickstand.Engine.Physics;
+using Kickstand.Engine.Scenes;
 
 namespace Kickstand.Tests.Engine;
 

@@ -1,5 +1,13 @@
 using System.Numerics;
-using Kickstand.Engine;
+using Kickstand.Engine.Diagnostics;
+using Kickstand.Engine.Host;
+using Kickstand.Engine.Mathematics;
+using Kickstand.Engine.Physics;
+using Kickstand.Engine.Render;
+using Kickstand.Engine.Scenes;
+using Kickstand.Engine.Store;
+using Kickstand.Engine.Time;
+using Kickstand.Engine.UI;
 using Kickstand.Game.Content;
 using Kickstand.Game.State;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
-using Kickstand.Engine;
+using Kickstand.Engine.Scenes;
+using Kickstand.Engine.Store;
 using Kickstand.Game.Bike;
 using Kickstand.Game.Content;
 using Kickstand.Game.Content.Tracks;

@@ -1,4 +1,7 @@
-using Kickstand.Engine;
+using Kickstand.Engine.Host;
+using Kickstand.Engine.Scenes;
+using Kickstand.Engine.Store;
+using Kickstand.Engine.UI;
 using Kickstand.Game.Content;
 using Kickstand.Game.Modes;
 

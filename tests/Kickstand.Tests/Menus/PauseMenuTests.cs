@@ -1,6 +1,10 @@
 using System.Numerics;
-using Kickstand.Engine;
-using Kickstand.Game.Bike;
+using Kickstand.Engine.Host;
+using Kickstand.Engine.Input;
+using Kickstand.Engine.Physics;
+using Kickstand.Engine.Render;
+using Kickstand.Engine.Store;
+using Kickstand.Engine.UI;
 using Kickstand.Game.Menus;
 using Kickstand.Tests.Sim;
 

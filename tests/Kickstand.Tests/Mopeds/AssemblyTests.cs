@@ -1,5 +1,6 @@
 using System.Numerics;
-using Kickstand.Engine;
+using Kickstand.Engine.Render;
+using Kickstand.Engine.Scenes;
 using Kickstand.Game.Content;
 using Kickstand.Game.Garage;
 using Kickstand.Game.State;

@@ -1,4 +1,5 @@
-using Kickstand.Engine;
+using Kickstand.Engine.Render;
+using Kickstand.Engine.Scenes;
 using Kickstand.Game.Content;
 
 namespace Kickstand.Tests.Mopeds;

@@ -1,4 +1,4 @@
-using Kickstand.Engine;
+using Kickstand.Engine.Audio;
 using Kickstand.Game.Content;
 
 namespace Kickstand.Tests.Mopeds;

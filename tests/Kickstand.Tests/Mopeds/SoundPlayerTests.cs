@@ -1,4 +1,7 @@
-using Kickstand.Engine;
+using Kickstand.Engine.Audio;
+using Kickstand.Engine.Diagnostics;
+using Kickstand.Engine.Host;
+using Kickstand.Engine.Time;
 using Kickstand.Game.Audio;
 using Kickstand.Game.Content;
 

@@ -1,5 +1,9 @@
 using System.Numerics;
-using Kickstand.Engine;
+using Kickstand.Engine.Diagnostics;
+using Kickstand.Engine.Host;
+using Kickstand.Engine.Scenes;
+using Kickstand.Engine.Services;
+using Kickstand.Engine.UI;
 using Kickstand.Game.Content;
 using Kickstand.Game.Services;
 

@@ -1,6 +1,8 @@
 using System.Numerics;
-using Kickstand.Engine;
-using Kickstand.Game.Bike;
+using Kickstand.Engine.Host;
+using Kickstand.Engine.Services;
+using Kickstand.Engine.Store;
+using Kickstand.Engine.UI;
 using Kickstand.Game.Services;
 using Kickstand.Tests.Bike;
 

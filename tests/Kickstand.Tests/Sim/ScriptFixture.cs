@@ -1,6 +1,12 @@
 using System.Collections;
 using System.Numerics;
-using Kickstand.Engine;
+using Kickstand.Engine.Diagnostics;
+using Kickstand.Engine.Host;
+using Kickstand.Engine.Input;
+using Kickstand.Engine.Physics;
+using Kickstand.Engine.Scenes;
+using Kickstand.Engine.Time;
+using Kickstand.Engine.UI;
 using Kickstand.Scripting;
 
 namespace Kickstand.Tests.Sim;

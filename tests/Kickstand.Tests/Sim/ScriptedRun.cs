@@ -1,4 +1,7 @@
-using Kickstand.Engine;
+using Kickstand.Engine.Diagnostics;
+using Kickstand.Engine.Host;
+using Kickstand.Engine.Scenes;
+using Kickstand.Engine.Store;
 using Kickstand.Game.Content;
 using Kickstand.Scripting;
 

@@ -97,7 +97,7 @@ public class SimCommandTests
         string seed = sim.Write("seed.json", "{\"coins\": 1500, \"myrecord\": 12.5, \"name\": \"Mo\"}");
         var r = sim.Run("--seconds", "0.5", "--prefs-in", seed, "--prefs-out", sim.File("out.json"));
         Assert.Equal(0, r.Status);
-        var back = Kickstand.Engine.PrefsJson.Read(System.IO.File.ReadAllText(sim.File("out.json")));
+        var back = Kickstand.Engine.Store.PrefsJson.Read(System.IO.File.ReadAllText(sim.File("out.json")));
         Assert.Contains(new KeyValuePair<string, object>("coins", 1500), back);
         Assert.Contains(new KeyValuePair<string, object>("myrecord", 12.5f), back);
     }
@@ -109,7 +109,7 @@ public class SimCommandTests
         string seed = sim.Write("seed.json", "{\"coins\": 1500}");
         string store = sim.File("prefs.db");
         // Seed a store file through one run's prefs-out, then open it with --store.
-        using (var prefs = new Kickstand.Engine.SqlitePrefs(store)) prefs.SetInt("coins", 1500);
+        using (var prefs = new Kickstand.Engine.Store.SqlitePrefs(store)) prefs.SetInt("coins", 1500);
         var r = sim.Run("--seconds", "0.1", "--store", store, "--prefs-out", sim.File("out.json"));
         Assert.Equal(0, r.Status);
         Assert.Contains("\"coins\": 1500", System.IO.File.ReadAllText(sim.File("out.json")));

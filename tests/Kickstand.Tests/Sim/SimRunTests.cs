@@ -1,4 +1,4 @@
-using Kickstand.Engine;
+using Kickstand.Engine.Diagnostics;
 
 namespace Kickstand.Tests.Sim;
 

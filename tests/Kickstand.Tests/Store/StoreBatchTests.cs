@@ -1,4 +1,4 @@
-using Kickstand.Engine;
+using Kickstand.Engine.Store;
 
 namespace Kickstand.Tests.Store;
 

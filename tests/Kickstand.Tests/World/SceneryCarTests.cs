@@ -1,5 +1,7 @@
 using System.Numerics;
-using Kickstand.Engine;
+using Kickstand.Engine.Host;
+using Kickstand.Engine.Scenes;
+using Kickstand.Engine.Time;
 using Kickstand.Game.World;
 
 namespace Kickstand.Tests.World;

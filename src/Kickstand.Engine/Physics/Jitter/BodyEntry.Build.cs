@@ -3,7 +3,7 @@ using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 
-namespace Kickstand.Engine;
+namespace Kickstand.Engine.Physics.Jitter;
 
 internal sealed partial class BodyEntry
 {

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Jitter2.Dynamics;
+using Kickstand.Engine.Scenes;
 using JBody = Jitter2.Dynamics.RigidBody;
 
-namespace Kickstand.Engine;
+namespace Kickstand.Engine.Physics.Jitter;
 
 /// <summary>
 /// One Jitter body and the scene object it follows: a rigid body component's body, or the static

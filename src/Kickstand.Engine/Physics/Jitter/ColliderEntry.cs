@@ -1,6 +1,6 @@
 using Jitter2.Collision.Shapes;
 
-namespace Kickstand.Engine;
+namespace Kickstand.Engine.Physics.Jitter;
 
 /// <summary>A collider component, the body that carries it and the Jitter shapes made for it.</summary>
 internal sealed class ColliderEntry(Collider collider, int id)

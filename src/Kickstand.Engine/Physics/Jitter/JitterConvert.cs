@@ -1,7 +1,7 @@
 using System.Numerics;
 using Jitter2.LinearMath;
 
-namespace Kickstand.Engine;
+namespace Kickstand.Engine.Physics.Jitter;
 
 /// <summary>Jitter's vector types and ours hold the same components; these cross the boundary.</summary>
 internal static class JitterConvert

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Jitter2.Dynamics;
+using Kickstand.Engine.Scenes;
 
-namespace Kickstand.Engine;
+namespace Kickstand.Engine.Physics.Jitter;
 
 public sealed partial class JitterPhysicsWorld
 {

@@ -2,7 +2,7 @@ using System.Numerics;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 
-namespace Kickstand.Engine;
+namespace Kickstand.Engine.Physics.Jitter;
 
 public sealed partial class JitterPhysicsWorld
 {

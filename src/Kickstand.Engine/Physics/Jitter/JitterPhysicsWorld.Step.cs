@@ -1,8 +1,8 @@
 using System.Numerics;
 using Jitter2;
-using Jitter2.Dynamics;
+using Kickstand.Engine.Mathematics;
 
-namespace Kickstand.Engine;
+namespace Kickstand.Engine.Physics.Jitter;
 
 public sealed partial class JitterPhysicsWorld
 {

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Jitter2;
 using Jitter2.Collision.Shapes;
+using Kickstand.Engine.Scenes;
 
-namespace Kickstand.Engine;
+namespace Kickstand.Engine.Physics.Jitter;
 
 /// <summary>
 /// The scene's 3D physics over Jitter2: deterministic solver, substeps, single-threaded. Rigid

@@ -2,8 +2,9 @@ using Jitter2;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
+using Kickstand.Engine.Time;
 
-namespace Kickstand.Engine;
+namespace Kickstand.Engine.Physics.Jitter;
 
 /// <summary>
 /// Runs Jitter's sweep and contact code once per process in a throwaway world, so the first fast

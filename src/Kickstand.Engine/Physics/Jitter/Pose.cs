@@ -1,6 +1,7 @@
 using System.Numerics;
+using Kickstand.Engine.Scenes;
 
-namespace Kickstand.Engine;
+namespace Kickstand.Engine.Physics.Jitter;
 
 /// <summary>A world pose read straight from the object tree, cheaper than the object's matrices.</summary>
 internal readonly record struct Pose(Vector3 Position, Quaternion Rotation, Vector3 Scale)

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
+using Kickstand.Engine.Render;
 
-namespace Kickstand.Engine;
+namespace Kickstand.Engine.Physics.Jitter;
 
 /// <summary>A collider's solid approximation for mass: volume and inertia per unit mass about its own centre.</summary>
 internal readonly record struct SolidInfo(float Volume, Vector3 UnitInertia, float Thinnest);

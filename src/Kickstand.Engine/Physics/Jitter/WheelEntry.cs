@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Kickstand.Engine;
+namespace Kickstand.Engine.Physics.Jitter;
 
 /// <summary>A wheel collider's state between substeps: where it sits on its body and how fast it spins.</summary>
 internal sealed class WheelEntry(WheelCollider wheel)

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Kickstand.Engine.Mathematics;
 
-namespace Kickstand.Engine;
+namespace Kickstand.Engine.Physics.Jitter;
 
 /// <summary>
 /// Ray-cast wheels. Every substep, all wheels of a body are computed from the same body state and

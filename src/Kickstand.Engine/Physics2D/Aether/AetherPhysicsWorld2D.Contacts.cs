@@ -1,8 +1,9 @@
 using System.Numerics;
+using Kickstand.Engine.Scenes;
 using nkast.Aether.Physics2D.Dynamics;
 using AContact = nkast.Aether.Physics2D.Dynamics.Contacts.Contact;
 
-namespace Kickstand.Engine;
+namespace Kickstand.Engine.Physics2D.Aether;
 
 public sealed partial class AetherPhysicsWorld2D
 {

@@ -1,7 +1,8 @@
+using Kickstand.Engine.Mathematics;
 using nkast.Aether.Physics2D.Dynamics;
 using nkast.Aether.Physics2D.Dynamics.Joints;
 
-namespace Kickstand.Engine;
+namespace Kickstand.Engine.Physics2D.Aether;
 
 public sealed partial class AetherPhysicsWorld2D
 {

@@ -1,7 +1,8 @@
-using System.Numerics;
+using Kickstand.Engine.Mathematics;
+using Kickstand.Engine.Physics.Jitter;
 using nkast.Aether.Physics2D.Dynamics;
 
-namespace Kickstand.Engine;
+namespace Kickstand.Engine.Physics2D.Aether;
 
 public sealed partial class AetherPhysicsWorld2D
 {

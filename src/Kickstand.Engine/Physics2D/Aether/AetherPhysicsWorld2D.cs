@@ -1,8 +1,12 @@
 using System.Numerics;
+using Kickstand.Engine.Mathematics;
+using Kickstand.Engine.Physics;
+using Kickstand.Engine.Physics.Jitter;
+using Kickstand.Engine.Scenes;
 using nkast.Aether.Physics2D.Dynamics;
 using AWorld = nkast.Aether.Physics2D.Dynamics.World;
 
-namespace Kickstand.Engine;
+namespace Kickstand.Engine.Physics2D.Aether;
 
 /// <summary>
 /// The travel plane's physics over Aether.Physics2D. Bodies follow their objects in x and y and

@@ -1,7 +1,9 @@
 using System.Numerics;
+using Kickstand.Engine.Physics.Jitter;
+using Kickstand.Engine.Scenes;
 using nkast.Aether.Physics2D.Dynamics;
 
-namespace Kickstand.Engine;
+namespace Kickstand.Engine.Physics2D.Aether;
 
 /// <summary>An Aether body and the object it moves: a 2D rigid body's, or a lone collider's static one.</summary>
 internal sealed class Body2DEntry(Body native, GameObject obj, Rigidbody2D? component)

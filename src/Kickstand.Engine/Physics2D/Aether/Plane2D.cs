@@ -1,7 +1,7 @@
 using System.Numerics;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 
-namespace Kickstand.Engine;
+namespace Kickstand.Engine.Physics2D.Aether;
 
 /// <summary>
 /// The travel plane (x forward, y up): Aether's vectors and ours, and an object's turn in the plane.

@@ -1,9 +1,8 @@
-using System.Numerics;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Common;
 using Vector2 = System.Numerics.Vector2;
 
-namespace Kickstand.Engine;
+namespace Kickstand.Engine.Physics2D.Aether;
 
 /// <summary>Aether shapes of a 2D collider, placed in its body's frame.</summary>
 internal static class Shapes2D

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
-using Kickstand.Engine;
+using Kickstand.Engine.Scenes;
+using Kickstand.Engine.UI;
 using Kickstand.Game.Common;
 
 namespace Kickstand.Game.Bike.Missions;

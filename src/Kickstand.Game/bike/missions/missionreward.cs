@@ -1,4 +1,5 @@
-using Kickstand.Engine;
+using Kickstand.Engine.Scenes;
+using Kickstand.Engine.UI;
 using Kickstand.Game.Common;
 
 namespace Kickstand.Game.Bike.Missions;

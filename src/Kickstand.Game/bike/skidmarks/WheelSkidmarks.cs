@@ -1,4 +1,5 @@
-using Kickstand.Engine;
+using Kickstand.Engine.Physics;
+using Kickstand.Engine.Scenes;
 
 namespace Kickstand.Game.Bike.Skidmarks;
 

@@ -1,4 +1,4 @@
-using Kickstand.Engine;
+using Kickstand.Engine.Mathematics;
 
 namespace Kickstand.Game.Bike.Tricks;
 

@@ -1,5 +1,6 @@
 using System.Reflection;
-using Kickstand.Engine;
+using Kickstand.Engine.Scenes;
+using Kickstand.Engine.UI;
 using Kickstand.Game.State;
 
 namespace Kickstand.Game.Content;

@@ -1,5 +1,10 @@
 using System.Numerics;
-using Kickstand.Engine;
+using Kickstand.Engine.Audio;
+using Kickstand.Engine.Mathematics;
+using Kickstand.Engine.Physics;
+using Kickstand.Engine.Render;
+using Kickstand.Engine.Scenes;
+using Kickstand.Engine.UI;
 using Kickstand.Game.Menus;
 using Kickstand.Game.State;
 

@@ -1,4 +1,6 @@
-using Kickstand.Engine;
+using Kickstand.Engine.Mathematics;
+using Kickstand.Engine.Render;
+using Kickstand.Engine.Scenes;
 using Kickstand.Game.Bike.Skidmarks;
 
 namespace Kickstand.Game.Content;

@@ -1,5 +1,7 @@
 using System.Numerics;
-using Kickstand.Engine;
+using Kickstand.Engine.Mathematics;
+using Kickstand.Engine.Scenes;
+using Kickstand.Engine.UI;
 using Kickstand.Game.Bike;
 using Kickstand.Game.State;
 

@@ -1,11 +1,12 @@
 using System.Numerics;
-using Kickstand.Engine;
+using Kickstand.Engine.Mathematics;
+using Kickstand.Engine.Scenes;
+using Kickstand.Engine.UI;
 using Kickstand.Game.Common;
 using Kickstand.Game.Menus;
 using Kickstand.Game.Modes;
 using Kickstand.Game.Services;
 using static Kickstand.Game.Content.HudKit;
-using static Kickstand.Game.Content.EndOfRideUi;
 
 namespace Kickstand.Game.Content;
 

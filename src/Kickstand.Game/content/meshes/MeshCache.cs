@@ -1,5 +1,5 @@
 using System.Collections.Concurrent;
-using Kickstand.Engine;
+using Kickstand.Engine.Render;
 
 namespace Kickstand.Game.Content;
 

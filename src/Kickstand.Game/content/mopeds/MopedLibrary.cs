@@ -1,6 +1,5 @@
-using Kickstand.Engine;
+using Kickstand.Engine.Scenes;
 using Kickstand.Game.Bike;
-using Kickstand.Game.State;
 
 namespace Kickstand.Game.Content;
 

@@ -1,4 +1,5 @@
-using Kickstand.Engine;
+using Kickstand.Engine.Mathematics;
+using Kickstand.Engine.Render;
 using Kickstand.Game.State;
 
 namespace Kickstand.Game.Content;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Kickstand.Engine;
 
 namespace Kickstand.Game.Content;
 

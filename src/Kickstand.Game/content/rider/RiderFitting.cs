@@ -1,4 +1,6 @@
-using Kickstand.Engine;
+using Kickstand.Engine.Animation;
+using Kickstand.Engine.Audio;
+using Kickstand.Engine.Scenes;
 using Kickstand.Game.Bike;
 
 namespace Kickstand.Game.Content;

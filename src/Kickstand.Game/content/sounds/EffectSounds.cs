@@ -1,4 +1,4 @@
-using Kickstand.Engine;
+using Kickstand.Engine.Audio;
 
 namespace Kickstand.Game.Content;
 

@@ -1,7 +1,7 @@
 namespace Kickstand.Game.Content;
 
 /// <summary>The three engine loops of one sound family, played with rising pitch as the revs climb.</summary>
-public sealed record EngineClips(Kickstand.Engine.AudioClip Idle, Kickstand.Engine.AudioClip Low, Kickstand.Engine.AudioClip High);
+public sealed record EngineClips(Kickstand.Engine.Audio.AudioClip Idle, Kickstand.Engine.Audio.AudioClip Low, Kickstand.Engine.Audio.AudioClip High);
 
 /// <summary>
 /// Small single-cylinder two-strokes: each firing is a pressure pulse that rings the exhaust's
@@ -26,7 +26,7 @@ public static class EngineSounds
     public static EngineClips For(EngineVoice voice) =>
         new(Loop(voice, Band.Idle), Loop(voice, Band.Low), Loop(voice, Band.High));
 
-    public static Kickstand.Engine.AudioClip Loop(EngineVoice voice, Band band)
+    public static Kickstand.Engine.Audio.AudioClip Loop(EngineVoice voice, Band band)
     {
         var v = Of(voice);
         var s = new Synth(1000 + (int)voice * 10 + (int)band);

@@ -1,4 +1,5 @@
-using Kickstand.Engine;
+using Kickstand.Engine.Audio;
+using Kickstand.Engine.Time;
 
 namespace Kickstand.Game.Content;
 

@@ -1,4 +1,4 @@
-using Kickstand.Engine;
+using Kickstand.Engine.Mathematics;
 using Kickstand.Game.State;
 
 namespace Kickstand.Game.Content.Tracks;

@@ -1,4 +1,5 @@
-using Kickstand.Engine;
+using Kickstand.Engine.Mathematics;
+using Kickstand.Engine.Render;
 
 namespace Kickstand.Game.Content.Tracks;
 

@@ -1,4 +1,4 @@
-using Kickstand.Engine;
+using Kickstand.Engine.Scenes;
 using Kickstand.Game.Content.Tracks;
 
 namespace Kickstand.Game.Content;

@@ -1,5 +1,6 @@
 using System.Numerics;
-using Kickstand.Engine;
+using Kickstand.Engine.Host;
+using Kickstand.Engine.Physics;
 
 namespace Kickstand.Tests.Engine.Physics;
 

@@ -1,5 +1,8 @@
 using System.Numerics;
-using Kickstand.Engine;
+using Kickstand.Engine.Mathematics;
+using Kickstand.Engine.Physics2D;
+using Kickstand.Engine.Scenes;
+using Kickstand.Engine.Time;
 
 namespace Kickstand.Tests.Engine.Physics;
 

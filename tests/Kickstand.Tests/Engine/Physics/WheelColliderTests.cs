@@ -1,5 +1,10 @@
 using System.Numerics;
-using Kickstand.Engine;
+using Kickstand.Engine.Host;
+using Kickstand.Engine.Mathematics;
+using Kickstand.Engine.Physics;
+using Kickstand.Engine.Render;
+using Kickstand.Engine.Scenes;
+using Kickstand.Engine.Time;
 
 namespace Kickstand.Tests.Engine.Physics;
 

@@ -1,7 +1,8 @@
 using System.Collections;
 using System.Numerics;
+using Kickstand.Engine.Time;
 
-namespace Kickstand.Engine;
+namespace Kickstand.Engine.Scenes;
 
 /// <summary>
 /// Base of every behaviour and engine model attached to a scene object. Public fields are the

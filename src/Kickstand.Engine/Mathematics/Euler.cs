@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Kickstand.Engine;
+namespace Kickstand.Engine.Mathematics;
 
 /// <summary>Angles in degrees; Euler angles apply roll about z, then pitch about x, then yaw about y.</summary>
 public static class Euler

@@ -1,6 +1,16 @@
 using System.Numerics;
+using Kickstand.Engine.Audio;
+using Kickstand.Engine.Diagnostics;
+using Kickstand.Engine.Host;
+using Kickstand.Engine.Input;
+using Kickstand.Engine.Physics;
+using Kickstand.Engine.Physics2D;
+using Kickstand.Engine.Render;
+using Kickstand.Engine.Store;
+using Kickstand.Engine.Time;
+using Kickstand.Engine.UI;
 
-namespace Kickstand.Engine;
+namespace Kickstand.Engine.Scenes;
 
 /// <summary>
 /// The one loaded scene: its object tree, the components' call-back lists, timed work and the

@@ -1,4 +1,4 @@
-namespace Kickstand.Engine;
+namespace Kickstand.Engine.Mathematics;
 
 /// <summary>Small numeric helpers the behaviours share.</summary>
 public static class Mathx

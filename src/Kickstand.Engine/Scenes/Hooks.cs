@@ -1,4 +1,7 @@
-namespace Kickstand.Engine;
+using Kickstand.Engine.Physics;
+using Kickstand.Engine.Physics2D;
+
+namespace Kickstand.Engine.Scenes;
 
 // Behaviours opt into the engine's call-backs through these narrow interfaces; the scene calls only those.
 

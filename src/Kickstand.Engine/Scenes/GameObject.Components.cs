@@ -1,4 +1,4 @@
-namespace Kickstand.Engine;
+namespace Kickstand.Engine.Scenes;
 
 public sealed partial class GameObject
 {

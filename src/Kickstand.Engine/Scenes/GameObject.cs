@@ -1,6 +1,7 @@
 using System.Numerics;
+using Kickstand.Engine.Mathematics;
 
-namespace Kickstand.Engine;
+namespace Kickstand.Engine.Scenes;
 
 /// <summary>A named node of the scene tree with a transform, a tag, an active flag and components.</summary>
 public sealed partial class GameObject

@@ -1,7 +1,7 @@
 using System.Collections.Concurrent;
 using System.Reflection;
 
-namespace Kickstand.Engine;
+namespace Kickstand.Engine.Scenes;
 
 /// <summary>Name-addressed calls between components: the message layer and the script's "call" command.</summary>
 public static class Messages

@@ -2,7 +2,7 @@ using System.Collections;
 using System.Collections.Concurrent;
 using System.Reflection;
 
-namespace Kickstand.Engine;
+namespace Kickstand.Engine.Scenes;
 
 /// <summary>
 /// Deep copy of an object tree: every object, every component with its field values, records

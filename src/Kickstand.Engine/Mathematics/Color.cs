@@ -1,4 +1,4 @@
-namespace Kickstand.Engine;
+namespace Kickstand.Engine.Mathematics;
 
 /// <summary>A linear RGBA colour, components 0 … 1.</summary>
 public readonly record struct Color(float R, float G, float B, float A = 1f)
