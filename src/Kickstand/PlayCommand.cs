@@ -2,6 +2,7 @@ using System.Globalization;
 using Kickstand.Engine.Host;
 using Kickstand.Engine.Store;
 using Kickstand.Game.Content;
+using Kickstand.Game.Input;
 using Kickstand.Raylib.Window;
 using Kickstand.Scripting;
 
@@ -34,7 +35,7 @@ public static class PlayCommand
     {
         try
         {
-            return new GameWindow(options);
+            return new GameWindow(options, ControlBindings.Desktop);
         }
         catch (WindowUnavailableException e)
         {

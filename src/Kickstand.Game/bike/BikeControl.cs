@@ -1,5 +1,4 @@
 using System.Numerics;
-using Kickstand.Engine.Diagnostics;
 using Kickstand.Engine.Physics;
 using Kickstand.Engine.Scenes;
 

@@ -18,15 +18,18 @@ public sealed class DesktopInput
     private readonly BindingState[] _controls;
     private readonly ControlPresser _presser;
     private readonly (BindingState State, DeviceKey Key)[] _deviceKeys;
-    private readonly BindingState _left = new(ControlBindings.TiltLeft);
-    private readonly BindingState _right = new(ControlBindings.TiltRight);
-    private readonly TiltEase _tilt = new();
+    private readonly BindingState _left;
+    private readonly BindingState _right;
+    private readonly TiltEase _tilt;
 
-    public DesktopInput()
+    public DesktopInput(ControlTable table)
     {
-        _controls = ControlBindings.Controls.Select(b => new BindingState(b)).ToArray();
-        _presser = new ControlPresser(ControlBindings.Controls.Select(b => b.Control).ToArray());
-        _deviceKeys = ControlBindings.DeviceKeys.Select(b => (new BindingState(b), Enum.Parse<DeviceKey>(b.Control))).ToArray();
+        _controls = table.Controls.Select(b => new BindingState(b)).ToArray();
+        _presser = new ControlPresser(table.Controls.Select(b => b.Control).ToArray());
+        _deviceKeys = table.DeviceKeys.Select(b => (new BindingState(b), Enum.Parse<DeviceKey>(b.Control))).ToArray();
+        _left = new BindingState(table.TiltLeft);
+        _right = new BindingState(table.TiltRight);
+        _tilt = new TiltEase(table.TiltRampSeconds);
     }
 
     /// <summary>Reads the devices and hands the result to the scene, before the frame runs.</summary>

@@ -26,17 +26,18 @@ public sealed class GameWindow : IDisposable
     private GameHost _host = null!;
     private readonly WindowOptions _options;
     private readonly FramePainter _painter;
-    private readonly DesktopInput _input = new();
+    private readonly DesktopInput _input;
     private readonly AudioOutput _audio;
     private readonly SoftwareMixer _mixer = new();
     private readonly Queue<string> _shotRequests = new();
     private double? _closeDeadline;
 
     /// <exception cref="WindowUnavailableException">No window can open here (no display).</exception>
-    public GameWindow(WindowOptions options)
+    public GameWindow(WindowOptions options, ControlTable controls)
     {
         if (DisplayCheck.Problem() is { } problem) throw new WindowUnavailableException(problem);
         _options = options;
+        _input = new DesktopInput(controls);
         Rl.SetTraceLogLevel(TraceLogLevel.Error);
         var flags = ConfigFlags.ResizableWindow | (options.VSync ? ConfigFlags.VSyncHint : 0);
         Rl.SetConfigFlags(flags);

@@ -1,8 +1,8 @@
 using System.Globalization;
 using System.Text;
-using Kickstand.Engine.Diagnostics;
 using Kickstand.Engine.Host;
 using Kickstand.Engine.Scenes;
+using Kickstand.Game.Bike;
 
 namespace Kickstand;
 

@@ -1,6 +1,7 @@
 using Kickstand.Engine.Input;
 using Kickstand.Engine.Scenes;
 using Kickstand.Engine.UI;
+using Kickstand.Game.Input;
 using Kickstand.Raylib.Input;
 using Kickstand.Raylib.Ui;
 using Raylib_cs;
@@ -77,7 +78,7 @@ public sealed class DesktopControlsTests
     [InlineData(true, true, 0.5, 0)]
     public void TiltKeysEaseTheReadingLikeAPhone(bool left, bool right, double heldSeconds, float reading)
     {
-        var tilt = new TiltEase();
+        var tilt = new TiltEase(ControlBindings.TiltRampSeconds);
         for (int i = 0; i < (int)Math.Round(heldSeconds * 200); i++) tilt.Update(left, right, 1 / 200f);
         Assert.Equal(reading, tilt.Value, 3);
         for (int i = 0; i < 50; i++) tilt.Update(false, false, 1 / 200f); // 0.25 s after letting go

@@ -5,6 +5,7 @@ using Kickstand.Engine.Physics;
 using Kickstand.Engine.Render;
 using Kickstand.Engine.Store;
 using Kickstand.Engine.UI;
+using Kickstand.Game.Input;
 using Kickstand.Game.Menus;
 using Kickstand.Tests.Sim;
 

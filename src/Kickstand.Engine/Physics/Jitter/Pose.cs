@@ -32,7 +32,7 @@ internal readonly record struct Pose(Vector3 Position, Quaternion Rotation, Vect
 
     public Vector3 TransformPoint(Vector3 local) => Position + Vector3.Transform(local * Scale, Rotation);
 
-    /// <summary>Position and rotation of <paramref name="world"/> in this pose's frame, scale left out.</summary>
+    /// <summary>A world position and rotation (<paramref name="worldPoint"/>, <paramref name="worldRotation"/>) in this pose's frame, scale left out.</summary>
     public (Vector3 Position, Quaternion Rotation) Relative(Vector3 worldPoint, Quaternion worldRotation)
     {
         var inv = Quaternion.Inverse(Rotation);

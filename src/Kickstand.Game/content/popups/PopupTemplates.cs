@@ -1,8 +1,8 @@
 using System.Numerics;
-using Kickstand.Engine.Input;
 using Kickstand.Engine.Mathematics;
 using Kickstand.Engine.Scenes;
 using Kickstand.Engine.UI;
+using Kickstand.Game.Input;
 using Kickstand.Game.State;
 
 namespace Kickstand.Game.Content;

@@ -1,4 +1,4 @@
-namespace Kickstand.Engine.Diagnostics;
+namespace Kickstand.Game.Bike;
 
 /// <summary>What the per-step trace records of the ridden moped.</summary>
 public interface IRideTrace

@@ -1,14 +1,6 @@
-namespace Kickstand.Engine.Input;
+using Kickstand.Engine.Input;
 
-/// <summary>
-/// One desktop binding: the keys and gamepad buttons that hold down an on-screen control (by its
-/// scene object name), or stand for a device key. Key names are keyboard labels ("Left Shift");
-/// pad names are the back end's button names.
-/// </summary>
-public sealed record ControlBinding(string Control, string Label, string[] Keys, string[] Pad, string PadLabel)
-{
-    public string KeysText => string.Join(" / ", Keys);
-}
+namespace Kickstand.Game.Input;
 
 /// <summary>
 /// The desktop controls in one table: the window drives the on-screen controls from it, and the
@@ -46,7 +38,9 @@ public static class ControlBindings
     /// <summary>Seconds a tilt key takes to reach a full reading, and to fall back to level.</summary>
     public const float TiltRampSeconds = 0.25f;
 
+    /// <summary>The whole table, as the window reads it.</summary>
+    public static readonly ControlTable Desktop = new(Controls, DeviceKeys, TiltLeft, TiltRight, TiltRampSeconds);
+
     /// <summary>Every binding in the order a help panel lists them.</summary>
-    public static IEnumerable<ControlBinding> All =>
-        new[] { TiltLeft, TiltRight }.Concat(Controls).Concat(DeviceKeys);
+    public static IEnumerable<ControlBinding> All => Desktop.All;
 }
