@@ -95,10 +95,10 @@ internal static class StoreFile
 
         long appId = Convert.ToInt64(Scalar(conn, "PRAGMA application_id"), CultureInfo.InvariantCulture);
         long tables = Convert.ToInt64(Scalar(conn, "SELECT count(*) FROM sqlite_schema"), CultureInfo.InvariantCulture);
-        if (appId == 0 && tables == 0)
+        if (appId == 0 && tables == 0 || appId == ApplicationId && tables == 0)
         {
-            Exec(conn, $"PRAGMA application_id = {ApplicationId}; " +
-                       "CREATE TABLE prefs (key TEXT PRIMARY KEY NOT NULL, kind TEXT NOT NULL, value) WITHOUT ROWID;");
+            // A new file, or one whose creation was cut short before the table: the empty store it is.
+            Create(conn);
             return;
         }
         if (appId != ApplicationId) throw new DamagedException("not a Kickstand preference store");
@@ -121,6 +121,18 @@ internal static class StoreFile
                 _ => throw new DamagedException($"key '{key}' holds a bad {kind} value"),
             };
         }
+    }
+
+    /// <summary>The mark and the table in one transaction: a kill leaves either nothing or a whole store.</summary>
+    private static void Create(SqliteConnection conn)
+    {
+        using var tx = conn.BeginTransaction(deferred: false);
+        using var cmd = conn.CreateCommand();
+        cmd.Transaction = tx;
+        cmd.CommandText = $"PRAGMA application_id = {ApplicationId}; " +
+                          "CREATE TABLE IF NOT EXISTS prefs (key TEXT PRIMARY KEY NOT NULL, kind TEXT NOT NULL, value) WITHOUT ROWID;";
+        cmd.ExecuteNonQuery();
+        tx.Commit();
     }
 
     /// <summary>Renames the file and its journal files with a timestamp; returns the new name.</summary>

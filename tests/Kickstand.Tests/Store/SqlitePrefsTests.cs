@@ -152,6 +152,29 @@ public class SqlitePrefsTests
     }
 
     [Fact]
+    public void A_file_cut_off_after_its_mark_and_before_its_table_opens_as_an_empty_store()
+    {
+        using var dir = new TempDir();
+        string path = dir.File("prefs.db");
+        using (var c = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={path};Pooling=False"))
+        {
+            c.Open();
+            using var cmd = c.CreateCommand();
+            cmd.CommandText = "PRAGMA application_id = 1263752270";
+            cmd.ExecuteNonQuery();
+        }
+        var log = new StringWriter();
+        using (var prefs = Open(path, log))
+        {
+            Assert.Empty(prefs.Snapshot());
+            prefs.SetInt("coins", 5);
+        }
+        Assert.Equal("", log.ToString());
+        using var again = Open(path);
+        Assert.Equal(5, again.GetInt("coins"));
+    }
+
+    [Fact]
     public void An_unusable_path_is_a_clear_error()
     {
         using var dir = new TempDir();
