@@ -142,22 +142,7 @@ internal sealed class StoreWriter : IDisposable
                 cmd.CommandText = "DELETE FROM prefs";
                 cmd.ExecuteNonQuery();
             }
-            cmd.CommandText = StoreFile.UpsertSql;
-            var key = cmd.Parameters.Add("$key", SqliteType.Text);
-            var kind = cmd.Parameters.Add("$kind", SqliteType.Text);
-            var value = cmd.Parameters.Add(new SqliteParameter { ParameterName = "$value" });
-            cmd.Prepare();
-            foreach (var (k, v) in batch.Upserts)
-            {
-                key.Value = k;
-                (kind.Value, value.Value) = v switch
-                {
-                    int i => (StoreFile.KindInt, (object)i),
-                    float f => (StoreFile.KindFloat, float.IsNaN(f) ? DBNull.Value : (double)f),
-                    _ => (StoreFile.KindString, v),
-                };
-                cmd.ExecuteNonQuery();
-            }
+            StoreFile.Upsert(cmd, batch.Upserts);
             tx.Commit();
             _unsaved = null;
             _commitsSinceCheckpoint++;

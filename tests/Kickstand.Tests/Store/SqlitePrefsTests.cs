@@ -6,6 +6,10 @@ public class SqlitePrefsTests
 {
     private static SqlitePrefs Open(string path, StringWriter? log = null) => new(path, log ?? new StringWriter());
 
+    /// <summary>The moved-aside store files of that name (their journal files moved with them are left out).</summary>
+    private static string[] MovedAside(TempDir dir, string name) =>
+        Directory.GetFiles(dir.Path, name + ".damaged-*").Where(f => !f.EndsWith("-wal") && !f.EndsWith("-shm")).ToArray();
+
     [Fact]
     public void Reads_see_writes_at_once_and_a_reopen_sees_everything_flushed()
     {
@@ -135,7 +139,7 @@ public class SqlitePrefsTests
         var log = new StringWriter();
         using (Open(foreign, log)) { }
         Assert.Contains("not a Kickstand preference store", log.ToString());
-        Assert.Single(Directory.GetFiles(dir.Path, "foreign.db.damaged-*"));
+        Assert.Single(MovedAside(dir, "foreign.db"));
 
         string damaged = dir.File("damaged.db");
         using (var prefs = Open(damaged))
@@ -143,12 +147,46 @@ public class SqlitePrefsTests
             for (int i = 0; i < 2000; i++) prefs.SetString("key" + i, new string('x', 100));
         }
         var bytes = File.ReadAllBytes(damaged);
-        for (int i = 4096 * 2; i < bytes.Length; i += 7) bytes[i] ^= 0x5A; // scramble every page after the first two
+        for (int i = 4096 * 20; i < 4096 * 30; i += 7) bytes[i] ^= 0x5A; // scramble ten pages in the middle
         File.WriteAllBytes(damaged, bytes);
         log = new StringWriter();
-        using (var prefs = Open(damaged, log)) Assert.Empty(prefs.Snapshot());
-        Assert.Contains("could not be read", log.ToString());
-        Assert.Single(Directory.GetFiles(dir.Path, "damaged.db.damaged-*"));
+        using (var prefs = Open(damaged, log))
+        {
+            var kept = prefs.Snapshot();
+            Assert.InRange(kept.Count, 1000, 1999); // the rows on the good pages, from both ends of the table
+            Assert.All(kept, kv => Assert.Equal(new string('x', 100), kv.Value));
+        }
+        var line = Assert.Single(log.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains("readable keys", line);
+        Assert.Single(MovedAside(dir, "damaged.db"));
+    }
+
+    [Fact]
+    public void One_row_of_the_wrong_kind_loses_only_that_row_and_the_file_is_kept_beside()
+    {
+        using var dir = new TempDir();
+        string path = dir.File("prefs.db");
+        using (var prefs = Open(path))
+            for (int i = 0; i < 3000; i++) prefs.SetInt("k" + i, i);
+        using (var c = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={path};Pooling=False"))
+        {
+            c.Open();
+            using var cmd = c.CreateCommand();
+            cmd.CommandText = "UPDATE prefs SET value = 'seven' WHERE key = 'k7'; INSERT INTO prefs VALUES ('odd', 'colour', 1)";
+            cmd.ExecuteNonQuery();
+        }
+        var log = new StringWriter();
+        using (var prefs = Open(path, log))
+        {
+            Assert.Equal(2999, prefs.Snapshot().Count);
+            Assert.Equal(2999, prefs.GetInt("k2999"));
+            Assert.False(prefs.HasKey("k7"));
+        }
+        var line = Assert.Single(log.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains("2 unreadable rows", line);
+        Assert.Single(MovedAside(dir, "prefs.db"));
+        using var again = Open(path, log); // the fresh store holds the kept keys on disk
+        Assert.Equal(2999, again.Snapshot().Count);
     }
 
     [Fact]
