@@ -8,6 +8,7 @@ public static class Cli
 
         usage:
           kickstand [play] [--store FILE | --prefs-in FILE.json] [--input SCRIPT] [--exit-after S]
+                 [--if-busy exit|unsaved]
                                                  play in a window (a script may drive it)
           kickstand sim [options]                run the real game headless and reproducibly
           kickstand bench [--window [--maa N] [--shots DIR]]
@@ -19,6 +20,8 @@ public static class Cli
         The store is $XDG_DATA_HOME/kickstand/prefs.db (~/.local/share/kickstand/prefs.db)
         unless --store names a file. play --prefs-in FILE.json plays on a fresh store in memory
         seeded from FILE.json, as sim does: nothing of the ride is saved, and --store is refused.
+        One copy of the game owns a store at a time: another one says so and exits 2, or with
+        --if-busy unsaved plays on a copy of it without saving.
 
         sim options:
           --store FILE             the store file to open (created when missing); default: a
@@ -35,6 +38,8 @@ public static class Cli
           --ads RESULT             how every rewarded video ends, on the frame after it was
                                    asked for: finished, skipped, failed, or unready (no
                                    video is ever ready) (finished)
+          --if-busy exit|unsaved   when another game holds --store: exit 2, or play on an
+                                   unsaved copy of it (exit)
           exit status: 0 the run completed, 2 a bad command line or script line, 1 the game threw
 
         Time: frames are exactly 1/60 s, physics steps 0.02 s of game time. The run clock (the

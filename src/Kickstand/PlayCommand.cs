@@ -14,7 +14,7 @@ namespace Kickstand;
 /// </summary>
 public static class PlayCommand
 {
-    public sealed record Options(string? Store, string? PrefsIn, string? Input, double? ExitAfter);
+    public sealed record Options(string? Store, string? PrefsIn, string? Input, double? ExitAfter, bool UnsavedIfBusy = false);
 
     public static int Run(string[] args)
     {
@@ -22,12 +22,30 @@ public static class PlayCommand
         var script = o.Input != null ? SimCommand.ReadScript(o.Input, "play") : [];
         IPrefs prefs = o.PrefsIn != null
             ? GameServicesFactory.MemoryStore(SimCommand.ReadPrefsIn(o.PrefsIn, "play"))
-            : SimCommand.OpenStore(o.Store, Console.Error, "play");
+            : OpenStoreOrSay(o);
         using var storeFile = prefs as IDisposable; // disposing the file store flushes it at quit
         var host = new GameHost(GameServicesFactory.ForPlay(prefs), SceneContent.Build);
         using var window = OpenWindow(new WindowOptions { ExitAfterSeconds = o.ExitAfter }, "play");
         _ = new ScriptPlayer(host, script, host.Services.Events) { Screenshot = window.RequestScreenshot };
         return window.Run(host);
+    }
+
+    /// <summary>The saved game; when another game holds it, the window says so before the exit (status 2).</summary>
+    private static IPrefs OpenStoreOrSay(Options o)
+    {
+        try
+        {
+            return SimCommand.OpenStore(o.Store, Console.Error, o.UnsavedIfBusy, "play");
+        }
+        catch (StoreBusyException e)
+        {
+            if (DisplayCheck.Problem() == null)
+            {
+                using var window = new GameWindow(new WindowOptions { ExitAfterSeconds = o.ExitAfter }, ControlBindings.Desktop);
+                window.ShowMessage("Kickstand is already running on this saved game.\n\nClose the other copy first, or start this one with\n--if-busy unsaved to play without saving.");
+            }
+            throw new UsageException(e.Message);
+        }
     }
 
     /// <summary>The window, or a clear message (exit status 2) where none can open.</summary>
@@ -47,6 +65,7 @@ public static class PlayCommand
     {
         string? store = null, prefsIn = null, input = null;
         double? exitAfter = null;
+        bool unsavedIfBusy = false;
         for (int i = 0; i < args.Length; i++)
         {
             string Next() => i + 1 < args.Length ? args[++i] : throw new UsageException($"play: option '{args[i]}' needs a value");
@@ -55,6 +74,7 @@ public static class PlayCommand
                 case "--store": store = Next(); break;
                 case "--prefs-in": prefsIn = Next(); break;
                 case "--input": input = Next(); break;
+                case "--if-busy": unsavedIfBusy = SimOptions.ParseIfBusy("play", Next()); break;
                 case "--exit-after":
                     string value = Next();
                     exitAfter = double.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) && s >= 0
@@ -65,6 +85,6 @@ public static class PlayCommand
             }
         }
         if (store != null && prefsIn != null) throw new UsageException("play: --store and --prefs-in cannot be used together (one store per run)");
-        return new Options(store, prefsIn, input, exitAfter);
+        return new Options(store, prefsIn, input, exitAfter, unsavedIfBusy);
     }
 }

@@ -8,19 +8,52 @@ namespace Kickstand.Engine.Store;
 /// </summary>
 public sealed class SqlitePrefs : MemoryPrefs, IDisposable
 {
+    private readonly StoreLock _lock;
     private readonly StoreWriter _writer;
     private StoreBatch _frame = new();
     private bool _disposed;
 
     /// <param name="path">The store file; created with its folder when missing.</param>
     /// <param name="log">Where the one line about a moved-aside file goes (standard error by default).</param>
+    /// <exception cref="StoreBusyException">Another copy of the game holds the store.</exception>
     /// <exception cref="StoreUnavailableException">The path cannot hold a store.</exception>
     public SqlitePrefs(string path, TextWriter? log = null)
     {
         log ??= Console.Error;
         FilePath = System.IO.Path.GetFullPath(path);
-        var conn = StoreFile.Open(FilePath, Values, log);
-        _writer = new StoreWriter(conn, FilePath, log);
+        string? dir = System.IO.Path.GetDirectoryName(FilePath);
+        try
+        {
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new StoreUnavailableException($"cannot use the store {FilePath}: {e.Message}", e);
+        }
+        if (Directory.Exists(FilePath)) throw new StoreUnavailableException($"cannot use the store {FilePath}: it is a directory");
+        _lock = StoreLock.Take(FilePath);
+        try
+        {
+            var conn = StoreFile.Open(FilePath, Values, log);
+            _writer = new StoreWriter(conn, FilePath, log);
+        }
+        catch
+        {
+            _lock.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>
+    /// The keys of a store file as they are now, in memory, without writing to it or taking it over:
+    /// to play on while another copy of the game holds the file. Empty when nothing can be read.
+    /// </summary>
+    public static MemoryPrefs ReadCopy(string path)
+    {
+        var copy = new MemoryPrefs();
+        string full = System.IO.Path.GetFullPath(path);
+        if (File.Exists(full)) PrefsJson.Load(copy, StoreFile.ReadableRows(full));
+        return copy;
     }
 
     public string FilePath { get; }
@@ -68,5 +101,6 @@ public sealed class SqlitePrefs : MemoryPrefs, IDisposable
         Flush();
         _disposed = true;
         _writer.Dispose();
+        _lock.Dispose();
     }
 }

@@ -4,7 +4,7 @@ using Microsoft.Data.Sqlite;
 namespace Kickstand.Engine.Store;
 
 /// <summary>The store's path is unusable (no such directory can be made, no permission, read-only, in use).</summary>
-public sealed class StoreUnavailableException(string message, Exception? inner = null) : Exception(message, inner);
+public class StoreUnavailableException(string message, Exception? inner = null) : Exception(message, inner);
 
 /// <summary>
 /// The store file on disk: one table of key, kind and value. Opening checks the file and loads every
@@ -28,20 +28,9 @@ internal static class StoreFile
         public bool Salvageable { get; } = salvageable;
     }
 
-    /// <summary>Opens (or creates) the store at a full path and loads its keys.</summary>
+    /// <summary>Opens (or creates) the store at a full path in an existing folder and loads its keys. The caller holds the store's lock.</summary>
     public static SqliteConnection Open(string path, Dictionary<string, object> into, TextWriter log)
     {
-        string? dir = Path.GetDirectoryName(path);
-        try
-        {
-            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            throw new StoreUnavailableException($"cannot use the store {path}: {e.Message}", e);
-        }
-        if (Directory.Exists(path)) throw new StoreUnavailableException($"cannot use the store {path}: it is a directory");
-
         try
         {
             return OpenChecked(path, into, seed: null);
@@ -184,7 +173,8 @@ internal static class StoreFile
     }
 
     /// <summary>
-    /// Every row of a store file that can be read, without writing to it: the table walked from both ends, each walk stopping at the first damaged
+    /// Every row of a store file that can be read, without writing to it (a damaged file, or one that
+    /// another game holds): the table walked from both ends, each walk stopping at the first damaged
     /// page, so only the rows on damaged pages are lost. Empty when nothing can be read.
     /// </summary>
     public static Dictionary<string, object> ReadableRows(string path)

@@ -118,6 +118,27 @@ public sealed class GameWindow : IDisposable
         return !app.QuitRequested;
     }
 
+    /// <summary>Shows a message alone in the window until it is closed, a key is pressed, or ten seconds (or --exit-after) pass.</summary>
+    public void ShowMessage(string text)
+    {
+        double limit = _options.ExitAfterSeconds ?? 10, shown = 0;
+        var clock = Stopwatch.StartNew();
+        while (!Rl.WindowShouldClose() && Rl.GetKeyPressed() == 0 && !Rl.IsMouseButtonPressed(MouseButton.Left) && shown < limit)
+        {
+            Rl.BeginDrawing();
+            Rl.ClearBackground(new Raylib_cs.Color(18, 22, 30, 255));
+            const int size = 24;
+            int y = Rl.GetScreenHeight() / 2 - text.Split('\n').Length * size / 2;
+            foreach (var line in text.Split('\n'))
+            {
+                Rl.DrawText(line, (Rl.GetScreenWidth() - Rl.MeasureText(line, size)) / 2, y, size, Raylib_cs.Color.White);
+                y += size + 6;
+            }
+            Rl.EndDrawing();
+            shown = clock.Elapsed.TotalSeconds;
+        }
+    }
+
     private void HandleClose(Scene scene, IApplication app)
     {
         if (_closeDeadline == null && Rl.WindowShouldClose())

@@ -34,7 +34,7 @@ public static class SimCommand
         var traceOut = outputs.Open("--trace", o.Trace);
         var prefsOut = outputs.Open("--prefs-out", o.PrefsOut);
 
-        IPrefs prefs = o.Store != null ? OpenStore(o.Store, stderr) : GameServicesFactory.MemoryStore(seedPairs);
+        IPrefs prefs = o.Store != null ? OpenStore(o.Store, stderr, o.UnsavedIfBusy) : GameServicesFactory.MemoryStore(seedPairs);
         try
         {
             GameHost? host = null;
@@ -126,12 +126,25 @@ public static class SimCommand
         }
     }
 
-    /// <summary>The store file at <paramref name="path"/> (the saved game when null), or a clear message where it cannot be one.</summary>
-    internal static SqlitePrefs OpenStore(string? path, TextWriter stderr, string command = "sim")
+    /// <summary>
+    /// The store file at <paramref name="path"/> (the saved game when null), or a clear message where it
+    /// cannot be one. When another game holds it: an unsaved copy of it in memory if <paramref name="unsavedIfBusy"/>,
+    /// else a <see cref="StoreBusyException"/> (exit status 2).
+    /// </summary>
+    internal static IPrefs OpenStore(string? path, TextWriter stderr, bool unsavedIfBusy, string command = "sim")
     {
         try
         {
             return GameServicesFactory.OpenStore(path, stderr);
+        }
+        catch (StoreBusyException e) when (unsavedIfBusy)
+        {
+            stderr.WriteLine($"kickstand: {command}: {e.Message}; playing on without saving");
+            return SqlitePrefs.ReadCopy(path ?? SqlitePrefs.DefaultPath());
+        }
+        catch (StoreBusyException e)
+        {
+            throw new StoreBusyException($"{command}: {e.Message} (--if-busy unsaved plays on without saving)");
         }
         catch (StoreUnavailableException e)
         {

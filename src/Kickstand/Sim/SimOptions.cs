@@ -18,6 +18,8 @@ public sealed class SimOptions
     public string? Trace { get; private set; }
     public AdOutcome Ads { get; private set; } = AdOutcome.Finished;
     public bool Help { get; private set; }
+    /// <summary>With --store: play on an unsaved copy when another game holds the file, instead of exiting 2.</summary>
+    public bool UnsavedIfBusy { get; private set; }
 
     public static SimOptions Parse(IReadOnlyList<string> args)
     {
@@ -44,6 +46,7 @@ public sealed class SimOptions
                 case "--seed": o.Seed = ParseSeed(v); break;
                 case "--date": (o.Date, o.DaysPerLoad) = ParseDate(v); break;
                 case "--ads": o.Ads = ParseAds(v); break;
+                case "--if-busy": o.UnsavedIfBusy = ParseIfBusy("sim", v); break;
             }
         }
         if (o.Store != null && o.PrefsIn != null) throw new UsageException("sim: --store and --prefs-in cannot be used together (one store per run)");
@@ -52,7 +55,15 @@ public sealed class SimOptions
 
     private static readonly HashSet<string> Known = new(StringComparer.Ordinal)
     {
-        "--store", "--prefs-in", "--prefs-out", "--input", "--seconds", "--seed", "--date", "--events", "--trace", "--ads",
+        "--store", "--prefs-in", "--prefs-out", "--input", "--seconds", "--seed", "--date", "--events", "--trace", "--ads", "--if-busy",
+    };
+
+    /// <summary>What to do when the store is held by another game: <c>exit</c> (2) or <c>unsaved</c> (play on a copy, saving nothing).</summary>
+    internal static bool ParseIfBusy(string command, string v) => v switch
+    {
+        "exit" => false,
+        "unsaved" => true,
+        _ => throw new UsageException($"{command}: --if-busy expects exit or unsaved, got '{v}'"),
     };
 
     private static string Path(string opt, string v) =>

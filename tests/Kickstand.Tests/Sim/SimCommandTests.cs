@@ -125,6 +125,30 @@ public class SimCommandTests
     }
 
     [Fact]
+    public void A_store_held_by_another_game_exits_2_and_unsaved_play_leaves_it_alone()
+    {
+        using var sim = new SimRun();
+        string store = sim.File("prefs.db");
+        using (var owner = new Kickstand.Engine.Store.SqlitePrefs(store))
+        {
+            owner.SetInt("coins", 70);
+            owner.Flush();
+            var busy = sim.Run("--seconds", "0.1", "--store", store);
+            Assert.Equal(2, busy.Status);
+            Assert.Contains($"the store {store} is in use by another copy of the game", Assert.Single(busy.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries)));
+
+            var unsaved = sim.Run("--seconds", "0.1", "--store", store, "--if-busy", "unsaved", "--prefs-out", sim.File("copy.json"));
+            Assert.Equal(0, unsaved.Status);
+            Assert.Contains("playing on without saving", unsaved.Stderr);
+            Assert.Contains("\"coins\": 70,", System.IO.File.ReadAllText(sim.File("copy.json")));
+        }
+        Assert.Empty(Directory.GetFiles(sim.Dir.Path, "*.damaged-*"));
+        using var after = new Kickstand.Engine.Store.SqlitePrefs(store);
+        Assert.Equal(70, after.GetInt("coins"));
+        Assert.False(after.HasKey("dailymissiondone")); // the unsaved run wrote nothing
+    }
+
+    [Fact]
     public void The_real_executable_gives_the_exit_statuses()
     {
         using var dir = new TempDir();

@@ -213,6 +213,28 @@ public class SqlitePrefsTests
     }
 
     [Fact]
+    public void One_game_owns_a_store_a_second_is_refused_and_can_read_a_copy()
+    {
+        using var dir = new TempDir();
+        string path = dir.File("prefs.db");
+        using (var first = Open(path))
+        {
+            first.SetInt("coins", 40);
+            first.Flush();
+            var log = new StringWriter();
+            var e = Assert.Throws<StoreBusyException>(() => Open(path, log));
+            Assert.Contains(path, e.Message);
+            Assert.DoesNotContain('\n', e.Message);
+            Assert.Equal("", log.ToString());
+            Assert.Equal(40, SqlitePrefs.ReadCopy(path).GetInt("coins")); // playing on unsaved sees the saved game
+            first.SetInt("coins", 41);
+        }
+        Assert.Empty(Directory.GetFiles(dir.Path, "*.damaged-*"));
+        using var after = Open(path); // free again once the first has closed
+        Assert.Equal(41, after.GetInt("coins"));
+    }
+
+    [Fact]
     public void An_unusable_path_is_a_clear_error()
     {
         using var dir = new TempDir();
