@@ -21,6 +21,9 @@ public interface IPrefs
     /// <summary>End of a frame: the frame's writes are handed to the store's writer as one batch.</summary>
     void EndFrame();
 
+    /// <summary>Why writes are not reaching the disk right now (shown to the player); null while saving works.</summary>
+    string? SaveProblem { get; }
+
     /// <summary>Everything written so far reaches its medium; called at quit.</summary>
     void Flush();
 }

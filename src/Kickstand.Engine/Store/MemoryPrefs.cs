@@ -20,6 +20,8 @@ public class MemoryPrefs : IPrefs
 
     public IReadOnlyDictionary<string, object> Snapshot() => new SortedDictionary<string, object>(Values, StringComparer.Ordinal);
 
+    public virtual string? SaveProblem => null;
+
     public virtual void EndFrame() { }
     public virtual void Flush() { }
 }

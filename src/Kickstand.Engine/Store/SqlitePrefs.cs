@@ -69,6 +69,11 @@ public sealed class SqlitePrefs : MemoryPrefs, IDisposable
 
     public StoreWriterStats WriterStats => _writer.Stats;
 
+    public override string? SaveProblem => _writer.Problem;
+
+    /// <summary>After <see cref="Dispose"/>: how many writes never reached the disk (0 when all did).</summary>
+    public int LostWrites => _writer.LostWrites;
+
     protected override void Put(string key, object value)
     {
         base.Put(key, value);

@@ -61,11 +61,15 @@ internal static class StoreFile
 
     private static SqliteConnection OpenChecked(string path, Dictionary<string, object> into, IReadOnlyDictionary<string, object>? seed)
     {
-        var cs = new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadWriteCreate, Pooling = false };
+        // A write that waits more than a few seconds for a lock counts as failed, so the player hears of it.
+        var cs = new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadWriteCreate, Pooling = false, DefaultTimeout = 3 };
         var conn = new SqliteConnection(cs.ToString());
         try
         {
             conn.Open();
+            // SQLite falls back to reading when the file cannot be opened for writing: every save would fail.
+            if (SQLitePCL.raw.sqlite3_db_readonly(conn.Handle, "main") == 1)
+                throw new StoreUnavailableException($"cannot use the store {path}: the file is read-only");
             Exec(conn, "PRAGMA busy_timeout = 3000");
             CheckAndLoad(conn, into, seed);
             if (!string.Equals(Scalar(conn, "PRAGMA journal_mode = WAL"), "wal", StringComparison.OrdinalIgnoreCase))

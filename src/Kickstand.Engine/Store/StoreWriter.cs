@@ -35,6 +35,8 @@ internal sealed class StoreWriter : IDisposable
     private StoreBatch? _unsaved; // a batch whose commit failed, retried with the next one
     private int _commitsSinceCheckpoint, _rowsSinceCheckpoint;
     private StoreWriterStats _stats;
+    private string? _problem;
+    private int _lostWrites;
 
     public StoreWriter(SqliteConnection conn, string path, TextWriter log)
     {
@@ -46,6 +48,12 @@ internal sealed class StoreWriter : IDisposable
     }
 
     public StoreWriterStats Stats { get { lock (_gate) return _stats; } }
+
+    /// <summary>Why the last commit failed, while writes are waiting to be retried; null when everything is saved or on its way.</summary>
+    public string? Problem { get { lock (_gate) return _problem; } }
+
+    /// <summary>Writes that were still unsaved when the writer stopped (0 when everything reached the disk).</summary>
+    public int LostWrites { get { lock (_gate) return _lostWrites; } }
 
     /// <summary>Hands a batch over; returns at once.</summary>
     public void Submit(StoreBatch batch)
@@ -125,7 +133,11 @@ internal sealed class StoreWriter : IDisposable
             if ((idle && full) || overfull) Checkpoint("PASSIVE");
         }
         if (_unsaved != null) Commit(_unsaved);
-        if (_unsaved != null) _log.WriteLine($"kickstand: {_unsaved.Upserts.Count} store writes could not be saved to {_path}");
+        if (_unsaved != null)
+        {
+            lock (_gate) _lostWrites = Math.Max(1, _unsaved.Upserts.Count);
+            _log.WriteLine($"kickstand: {_unsaved.Upserts.Count} store writes could not be saved to {_path}");
+        }
         Checkpoint("TRUNCATE");
     }
 
@@ -145,6 +157,7 @@ internal sealed class StoreWriter : IDisposable
             StoreFile.Upsert(cmd, batch.Upserts);
             tx.Commit();
             _unsaved = null;
+            lock (_gate) _problem = null;
             _commitsSinceCheckpoint++;
             _rowsSinceCheckpoint += batch.Upserts.Count;
             double ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
@@ -159,7 +172,11 @@ internal sealed class StoreWriter : IDisposable
         {
             // The game never sees a store error: the values stay in memory and are retried with the next frame.
             _unsaved = batch;
-            lock (_gate) _stats = _stats with { Failures = _stats.Failures + 1 };
+            lock (_gate)
+            {
+                _stats = _stats with { Failures = _stats.Failures + 1 };
+                _problem = $"could not save the store {_path}: {e.Message.Split('\n')[0]}";
+            }
             if (!_reportedFailure) _log.WriteLine($"kickstand: could not save the store {_path}: {e.Message.Split('\n')[0]}; retrying");
             _reportedFailure = true;
         }

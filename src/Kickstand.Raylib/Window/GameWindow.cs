@@ -111,11 +111,21 @@ public sealed class GameWindow : IDisposable
         Rl.BeginDrawing();
         long p0 = Stopwatch.GetTimestamp();
         _painter.Paint(_host.Scene, w, h);
+        if (_host.Services.Prefs.SaveProblem is { } problem) DrawSaveWarning(problem, w);
         Rlgl.DrawRenderBatchActive();
         PaintSeconds += Stopwatch.GetElapsedTime(p0).TotalSeconds;
         while (_shotRequests.Count > 0) SaveScreenshot(_shotRequests.Dequeue());
         Rl.EndDrawing();
         return !app.QuitRequested;
+    }
+
+    /// <summary>A strip across the top while the store cannot save: the player must know progress is not kept.</summary>
+    private static void DrawSaveWarning(string problem, int width)
+    {
+        const int size = 20, pad = 8;
+        Rl.DrawRectangle(0, 0, width, size * 2 + pad * 3, new Raylib_cs.Color(150, 20, 20, 230));
+        Rl.DrawText("Progress is not being saved", pad, pad, size, Raylib_cs.Color.White);
+        Rl.DrawText(problem, pad, size + pad * 2, size - 4, new Raylib_cs.Color(255, 220, 220, 255));
     }
 
     /// <summary>Shows a message alone in the window until it is closed, a key is pressed, or ten seconds (or --exit-after) pass.</summary>

@@ -50,7 +50,9 @@ public static class SimCommand
             int status = RunFrames(host, o.Seconds, stderr);
             prefs.Flush();
             if (prefsOut != null) prefsOut.Write(PrefsJson.Write(prefs.Snapshot()));
-            return status;
+            (prefs as IDisposable)?.Dispose();
+            // The writer has said which writes were lost; a run whose store stopped saving did not complete.
+            return status == 0 && prefs is SqlitePrefs { LostWrites: > 0 } ? 2 : status;
         }
         finally
         {

@@ -125,7 +125,7 @@ public class SimCommandTests
     }
 
     [Fact]
-    public void A_store_held_by_another_game_exits_2_and_unsaved_play_leaves_it_alone()
+    public void A_store_held_by_another_game_or_read_only_exits_2_and_unsaved_play_leaves_it_alone()
     {
         using var sim = new SimRun();
         string store = sim.File("prefs.db");
@@ -141,6 +141,12 @@ public class SimCommandTests
             Assert.Equal(0, unsaved.Status);
             Assert.Contains("playing on without saving", unsaved.Stderr);
             Assert.Contains("\"coins\": 70,", System.IO.File.ReadAllText(sim.File("copy.json")));
+        }
+        using (Store.ReadOnlyFile.Make(store))
+        {
+            var readOnly = sim.Run("--seconds", "0.1", "--store", store);
+            Assert.Equal(2, readOnly.Status);
+            Assert.Contains("the file is read-only", readOnly.Stderr);
         }
         Assert.Empty(Directory.GetFiles(sim.Dir.Path, "*.damaged-*"));
         using var after = new Kickstand.Engine.Store.SqlitePrefs(store);

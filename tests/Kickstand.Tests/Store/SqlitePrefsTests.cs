@@ -235,6 +235,39 @@ public class SqlitePrefsTests
     }
 
     [Fact]
+    public void A_read_only_store_is_refused_at_open()
+    {
+        using var dir = new TempDir();
+        string path = dir.File("prefs.db");
+        using (var prefs = Open(path)) prefs.SetInt("coins", 1);
+        using (ReadOnlyFile.Make(path))
+        {
+            var e = Assert.Throws<StoreUnavailableException>(() => Open(path));
+            Assert.Contains("read-only", e.Message);
+        }
+    }
+
+    [Fact]
+    public void A_store_that_stops_taking_writes_says_so_until_they_are_saved()
+    {
+        using var dir = new TempDir();
+        string path = dir.File("prefs.db");
+        using var prefs = Open(path);
+        using var other = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={path};Pooling=False;Default Timeout=1");
+        other.Open();
+        var hold = other.BeginTransaction(deferred: false);
+        prefs.SetInt("coins", 10);
+        prefs.EndFrame();
+        for (int i = 0; i < 200 && prefs.SaveProblem == null; i++) Thread.Sleep(50); // the writer gives up after its busy timeout
+        Assert.Contains(path, prefs.SaveProblem);
+        hold.Rollback();
+        prefs.SetInt("coins", 11);
+        prefs.Flush();
+        Assert.Null(prefs.SaveProblem);
+        Assert.Equal(0, prefs.LostWrites);
+    }
+
+    [Fact]
     public void An_unusable_path_is_a_clear_error()
     {
         using var dir = new TempDir();
