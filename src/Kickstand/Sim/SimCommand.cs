@@ -52,7 +52,8 @@ public static class SimCommand
             if (prefsOut != null) prefsOut.Write(PrefsJson.Write(prefs.Snapshot()));
             (prefs as IDisposable)?.Dispose();
             // The writer has said which writes were lost; a run whose store stopped saving did not complete.
-            return status == 0 && prefs is SqlitePrefs { LostWrites: > 0 } ? 2 : status;
+            if (prefs is SqlitePrefs { LostWrites: > 0 } && status == 0) status = 2;
+            return outputs.Close(stderr) && status == 0 ? 2 : status;
         }
         finally
         {
@@ -157,14 +158,14 @@ public static class SimCommand
     /// <summary>The output files, opened before the run so a bad path fails at once.</summary>
     private sealed class SimOutputs : IDisposable
     {
-        private readonly List<StreamWriter> _open = new();
+        private readonly List<OutputFile> _open = new();
 
-        public StreamWriter? Open(string option, string? path)
+        public OutputFile? Open(string option, string? path)
         {
             if (path == null) return null;
             try
             {
-                var w = new StreamWriter(path, append: false, new UTF8Encoding(false)) { NewLine = "\n" };
+                var w = new OutputFile(option, path, new StreamWriter(path, append: false, new UTF8Encoding(false))) { NewLine = "\n" };
                 _open.Add(w);
                 return w;
             }
@@ -172,6 +173,21 @@ public static class SimCommand
             {
                 throw new UsageException($"sim: {option} {path}: cannot write: {e.Message}");
             }
+        }
+
+        /// <summary>Closes every file; true when one could not be written whole (each said so in one line).</summary>
+        public bool Close(TextWriter stderr)
+        {
+            bool failed = false;
+            foreach (var w in _open)
+            {
+                w.Dispose();
+                if (w.Report is not { } report) continue;
+                stderr.WriteLine($"kickstand: sim: {report}");
+                failed = true;
+            }
+            _open.Clear();
+            return failed;
         }
 
         public void Dispose()

@@ -124,6 +124,19 @@ public class SimCommandTests
         Assert.Contains("--store: cannot use the store", bad.Stderr);
     }
 
+    [Theory]
+    [InlineData("--trace")]
+    [InlineData("--events")]
+    [InlineData("--prefs-out")]
+    public void An_output_on_a_full_device_exits_2_with_one_line_naming_it(string option)
+    {
+        using var sim = new SimRun();
+        var r = sim.Run("--seconds", "2", option, "/dev/full");
+        Assert.Equal(2, r.Status);
+        var line = Assert.Single(r.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains($"{option} /dev/full: could not write: No space left on device", line);
+    }
+
     [Fact]
     public void A_store_held_by_another_game_or_read_only_exits_2_and_unsaved_play_leaves_it_alone()
     {
