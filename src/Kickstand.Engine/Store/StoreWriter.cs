@@ -164,8 +164,11 @@ internal sealed class StoreWriter : IDisposable
             lock (_gate)
                 _stats = _stats with
                 {
-                    Commits = _stats.Commits + 1, RowsWritten = _stats.RowsWritten + batch.Upserts.Count,
-                    LastCommitMs = ms, MaxCommitMs = Math.Max(_stats.MaxCommitMs, ms), TotalCommitMs = _stats.TotalCommitMs + ms,
+                    Commits = _stats.Commits + 1,
+                    RowsWritten = _stats.RowsWritten + batch.Upserts.Count,
+                    LastCommitMs = ms,
+                    MaxCommitMs = Math.Max(_stats.MaxCommitMs, ms),
+                    TotalCommitMs = _stats.TotalCommitMs + ms,
                 };
         }
         catch (Exception e) when (e is SqliteException or IOException or InvalidOperationException)

@@ -109,8 +109,13 @@ public partial class BikeControl
 
     private GameObject? Bone(string name) => name switch
     {
-        RiderPoses.RThigh => stuntosa1, RiderPoses.RCalf => stuntosa2, RiderPoses.LThigh => stuntosa3, RiderPoses.LCalf => stuntosa4,
-        RiderPoses.LUpperArm => stuntosa5, RiderPoses.LForeArm => stuntosa6, RiderPoses.LHand => stuntosa7,
+        RiderPoses.RThigh => stuntosa1,
+        RiderPoses.RCalf => stuntosa2,
+        RiderPoses.LThigh => stuntosa3,
+        RiderPoses.LCalf => stuntosa4,
+        RiderPoses.LUpperArm => stuntosa5,
+        RiderPoses.LForeArm => stuntosa6,
+        RiderPoses.LHand => stuntosa7,
         _ => null,
     };
 

@@ -16,8 +16,17 @@ public sealed class paintcolors : Component
     /// <summary>Palette colour 1..11; null for any other index (the piece keeps its paint).</summary>
     public Material? Colour(int k) => k switch
     {
-        1 => rimcolor1, 2 => rimcolor2, 3 => rimcolor3, 4 => rimcolor4, 5 => rimcolor5, 6 => rimcolor6,
-        7 => rimcolor7, 8 => rimcolor8, 9 => rimcolor9, 10 => rimcolor10, 11 => rimcolor11,
+        1 => rimcolor1,
+        2 => rimcolor2,
+        3 => rimcolor3,
+        4 => rimcolor4,
+        5 => rimcolor5,
+        6 => rimcolor6,
+        7 => rimcolor7,
+        8 => rimcolor8,
+        9 => rimcolor9,
+        10 => rimcolor10,
+        11 => rimcolor11,
         _ => null,
     };
 }

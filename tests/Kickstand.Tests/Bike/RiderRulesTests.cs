@@ -48,7 +48,7 @@ public class RiderRulesTests
     }
 
     [Fact]
-    public void The_fly_distance_label_caps_at_a_thousand() 
+    public void The_fly_distance_label_caps_at_a_thousand()
     {
         Assert.Equal("Fly distance: 997 M.", FlyDistance.Label(997));
         Assert.Equal("Fly distance: 1000 M.", FlyDistance.Label(998));

@@ -110,12 +110,12 @@ internal static class LevelBot
     /// </summary>
     private static float SafeSpeed(IReadOnlyList<Vector3> route, int near)
     {
-        const int Span = 6, Reach = 80;
+        const int span = 6, reach = 80;
         float best = float.MaxValue;
-        for (int i = near; i + 2 * Span < Math.Min(route.Count, near + Reach); i++)
+        for (int i = near; i + 2 * span < Math.Min(route.Count, near + reach); i++)
         {
-            float turn = MathF.Abs(Bearing(route[i + Span] - route[i], route[i + 2 * Span] - route[i + Span])) * MathF.PI / 180f;
-            float length = Vector3.Distance(route[i], route[i + 2 * Span]);
+            float turn = MathF.Abs(Bearing(route[i + span] - route[i], route[i + 2 * span] - route[i + span])) * MathF.PI / 180f;
+            float length = Vector3.Distance(route[i], route[i + 2 * span]);
             if (turn < 0.02f) continue;
             float radius = length / turn;
             float run = Vector3.Distance(route[near], route[i]);

@@ -109,11 +109,12 @@ internal sealed partial class BodyEntry
         bool fx = frozen.HasFlag(RigidbodyConstraints.FreezeRotationX);
         bool fy = frozen.HasFlag(RigidbodyConstraints.FreezeRotationY);
         bool fz = frozen.HasFlag(RigidbodyConstraints.FreezeRotationZ);
-        float k(bool a, bool b) => a || b ? 0f : 1f;
+        // 0 removes the coupling of a frozen axis, 1 keeps it.
+        float Keep(bool a, bool b) => a || b ? 0f : 1f;
         var invInertia = new JSymmetricMatrix(
-            inv.M11 * k(fx, fx), inv.M12 * k(fx, fy), inv.M13 * k(fx, fz),
-            inv.M22 * k(fy, fy), inv.M23 * k(fy, fz),
-            inv.M33 * k(fz, fz));
+            inv.M11 * Keep(fx, fx), inv.M12 * Keep(fx, fy), inv.M13 * Keep(fx, fz),
+            inv.M22 * Keep(fy, fy), inv.M23 * Keep(fy, fz),
+            inv.M33 * Keep(fz, fz));
         Native.SetMassInertia(invInertia, 1f / mass, true);
         Native.EnableGyroscopicForces = !(fx || fy || fz);
         FrozenAxes = (fx ? 1 : 0) | (fy ? 2 : 0) | (fz ? 4 : 0);

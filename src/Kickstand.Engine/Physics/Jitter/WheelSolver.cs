@@ -188,8 +188,12 @@ internal sealed class WheelSolver(JitterPhysicsWorld world)
         w.OmegaNext = omega;
         wheel.Hit = hit with
         {
-            normal = n, forwardSlip = slipF, sidewaysSlip = slipS, force = load,
-            forwardDir = forward, sidewaysDir = side,
+            normal = n,
+            forwardSlip = slipF,
+            sidewaysSlip = slipS,
+            force = load,
+            forwardDir = forward,
+            sidewaysDir = side,
         };
     }
 

@@ -19,7 +19,10 @@ public readonly record struct MissionGoals(int Wheelie, int Endo, int Stunts, in
     /// <summary>Goal of mission 1 … 4.</summary>
     public int this[int mission] => mission switch
     {
-        1 => Wheelie, 2 => Endo, 3 => Stunts, 4 => Drift,
+        1 => Wheelie,
+        2 => Endo,
+        3 => Stunts,
+        4 => Drift,
         _ => throw new ArgumentOutOfRangeException(nameof(mission), mission, "missions are numbered 1 to 4"),
     };
 

@@ -32,8 +32,8 @@ public static class MopedBuilder
         bool twoTone = model.Number == State.bikespawn.TwoToneMoped;
 
         var o = g.Rear;
-        rig.Piece(twoTone ? "crossirunko" : "frame", main, o, "frame",
-            twoTone ? k => { d.Frame(k); k.EndSubMesh(); d.SwingArm(k); } : d.Frame,
+        Action<MeshKit> drawFrame = twoTone ? k => { d.Frame(k); k.EndSubMesh(); d.SwingArm(k); } : d.Frame;
+        rig.Piece(twoTone ? "crossirunko" : "frame", main, o, "frame", drawFrame,
             twoTone ? new[] { m.Frame, m.Black } : new[] { m.Frame }, names.FrameTag);
         if (twoTone)
             rig.Piece("bodywork", main, o, "body", k => { d.Chrome(k); k.EndSubMesh(); d.Black(k); k.EndSubMesh(); d.Paint(k); },
