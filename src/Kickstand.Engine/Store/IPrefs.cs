@@ -13,6 +13,10 @@ public interface IPrefs
     void SetFloat(string key, float value);
     void SetString(string key, string value);
     bool HasKey(string key);
+
+    /// <summary>Removes one key; it reads as absent afterwards. Removing an absent key does nothing.</summary>
+    void DeleteKey(string key);
+
     void DeleteAll();
 
     /// <summary>Every key with its value (int, float or string), for export.</summary>

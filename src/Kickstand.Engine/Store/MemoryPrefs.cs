@@ -14,6 +14,8 @@ public class MemoryPrefs : IPrefs
     public void SetFloat(string key, float value) => Put(key, value);
     public void SetString(string key, string value) => Put(key, value ?? "");
 
+    public virtual void DeleteKey(string key) => Values.Remove(key);
+
     public virtual void DeleteAll() => Values.Clear();
 
     protected virtual void Put(string key, object value) => Values[key] = value;

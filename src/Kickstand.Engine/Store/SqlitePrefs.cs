@@ -80,6 +80,13 @@ public sealed class SqlitePrefs : MemoryPrefs, IDisposable
         _frame.Put(key, value);
     }
 
+    public override void DeleteKey(string key)
+    {
+        if (!Values.ContainsKey(key)) return;
+        base.DeleteKey(key);
+        _frame.Delete(key);
+    }
+
     public override void DeleteAll()
     {
         base.DeleteAll();

@@ -124,6 +124,20 @@ internal static class StoreFile
         tx.Commit();
     }
 
+    /// <summary>Removes the keys, on a command inside a transaction.</summary>
+    internal static void Delete(SqliteCommand cmd, IEnumerable<string> keys)
+    {
+        cmd.Parameters.Clear();
+        cmd.CommandText = "DELETE FROM prefs WHERE key = $key";
+        var key = cmd.Parameters.Add("$key", SqliteType.Text);
+        cmd.Prepare();
+        foreach (var k in keys)
+        {
+            key.Value = k;
+            cmd.ExecuteNonQuery();
+        }
+    }
+
     /// <summary>Writes every pair with the upsert statement, on a command inside a transaction.</summary>
     internal static void Upsert(SqliteCommand cmd, IEnumerable<KeyValuePair<string, object>> pairs)
     {

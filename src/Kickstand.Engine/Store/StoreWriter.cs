@@ -154,7 +154,8 @@ internal sealed class StoreWriter : IDisposable
                 cmd.CommandText = "DELETE FROM prefs";
                 cmd.ExecuteNonQuery();
             }
-            StoreFile.Upsert(cmd, batch.Upserts);
+            StoreFile.Upsert(cmd, batch.Upserts.Where(p => !ReferenceEquals(p.Value, StoreBatch.Removed)));
+            StoreFile.Delete(cmd, batch.Upserts.Where(p => ReferenceEquals(p.Value, StoreBatch.Removed)).Select(p => p.Key));
             tx.Commit();
             _unsaved = null;
             lock (_gate) _problem = null;

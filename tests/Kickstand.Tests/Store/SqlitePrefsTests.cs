@@ -73,6 +73,25 @@ public class SqlitePrefsTests
     }
 
     [Fact]
+    public void A_deleted_key_is_gone_on_disk_and_a_write_after_the_delete_in_the_same_frame_stays()
+    {
+        using var dir = new TempDir();
+        string path = dir.File("prefs.db");
+        using (var prefs = Open(path))
+        {
+            foreach (var k in new[] { "a", "b", "c" }) prefs.SetFloat(k, 1.5f);
+            prefs.Flush();
+            prefs.DeleteKey("a");
+            prefs.DeleteKey("b");
+            prefs.SetInt("b", 7); // deleted and written again in one frame
+            prefs.DeleteKey("never there");
+            Assert.False(prefs.HasKey("a"));
+        }
+        using var again = Open(path);
+        Assert.Equal(new Dictionary<string, object> { ["b"] = 7, ["c"] = 1.5f }, again.Snapshot());
+    }
+
+    [Fact]
     public void The_game_thread_goes_on_while_the_disk_is_held_by_someone_else()
     {
         using var dir = new TempDir();
