@@ -1,4 +1,5 @@
 using System.Numerics;
+using Kickstand.Engine.Mathematics;
 using Kickstand.Engine.Scenes;
 using Kickstand.Engine.UI;
 using Kickstand.Game.Common;
@@ -17,7 +18,21 @@ public partial class bikespawn
 
     public void spawncoins() => Popup(-100, "+" + NumberFormat.Whole(coins) + " Coins");
     public void spawncoinspoltto() => Popup(-160, "+" + NumberFormat.Whole(coins) + " Coins");
-    public void spawncoinslap() => Popup(220, "Laptime: " + NumberFormat.Whole(laptime) + " S.", LapPopupSteps);
+    public void spawncoinslap()
+    {
+        var popup = Popup(220, "Laptime: " + NumberFormat.Whole(laptime) + " S.", LapPopupSteps);
+        if (popup == null || lapdetail == "") return;
+        var line = new GameObject("lapdetail");
+        line.SetParent(popup, keepWorld: false);
+        line.LocalPosition = new Vector3(0, -46, 0);
+        var rect = line.AddComponent<UiRect>();
+        (rect.size, rect.order) = (new Vector2(720, 40), 50);
+        var t = line.AddComponent<Text>();
+        (t.fontSize, t.bold, t.outline) = (28f, true, true);
+        t.color = lapdetailahead ? Color.Hex(0x4ee06b) : Color.Hex(0xff7a6a);
+        t.text = lapdetail;
+        lapdetail = "";
+    }
     public void spawncoinsvoltti() => Popup(-200, "+200 Flip Coins");
     public void spawncoinswheelie() => Popup(-220, "+200 Near wheelie Coins");
     public void spawncoinswheelie2() => Popup(-220, "+200 Human Bowling Coins!");
@@ -28,16 +43,17 @@ public partial class bikespawn
     public void spawnstuntcoins5() => Popup(-160, "+200 Tail to ground!");
 
     /// <summary>Places a copy of the pop-up template on "Canvas" at (0, y) with its text and lifetime.</summary>
-    private void Popup(float y, string text, float steps = PopupSteps)
+    private GameObject? Popup(float y, string text, float steps = PopupSteps)
     {
         var canvas = Scene.Find("Canvas");
-        if (coinprefab == null || canvas == null) return;
+        if (coinprefab == null || canvas == null) return null;
         var copy = TemplatePlacement.CopyAtCanvas(Scene, coinprefab);
         copy.SetParent(canvas, keepWorld: false);
         copy.LocalPosition = new Vector3(0, y, 0);
         if (copy.GetComponentInChildren<Text>() is { } label) label.text = text;
         if (copy.GetComponent<CoinPopup>() is { } life) life.maxtime = steps;
         Scene.Events.Write("popup", ("text", text));
+        return copy;
     }
 
     /// <summary>The help panel for a first ride, standing at the world origin on its own layer.</summary>

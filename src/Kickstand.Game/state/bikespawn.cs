@@ -45,6 +45,9 @@ public partial class bikespawn : Component, IStart
     public int randomsky;
     public int maa;
     public float laptime;
+    /// <summary>A second line for the next lap pop-up (last lap, best lap, gap), and whether it beat the best.</summary>
+    public string lapdetail = "";
+    public bool lapdetailahead;
     /// <summary>The sky some tracks use instead of their own.</summary>
     public LookStyle? skybox2;
     public GameObject?[] respawns = Array.Empty<GameObject?>();

@@ -10,6 +10,7 @@ public static class BenchCommand
     public static readonly List<IBenchSection> Sections =
     [
         new StoreBench(),
+        new GhostSaveBench(),
         new SceneBench(),
         new PhysicsBench(),
         new RideBench(),

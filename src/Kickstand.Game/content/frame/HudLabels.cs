@@ -28,6 +28,9 @@ public static class HudLabels
         new("landingtext", new(0, 160), new(900, 64), 44, TextAlign.Center, Gold, Bold: true),
         new("timeattacktext", new(0, 310), new(400, 54), 40, TextAlign.Center, Color.White, Bold: true),
         new("lap record", new(0, 272), new(400, 30), 22, TextAlign.Center, Soft),
+        // Beside the lap clock: the gap to the record lap, and under it the last checkpoint's split.
+        new("lapgap", new(250, 310), new(250, 54), 34, TextAlign.Left, Soft, Bold: true),
+        new("lapsplit", new(335, 272), new(260, 30), 22, TextAlign.Left, Soft),
         new("licencetext", new(0, 100), new(600, 36), 26, TextAlign.Center, Soft),
     };
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Kickstand.Engine.Mathematics;
 using Kickstand.Engine.Render;
+using Kickstand.Game.Modes;
 
 namespace Kickstand.Game.Content.Tracks;
 
@@ -105,7 +106,8 @@ internal static class Circuit
             var at = line[i];
             float yaw = Scenery.YawOf(line[(i + 1) % line.Count] - at);
             var name = k == 0 ? "startfinish" : "checkpoint" + k;
-            b.Trigger(name, at + new Vector3(0, 2f, 0), new Vector3(1.5f, 4f, width + 4), SurfaceTags.Lap, new(0, yaw, 0));
+            var gate = b.Trigger(name, at + new Vector3(0, 2f, 0), new Vector3(1.5f, 4f, width + 4), SurfaceTags.Lap, new(0, yaw, 0));
+            gate.AddComponent<checkpoints>().isgoal = k == 0 ? 1 : 0;
             var rot = Euler.ToQuaternion(0, yaw, 0);
             if (k == 0)
             {

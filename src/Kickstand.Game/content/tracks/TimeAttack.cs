@@ -3,6 +3,7 @@ using Kickstand.Engine.Mathematics;
 using Kickstand.Engine.Render;
 using Kickstand.Engine.Scenes;
 using Kickstand.Engine.Time;
+using Kickstand.Game.Modes;
 using Kickstand.Game.State;
 
 namespace Kickstand.Game.Content.Tracks;
@@ -37,6 +38,7 @@ internal static class TimeAttack
         var rng = new Rng((ulong)(number * 10 + (detailed ? 1 : 0)));
         Scenery.Ground(b, l.Ground, l.GroundTag, -700, 1000, -700, 800);
         var line = Circuit.Lay(b, l.Controls, l.Width, Surfaces.Asphalt);
+        b.Root.AddComponent<timeattack>().course = line.ToArray();
         int start = NearestIndex(line, new Vector3(14, 0, 0));
         Circuit.LapLines(b, line, l.Width, 3, start);
         Grandstand(b, line[start] + new Vector3(0, 0, l.Width / 2 + 12), detailed ? 80 : 40);
