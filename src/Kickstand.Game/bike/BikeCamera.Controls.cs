@@ -1,6 +1,7 @@
 using Kickstand.Engine.Mathematics;
 using Kickstand.Engine.Scenes;
 using Kickstand.Game.Common;
+using Kickstand.Game.World;
 
 namespace Kickstand.Game.Bike;
 
@@ -30,7 +31,7 @@ public sealed partial class BikeCamera
 
     public void PoliceLightSwitch()
     {
-        if (target?.GetComponent<PoliceLight>() is not { } lights) return;
+        if (target?.GetComponent<PoliceLights>() is not { } lights) return;
         PLValue = PLValue == 0 ? 1 : 0;
         lights.activeLight = PLValue == 1;
     }

@@ -7,6 +7,7 @@ using Kickstand.Engine.Scenes;
 using Kickstand.Engine.Time;
 using Kickstand.Engine.UI;
 using Kickstand.Game.Common;
+using Kickstand.Game.World;
 
 namespace Kickstand.Game.Bike;
 
@@ -83,7 +84,7 @@ public sealed partial class BikeCamera : Component, IStart, ILateFrame
             cameraSwitchView = bike.bikeSetting.cameraSwitchView;
             BikerMan = bike.bikeSetting.bikerMan;
         }
-        policeButton?.SetActive(target.GetComponent<PoliceLight>() != null);
+        policeButton?.SetActive(target.GetComponent<PoliceLights>() != null);
     }
 
     public void LateUpdate()

@@ -5,6 +5,7 @@ using Kickstand.Engine.Physics;
 using Kickstand.Engine.Render;
 using Kickstand.Engine.Scenes;
 using Kickstand.Game.Content;
+using Kickstand.Game.World;
 
 namespace Kickstand.Game.Bike;
 
@@ -116,14 +117,28 @@ public static class BikeRig
         return a;
     }
 
+    /// <summary>The light bar's red and blue lamps and a siren, off until the rider switches them on.</summary>
     private static void Police(GameObject root)
     {
-        var lights = new[] { "RedLight", "BlueLight" }
-            .Select(n => root.FindDeep(n)?.GetComponent<Light>())
-            .OfType<Light>()
-            .ToArray();
-        root.AddComponent(new PoliceLight { lights = lights });
+        Light[] Lamp(string name)
+        {
+            if (root.FindDeep(name)?.GetComponent<Light>() is not { } light) return Array.Empty<Light>();
+            (light.intensity, light.enabled) = (PoliceLampIntensity, false);
+            return new[] { light };
+        }
+        var siren = Source(root, "siren", SoundLibrary.Sirens[0], loop: true);
+        (siren.playOnAwake, siren.volume, siren.spatialBlend) = (false, 0.5f, 0.3f);
+        root.AddComponent(new PoliceLights
+        {
+            activeLight = false,
+            RedLights = Lamp("RedLight"),
+            BlueLights = Lamp("BlueLight"),
+            policeAudioSource = siren,
+            policeAudioClips = SoundLibrary.Sirens.ToArray(),
+        });
     }
+
+    private const float PoliceLampIntensity = 6f;
 
     /// <summary>The speed on the dash, read in the rider's own view.</summary>
     private static void Gauge(GameObject steer)

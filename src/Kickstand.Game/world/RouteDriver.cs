@@ -51,6 +51,6 @@ public sealed class RouteDriver : Component, IStart, IStep
         // The car's nose is its own +x axis.
         var heading = Euler.ToQuaternion(0, MathF.Atan2(-dir.Y, dir.X) * Euler.Rad2Deg, 0);
         var turned = Quaternion.Slerp(Rotation, heading, 0.15f);
-        LaneDriver.Move(GameObject, new Vector3(p.X, _height, p.Y), turned);
+        CarMotion.Move(GameObject, new Vector3(p.X, _height, p.Y), turned);
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Kickstand.Engine.Mathematics;
 using Kickstand.Engine.Render;
 using Kickstand.Game.Bike;
+using Kickstand.Game.World;
 
 namespace Kickstand.Tests.Bike;
 
@@ -132,7 +133,7 @@ public class BikeCameraTests
         var f = new RideFixture();
         f.Camera.PoliceLightSwitch();
         Assert.Equal(0, f.Camera.PLValue);
-        var lights = f.Bike.GameObject.AddComponent<PoliceLight>();
+        var lights = f.Bike.GameObject.AddComponent<PoliceLights>();
         f.Camera.PoliceLightSwitch();
         Assert.True(lights.activeLight);
         f.Camera.PoliceLightSwitch();

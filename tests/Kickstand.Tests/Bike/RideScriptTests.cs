@@ -11,7 +11,7 @@ namespace Kickstand.Tests.Bike;
 /// </summary>
 public class RideScriptTests
 {
-    private sealed record Ride(IReadOnlyDictionary<string, object> Store, List<JsonElement> Events)
+    internal sealed record Ride(IReadOnlyDictionary<string, object> Store, List<JsonElement> Events)
     {
         public IEnumerable<JsonElement> OfType(string type) => Events.Where(e => e.GetProperty("type").GetString() == type);
         public IEnumerable<string> Texts(string type, string? name = null) => OfType(type)
@@ -23,7 +23,7 @@ public class RideScriptTests
 
     private static string RidesFolder() => Path.Combine(Path.GetDirectoryName(RepoFiles.Find("Kickstand.slnx"))!, "scripts", "rides");
 
-    private static Ride Run(string name, double seconds)
+    internal static Ride Run(string name, double seconds)
     {
         using var sim = new SimRun();
         string folder = RidesFolder();

@@ -14,24 +14,6 @@ public class SceneryCarTests
     }
 
     [Fact]
-    public void A_lane_car_drives_its_own_axis_and_comes_round_at_the_start_of_the_road()
-    {
-        GameObject car = null!;
-        var host = TestScenes.Host(s =>
-        {
-            car = s.Create("car");
-            car.LocalPosition = new Vector3(1390, 3.6f, -9);
-            var d = car.AddComponent<LaneDriver>();
-            (d.speed, d.wrapMin, d.wrapMax) = (25f, -150f, 1400f);
-        });
-        Run(host, 0.2f);
-        Assert.Equal(1395f, car.Position.X, 1);
-        Run(host, 0.4f);
-        Assert.InRange(car.Position.X, -150f, -140f);
-        Assert.Equal(new Vector3(0, 3.6f, -9), car.Position with { X = 0 });
-    }
-
-    [Fact]
     public void A_route_car_drives_round_its_loop_nose_first_at_its_height()
     {
         GameObject car = null!;

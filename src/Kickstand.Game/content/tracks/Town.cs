@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kickstand.Engine.Mathematics;
+using Kickstand.Engine.Navigation;
 using Kickstand.Engine.Scenes;
 using Kickstand.Engine.Time;
 using Kickstand.Game.State;
@@ -47,7 +48,19 @@ internal static class Town
                 foreach (var z in new[] { -MainWidth / 2 - 1.5f, MainWidth / 2 + 1.5f })
                     Scenery.Lamp(b, new Vector3(x, 0, z), z < 0 ? 90 : -90);
         Countryside.Horizon(b, rng, Surfaces.DarkGrass, Surfaces.Rock);
+        Streets(b);
         return b.Finish();
+    }
+
+    /// <summary>
+    /// The ground the police car finds its way over: the streets and squares between the blocks,
+    /// whose buildings, trees and props block it.
+    /// </summary>
+    private static void Streets(TrackBuilder b)
+    {
+        var area = b.Child("streets").AddComponent<NavArea>();
+        area.GameObject.LocalPosition = new Vector3(450, 2, 55);
+        (area.size, area.cellSize, area.agentRadius) = (new Vector3(1500, 4, 390), 2.5f, 1.2f);
     }
 
     private static readonly Color[] Walls =

@@ -1,5 +1,7 @@
 using System.Numerics;
+using Kickstand.Engine.Audio;
 using Kickstand.Engine.Mathematics;
+using Kickstand.Engine.Navigation;
 using Kickstand.Engine.Physics;
 using Kickstand.Engine.Render;
 using Kickstand.Engine.Scenes;
@@ -9,16 +11,23 @@ namespace Kickstand.Game.Content.Tracks;
 
 /// <summary>
 /// The car templates: traffic, the town's route cars, the two police cars, and the time-attack
-/// ghost. A car's nose is its own +x axis; its pivot rides <see cref="PivotHeight"/> above the
-/// wheels, which is where the level tables put cars above the road.
+/// ghost. A car's nose is its own +x axis (the simple chaser's is +z, the way it pushes); each
+/// kind rides its origin at the height above the wheels where the level tables put it.
 /// </summary>
 internal static class Vehicles
 {
-    public const float PivotHeight = 3.6f;
-    private static readonly Vector3 Size = new(4.4f, 1.5f, 1.95f);
+    /// <summary>Traffic stands at "spawnplace" + 2.6 up, on the road.</summary>
+    public const float TrafficPivot = 2.8f;
+    /// <summary>The route cars drive at this world height, on the town's streets.</summary>
+    public const float RoutePivot = 3.6f;
+    /// <summary>The police car's chase starts 1 above the street.</summary>
+    public const float PolicePivot = 1f;
+    /// <summary>The chaser's body is dropped onto the car park; its origin is the middle of its box.</summary>
+    public const float ChaserPivot = 0.8f;
 
     private static readonly Material PoliceRed = new("police-red", Color.Hex(0xff2020)) { emission = new Color(1f, 0.1f, 0.1f), unlit = true };
     private static readonly Material PoliceBlue = new("police-blue", Color.Hex(0x2050ff)) { emission = new Color(0.15f, 0.3f, 1f), unlit = true };
+    private static readonly Material LampOff = new("police-lamp-off", Color.Hex(0x3a3d44)) { glossiness = 0.8f };
 
     /// <summary>The town's three loops: two round blocks and one along the main street.</summary>
     public static readonly Vector2[] TownLoopA = { new(474.5f, 113.3f), new(150, 113.3f), new(150, 227), new(474.5f, 227) };
@@ -27,109 +36,120 @@ internal static class Vehicles
 
     public static IEnumerable<GameObject> All()
     {
-        yield return Traffic("car", Color.Hex(0x2f62c8), Vector3.UnitX);
-        // The second traffic car is built nose to −x and drives that way: oncoming traffic.
-        yield return Traffic("car2", Color.Hex(0xc83a2f), -Vector3.UnitX, facing: 180);
-        yield return RouteCar("animcar", Color.Hex(0xf2c12e), TownLoopA);
-        yield return RouteCar("animcar2", Color.Hex(0x3f9b57), TownLoopB);
-        yield return RouteCar("animcar3", Color.Hex(0xe8e8e8), TownLoopC);
-        yield return RouteCar("animcar2timeattack2", Color.Hex(0x3f9b57), TownLoopB);
-        var police = Traffic("police", Color.Hex(0xf4f6f8), Vector3.UnitX, lightBar: true);
-        police.GetComponent<LaneDriver>()!.speed = 18f;
-        yield return police;
-        yield return Patrol("tyhmapoliisi");
+        yield return Traffic<car>("car", facing: 0);
+        // The second traffic car drives along its own −x axis, so it is built nose to −x.
+        yield return Traffic<car2>("car2", facing: 180);
+        yield return RouteCar("animcar", CarStyle.Hatchback, 5, TownLoopA);
+        yield return RouteCar("animcar2", CarStyle.Van, 4, TownLoopB);
+        yield return RouteCar("animcar3", CarStyle.Saloon, 2, TownLoopC);
+        yield return RouteCar("animcar2timeattack2", CarStyle.Van, 4, TownLoopB);
+        yield return Police();
+        yield return Chaser();
         yield return Ghost();
     }
 
-    private static GameObject Traffic(string name, Color paint, Vector3 axis, float facing = 0, bool lightBar = false)
+    private static GameObject Traffic<T>(string name, float facing) where T : TrafficCar, new()
     {
-        var car = Car(name, paint, facing, lightBar);
-        var d = car.AddComponent<LaneDriver>();
-        d.axis = axis;
+        var car = Car(name, new CarLook { pivot = TrafficPivot }, facing);
+        car.AddComponent<T>();
         return car;
     }
 
-    private static GameObject RouteCar(string name, Color paint, Vector2[] loop)
+    private static GameObject RouteCar(string name, CarStyle style, int paint, Vector2[] loop)
     {
-        var car = Car(name, paint, 0, lightBar: false);
+        var car = Car(name, new CarLook { style = (int)style, paint = paint, pivot = RoutePivot }, 0);
         var d = car.AddComponent<RouteDriver>();
         d.route = loop;
-        d.height = PivotHeight; // wheels on the street, wherever the table put the car above it
+        d.height = RoutePivot; // wheels on the street, wherever the table put the car above it
+        car.AddComponent<animcar>();
         return car;
     }
 
-    /// <summary>The second police car circles the car park.</summary>
-    private static GameObject Patrol(string name)
+    /// <summary>The town's police car: a kinematic body that its navigation agent drives over the streets.</summary>
+    private static GameObject Police()
     {
-        var car = Car(name, Color.Hex(0x1c1f26), 0, lightBar: true);
-        var d = car.AddComponent<RouteDriver>();
-        d.route = new Vector2[] { new(100, 31), new(100, 110), new(300, 110), new(300, -110), new(100, -110) };
-        d.speed = 16f;
+        // The agent turns the car's +z to where it goes, so the nose (+x) is turned to +z.
+        var car = Car("police", new CarLook { style = (int)CarStyle.Saloon, police = true, pivot = PolicePivot }, -90);
+        var agent = car.AddComponent<NavMeshAgent>();
+        (agent.speed, agent.acceleration, agent.angularSpeed, agent.autoBraking) = (29f, 14f, 160f, false);
+        car.AddComponent<policecar>();
+        LightBar(car, PolicePivot, sirenVolume: 0f);
         return car;
     }
 
-    private static GameObject Car(string name, Color paint, float facing, bool lightBar)
+    /// <summary>The car park's chaser: a light dynamic body that pushes itself along its +z axis.</summary>
+    private static GameObject Chaser()
+    {
+        var car = Car("tyhmapoliisi", new CarLook { style = (int)CarStyle.Hatchback, police = true, pivot = ChaserPivot }, -90);
+        var body = car.GetComponent<Rigidbody>()!;
+        (body.isKinematic, body.useGravity, body.mass, body.drag, body.angularDrag) = (false, true, 40f, 0.4f, 4f);
+        body.constraints = RigidbodyConstraints.FreezeRotationX | RigidbodyConstraints.FreezeRotationZ;
+        car.GetComponent<BoxCollider>()!.friction = 0.3f;
+        car.AddComponent<tyhmapoliisi>();
+        LightBar(car, ChaserPivot, sirenVolume: 0.5f);
+        return car;
+    }
+
+    private static GameObject Car(string name, CarLook look, float facing)
     {
         var root = new GameObject(name);
         var body = root.AddComponent<Rigidbody>();
         body.isKinematic = true;
         body.useGravity = false;
         body.mass = 1200;
-        var box = root.AddComponent<BoxCollider>();
-        box.size = Size;
-        box.center = new Vector3(0, -PivotHeight + 0.3f + Size.Y / 2, 0);
+        root.AddComponent<BoxCollider>();
         var model = new GameObject("model") { LocalRotation = Euler.ToQuaternion(0, facing, 0) };
         model.SetParent(root, keepWorld: false);
-        foreach (var (material, mesh) in CarMeshes(paint, lightBar))
-        {
-            var part = new GameObject(material.Name);
-            part.SetParent(model, keepWorld: false);
-            var r = part.AddComponent<MeshRenderer>();
-            r.mesh = mesh;
-            r.sharedMaterial = material;
-        }
+        root.AddComponent(look);
+        // The template is dressed in its first look; copies pick theirs when they start.
+        var style = look.style >= 0 ? (CarStyle)look.style : CarStyle.Saloon;
+        var paint = look.police ? CarBodies.PoliceWhite : CarBodies.Paints[Math.Max(0, look.paint) % CarBodies.Paints.Length];
+        CarLook.Dress(root, new CarBodies.Look(style, paint, false, look.police), look.pivot);
         return root;
     }
 
-    private static readonly Dictionary<(Color, bool), (Material, Mesh)[]> MeshCache = new();
-
-    /// <summary>A car body of a given paint, one mesh per material, made once per paint.</summary>
-    private static (Material, Mesh)[] CarMeshes(Color paint, bool lightBar)
+    /// <summary>The roof bar: a red and a blue lamp, each a light with a glass that glows while lit, and the siren.</summary>
+    private static void LightBar(GameObject car, float pivot, float sirenVolume)
     {
+        // Under the model, so the bar lies across the car whichever way the model is turned.
+        var bar = new GameObject("policelights") { LocalPosition = new Vector3(0, 1.58f - pivot, 0) };
+        bar.SetParent(car.FindChild("model")!, keepWorld: false);
+        var r = bar.AddComponent<MeshRenderer>();
+        r.mesh = BarMesh.Value;
+        r.sharedMaterial = LampOff;
+        var lights = new List<Light>[] { new(), new() };
+        foreach (var (side, mat, color, i) in new[] { (-0.45f, PoliceRed, new Color(1f, 0.15f, 0.1f), 0), (0.45f, PoliceBlue, new Color(0.2f, 0.35f, 1f), 1) })
         {
-            if (MeshCache.TryGetValue((paint, lightBar), out var cached)) return cached;
-            var batches = new Dictionary<Material, MeshBatch>();
-            void Add(Material m, Mesh mesh, Vector3 at, Vector3 scale, Vector3 euler = default, Color? tint = null)
-            {
-                if (!batches.TryGetValue(m, out var b)) batches[m] = b = new MeshBatch();
-                var t = Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(Euler.ToQuaternion(euler)) *
-                        Matrix4x4.CreateTranslation(at - new Vector3(0, PivotHeight, 0));
-                b.Add(mesh, t, tint ?? Color.White);
-            }
-            var cabin = Color.Lerp(paint, Color.White, 0.15f);
-            Add(Surfaces.Paint, MeshKit.Box, new(0, 0.75f, 0), new(4.4f, 0.75f, 1.95f), tint: paint);
-            Add(Surfaces.Paint, MeshKit.Box, new(-0.25f, 1.45f, 0), new(2.3f, 0.7f, 1.75f), tint: cabin);
-            Add(Surfaces.Glass, MeshKit.Box, new(-0.25f, 1.45f, 0), new(2.1f, 0.55f, 1.8f));
-            Add(Surfaces.Glass, MeshKit.Box, new(-0.25f, 1.45f, 0), new(2.36f, 0.55f, 1.55f));
-            foreach (var x in new[] { -1.4f, 1.4f })
-                foreach (var z in new[] { -0.9f, 0.9f })
-                    Add(Surfaces.Rubber, MeshKit.Cylinder, new(x, 0.38f, z), new(0.76f, 0.3f, 0.76f), new(90, 0, 0));
-            foreach (var z in new[] { -0.65f, 0.65f })
-            {
-                Add(Surfaces.Lamp, MeshKit.Box, new(2.21f, 0.85f, z), new(0.05f, 0.2f, 0.4f));
-                Add(Surfaces.Paint, MeshKit.Box, new(-2.21f, 0.85f, z), new(0.05f, 0.2f, 0.4f), tint: Color.Hex(0xd01818));
-            }
-            if (lightBar)
-            {
-                Add(PoliceRed, MeshKit.Box, new(-0.25f, 1.9f, -0.4f), new(0.4f, 0.2f, 0.7f));
-                Add(PoliceBlue, MeshKit.Box, new(-0.25f, 1.9f, 0.4f), new(0.4f, 0.2f, 0.7f));
-                Add(Surfaces.Paint, MeshKit.Box, new(0, 0.8f, 0), new(1.6f, 0.4f, 1.97f), tint: Color.Hex(0x1d3f8f));
-            }
-            var result = batches.Select(kv => (kv.Key, kv.Value.ToMesh("car " + kv.Key.Name))).ToArray();
-            MeshCache[(paint, lightBar)] = result;
-            return result;
+            var lamp = new GameObject(i == 0 ? "RedLight" : "BlueLight") { LocalPosition = new Vector3(0, 0.12f, side) };
+            lamp.SetParent(bar, keepWorld: false);
+            var light = lamp.AddComponent<Light>();
+            (light.type, light.color, light.intensity, light.range, light.enabled) = (LightKind.Point, color, 5f, 14f, false);
+            var lens = new GameObject(PoliceLights.Lens) { LocalScale = new Vector3(0.42f, 0.2f, 0.62f) };
+            lens.SetParent(lamp, keepWorld: false);
+            lens.SetActive(false);
+            var lr = lens.AddComponent<MeshRenderer>();
+            (lr.mesh, lr.sharedMaterial, lr.castShadows) = (MeshKit.Box, mat, false);
+            lights[i].Add(light);
         }
+        var siren = car.AddComponent<AudioSource>();
+        (siren.loop, siren.volume, siren.spatialBlend) = (true, sirenVolume, 1f);
+        car.AddComponent(new PoliceLights
+        {
+            RedLights = lights[0].ToArray(),
+            BlueLights = lights[1].ToArray(),
+            policeAudioSource = siren,
+            policeAudioClips = SoundLibrary.Sirens.ToArray(),
+        });
     }
+
+    private static readonly Lazy<Mesh> BarMesh = new(() =>
+    {
+        var b = new MeshBatch();
+        b.Add(MeshKit.Box, Matrix4x4.CreateScale(0.5f, 0.06f, 1.5f), Color.White);
+        foreach (var z in new[] { -0.45f, 0.45f })
+            b.Add(MeshKit.Box, Matrix4x4.CreateScale(0.38f, 0.16f, 0.56f) * Matrix4x4.CreateTranslation(0, 0.11f, z), Color.White);
+        return b.ToMesh("police bar");
+    });
 
     /// <summary>A see-through moped that replays the record lap; it has no collider.</summary>
     private static GameObject Ghost()

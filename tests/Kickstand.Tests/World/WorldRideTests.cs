@@ -1,0 +1,31 @@
+using Kickstand.Tests.Bike;
+
+namespace Kickstand.Tests.World;
+
+/// <summary>The world's ride scripts under scripts/rides, run through `kickstand sim`.</summary>
+public class WorldRideTests
+{
+    [Fact]
+    public void A_wheelie_past_a_car_on_the_countryside_traffic_level_pays_the_near_miss()
+    {
+        var ride = RideScriptTests.Run("near-miss", 9);
+        Assert.Contains("+200 Near wheelie Coins", ride.Texts("popup"));
+        Assert.True(ride.Int("coins") >= 200);
+        Assert.Empty(ride.OfType("fall"));
+    }
+
+    [Fact]
+    public void The_police_car_catches_a_rider_who_waits_and_he_falls()
+    {
+        var ride = RideScriptTests.Run("police-catch", 20);
+        var fall = Assert.Single(ride.OfType("fall"));
+        Assert.InRange(fall.GetProperty("t").GetDouble(), 5, 20);
+    }
+
+    [Fact]
+    public void A_rider_flat_out_down_the_main_street_escapes_the_police()
+    {
+        var ride = RideScriptTests.Run("police-escape", 25);
+        Assert.Empty(ride.OfType("fall"));
+    }
+}
