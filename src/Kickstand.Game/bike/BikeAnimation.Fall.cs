@@ -15,7 +15,9 @@ public partial class BikeAnimation
     public void kaatuunytt()
     {
         if (player == null) return;
-        if (timer == 0f) Scene.Events.Write("fall", ("goal", isgoal));
+        // Police and hazards call again every frame they stay close: only a fresh fall throws the rider.
+        bool fresh = timer == 0f;
+        if (fresh) Scene.Events.Write("fall", ("goal", isgoal));
         if (player.Parent != null)
         {
             if (isgoal == 1) Scene.Find("sound1")?.SendMessage("soitaennatys");
@@ -32,7 +34,7 @@ public partial class BikeAnimation
         timer = RestTime;
 
         var camera = Scene.Find("Main Camera");
-        if (Pelvis() is { } pelvis && camera != null)
+        if (fresh && Pelvis() is { } pelvis && camera != null)
             pelvis.AddForce(camera.Forward * (BikeScript?.speed ?? 0f) * 500f);
         katumieskaatuu();
     }
