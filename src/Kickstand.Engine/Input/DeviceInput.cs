@@ -14,6 +14,11 @@ public sealed class DeviceInput
     public float Tilt;
     public bool GyroEnabled;
 
+    /// <summary>Text typed on a keyboard this frame, in order; '\b' stands for a backspace.</summary>
+    public string Typed { get; private set; } = "";
+
+    public void Type(string text) => Typed += text;
+
     public bool GetKey(DeviceKey k) => _held[(int)k];
     /// <summary>True in the frame the key went down.</summary>
     public bool GetKeyDown(DeviceKey k) => _down[(int)k];
@@ -32,5 +37,6 @@ public sealed class DeviceInput
     {
         Array.Clear(_down);
         Array.Clear(_up);
+        Typed = "";
     }
 }

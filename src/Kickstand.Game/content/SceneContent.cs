@@ -18,7 +18,8 @@ public static class SceneContent
         RidingHud.Build(scene);
         EndOfRideUi.Build(scene);
         MissionUi.Build(scene);
-        PauseMenu.Build(scene);
+        GarageStage.Build(scene);
+        MenuHubUi.Build(scene);
         NextLevelUi.Build(scene);
         SkidmarkLayer.Build(scene);
     }

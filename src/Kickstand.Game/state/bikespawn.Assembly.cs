@@ -66,51 +66,55 @@ public partial class bikespawn
     private int PreviewMoped() => Scene.Find("rendercamera")?.GetComponent<rendercamera>()?.mopo ?? -1;
 
     /// <summary>Shows exactly one of three children (0, 1 or 2) starting at <paramref name="first"/>.</summary>
-    private static void ShowOne(GameObject? parent, int first, int shown)
+    internal static void ShowOne(GameObject? parent, int first, int shown)
     {
         if (parent == null || parent.ChildCount < first + 3) return;
         for (int i = 0; i < 3; i++) parent.GetChild(first + i).SetActive(i == shown);
     }
 
-    private static void FitExhaust(GameObject? mount, int e)
+    internal static void FitExhaust(GameObject? mount, int e)
     {
         if (e is 2 or 3) ShowOne(mount, 0, e - 1);
     }
 
-    private static void FitRims(GameObject? back, GameObject? front, int r)
+    internal static void FitRims(GameObject? back, GameObject? front, int r)
     {
         if (r is < 1 or > 3) return;
         ShowOne(back, 1, r - 1);
         ShowOne(front, 0, r - 1);
     }
 
-    private static void FitBrake(GameObject? holder, int first, int b, bool showStock)
+    internal static void FitBrake(GameObject? holder, int first, int b, bool showStock)
     {
         if (b is 2 or 3 || (showStock && b == 1)) ShowOne(holder, first, b - 1);
     }
 
-    private enum PaintSlot { Rim, Body, Frame }
+    internal enum PaintSlot { Rim, Body, Frame }
 
     /// <summary>Paints every object with the slot's tag in the stored colour of moped <paramref name="n"/>.</summary>
     private void Paint(int n, string paintPart, string tag, PaintSlot slot)
     {
         colornumber = Scene.Prefs.GetInt(Keys.Colour(n, paintPart));
-        var palette = Scene.Find("paintcolors")?.GetComponent<paintcolors>();
-        var colour = palette?.Colour(colornumber);
         respawns = Scene.FindAllWithTag(tag).ToArray<GameObject?>();
-        if (palette == null || colour == null) return;
+        if (Scene.Find("paintcolors")?.GetComponent<paintcolors>() is not { } palette) return;
         foreach (var o in respawns)
-            if (o?.GetComponent<MeshRenderer>() is { } r)
-                SetMaterials(r, Materials(palette, colour, slot, n == TwoToneMoped ? o.Name : null));
+            if (o != null) PaintPiece(palette, o, colornumber, slot, n);
+    }
+
+    /// <summary>Gives one piece palette colour <paramref name="k"/>; indices outside 1..11 leave it as it is.</summary>
+    internal static void PaintPiece(paintcolors palette, GameObject piece, int k, PaintSlot slot, int moped)
+    {
+        if (palette.Colour(k) is not { } colour || piece.GetComponent<MeshRenderer>() is not { } r) return;
+        SetMaterials(r, Materials(palette, colour, k, slot, moped == TwoToneMoped ? piece.Name : null));
     }
 
     /// <summary>The materials a painted piece gets; moped 6's multi-material pieces keep their chrome and black.</summary>
-    private Material[] Materials(paintcolors p, Material colour, PaintSlot slot, string? twoTonePiece) => (slot, twoTonePiece) switch
+    private static Material[] Materials(paintcolors p, Material colour, int k, PaintSlot slot, string? twoTonePiece) => (slot, twoTonePiece) switch
     {
         (_, null) or (PaintSlot.Rim, _) => new[] { colour },
         (PaintSlot.Body, "Steer") => new[] { p.reff!, colour },
         (PaintSlot.Body, _) => new[] { p.reff!, p.defaultmusta!, colour },
-        (PaintSlot.Frame, "crossirunko") => new[] { colornumber >= 8 ? p.rimcolor8! : colour, colour },
+        (PaintSlot.Frame, "crossirunko") => new[] { k >= 8 ? p.rimcolor8! : colour, colour },
         _ => new[] { colour },
     };
 

@@ -40,6 +40,14 @@ public sealed class DesktopInput
         for (int i = 0; i < _controls.Length; i++) _presser.Drive(scene, i, _controls[i].IsHeld(pad));
         foreach (var (state, key) in _deviceKeys) scene.Input.SetKey(key, state.IsHeld(pad));
         Tilt(scene, pad, dt);
+        Typing(scene);
+    }
+
+    private static void Typing(Scene scene)
+    {
+        for (int c = Rl.GetCharPressed(); c > 0; c = Rl.GetCharPressed())
+            if (c < 0x10000) scene.Input.Type(((char)c).ToString());
+        if (Rl.IsKeyPressed(KeyboardKey.Backspace) || Rl.IsKeyPressedRepeat(KeyboardKey.Backspace)) scene.Input.Type("\b");
     }
 
     private static void Pointer(Scene scene, CanvasLayout layout)

@@ -21,7 +21,9 @@ public static class MopedLibrary
             var riding = MopedBuilder.Build(model, m, TemplateNames.Riding, rider);
             BikeRig.Attach(riding, model);
             scene.Templates[$"mopo{model.Number}"] = riding;
-            scene.Templates[$"mopo{model.Number}render"] = MopedBuilder.Build(model, m, TemplateNames.Preview, null);
+            var garage = MopedBuilder.Build(model, m, TemplateNames.Preview, null);
+            garage.AddComponent<Garage.renderpyoritys>();
+            scene.Templates[$"mopo{model.Number}render"] = garage;
         }
         scene.Templates["Player"] = RiderBuilder.Template(rider);
         scene.Templates["coinprefab"] = PopupTemplates.CoinPopup();

@@ -1,0 +1,69 @@
+using System.Numerics;
+using Kickstand.Engine.Mathematics;
+using Kickstand.Engine.Scenes;
+using Kickstand.Engine.UI;
+using Kickstand.Game.Input;
+using Kickstand.Game.Common;
+using Kickstand.Game.Garage;
+using Kickstand.Game.Menus;
+using static Kickstand.Game.Content.HudKit;
+
+namespace Kickstand.Game.Content;
+
+/// <summary>The small cards of the menu: not enough coins, the controls, about, and the name panel "namemenu".</summary>
+public static class CardsUi
+{
+    private static readonly Color Grey = Color.Hex(0x5a6270);
+
+    public static void BuildCoinPanel(Scene scene, GameObject slot)
+    {
+        var card = Box(scene, slot, "coinpanelcard", Vector2.Zero, new Vector2(560, 230), Color.Hex(0x3a2a14).WithAlpha(0.97f), order: 20);
+        card.AddComponent<Button>();
+        Label(scene, card, "coinpaneltitle", new Vector2(0, 75), new Vector2(520, 44), "Not enough coins", 34, Accent, bold: true);
+        Label(scene, card, "coinpaneltext", new Vector2(0, 10), new Vector2(520, 70), "", 22, Color.White);
+        ButtonBox(scene, card, "coinpanelok", new Vector2(0, -72), new Vector2(180, 52), Accent, "OK").onClick.AddListener(() => CoinPanel.Hide(scene));
+    }
+
+    public static void BuildControls(Scene scene, GameObject slot)
+    {
+        var rows = ControlBindings.All.ToArray();
+        float rowH = 34, height = 170 + rows.Length * rowH;
+        var card = Box(scene, slot, "controlscard", Vector2.Zero, new Vector2(760, height), Panel, order: 5);
+        card.AddComponent<Button>();
+        Label(scene, card, "controlstitle", new Vector2(0, height / 2 - 40), new Vector2(700, 50), "Controls", 38, Accent, bold: true);
+        Label(scene, card, "controlshead", new Vector2(0, height / 2 - 82), new Vector2(700, 30), "keyboard                                   gamepad", 20, Grey);
+        for (int i = 0; i < rows.Length; i++)
+        {
+            float y = height / 2 - 118 - i * rowH;
+            Label(scene, card, "controlsaction" + i, new Vector2(-230, y), new Vector2(240, rowH), rows[i].Label, 24, Color.White, align: TextAlign.Left);
+            Label(scene, card, "controlskeys" + i, new Vector2(40, y), new Vector2(280, rowH), rows[i].KeysText, 24, Accent, bold: true, align: TextAlign.Left);
+            Label(scene, card, "controlspad" + i, new Vector2(280, y), new Vector2(160, rowH), rows[i].PadLabel, 24, Color.White, align: TextAlign.Left);
+        }
+        MenuHubUi.PanelButton(scene, card, "controlsclose", new Vector2(120, -height / 2 + 40), new Vector2(180, 52), Color.White, "Close", 2, close: true);
+        MenuHubUi.PanelButton(scene, card, "menuabout", new Vector2(-120, -height / 2 + 40), new Vector2(180, 52), Grey, "About", 31);
+    }
+
+    public static void BuildAbout(Scene scene, GameObject slot)
+    {
+        var card = Box(scene, slot, "aboutcard", Vector2.Zero, new Vector2(560, 300), Panel, order: 10);
+        card.AddComponent<Button>();
+        Label(scene, card, "abouttitle", new Vector2(0, 100), new Vector2(520, 50), "Kickstand", 40, Accent, bold: true);
+        Label(scene, card, "abouttext", new Vector2(0, 20), new Vector2(520, 90),
+            "Wheelies, endos, jumps and flips on 26 mopeds.\nEvery model, sound and level is made by the game's own code.", 20, Color.White);
+        MenuHubUi.PanelButton(scene, card, "aboutclose", new Vector2(0, -100), new Vector2(180, 52), Color.White, "Close", 31, close: true);
+    }
+
+    /// <summary>The name panel: the player's name typed into "globalname", kept as "name" when a moped is selected.</summary>
+    public static void BuildNamePanel(Scene scene, GameObject canvas)
+    {
+        var panel = Box(scene, canvas, "namemenu", Vector2.Zero, new Vector2(560, 260), Panel, order: 70);
+        panel.LocalPosition = Menu2.FarerAway;
+        panel.AddComponent<Button>();
+        Label(scene, panel, "namemenutitle", new Vector2(0, 85), new Vector2(520, 50), "Your name", 36, Accent, bold: true);
+        var field = Box(scene, panel, "globalnamefield", new Vector2(0, 10), new Vector2(440, 60), Color.White, order: 1);
+        var name = Label(scene, field, "globalname", Vector2.Zero, new Vector2(420, 60), "", 30, Ink, bold: true);
+        name.GameObject.AddComponent<NameField>();
+        if (scene.Prefs.HasKey(Keys.Name)) name.text = scene.Prefs.GetString(Keys.Name);
+        MenuHubUi.PanelButton(scene, panel, "namemenuok", new Vector2(0, -85), new Vector2(180, 52), Accent, "OK", 14);
+    }
+}
