@@ -15,7 +15,8 @@ work=$(mktemp -d)
 trap 'rm -rf "$work"' EXIT
 seed="scripts/rides/$name.json"
 if [ ! -f "$seed" ]; then seed="$work/empty.json"; echo '{}' > "$seed"; fi
-sed "s#shots/#$out/#g" "scripts/rides/$name.txt" > "$work/script"
+# The window opens on the start menu: its Ride button comes first (the throttle would start the ride too).
+{ echo "0.05 click menuresume"; sed "s#shots/#$out/#g" "scripts/rides/$name.txt"; } > "$work/script"
 wrap=()
 if [ -z "${DISPLAY:-}" ] && [ -z "${WAYLAND_DISPLAY:-}" ]; then wrap=(xvfb-run -a -s "-screen 0 1280x720x24"); fi
 "${wrap[@]}" "$exe" play --prefs-in "$seed" --input "$work/script" --exit-after "$seconds"

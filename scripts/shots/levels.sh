@@ -24,8 +24,8 @@ for maa in "${levels[@]}"; do
     # A fresh store in memory holding only the level and the quality.
     printf '{"maa": %d, "shadow": %d}\n' "$maa" "$shadow" > "$work/seed.json"
     shot="$(realpath "$out")/level-$maa-$([ "$shadow" = 1 ] && echo hq || echo plain).png"
-    # Dismiss the first-ride help, then let the camera settle behind the moped.
-    printf '1 click helpok\n2.5 screenshot "%s"\n' "$shot" > "$work/script"
+    # Ride from the start menu, dismiss the first-ride help, then let the camera settle behind the moped.
+    printf '0.05 click menuresume\n1 click helpok\n2.5 screenshot "%s"\n' "$shot" > "$work/script"
     "${wrap[@]}" "$exe" play --prefs-in "$work/seed.json" --input "$work/script" --exit-after 3 >/dev/null 2>"$work/err" \
       || { echo "level $maa (shadow $shadow) failed:" >&2; cat "$work/err" >&2; }
     echo "$shot"

@@ -40,6 +40,9 @@ public static class Cli
                                    video is ever ready) (finished)
           --if-busy exit|unsaved   when another game holds --store: exit 2, or play on an
                                    unsaved copy of it (exit)
+          --start-menu             open on the start menu, as the window does (its Ride
+                                   button "menuresume" or the throttle "Accel" starts riding);
+                                   without it the ride starts at once
           exit status: 0 the run completed, 2 a bad command line or script line, 1 the game threw
 
         Time: frames are exactly 1/60 s, physics steps 0.02 s of game time. The run clock (the

@@ -2,6 +2,7 @@ using System.Globalization;
 using Kickstand.Engine.Host;
 using Kickstand.Engine.Store;
 using Kickstand.Game.Content;
+using Kickstand.Game.Menus;
 using Kickstand.Game.Input;
 using Kickstand.Raylib.Window;
 using Kickstand.Scripting;
@@ -24,7 +25,10 @@ public static class PlayCommand
             ? GameServicesFactory.MemoryStore(SimCommand.ReadPrefsIn(o.PrefsIn, "play"))
             : OpenStoreOrSay(o);
         using var storeFile = prefs as IDisposable; // disposing the file store flushes it at quit
-        var host = new GameHost(GameServicesFactory.ForPlay(prefs), SceneContent.Build);
+        var services = GameServicesFactory.ForPlay(prefs);
+        // A desktop game opens on its menu; Ride or the throttle starts the first ride.
+        StartMenu.Request(services);
+        var host = new GameHost(services, SceneContent.Build);
         using var window = OpenWindow(new WindowOptions { ExitAfterSeconds = o.ExitAfter }, "play");
         _ = new ScriptPlayer(host, script, host.Services.Events) { Screenshot = window.RequestScreenshot };
         return window.Run(host);

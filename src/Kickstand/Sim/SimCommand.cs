@@ -4,6 +4,7 @@ using Kickstand.Engine.Host;
 using Kickstand.Engine.Scenes;
 using Kickstand.Engine.Store;
 using Kickstand.Game.Content;
+using Kickstand.Game.Menus;
 using Kickstand.Scripting;
 
 namespace Kickstand;
@@ -42,6 +43,7 @@ public static class SimCommand
             var videos = new ScriptedVideos(o.Ads, events);
             var clock = new AdvancingClock(o.Date ?? DateOnly.FromDateTime(DateTime.Now), o.DaysPerLoad, () => host?.LoadCount ?? 1);
             var services = GameServicesFactory.ForSim(prefs, events, clock, o.Seed, videos);
+            if (o.StartMenu) StartMenu.Request(services);
             host = new GameHost(services, build);
             videos.Attach(host);
             _ = new ScriptPlayer(host, script, events);

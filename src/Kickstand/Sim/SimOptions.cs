@@ -20,6 +20,8 @@ public sealed class SimOptions
     public bool Help { get; private set; }
     /// <summary>With --store: play on an unsaved copy when another game holds the file, instead of exiting 2.</summary>
     public bool UnsavedIfBusy { get; private set; }
+    /// <summary>Open on the start menu, as the window does, instead of riding at once.</summary>
+    public bool StartMenu { get; private set; }
 
     public static SimOptions Parse(IReadOnlyList<string> args)
     {
@@ -32,6 +34,11 @@ public sealed class SimOptions
             if (!opt.StartsWith("--", StringComparison.Ordinal)) throw new UsageException($"sim: unexpected argument '{opt}' (options start with --; see kickstand --help)");
             if (!Known.Contains(opt)) throw new UsageException($"sim: unknown option '{opt}' (see kickstand --help)");
             if (!seen.Add(opt)) throw new UsageException($"sim: {opt} is given twice");
+            if (opt == "--start-menu")
+            {
+                o.StartMenu = true;
+                continue;
+            }
             if (i + 1 >= args.Count || Known.Contains(args[i + 1])) throw new UsageException($"sim: {opt} needs a value");
             string v = args[++i];
             switch (opt)
@@ -55,7 +62,7 @@ public sealed class SimOptions
 
     private static readonly HashSet<string> Known = new(StringComparer.Ordinal)
     {
-        "--store", "--prefs-in", "--prefs-out", "--input", "--seconds", "--seed", "--date", "--events", "--trace", "--ads", "--if-busy",
+        "--store", "--prefs-in", "--prefs-out", "--input", "--seconds", "--seed", "--date", "--events", "--trace", "--ads", "--if-busy", "--start-menu",
     };
 
     /// <summary>What to do when the store is held by another game: <c>exit</c> (2) or <c>unsaved</c> (play on a copy, saving nothing).</summary>
