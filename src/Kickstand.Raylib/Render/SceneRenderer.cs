@@ -62,7 +62,9 @@ public sealed class SceneRenderer(WorldTextPainter worldTexts) : IDisposable
         float time = scene.Time.UnscaledTime;
         Gather(view, cam.cullingMask);
 
-        bool shadows = look.HighQuality && _lighting.HasSun;
+        // Pictures drawn into a render texture (the garage preview) go without: the shadow pass
+        // binds its own frame buffer and would leave the picture undrawn.
+        bool shadows = look.HighQuality && _lighting.HasSun && cam.targetTexture == null;
         if (shadows)
         {
             var focus = view.PositionGl + view.ForwardGl * (ShadowMap.HalfExtent * 0.8f);

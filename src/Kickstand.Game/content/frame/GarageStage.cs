@@ -25,14 +25,14 @@ public static class GarageStage
         plate.Layer = rendercamera.StageLayer;
         plate.LocalPosition = new Vector3(0f, -0.05f, 0f);
         var r = plate.AddComponent<MeshRenderer>();
-        r.mesh = MeshShapes.Cylinder(1.7f, 0.1f, 48);
+        r.mesh = MeshShapes.Cylinder(1.3f, 0.1f, 48);
         r.sharedMaterial = new Material("turntable", Color.Hex(0x3a4150)) { glossiness = 0.5f, metallic = 0.3f };
         scene.Create("renderplace", stage).LocalPosition = Vector3.Zero;
         stage.SetActive(false);
 
         var camObject = scene.Create("rendercamera", parent);
-        camObject.LocalPosition = new Vector3(-0.35f, 1.25f, -3.1f);
-        camObject.LookAt(Where + new Vector3(-0.35f, 0.45f, 0f));
+        camObject.LocalPosition = new Vector3(-0.3f, 1.0f, -2.45f);
+        camObject.LookAt(Where + new Vector3(-0.3f, 0.5f, 0f));
         var cam = camObject.AddComponent<Camera>();
         cam.targetTexture = new RenderTexture((int)GarageUi.PictureSize.X, (int)GarageUi.PictureSize.Y);
         cam.cullingMask = 1 << rendercamera.StageLayer;

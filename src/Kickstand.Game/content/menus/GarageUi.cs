@@ -33,7 +33,7 @@ public static class GarageUi
         name.GameObject.GetChild(0).GetComponent<Text>()!.color = Color.White;
         if (scene.FindIncludingInactive("globalname")?.GetComponent<NameField>() is { } field) name.onClick.Bind(field, nameof(NameField.open));
         Box(scene, panel, "garagecoinicon", new Vector2(262, 322), new Vector2(34, 34), Accent, order: 1).GetComponent<Image>()!.icon = Icons.Coin;
-        Label(scene, panel, "garagecoins", new Vector2(370, 322), new Vector2(190, 46), "", 32, Accent, bold: true, align: TextAlign.Left)
+        Label(scene, panel, "garagecoins", new Vector2(380, 322), new Vector2(190, 46), "", 32, Accent, bold: true, align: TextAlign.Left)
             .GameObject.AddComponent<coinbalance>();
         MenuHubUi.PanelButton(scene, panel, Menus.Panels.GaragePanel.CloseName, new Vector2(565, 322), new Vector2(120, 48), Color.White, "Close", 1, close: true);
 
@@ -83,7 +83,6 @@ public static class GarageUi
     // Child 0 the price, child 1 the caption, child 2 the level, child 3 the minus button.
     private static void Upgrades(Scene scene, GameObject panel)
     {
-        Label(scene, panel, "upgradestitle", new Vector2(-388, -160), new Vector2(460, 30), "Upgrades", 24, Accent, bold: true, align: TextAlign.Left);
         for (int i = 0; i < UpgradeRow.Length; i++)
         {
             var (name, category, caption) = UpgradeRow[i];

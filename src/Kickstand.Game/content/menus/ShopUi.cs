@@ -15,8 +15,8 @@ namespace Kickstand.Game.Content;
 /// </summary>
 public static class ShopUi
 {
-    private static readonly Vector2 Area = new(520, 640);
-    private static readonly Vector2 AreaAt = new(-370, -5);
+    private static readonly Vector2 Area = new(520, 596);
+    private static readonly Vector2 AreaAt = new(-370, -32);
     private static readonly Color Grey = Color.Hex(0x5a6270);
 
     /// <summary>The slots as the shop shows them: key word, caption, the slot number of <see cref="selectparts"/>, and the names of indices 1..3.</summary>
@@ -33,8 +33,8 @@ public static class ShopUi
         for (int r = 0; r < PartRows.Length; r++)
         {
             var (word, caption, slotNumber, names) = PartRows[r];
-            float y = 190 - r * 150;
-            Label(scene, panel, "parts" + word + "caption", new Vector2(-240, y + 45), new Vector2(300, 32), caption, 26, Color.White, bold: true, align: TextAlign.Left);
+            float y = 150 - r * 150;
+            Label(scene, panel, "parts" + word + "caption", new Vector2(-100, y + 45), new Vector2(300, 32), caption, 26, Color.White, bold: true, align: TextAlign.Left);
             for (int p = 1; p <= 3; p++)
             {
                 string name = "part" + word + p;
@@ -59,8 +59,8 @@ public static class ShopUi
         for (int r = 0; r < PaintRows.Length; r++)
         {
             var (word, caption, part) = PaintRows[r];
-            float y = 190 - r * 150;
-            Label(scene, panel, "paint" + word + "caption", new Vector2(-240, y + 45), new Vector2(300, 32), caption, 26, Color.White, bold: true, align: TextAlign.Left);
+            float y = 150 - r * 150;
+            Label(scene, panel, "paint" + word + "caption", new Vector2(-100, y + 45), new Vector2(300, 32), caption, 26, Color.White, bold: true, align: TextAlign.Left);
             var row = new List<nappivari>();
             for (int k = 1; k <= selectpaint.TemplatePaint; k++)
             {
@@ -91,7 +91,7 @@ public static class ShopUi
     {
         var panel = Box(scene, slot, name, AreaAt, Area, Color.Hex(0x1c222c), order: 10);
         panel.AddComponent<Button>();
-        Label(scene, panel, name + "title", new Vector2(-120, 285), new Vector2(260, 50), title, 38, Accent, bold: true, align: TextAlign.Left);
+        Label(scene, panel, name + "title", new Vector2(-120, 255), new Vector2(260, 50), title, 38, Accent, bold: true, align: TextAlign.Left);
         return panel;
     }
 
@@ -99,12 +99,12 @@ public static class ShopUi
     private static void BuyRow(Scene scene, GameObject panel, string buyName, string clearName, string closeName, int number,
         Func<GameObject, Component> holder, string buyMethod, string clearMethod)
     {
-        var buy = Box(scene, panel, buyName, new Vector2(120, -262), new Vector2(240, 84), EndOfRideUi.Go, order: 1);
+        var buy = Box(scene, panel, buyName, new Vector2(120, -245), new Vector2(240, 84), EndOfRideUi.Go, order: 1);
         Label(scene, buy, buyName + "text", new Vector2(0, 16), new Vector2(230, 36), "Buy", 30, Ink, bold: true);
         Label(scene, buy, buyName + "total", new Vector2(0, -20), new Vector2(230, 30), "0", 24, Ink, bold: true);
         var save = holder(buy);
         buy.AddComponent<Button>().onClick.Bind(save, buyMethod);
-        ButtonBox(scene, panel, clearName, new Vector2(-160, -262), new Vector2(140, 60), Color.White, "Clear").onClick.Bind(save, clearMethod);
-        MenuHubUi.PanelButton(scene, panel, closeName, new Vector2(180, 285), new Vector2(120, 48), Color.White, "Close", number, close: true);
+        ButtonBox(scene, panel, clearName, new Vector2(-160, -245), new Vector2(140, 60), Color.White, "Clear").onClick.Bind(save, clearMethod);
+        MenuHubUi.PanelButton(scene, panel, closeName, new Vector2(180, 255), new Vector2(120, 48), Color.White, "Close", number, close: true);
     }
 }
