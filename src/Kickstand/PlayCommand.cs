@@ -43,10 +43,14 @@ public static class PlayCommand
         }
         catch (StoreBusyException e)
         {
-            if (DisplayCheck.Problem() == null)
+            try
             {
-                using var window = new GameWindow(new WindowOptions { ExitAfterSeconds = o.ExitAfter }, ControlBindings.Desktop);
+                using var window = new GameWindow(new WindowOptions { ExitAfterSeconds = o.ExitAfter }, ControlBindings.Desktop, "play");
                 window.ShowMessage("Kickstand is already running on this saved game.\n\nClose the other copy first, or start this one with\n--if-busy unsaved to play without saving.");
+            }
+            catch (WindowUnavailableException)
+            {
+                // No window here: the line on standard error is the whole message.
             }
             throw new UsageException(e.Message);
         }
@@ -57,7 +61,7 @@ public static class PlayCommand
     {
         try
         {
-            return new GameWindow(options, ControlBindings.Desktop);
+            return new GameWindow(options, ControlBindings.Desktop, command);
         }
         catch (WindowUnavailableException e)
         {

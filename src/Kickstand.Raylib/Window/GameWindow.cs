@@ -25,6 +25,7 @@ public sealed class GameWindow : IDisposable
 
     private GameHost _host = null!;
     private readonly WindowOptions _options;
+    private readonly DisplayConnection _display;
     private readonly FramePainter _painter;
     private readonly DesktopInput _input;
     private readonly AudioOutput _audio;
@@ -33,16 +34,21 @@ public sealed class GameWindow : IDisposable
     private double? _closeDeadline;
 
     /// <exception cref="WindowUnavailableException">No window can open here (no display).</exception>
-    public GameWindow(WindowOptions options, ControlTable controls)
+    /// <remarks>Where the display opens but no GL context can be made, the process ends with one line
+    /// ("kickstand: <paramref name="caller"/>: ...") and exit status 2.</remarks>
+    public GameWindow(WindowOptions options, ControlTable controls, string caller)
     {
-        if (DisplayCheck.Problem() is { } problem) throw new WindowUnavailableException(problem);
+        _display = DisplayConnection.Open();
         _options = options;
         _input = new DesktopInput(controls);
-        Rl.SetTraceLogLevel(TraceLogLevel.Error);
         var flags = ConfigFlags.ResizableWindow | (options.VSync ? ConfigFlags.VSyncHint : 0);
         Rl.SetConfigFlags(flags);
-        Rl.InitWindow(options.Width, options.Height, options.Title);
-        if (!Rl.IsWindowReady()) throw new WindowUnavailableException("could not open a window");
+        NativeLog.Opening(caller, () => Rl.InitWindow(options.Width, options.Height, options.Title));
+        if (!Rl.IsWindowReady())
+        {
+            _display.Dispose();
+            throw new WindowUnavailableException("could not open a window");
+        }
         Rl.SetExitKey(KeyboardKey.Null);
         // A virtual display has no refresh to wait for: pace the frames to the monitor's rate instead of spinning.
         if (options.VSync) Rl.SetTargetFPS(Rl.GetMonitorRefreshRate(Rl.GetCurrentMonitor()) is var hz and > 0 ? hz : 60);
@@ -189,6 +195,7 @@ public sealed class GameWindow : IDisposable
         _painter.Dispose();
         _audio.Dispose();
         Rl.CloseWindow();
+        _display.Dispose();
     }
 }
 

@@ -80,5 +80,28 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.Single(stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
     }
 
+    [WindowFact]
+    public void WhereNoGlContextCanBeMadePlaySaysSoInOneLine()
+    {
+        // A display without GLX: raylib used to carry on without GL and die on a null function.
+        using var server = new PrivateXServer("-extension", "GLX");
+        var (code, _, stderr) = KickstandProcess.Run(TimeSpan.FromSeconds(30), new Dictionary<string, string?> { ["DISPLAY"] = server.Display },
+            "play", "--store", Path.Combine(_dir, "p.db"), "--exit-after", "1");
+        Assert.True(code == 2, $"exit {code}: {stderr}");
+        Assert.StartsWith("kickstand: play: no window with an OpenGL context can be made here (GLX:", stderr);
+        Assert.Single(stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+    }
+
+    [Theory]
+    [InlineData("GLFW: Error: 65550 Description: X11: Failed to open display :5", "X11: Failed to open display :5")]
+    [InlineData("GLFW: Error: 65542 Description: GLX: GLX extension not found", "GLX: GLX extension not found")]
+    [InlineData("GLFW: Error: 65544 Description: GLX: Failed to make context current", "GLX: Failed to make context current")]
+    [InlineData("GLAD: Cannot load OpenGL extensions", "GLAD: Cannot load OpenGL extensions")]
+    [InlineData("GLFW: Error: 65548 Description: Wayland: The platform does not support setting the window position", null)]
+    [InlineData("GLFW: Error: 65547 Description: X11: Standard cursor shape unavailable", null)]
+    [InlineData("TEXTURE: Failed to load texture data", null)]
+    public void OnlyGlfwFailuresThatLeaveNoWindowEndTheOpening(string message, string? why) =>
+        Assert.Equal(why, Kickstand.Raylib.Window.NativeLog.Fatal(message));
+
     public void Dispose() => Directory.Delete(_dir, recursive: true);
 }
