@@ -28,7 +28,7 @@ public sealed class WheelCollider : Component
     public float brakeTorque;
     public float steerAngle;
 
-    /// <summary>Revolutions per minute, positive rolling forward.</summary>
+    /// <summary>Revolutions per minute, positive rolling forward; setting it sets the wheel's spin from the next step.</summary>
     [NonCloned] public float rpm;
     [NonCloned] internal WheelHit Hit;
     [NonCloned] internal bool Grounded;

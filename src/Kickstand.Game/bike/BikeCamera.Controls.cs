@@ -39,12 +39,22 @@ public sealed partial class BikeCamera
     public void backbrakee() { if (backbrake != null) backbrake.icon = takajarrukuva; }
     public void frontbrakee() { if (backbrake != null) backbrake.icon = etujarrukuva; }
 
-    /// <summary>Lifts a stuck bike and stands it up facing the camera's way; at most once every 2 s.</summary>
+    /// <summary>
+    /// Stands a stuck bike up facing the camera's way, on the ground below it and at rest, at most
+    /// once every 2 s. A bike lifted by a blow and dropped would land rolling, and a rolling bike is
+    /// pushed on forward with no pedal pressed: the reset puts it down instead.
+    /// </summary>
     public void RestBike()
     {
-        if (restTime != 0f || bikeBody == null) return;
-        bikeBody.AddForce(new System.Numerics.Vector3(0, 500000f, 0));
-        bikeBody.MoveRotation(Euler.ToQuaternion(0f, GameObject.EulerAngles.Y, 0f));
+        if (restTime != 0f || bikeBody == null || target == null || bike == null) return;
+        var upright = Euler.ToQuaternion(0f, GameObject.EulerAngles.Y, 0f);
+        var colliders = bike.wheels.Select(w => w.collider).ToList();
+        var at = BikeStand.Position(Scene, target, bikeBody, colliders, upright);
+        target.Position = at;
+        target.Rotation = upright;
+        bikeBody.Teleport(at, upright);
+        Scene.Physics.SyncFromScene(target);
+        foreach (var wheel in colliders) wheel.rpm = 0f;
         restTime = 2f;
     }
 }

@@ -93,4 +93,39 @@ public class RideInSceneTests
         Assert.True(bike.crash);
         Assert.Null(host.Scene.FindIncludingInactive("WheelFront")!.Parent); // the wheels came off
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void After_a_reset_the_bike_stands_upright_and_at_rest_where_it_was_put(bool riding)
+    {
+        var host = Track(2, 0);
+        var bike = host.Scene.Find("mopo")!.GetComponent<BikeControl>()!;
+        var accel = host.Scene.FindIncludingInactive("Accel")!.GetComponent<Button>()!;
+        if (riding)
+        {
+            accel.Press();
+            Run(host, 2f);
+            accel.Release();
+            bike.GameObject.Rotation = Kickstand.Engine.Mathematics.Euler.ToQuaternion(0f, 0f, 70f); // lying over
+        }
+        var put = bike.GameObject.Position;
+        host.Scene.FindIncludingInactive("resetbutton")!.GetComponent<Button>()!.Click();
+        float fastest = 0f, highest = 0f;
+        for (int i = 0; i < 3 * 60; i++)
+        {
+            host.Frame(1 / 60.0);
+            fastest = MathF.Max(fastest, bike.bikeBody!.velocity.Length() * BikeControl.SpeedUnit);
+            highest = MathF.Max(highest, bike.GameObject.Position.Y);
+        }
+        Assert.True(fastest < 5f, $"the bike rolled away at {fastest:F1}");
+        Assert.True(highest < 0.3f, $"the bike rose to {highest:F2}");
+        var at = bike.GameObject.Position;
+        Assert.True(System.Numerics.Vector2.Distance(new(at.X, at.Z), new(put.X, put.Z)) < 0.5f, $"moved from {put} to {at}");
+        Assert.True(System.Numerics.Vector3.Dot(bike.GameObject.Up, System.Numerics.Vector3.UnitY) > 0.99f, "not upright");
+        Assert.True(bike.wheels.All(w => w.collider.isGrounded), "not on both wheels");
+        accel.Press();
+        Run(host, 2f);
+        Assert.True(bike.speed > 40f, $"rides on at {bike.speed:F0} after the reset");
+    }
 }

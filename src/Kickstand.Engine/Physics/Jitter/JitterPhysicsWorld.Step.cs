@@ -149,6 +149,8 @@ public sealed partial class JitterPhysicsWorld
             var (pos, rot) = bodyPose.Relative(wp.TransformPoint(w.Wheel.center), wp.Rotation);
             w.Top = pos - b.Com;
             w.LocalRotation = rot;
+            // Code that set the rpm since the last step (a vehicle put down at rest) sets the spin.
+            if (w.Wheel.rpm != w.PublishedRpm) w.Omega = w.Wheel.rpm * 2f * MathF.PI / 60f;
         }
     }
 
@@ -219,7 +221,7 @@ public sealed partial class JitterPhysicsWorld
             wheel.Hit = default;
             if (!wheel.IsActiveAndEnabled) { w.Omega = 0f; wheel.compression = 0f; }
         }
-        wheel.rpm = w.Omega * 60f / (2f * MathF.PI);
+        wheel.rpm = w.PublishedRpm = w.Omega * 60f / (2f * MathF.PI);
         wheel.spinAngle = Euler.Wrap360(wheel.spinAngle + w.Omega * dt * Euler.Rad2Deg);
     }
 }

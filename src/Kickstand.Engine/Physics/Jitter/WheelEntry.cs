@@ -12,6 +12,8 @@ internal sealed class WheelEntry(WheelCollider wheel)
     public Quaternion LocalRotation = Quaternion.Identity;
     /// <summary>Spin, radians a second, positive rolling forward.</summary>
     public float Omega;
+    /// <summary>The rpm last written to the wheel collider, to tell when code has set another.</summary>
+    public float PublishedRpm;
     public float SprungMass;
     /// <summary>This substep's findings, applied once every wheel of the body has been computed.</summary>
     public Vector3 Impulse, ImpulsePoint;
