@@ -126,7 +126,7 @@ public static class ScriptParser
     {
         if (args.Count < 2) throw new ScriptException(n, "expected call NAME CLASS.METHOD [ARG…]");
         var (cls, method) = Member(args[1], n, "CLASS.METHOD");
-        return new CallCommand(args[0].Text, cls, method, args.Skip(2).Select(Argument).ToList());
+        return new CallCommand(args[0].Text, cls, method, args.Skip(2).Select(w => Argument(w, n)).ToList());
     }
 
     private static SetCommand Set(List<Word> args, int n)
@@ -152,12 +152,16 @@ public static class ScriptParser
         return new PlaceCommand(name, new AtPoint(Vector(args, 1, n)));
     }
 
+    /// <summary>How far from the origin a place line may put an object, in metres: every level lies well inside.</summary>
+    public const double WorldLimit = 100_000;
+
     private static Vector3 Vector(List<Word> args, int from, int n)
     {
         var v = new float[3];
         for (int i = 0; i < 3; i++)
         {
             if (!TryDecimal(args[from + i], out double d)) throw new ScriptException(n, $"'{args[from + i].Text}' is not a number");
+            if (Math.Abs(d) > WorldLimit) throw new ScriptException(n, $"{args[from + i].Text} is outside the world (-{WorldLimit:0} … {WorldLimit:0} m)");
             v[i] = (float)d;
         }
         return new Vector3(v[0], v[1], v[2]);
@@ -171,11 +175,12 @@ public static class ScriptParser
     }
 
     /// <summary>An unquoted integer is an int, an unquoted decimal number a float; anything else (and any quoted word) a string.</summary>
-    private static object Argument(Word w)
+    private static object Argument(Word w, int n)
     {
         if (!w.Quoted && int.TryParse(w.Text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int i)) return i;
-        if (TryDecimal(w, out double d)) return (float)d;
-        return w.Text;
+        if (!TryDecimal(w, out double d)) return w.Text;
+        if (Math.Abs(d) > float.MaxValue) throw new ScriptException(n, $"{w.Text} is outside the range of a number (quote it to pass it as text)");
+        return (float)d;
     }
 
     private static bool TryDecimal(Word w, out double value)
