@@ -84,7 +84,7 @@ public sealed class Animator : Component, ILateFrame
                 || !bones.TryGetValue(chain.End, out var end)) continue;
             if (g.PositionWeight > 0f)
             {
-                var target = Vector3.Lerp(end.Object.Position, g.Position, g.PositionWeight);
+                var target = ScalarMath.Lerp(end.Object.Position, g.Position, g.PositionWeight);
                 TwoBoneIk.Solve(upper.Object, lower.Object, end.Object, target);
             }
             if (g.RotationWeight > 0f)

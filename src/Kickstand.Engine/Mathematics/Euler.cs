@@ -9,7 +9,7 @@ public static class Euler
     public const float Rad2Deg = 180f / MathF.PI;
 
     public static Quaternion ToQuaternion(Vector3 degrees) =>
-        Quaternion.CreateFromYawPitchRoll(degrees.Y * Deg2Rad, degrees.X * Deg2Rad, degrees.Z * Deg2Rad);
+        ScalarMath.FromYawPitchRoll(degrees.Y * Deg2Rad, degrees.X * Deg2Rad, degrees.Z * Deg2Rad);
 
     public static Quaternion ToQuaternion(float x, float y, float z) => ToQuaternion(new Vector3(x, y, z));
 
@@ -59,7 +59,7 @@ public static class Euler
         x = Vector3.Normalize(x);
         var y = Vector3.Cross(z, x);
         var m = new Matrix4x4(x.X, x.Y, x.Z, 0, y.X, y.Y, y.Z, 0, z.X, z.Y, z.Z, 0, 0, 0, 0, 1);
-        return Quaternion.Normalize(Quaternion.CreateFromRotationMatrix(m));
+        return Quaternion.Normalize(ScalarMath.FromRotationMatrix(m));
     }
 
     public static Vector3 Rotate(Quaternion q, Vector3 v) => Vector3.Transform(v, q);

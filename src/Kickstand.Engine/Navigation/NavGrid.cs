@@ -1,4 +1,5 @@
 using System.Numerics;
+using Kickstand.Engine.Mathematics;
 
 namespace Kickstand.Engine.Navigation;
 
@@ -186,7 +187,7 @@ public sealed class NavGrid
         int samples = Math.Max(1, (int)MathF.Ceiling(length / (CellSize * 0.25f)));
         for (int k = 0; k <= samples; k++)
         {
-            var p = Vector2.Lerp(a, b, k / (float)samples);
+            var p = ScalarMath.Lerp(a, b, k / (float)samples);
             if (Cell(p) is not { } c || !Walkable(c.X, c.Z)) return false;
         }
         return true;

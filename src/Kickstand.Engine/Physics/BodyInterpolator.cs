@@ -1,6 +1,7 @@
 using System.Numerics;
 using Kickstand.Engine.Physics.Jitter;
 using Kickstand.Engine.Scenes;
+using Kickstand.Engine.Mathematics;
 
 namespace Kickstand.Engine.Physics;
 
@@ -35,7 +36,7 @@ public sealed class BodyInterpolator
             _posed.Add(new Posed
             {
                 Object = o,
-                Position = Vector3.Lerp(m.FromPosition, m.ToPosition, fraction),
+                Position = ScalarMath.Lerp(m.FromPosition, m.ToPosition, fraction),
                 Rotation = Quaternion.Slerp(m.FromRotation, m.ToRotation, fraction),
                 SteppedLocalPosition = o.LocalPosition,
                 SteppedLocalRotation = o.LocalRotation,

@@ -149,7 +149,7 @@ public sealed class JointSolver
         public void Turn(Vector3 angularImpulse)
         {
             if (!Dynamic) return;
-            W += Vector3.TransformNormal(angularImpulse, InvInertia);
+            W += ScalarMath.TransformNormal(angularImpulse, InvInertia);
             _angularImpulse += angularImpulse;
         }
 
@@ -182,10 +182,10 @@ public sealed class JointSolver
             r._rb = pb - b.CentreOfMass;
             r._bias = (pa - pb) * (PositionFeedback / dt);
             var k = Matrix4x4.Identity * (a.InvMass + b.InvMass);
-            k -= Skew(r._ra) * a.InvInertia * Skew(r._ra);
-            k -= Skew(r._rb) * b.InvInertia * Skew(r._rb);
+            k -= ScalarMath.Multiply(Skew(r._ra), a.InvInertia, Skew(r._ra));
+            k -= ScalarMath.Multiply(Skew(r._rb), b.InvInertia, Skew(r._rb));
             k.M44 = 1f;
-            if (!Matrix4x4.Invert(k, out r._kInv)) return null;
+            if (!ScalarMath.Invert(k, out r._kInv)) return null;
             r.Cone(dt);
             return r;
         }
@@ -199,7 +199,7 @@ public sealed class JointSolver
             var localAxis = new Vector3(dev.X, dev.Y, dev.Z);
             if (excess <= 0f || localAxis.LengthSquared() < 1e-12f) return;
             var axis = Vector3.Normalize(Vector3.Transform(Vector3.Normalize(localAxis), frame));
-            float effective = Vector3.Dot(axis, Vector3.TransformNormal(axis, _a.InvInertia)) + Vector3.Dot(axis, Vector3.TransformNormal(axis, _b.InvInertia));
+            float effective = Vector3.Dot(axis, ScalarMath.TransformNormal(axis, _a.InvInertia)) + Vector3.Dot(axis, ScalarMath.TransformNormal(axis, _b.InvInertia));
             if (effective < 1e-9f) return;
             _coneAxis = axis;
             _coneEffective = effective;
@@ -209,7 +209,7 @@ public sealed class JointSolver
         public void SolvePoint()
         {
             var vrel = _a.VelocityAt(_ra) - _b.VelocityAt(_rb);
-            var impulse = -Vector3.Transform(vrel + _bias, _kInv);
+            var impulse = -ScalarMath.Transform(vrel + _bias, _kInv);
             _a.Push(impulse, _ra);
             _b.Push(-impulse, _rb);
         }
@@ -262,7 +262,7 @@ public sealed class JointSolver
         var local = Matrix4x4.Identity;
         local.M11 = 1f / inertia.X; local.M22 = 1f / inertia.Y; local.M33 = 1f / inertia.Z;
         var r = Matrix4x4.CreateFromQuaternion(o.Rotation);
-        return Matrix4x4.Transpose(r) * local * r;
+        return ScalarMath.Multiply(Matrix4x4.Transpose(r), local, r);
     }
 
     private static Vector3 CapsuleBox(CapsuleCollider cap)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Kickstand.Engine.Mathematics;
 
 namespace Kickstand.Engine.Render;
 
@@ -46,13 +47,13 @@ public sealed class MeshKit
     /// <summary>Copies a mesh in, moved by a transform (row-vector convention, like the scene's matrices).</summary>
     public void Add(Mesh mesh, Matrix4x4 transform)
     {
-        Matrix4x4.Invert(transform, out var inv);
+        ScalarMath.Invert(transform, out var inv);
         var normalMatrix = Matrix4x4.Transpose(inv);
         int b = _verts.Count;
         for (int i = 0; i < mesh.Vertices.Length; i++)
         {
-            _verts.Add(Vector3.Transform(mesh.Vertices[i], transform));
-            var n = i < mesh.Normals.Length ? Vector3.TransformNormal(mesh.Normals[i], normalMatrix) : Vector3.UnitY;
+            _verts.Add(ScalarMath.Transform(mesh.Vertices[i], transform));
+            var n = i < mesh.Normals.Length ? ScalarMath.TransformNormal(mesh.Normals[i], normalMatrix) : Vector3.UnitY;
             _norms.Add(n.LengthSquared() > 0 ? Vector3.Normalize(n) : Vector3.UnitY);
         }
         // A mirroring transform turns faces inside out: rewind them.

@@ -108,10 +108,10 @@ public sealed partial class GameObject
     // ---- transform ----
 
     public Matrix4x4 LocalMatrix =>
-        Matrix4x4.CreateScale(LocalScale) * Matrix4x4.CreateFromQuaternion(LocalRotation) * Matrix4x4.CreateTranslation(LocalPosition);
+        ScalarMath.Compose(LocalScale, LocalRotation, LocalPosition);
 
     /// <summary>Local-to-world matrix (row-vector convention: world = local × matrix).</summary>
-    public Matrix4x4 WorldMatrix => Parent == null ? LocalMatrix : LocalMatrix * Parent.WorldMatrix;
+    public Matrix4x4 WorldMatrix => Parent == null ? LocalMatrix : ScalarMath.Multiply(LocalMatrix, Parent.WorldMatrix);
 
     public Vector3 Position
     {
@@ -134,11 +134,11 @@ public sealed partial class GameObject
     public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
     public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
 
-    public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, WorldMatrix);
+    public Vector3 TransformPoint(Vector3 local) => ScalarMath.Transform(local, WorldMatrix);
     public Vector3 InverseTransformPoint(Vector3 world)
     {
-        Matrix4x4.Invert(WorldMatrix, out var inv);
-        return Vector3.Transform(world, inv);
+        ScalarMath.Invert(WorldMatrix, out var inv);
+        return ScalarMath.Transform(world, inv);
     }
     public Vector3 TransformDirection(Vector3 local) => Vector3.Transform(local, Rotation);
     public Vector3 InverseTransformDirection(Vector3 world) => Vector3.Transform(world, Quaternion.Inverse(Rotation));

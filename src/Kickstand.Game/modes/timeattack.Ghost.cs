@@ -58,7 +58,7 @@ public sealed partial class timeattack
     internal static Vector3 SlerpFromOrigin(Vector3 from, Vector3 to, float t)
     {
         float la = from.Length(), lb = to.Length();
-        if (la < 1e-5f || lb < 1e-5f) return Vector3.Lerp(from, to, t);
+        if (la < 1e-5f || lb < 1e-5f) return ScalarMath.Lerp(from, to, t);
         var a = from / la; var b = to / lb;
         float angle = MathF.Acos(Math.Clamp(Vector3.Dot(a, b), -1f, 1f));
         var direction = angle < 1e-5f ? a : (MathF.Sin((1 - t) * angle) * a + MathF.Sin(t * angle) * b) / MathF.Sin(angle);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
+using Kickstand.Engine.Mathematics;
 
 namespace Kickstand.Engine.Physics.Jitter;
 
@@ -96,7 +97,7 @@ internal sealed partial class BodyEntry
             {
                 float m = mass * solid.Volume / volume;
                 var r = Matrix4x4.CreateFromQuaternion(rot);
-                var local = Matrix4x4.Transpose(r) * Diagonal(solid.UnitInertia * m) * r;
+                var local = ScalarMath.Multiply(Matrix4x4.Transpose(r), Diagonal(solid.UnitInertia * m), r);
                 var d = pos - Com;
                 // Parallel axes: m (|d|² E − d dᵀ).
                 var shift = Diagonal(new Vector3(d.LengthSquared() * m)) - Outer(d, d * m);
@@ -104,7 +105,7 @@ internal sealed partial class BodyEntry
             }
         }
         inertia.M44 = 1f;
-        Matrix4x4.Invert(inertia, out var inv);
+        ScalarMath.Invert(inertia, out var inv);
         var frozen = c.constraints;
         bool fx = frozen.HasFlag(RigidbodyConstraints.FreezeRotationX);
         bool fy = frozen.HasFlag(RigidbodyConstraints.FreezeRotationY);

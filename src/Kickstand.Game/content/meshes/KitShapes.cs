@@ -8,7 +8,7 @@ namespace Kickstand.Game.Content;
 public static class KitShapes
 {
     public static void Box(this MeshKit kit, Vector3 centre, Vector3 size, float pitchDegrees = 0f) =>
-        kit.Add(Primitives.Cube, Matrix4x4.CreateScale(size) * Matrix4x4.CreateRotationX(pitchDegrees * Euler.Deg2Rad) * Matrix4x4.CreateTranslation(centre));
+        kit.Add(Primitives.Cube, ScalarMath.Multiply(Matrix4x4.CreateScale(size), Matrix4x4.CreateRotationX(pitchDegrees * Euler.Deg2Rad), Matrix4x4.CreateTranslation(centre)));
 
     public static void Tube(this MeshKit kit, Vector3 from, Vector3 to, float radius, int segments = 10) =>
         MeshShapes.AddCylinder(kit, from, to, radius, radius, segments);
@@ -21,7 +21,7 @@ public static class KitShapes
 
     /// <summary>An ellipsoid: a unit sphere scaled per axis.</summary>
     public static void Blob(this MeshKit kit, Vector3 centre, Vector3 radii, float pitchDegrees = 0f) =>
-        kit.Add(UnitSphere.Value, Matrix4x4.CreateScale(radii) * Matrix4x4.CreateRotationX(pitchDegrees * Euler.Deg2Rad) * Matrix4x4.CreateTranslation(centre));
+        kit.Add(UnitSphere.Value, ScalarMath.Multiply(Matrix4x4.CreateScale(radii), Matrix4x4.CreateRotationX(pitchDegrees * Euler.Deg2Rad), Matrix4x4.CreateTranslation(centre)));
 
     /// <summary>A side profile (z, y) extruded <paramref name="width"/> wide, centred at x.</summary>
     public static void Profile(this MeshKit kit, float width, float x, params Vector2[] outline) =>
@@ -34,7 +34,7 @@ public static class KitShapes
     /// <summary>A ring about the x axis (tyres, rim hoops).</summary>
     public static void RingX(this MeshKit kit, Vector3 centre, float major, float minor, float widthScale = 1f, int segments = 28) =>
         kit.Add(MeshShapes.Torus(major, minor, segments, 10),
-            Matrix4x4.CreateScale(1f, widthScale, 1f) * Matrix4x4.CreateRotationZ(MathF.PI / 2) * Matrix4x4.CreateTranslation(centre));
+            ScalarMath.Multiply(Matrix4x4.CreateScale(1f, widthScale, 1f), Matrix4x4.CreateRotationZ(MathF.PI / 2), Matrix4x4.CreateTranslation(centre)));
 
     /// <summary>A disc about the x axis.</summary>
     public static void DiscX(this MeshKit kit, Vector3 centre, float radius, float thickness, int segments = 20) =>

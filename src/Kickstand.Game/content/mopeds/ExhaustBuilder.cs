@@ -1,6 +1,7 @@
 using System.Numerics;
 using Kickstand.Engine.Render;
 using Kickstand.Engine.Scenes;
+using Kickstand.Engine.Mathematics;
 
 namespace Kickstand.Game.Content;
 
@@ -70,7 +71,7 @@ public static class ExhaustBuilder
         var belly = MeshShapes.Lathe(profile, 16);
         var dir = Vector3.Normalize(end - start);
         float len = Vector3.Distance(start, end);
-        kit.Add(belly, Matrix4x4.CreateScale(1, len / 0.46f, 1) * Align(dir) * Matrix4x4.CreateTranslation(start));
+        kit.Add(belly, ScalarMath.Multiply(Matrix4x4.CreateScale(1, len / 0.46f, 1), Align(dir), Matrix4x4.CreateTranslation(start)));
         Can(kit, end, end + new Vector3(0.01f, 0.1f, -0.3f), 0.045f);
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Kickstand.Engine.Render;
 using Kickstand.Engine.Scenes;
+using Kickstand.Engine.Mathematics;
 
 namespace Kickstand.Game.Content;
 
@@ -33,7 +34,7 @@ public static class FittingsBuilder
             var c = rack + new Vector3(0, 0.2f, -0.24f);
             float r = g.R * 0.95f;
             rig.Piece("spare tyre", main, c, "fit spare tyre",
-                k => k.Add(MeshShapes.Torus(r - 0.05f, 0.05f, 24, 8), Matrix4x4.CreateScale(1, 0.7f, 1) * Matrix4x4.CreateRotationX(MathF.PI / 2) * Matrix4x4.CreateTranslation(c)), m.Tyre);
+                k => k.Add(MeshShapes.Torus(r - 0.05f, 0.05f, 24, 8), ScalarMath.Multiply(Matrix4x4.CreateScale(1, 0.7f, 1), Matrix4x4.CreateRotationX(MathF.PI / 2), Matrix4x4.CreateTranslation(c))), m.Tyre);
             rig.Piece("spare rim", main, c, "fit spare rim",
                 k => MeshShapes.AddCylinder(k, c - new Vector3(0, 0, 0.03f), c + new Vector3(0, 0, 0.03f), r - 0.09f, r - 0.09f, 18), m.Chrome);
         }

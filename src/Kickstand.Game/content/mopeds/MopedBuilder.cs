@@ -119,7 +119,7 @@ public static class MopedBuilder
         var turbo = rig.Piece(scaled ? "turbo2" : "turbo", main, at, "turbo", k =>
         {
             // Snail housing, compressor inlet and the pipe into the engine.
-            k.Add(MeshShapes.Torus(0.07f, 0.045f, 18, 8), Matrix4x4.CreateRotationZ(MathF.PI / 2) * Matrix4x4.CreateTranslation(at));
+            k.Add(MeshShapes.Torus(0.07f, 0.045f, 18, 8), ScalarMath.Multiply(Matrix4x4.CreateRotationZ(MathF.PI / 2), Matrix4x4.CreateTranslation(at)));
             k.DiscX(at, 0.07f, 0.09f, 16);
             k.Tube(at + new Vector3(-0.045f, 0, 0), at + new Vector3(-0.11f, 0, 0), 0.05f, 14);
             k.Pipe(0.025f, at + new Vector3(0, 0.1f, 0), at + new Vector3(0.1f, 0.12f, 0.05f), at + new Vector3(0.2f, 0.02f, 0.05f));

@@ -50,7 +50,7 @@ public sealed class MopedGeometry
     public Quaternion SteerRotation { get; }
 
     /// <summary>A point on the fork line, <paramref name="t"/> = 0 at the axle, 1 at the head.</summary>
-    public Vector3 OnFork(float t) => Vector3.Lerp(Front, Head, t);
+    public Vector3 OnFork(float t) => ScalarMath.Lerp(Front, Head, t);
 
     /// <summary>Grip of the right (+x) handlebar end; the left mirrors it.</summary>
     public Vector3 Grip => new(Model.Style == MopedStyle.Cross ? 0.36f : 0.3f, BarHeight, Head.Z - 0.14f);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Kickstand.Engine.Render;
 using Kickstand.Engine.Scenes;
+using Kickstand.Engine.Mathematics;
 
 namespace Kickstand.Game.Content;
 
@@ -28,7 +29,7 @@ public sealed class Rig(GameObject root, string cacheKey)
         Material[] materials, string tag = "Untagged", Quaternion? rotation = null)
     {
         var o = Node(name, parent, origin, rotation, tag);
-        Matrix4x4.Invert(o.WorldMatrix, out var toLocal);
+        ScalarMath.Invert(o.WorldMatrix, out var toLocal);
         var mesh = MeshCache.Get($"{cacheKey}/{meshKey}", () =>
         {
             var kit = new MeshKit();

@@ -68,7 +68,7 @@ internal static class CarBodies
         void Add(Material m, Mesh mesh, Vector3 at, Vector3 scale, Vector3 euler = default, Color? tint = null)
         {
             if (!batches.TryGetValue(m, out var b)) batches[m] = b = new MeshBatch();
-            b.Add(mesh, Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(Euler.ToQuaternion(euler)) * Matrix4x4.CreateTranslation(at), tint ?? Color.White);
+            b.Add(mesh, ScalarMath.Compose(scale, Euler.ToQuaternion(euler), at), tint ?? Color.White);
         }
         var wheelTurn = new Vector3(90, 0, 0);
         float halfL = s.Length / 2, w = s.Width;

@@ -40,7 +40,7 @@ internal static class Circuit
             while (carried + seg >= PieceLength)
             {
                 float need = PieceLength - carried;
-                a = Vector3.Lerp(a, c, need / seg);
+                a = ScalarMath.Lerp(a, c, need / seg);
                 seg -= need;
                 carried = 0;
                 even.Add(a);

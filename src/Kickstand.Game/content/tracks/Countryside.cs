@@ -102,7 +102,7 @@ internal static class Countryside
     private static Mesh OffsetBox(Vector3 size, Vector3 offset, string name)
     {
         var batch = new MeshBatch();
-        batch.Add(MeshKit.Box, Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(offset), Color.White);
+        batch.Add(MeshKit.Box, ScalarMath.Multiply(Matrix4x4.CreateScale(size), Matrix4x4.CreateTranslation(offset)), Color.White);
         return batch.ToMesh(name);
     }
 

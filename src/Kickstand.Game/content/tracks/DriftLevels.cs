@@ -94,7 +94,7 @@ internal static class DriftLevels
     {
         for (int i = 0; i + 2 < line.Count; i++)
             for (float t = 0; t <= 1; t += 0.1f)
-                if (DistanceToSegment(Vector3.Lerp(a, c, t), line[i], line[i + 1]) < clearance) return true;
+                if (DistanceToSegment(ScalarMath.Lerp(a, c, t), line[i], line[i + 1]) < clearance) return true;
         return false;
     }
 

@@ -24,12 +24,12 @@ internal sealed class MeshBatch(Vector3 origin = default)
     {
         int start = _v.Count;
         // Normals go through the inverse transpose so slopes stay right under uneven scales.
-        Matrix4x4.Invert(transform, out var inverse);
+        ScalarMath.Invert(transform, out var inverse);
         var normalMatrix = Matrix4x4.Transpose(inverse);
         for (int k = 0; k < mesh.Vertices.Length; k++)
         {
-            var p = Vector3.Transform(mesh.Vertices[k], transform);
-            var n = Vector3.Normalize(Vector3.TransformNormal(mesh.Normals[k], normalMatrix));
+            var p = ScalarMath.Transform(mesh.Vertices[k], transform);
+            var n = Vector3.Normalize(ScalarMath.TransformNormal(mesh.Normals[k], normalMatrix));
             _v.Add(p - origin);
             _n.Add(n);
             _uv.Add(Planar(p, n));

@@ -34,8 +34,8 @@ internal static class MeshKit
     private static Mesh BuildArrow()
     {
         var batch = new MeshBatch();
-        batch.Add(Box, Matrix4x4.CreateScale(0.25f, 0.12f, 0.55f) * Matrix4x4.CreateTranslation(0, 0, -0.22f), Color.White);
-        batch.Add(Cone, Matrix4x4.CreateScale(0.6f, 0.5f, 0.25f) * Matrix4x4.CreateRotationX(MathF.PI / 2) * Matrix4x4.CreateTranslation(0, 0, 0.05f), Color.White);
+        batch.Add(Box, ScalarMath.Multiply(Matrix4x4.CreateScale(0.25f, 0.12f, 0.55f), Matrix4x4.CreateTranslation(0, 0, -0.22f)), Color.White);
+        batch.Add(Cone, ScalarMath.Multiply(Matrix4x4.CreateScale(0.6f, 0.5f, 0.25f), Matrix4x4.CreateRotationX(MathF.PI / 2), Matrix4x4.CreateTranslation(0, 0, 0.05f)), Color.White);
         return batch.ToMesh("arrow");
     }
 

@@ -166,7 +166,7 @@ internal static class Scenery
             b.Visual(Surfaces.Wood, MeshKit.Box, mid + new Vector3(0, h, 0), new Vector3(length, 0.12f, 0.08f), new(0, yaw, 0));
         int posts = Math.Max(2, (int)(length / 5f));
         for (int i = 0; i <= posts; i++)
-            b.Visual(Surfaces.Wood, MeshKit.Box, Vector3.Lerp(from, to, i / (float)posts) + new Vector3(0, 0.6f, 0), new Vector3(0.15f, 1.2f, 0.15f));
+            b.Visual(Surfaces.Wood, MeshKit.Box, ScalarMath.Lerp(from, to, i / (float)posts) + new Vector3(0, 0.6f, 0), new Vector3(0.15f, 1.2f, 0.15f));
     }
 
     /// <summary>A street lamp, drawn only.</summary>

@@ -52,7 +52,7 @@ internal sealed class TrackBuilder
     /// <summary>Drawn geometry only: a unit mesh scaled, turned and moved.</summary>
     public void Visual(Material material, Mesh mesh, Vector3 position, Vector3 scale, Vector3 euler = default, Color? tint = null)
     {
-        var m = Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(Euler.ToQuaternion(euler)) * Matrix4x4.CreateTranslation(position);
+        var m = ScalarMath.Compose(scale, Euler.ToQuaternion(euler), position);
         Batch(material, position).Add(mesh, m, tint ?? Color.White);
     }
 

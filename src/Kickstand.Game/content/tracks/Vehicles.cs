@@ -147,7 +147,7 @@ internal static class Vehicles
         var b = new MeshBatch();
         b.Add(MeshKit.Box, Matrix4x4.CreateScale(0.5f, 0.06f, 1.5f), Color.White);
         foreach (var z in new[] { -0.45f, 0.45f })
-            b.Add(MeshKit.Box, Matrix4x4.CreateScale(0.38f, 0.16f, 0.56f) * Matrix4x4.CreateTranslation(0, 0.11f, z), Color.White);
+            b.Add(MeshKit.Box, ScalarMath.Multiply(Matrix4x4.CreateScale(0.38f, 0.16f, 0.56f), Matrix4x4.CreateTranslation(0, 0.11f, z)), Color.White);
         return b.ToMesh("police bar");
     });
 
@@ -157,7 +157,7 @@ internal static class Vehicles
         var root = new GameObject("ghost");
         var batch = new MeshBatch();
         void Add(Mesh mesh, Vector3 at, Vector3 scale, Vector3 euler = default) =>
-            batch.Add(mesh, Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(Euler.ToQuaternion(euler)) * Matrix4x4.CreateTranslation(at), Color.White);
+            batch.Add(mesh, ScalarMath.Compose(scale, Euler.ToQuaternion(euler), at), Color.White);
         // A moped faces its own +z: wheels, body, seat and a rider's shape.
         foreach (var z in new[] { -0.6f, 0.65f }) Add(MeshKit.Cylinder, new(0, 0.3f, z), new(0.6f, 0.12f, 0.6f), new(0, 0, 90));
         Add(MeshKit.Box, new(0, 0.55f, 0), new(0.35f, 0.35f, 1.1f));

@@ -1,0 +1,145 @@
+using System.Numerics;
+
+namespace Kickstand.Engine.Mathematics;
+
+/// <summary>
+/// The vector, matrix and rotation operations whose System.Numerics versions round differently from
+/// one CPU to the next (fused multiply-add where the CPU has it, vectorised sine and cosine), written
+/// out one multiply and one add at a time in a fixed order. Anything a ride depends on uses these,
+/// so a ride, a ghost or a replay comes out the same on every x64 machine; the originals are banned
+/// outside the renderer.
+/// </summary>
+public static class ScalarMath
+{
+    public static Vector2 Lerp(Vector2 a, Vector2 b, float t) => new(a.X + (b.X - a.X) * t, a.Y + (b.Y - a.Y) * t);
+
+    public static Vector3 Lerp(Vector3 a, Vector3 b, float t) =>
+        new(a.X + (b.X - a.X) * t, a.Y + (b.Y - a.Y) * t, a.Z + (b.Z - a.Z) * t);
+
+    /// <summary>A point through a matrix (row vector times matrix, translation included).</summary>
+    public static Vector3 Transform(Vector3 v, in Matrix4x4 m) => new(
+        v.X * m.M11 + v.Y * m.M21 + v.Z * m.M31 + m.M41,
+        v.X * m.M12 + v.Y * m.M22 + v.Z * m.M32 + m.M42,
+        v.X * m.M13 + v.Y * m.M23 + v.Z * m.M33 + m.M43);
+
+    /// <summary>A direction through a matrix (no translation).</summary>
+    public static Vector3 TransformNormal(Vector3 v, in Matrix4x4 m) => new(
+        v.X * m.M11 + v.Y * m.M21 + v.Z * m.M31,
+        v.X * m.M12 + v.Y * m.M22 + v.Z * m.M32,
+        v.X * m.M13 + v.Y * m.M23 + v.Z * m.M33);
+
+    /// <summary>a then b, as a * b.</summary>
+    public static Matrix4x4 Multiply(in Matrix4x4 a, in Matrix4x4 b) => new(
+        a.M11 * b.M11 + a.M12 * b.M21 + a.M13 * b.M31 + a.M14 * b.M41,
+        a.M11 * b.M12 + a.M12 * b.M22 + a.M13 * b.M32 + a.M14 * b.M42,
+        a.M11 * b.M13 + a.M12 * b.M23 + a.M13 * b.M33 + a.M14 * b.M43,
+        a.M11 * b.M14 + a.M12 * b.M24 + a.M13 * b.M34 + a.M14 * b.M44,
+        a.M21 * b.M11 + a.M22 * b.M21 + a.M23 * b.M31 + a.M24 * b.M41,
+        a.M21 * b.M12 + a.M22 * b.M22 + a.M23 * b.M32 + a.M24 * b.M42,
+        a.M21 * b.M13 + a.M22 * b.M23 + a.M23 * b.M33 + a.M24 * b.M43,
+        a.M21 * b.M14 + a.M22 * b.M24 + a.M23 * b.M34 + a.M24 * b.M44,
+        a.M31 * b.M11 + a.M32 * b.M21 + a.M33 * b.M31 + a.M34 * b.M41,
+        a.M31 * b.M12 + a.M32 * b.M22 + a.M33 * b.M32 + a.M34 * b.M42,
+        a.M31 * b.M13 + a.M32 * b.M23 + a.M33 * b.M33 + a.M34 * b.M43,
+        a.M31 * b.M14 + a.M32 * b.M24 + a.M33 * b.M34 + a.M34 * b.M44,
+        a.M41 * b.M11 + a.M42 * b.M21 + a.M43 * b.M31 + a.M44 * b.M41,
+        a.M41 * b.M12 + a.M42 * b.M22 + a.M43 * b.M32 + a.M44 * b.M42,
+        a.M41 * b.M13 + a.M42 * b.M23 + a.M43 * b.M33 + a.M44 * b.M43,
+        a.M41 * b.M14 + a.M42 * b.M24 + a.M43 * b.M34 + a.M44 * b.M44);
+
+    public static Matrix4x4 Multiply(in Matrix4x4 a, in Matrix4x4 b, in Matrix4x4 c) => Multiply(Multiply(a, b), c);
+
+    /// <summary>Scale, then rotation, then translation: the local matrix of an object.</summary>
+    public static Matrix4x4 Compose(Vector3 scale, Quaternion rotation, Vector3 translation) =>
+        Multiply(Matrix4x4.CreateScale(scale), Matrix4x4.CreateFromQuaternion(rotation), Matrix4x4.CreateTranslation(translation));
+
+    /// <summary>The inverse by cofactors; false (and NaNs) for a matrix that has none.</summary>
+    public static bool Invert(in Matrix4x4 m, out Matrix4x4 result)
+    {
+        float a = m.M11, b = m.M12, c = m.M13, d = m.M14;
+        float e = m.M21, f = m.M22, g = m.M23, h = m.M24;
+        float i = m.M31, j = m.M32, k = m.M33, l = m.M34;
+        float mm = m.M41, n = m.M42, o = m.M43, p = m.M44;
+
+        float kp_lo = k * p - l * o, jp_ln = j * p - l * n, jo_kn = j * o - k * n;
+        float ip_lm = i * p - l * mm, io_km = i * o - k * mm, in_jm = i * n - j * mm;
+        float a11 = +(f * kp_lo - g * jp_ln + h * jo_kn);
+        float a12 = -(e * kp_lo - g * ip_lm + h * io_km);
+        float a13 = +(e * jp_ln - f * ip_lm + h * in_jm);
+        float a14 = -(e * jo_kn - f * io_km + g * in_jm);
+        float det = a * a11 + b * a12 + c * a13 + d * a14;
+        if (MathF.Abs(det) < float.Epsilon)
+        {
+            result = new Matrix4x4(float.NaN, float.NaN, float.NaN, float.NaN, float.NaN, float.NaN, float.NaN, float.NaN,
+                float.NaN, float.NaN, float.NaN, float.NaN, float.NaN, float.NaN, float.NaN, float.NaN);
+            return false;
+        }
+        float inv = 1f / det;
+
+        float gp_ho = g * p - h * o, fp_hn = f * p - h * n, fo_gn = f * o - g * n;
+        float ep_hm = e * p - h * mm, eo_gm = e * o - g * mm, en_fm = e * n - f * mm;
+        float gl_hk = g * l - h * k, fl_hj = f * l - h * j, fk_gj = f * k - g * j;
+        float el_hi = e * l - h * i, ek_gi = e * k - g * i, ej_fi = e * j - f * i;
+
+        result = new Matrix4x4(
+            a11 * inv,
+            -(b * kp_lo - c * jp_ln + d * jo_kn) * inv,
+            +(b * gp_ho - c * fp_hn + d * fo_gn) * inv,
+            -(b * gl_hk - c * fl_hj + d * fk_gj) * inv,
+            a12 * inv,
+            +(a * kp_lo - c * ip_lm + d * io_km) * inv,
+            -(a * gp_ho - c * ep_hm + d * eo_gm) * inv,
+            +(a * gl_hk - c * el_hi + d * ek_gi) * inv,
+            a13 * inv,
+            -(a * jp_ln - b * ip_lm + d * in_jm) * inv,
+            +(a * fp_hn - b * ep_hm + d * en_fm) * inv,
+            -(a * fl_hj - b * el_hi + d * ej_fi) * inv,
+            a14 * inv,
+            +(a * jo_kn - b * io_km + c * in_jm) * inv,
+            -(a * fo_gn - b * eo_gm + c * en_fm) * inv,
+            +(a * fk_gj - b * ek_gi + c * ej_fi) * inv);
+        return true;
+    }
+
+    /// <summary>Roll about z, then pitch about x, then yaw about y (radians).</summary>
+    public static Quaternion FromYawPitchRoll(float yaw, float pitch, float roll)
+    {
+        float sr = MathF.Sin(roll * 0.5f), cr = MathF.Cos(roll * 0.5f);
+        float sp = MathF.Sin(pitch * 0.5f), cp = MathF.Cos(pitch * 0.5f);
+        float sy = MathF.Sin(yaw * 0.5f), cy = MathF.Cos(yaw * 0.5f);
+        return new Quaternion(
+            cy * sp * cr + sy * cp * sr,
+            sy * cp * cr - cy * sp * sr,
+            cy * cp * sr - sy * sp * cr,
+            cy * cp * cr + sy * sp * sr);
+    }
+
+    /// <summary>The rotation of the upper 3×3 of a rotation matrix.</summary>
+    public static Quaternion FromRotationMatrix(in Matrix4x4 m)
+    {
+        float trace = m.M11 + m.M22 + m.M33;
+        if (trace > 0f)
+        {
+            float s = MathF.Sqrt(trace + 1f);
+            float inv = 0.5f / s;
+            return new Quaternion((m.M23 - m.M32) * inv, (m.M31 - m.M13) * inv, (m.M12 - m.M21) * inv, s * 0.5f);
+        }
+        if (m.M11 >= m.M22 && m.M11 >= m.M33)
+        {
+            float s = MathF.Sqrt(1f + m.M11 - m.M22 - m.M33);
+            float inv = 0.5f / s;
+            return new Quaternion(0.5f * s, (m.M12 + m.M21) * inv, (m.M13 + m.M31) * inv, (m.M23 - m.M32) * inv);
+        }
+        if (m.M22 > m.M33)
+        {
+            float s = MathF.Sqrt(1f + m.M22 - m.M11 - m.M33);
+            float inv = 0.5f / s;
+            return new Quaternion((m.M21 + m.M12) * inv, 0.5f * s, (m.M32 + m.M23) * inv, (m.M31 - m.M13) * inv);
+        }
+        {
+            float s = MathF.Sqrt(1f + m.M33 - m.M11 - m.M22);
+            float inv = 0.5f / s;
+            return new Quaternion((m.M31 + m.M13) * inv, (m.M32 + m.M23) * inv, 0.5f * s, (m.M12 - m.M21) * inv);
+        }
+    }
+}
