@@ -7,9 +7,6 @@ namespace Kickstand.Game.Bike;
 // speed-dependent steering, and the engine sound of the three engine sources.
 public partial class BikeControl
 {
-    /// <summary>Revs never pass this; beyond it they fall back to <see cref="RevLimiterDrop"/>.</summary>
-    public const float RevLimit = 5500f, RevLimiterDrop = 5200f;
-
     /// <summary>Mopeds whose engine is one low sound, pitched with the revs.</summary>
     private static bool SingleEngineSound(int moped) => moped is 0 or 1 or 4 or 6 or 24 or 25;
 
@@ -33,7 +30,7 @@ public partial class BikeControl
                 else
                 {
                     c.motorTorque = 0f;
-                    c.brakeTorque = 2000f;
+                    c.brakeTorque = DriveTable.OverSpeedBrake;
                 }
             }
             c.steerAngle = SteerAngle(steer, w.maxSteer, speed, s.maxSteerAngle);
@@ -44,7 +41,7 @@ public partial class BikeControl
     public static float NextRevs(float revs, float wheelRpm, float ratio)
     {
         float r = 0.95f * revs + 0.05f * MathF.Abs(wheelRpm * ratio);
-        return r > RevLimit ? RevLimiterDrop : r;
+        return r > DriveTable.RevLimit ? DriveTable.RevLimiterDrop : r;
     }
 
     /// <summary>The torque factor at these revs.</summary>

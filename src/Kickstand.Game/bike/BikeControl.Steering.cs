@@ -19,10 +19,10 @@ public partial class BikeControl
         kallistusarvo = g;
         var s = bikeSetting;
         if (speed > 5f && accelBack == 0f && speed < s.LimitForwardSpeed - 5f)
-            bikeBody?.AddRelativeForce(new Vector3(0, 0, 13000f));
+            bikeBody?.AddRelativeForce(new Vector3(0, 0, DriveTable.RollingPush));
         steer = SteerFromTilt(g);
         if (MathF.Abs(g) > 0.4f && accelBack != 0f && speed > 20f)
-            bikeBody?.AddTorque(new Vector3(0, g * 40000f, 0));
+            bikeBody?.AddTorque(new Vector3(0, g * DriveTable.BrakeSlideTorque, 0));
     }
 
     /// <summary>

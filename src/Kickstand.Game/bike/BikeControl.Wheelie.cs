@@ -49,7 +49,7 @@ public partial class BikeControl
                 else
                 {
                     rotatearvo++;
-                    bikeBody?.AddRelativeTorque(new Vector3(20000f, 0, 0));
+                    bikeBody?.AddRelativeTorque(new Vector3(DriveTable.AirLeanForwardTorque, 0, 0));
                 }
             }
             else

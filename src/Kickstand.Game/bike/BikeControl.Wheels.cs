@@ -73,7 +73,7 @@ public partial class BikeControl
         }
         else
         {
-            c.brakeTorque = accel == 0f ? 3000f : 0f;
+            c.brakeTorque = accel == 0f ? DriveTable.ClosedThrottleBrake : 0f;
             slip = Mathx.Lerp(slip, 1f, 0.02f);
             w_rotate = w.rotation;
         }
@@ -181,7 +181,7 @@ public partial class BikeControl
         grounded = false;
         if (suttaa != 1 && shadow == 1) SetSkidmarks(w.collider, false);
         if (Particle[i]?.GetComponentInChildren<ParticleEmitter>(true) is { } emitter) emitter.emitting = false;
-        if (!OnGround) bikeBody?.AddForce(new Vector3(0, -10000f, 0));
+        if (!OnGround) bikeBody?.AddForce(new Vector3(0, -DriveTable.AirDownforce, 0));
         else ilmalaskurii = 0f;
         return w.startPos.Y - bikeWheels.setting.Distance;
     }
