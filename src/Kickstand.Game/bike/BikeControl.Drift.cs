@@ -26,9 +26,10 @@ public partial class BikeControl
     {
         float a = accelFwd, v = speed;
         bool driftWindow = a > 0f && v > 9f && v < 100f && Wheelie < 10f;
-        bool gate = BurnoutMopeds.GateAlwaysOpen(mopo)
+        var quirks = MopedQuirkTable.For(mopo);
+        bool gate = quirks.Gate == BurnoutGate.Always
             || (shift2 && driftWindow)
-            || (BurnoutMopeds.GateOnThrottle(mopo) && driftWindow);
+            || (quirks.Gate == BurnoutGate.Throttle && driftWindow);
         if (gate)
         {
             if (a > 0f && v < 30f && Wheelie < 30f) StartBurnout();
@@ -40,7 +41,7 @@ public partial class BikeControl
         }
         if (v < 10f) suttaa = 0;
 
-        float throttleBelow = BurnoutMopeds.ThrottleBurnoutBelow(mopo);
+        float throttleBelow = quirks.ThrottleDriftBelow;
         if (shift2 && driftWindow) StartDrift();
         else if (v < throttleBelow && a > 0f && v > 9f && Wheelie < 10f) StartDrift();
 
@@ -82,7 +83,7 @@ public partial class BikeControl
     private void Drifting(int wheelIndex)
     {
         suttas = 1;
-        if (BurnoutMopeds.RiderLeansIntoDrift(mopo)) RiderClass?.driftaany();
+        if (MopedQuirkTable.For(mopo).RiderLeansIntoDrift) RiderClass?.driftaany();
         var particle = Particle[wheelIndex];
         if (particle?.GetComponent<AudioSource>() is { } audio)
         {

@@ -7,9 +7,6 @@ namespace Kickstand.Game.Bike;
 // speed-dependent steering, and the engine sound of the three engine sources.
 public partial class BikeControl
 {
-    /// <summary>Mopeds whose engine is one low sound, pitched with the revs.</summary>
-    private static bool SingleEngineSound(int moped) => moped is 0 or 1 or 4 or 6 or 24 or 25;
-
     /// <summary>Physics step 15.</summary>
     private void EngineRevsTorqueAndSteering()
     {
@@ -61,10 +58,11 @@ public partial class BikeControl
         var s = bikeSetting;
         var snd = bikeSounds;
         float p = Math.Clamp((motorRPM - s.idleRPM) / (s.shiftUpRPM - s.idleRPM) + 1.2f, 1f, 10f);
-        Pitch = mopo is 6 or 24 or 25 ? p * 0.5f : mopo == 0 ? p * 2f : p;
+        var quirks = MopedQuirkTable.For(mopo);
+        Pitch = p * quirks.EnginePitch;
         shiftTime = Mathx.MoveTowards(shiftTime, 0f, 0.1f);
 
-        if (SingleEngineSound(mopo))
+        if (quirks.SingleEngineSound)
         {
             SetVolume(snd.HighEngine, 0f);
             SetVolume(snd.IdleEngine, 0f);

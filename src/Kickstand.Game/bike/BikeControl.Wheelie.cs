@@ -32,7 +32,7 @@ public partial class BikeControl
     }
 
     /// <summary>Quick-dropping mopeds let the front down faster when the lean is released.</summary>
-    private float DropFactor(float normal, float quick) => RideTraits.For(mopo).QuickWheelieDrop ? quick : normal;
+    private float DropFactor(float normal, float quick) => MopedQuirkTable.For(mopo).QuickWheelieDrop ? quick : normal;
 
     /// <summary>Frame step 6: lean back lifts the front, lean forward presses it down or flips the bike in the air.</summary>
     private void LeanControl()
@@ -75,7 +75,7 @@ public partial class BikeControl
         var s = bikeSetting;
         if (accelFwd != 0f && speed > 20f && speed < s.LimitForwardSpeed - 5f)
         {
-            if (speed >= RideTraits.For(mopo).LeanLiftSpeedCap) return;
+            if (speed >= MopedQuirkTable.For(mopo).LeanLiftSpeedCap) return;
             Rise(2f);
         }
         else if (accelFwd != 0f && speed < 21f) Rise(1f / 3f);
@@ -87,7 +87,7 @@ public partial class BikeControl
     /// <summary>Frame step 8: the moped lifts its front by itself when its power wheelie allows.</summary>
     private void PowerWheelie()
     {
-        if (PowerWheelies.For(mopo, uppispeed) is not { } p) return;
+        if (MopedQuirkTable.For(mopo).PowerWheelieAt(uppispeed) is not { } p) return;
         bool clean = luistaa == 0 && suttaa == 0 && suttas == 0;
         switch (p.Group)
         {

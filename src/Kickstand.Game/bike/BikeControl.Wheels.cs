@@ -123,7 +123,7 @@ public partial class BikeControl
             if (!IsStreet(surface.tag))
             {
                 luistaa = 1;
-                if (suttaa != 1 && !RideTraits.For(mopo).GripsOffRoad) slip = 1.5f;
+                if (suttaa != 1 && !MopedQuirkTable.For(mopo).GripsOffRoad) slip = 1.5f;
             }
             else luistaa = 0;
             SideslipCrashCheck(surface, hit);

@@ -1,4 +1,5 @@
 using Kickstand.Game.Bike;
+using Kickstand.Game.Content;
 
 namespace Kickstand.Tests.Bike;
 
@@ -99,7 +100,15 @@ public class WheelieTests
     [InlineData(3, 10, true)]
     [InlineData(7, 10, false)]
     public void Power_wheelie_needs_the_right_moped_and_motor_level(int moped, int motor, bool has) =>
-        Assert.Equal(has, PowerWheelies.For(moped, motor) != null);
+        Assert.Equal(has, MopedQuirkTable.For(moped).PowerWheelieAt(motor) != null);
+
+    [Fact]
+    public void Every_moped_has_one_quirk_row_and_an_unknown_number_rides_plain()
+    {
+        Assert.Equal(MopedCatalog.Count, MopedQuirkTable.Rows.Count);
+        Assert.Equal(new MopedQuirks(), MopedQuirkTable.For(MopedCatalog.Count));
+        Assert.Equal(new MopedQuirks(), MopedQuirkTable.For(-1));
+    }
 
     [Theory]
     [InlineData(14, 0, 51f, true)]
@@ -111,7 +120,7 @@ public class WheelieTests
     [InlineData(11, 10, 100f, false)]
     [InlineData(3, 10, 59f, true)]
     public void Power_wheelie_start_windows_and_the_turbo_widening(int moped, int turbo, float speed, bool starts) =>
-        Assert.Equal(starts, PowerWheelies.For(moped, 10)!.InStartWindow(speed, turbo));
+        Assert.Equal(starts, MopedQuirkTable.For(moped).PowerWheelieAt(10)!.InStartWindow(speed, turbo));
 
     [Fact]
     public void Power_wheelie_lifts_by_itself_on_the_road_and_ends_when_the_throttle_closes()
