@@ -8,8 +8,8 @@ using Kickstand.Engine.Scenes;
 namespace Kickstand.Game.Bike;
 
 // The wheel loop of the physics step: drive revs, brakes and slip, the rear tyre's grip, the
-// lean-back torque, the visible wheels and axles, and what each ground contact does (dust,
-// rolling and skid sounds, surfaces).
+// lean-back torque, the visible wheels and axles, and each ground contact: the grip rule here,
+// its sound and dust in BikeControl.ContactEffects.cs.
 public partial class BikeControl
 {
     [NonCloned] private float _driveRpmSum;
@@ -104,19 +104,29 @@ public partial class BikeControl
     /// <summary>A processed ground contact; returns the visible axle's new height.</summary>
     private float GroundContact(int i, WheelHit hit, float axleY)
     {
-        var w = wheels[i];
-        var c = w.collider;
         onflyy = 0;
-        var particle = WheelParticle(i, w);
+        var particle = WheelParticle(i, wheels[i]);
 
         BurnoutAndDriftContact(i, hit);
         SurfaceHazardContact(i, hit);
 
-        bool surfaceGrounded = false;
         string groundTag = hit.collider?.GameObject.Tag ?? "";
-        var audio = particle?.GetComponent<AudioSource>();
-        var emitter = particle?.GetComponentInChildren<ParticleEmitter>(true);
-        float sideSlip = MathF.Abs(hit.sidewaysSlip);
+        GripOnSurface(hit, groundTag);
+        SurfaceSoundAndDust(i, hit, particle, groundTag);
+        float y = AxleTravel(i, hit, axleY);
+
+        if (bikeBody != null) bikeBody.angularDrag = crash ? 0f : 10f;
+        grounded = true;
+        if (suttaa != 1 && groundTag != "Grass" && shadow == 1) SetSkidmarks(wheels[i].collider, true);
+        return y;
+    }
+
+    /// <summary>
+    /// The grip rule: off the road the rear tyre slides (unless the moped grips there or is
+    /// burning out), and a hard sideways slip throws the rider.
+    /// </summary>
+    private void GripOnSurface(WheelHit hit, string groundTag)
+    {
         foreach (var surface in bikeSetting.hitGround)
         {
             if (surface == null || surface.tag != groundTag) continue;
@@ -127,51 +137,16 @@ public partial class BikeControl
             }
             else luistaa = 0;
             SideslipCrashCheck(surface, hit);
-            if (audio != null)
-            {
-                if (sideSlip > 0.5f && speed > 1f) audio.clip = surface.brakeSound;
-                else if (audio.clip != surface.groundSound && !audio.isPlaying) audio.clip = surface.groundSound;
-            }
-            surfaceGrounded = surface.grounded;
-            if (shadow == 1 && emitter != null) emitter.startColor = surface.brakeColor;
         }
+    }
 
-        if (surfaceGrounded && speed > 5f)
-        {
-            if (suttaa != 1 && emitter != null) emitter.emitting = true;
-            if (audio != null)
-            {
-                audio.volume = 0.5f;
-                if (!audio.isPlaying) audio.Play();
-            }
-        }
-        else
-        {
-            float m = sideSlip > 0.6f ? speed : 0f;
-            if (m > 1f)
-            {
-                if (accel < 0f || (i == 1 && sideSlip > 0.6f))
-                {
-                    if (audio is { isPlaying: false }) audio.Play();
-                    if (suttaa != 1 && emitter != null) emitter.emitting = true;
-                    if (audio != null) audio.volume = Math.Clamp(speed / 60f, 0f, 1f);
-                }
-            }
-            else if (accelFwd <= 0f)
-            {
-                if (emitter != null) emitter.emitting = false;
-                if (audio != null) audio.volume = Mathx.Lerp(audio.volume, 0f, Time.FixedDeltaTime * 10f);
-            }
-        }
-
+    /// <summary>The visible axle follows the ground within the suspension's travel.</summary>
+    private float AxleTravel(int i, WheelHit hit, float axleY)
+    {
+        var w = wheels[i];
         float d = Vector3.Dot(w.wheel.Position - hit.point, GameObject.Up);
         float travel = bikeWheels.setting.Distance;
-        float y = Math.Clamp(axleY - (d - c.radius), w.startPos.Y - travel, w.startPos.Y + travel);
-
-        if (bikeBody != null) bikeBody.angularDrag = crash ? 0f : 10f;
-        grounded = true;
-        if (suttaa != 1 && groundTag != "Grass" && shadow == 1) SetSkidmarks(c, true);
-        return y;
+        return Math.Clamp(axleY - (d - w.collider.radius), w.startPos.Y - travel, w.startPos.Y + travel);
     }
 
     /// <summary>A wheel in the air (or the front wheel during a wheelie): axle hangs down, no dust.</summary>
