@@ -70,7 +70,7 @@ public sealed partial class Scene
     /// <summary>Copies a template (or any object) into the scene at a world pose.</summary>
     public GameObject Instantiate(GameObject template, Vector3 position, Quaternion rotation, GameObject? parent = null)
     {
-        var copy = Cloner.Clone(template);
+        var copy = Cloner.Clone(template.Source);
         copy.LocalPosition = position;
         copy.LocalRotation = rotation;
         if (parent != null)
@@ -84,7 +84,7 @@ public sealed partial class Scene
         return copy;
     }
 
-    public GameObject Instantiate(GameObject template) => Instantiate(template, template.LocalPosition, template.LocalRotation);
+    public GameObject Instantiate(GameObject template) => Instantiate(template, template.Source.LocalPosition, template.Source.LocalRotation);
 
     /// <summary>Brings an object tree built outside (or copied) into this scene and wakes its components.</summary>
     internal void Adopt(GameObject root)

@@ -4,10 +4,11 @@ using Kickstand.Game.Content.Tracks;
 namespace Kickstand.Game.Content;
 
 /// <summary>
-/// The fixed tracks, their prop sets, the vehicles and the numbered levels as templates. They are
-/// built once per process and shared by every load (a reload costs no building), so nothing may
-/// change a registered template: behaviours that belong on a track (a lap controller, checkpoints,
-/// a countdown) are added where the track is built, in content/tracks.
+/// The fixed tracks, their prop sets, the vehicles and the numbered levels as templates. Each is
+/// built the first time a level copies it, once per process, and shared by every later load (a
+/// reload costs no building), so nothing may change a registered template: behaviours that belong
+/// on a track (a lap controller, checkpoints, a countdown) are added where the track is built, in
+/// content/tracks.
 /// </summary>
 public static class TrackLibrary
 {
@@ -24,30 +25,46 @@ public static class TrackLibrary
     private static IReadOnlyDictionary<string, GameObject> BuildCatalogue()
     {
         var all = new Dictionary<string, GameObject>();
-        void Add(GameObject t) => all.Add(t.Name, t);
-        Add(Island.Build("trackisland"));
+        void Add(string name, Func<string, GameObject> build) => all.Add(name, GameObject.Deferred(name, () => build(name)));
+        Add("trackisland", Island.Build);
         foreach (var detailed in new[] { false, true })
         {
             var hd = detailed ? "hd" : "";
-            Add(Countryside.Build("trackcountryside" + hd, detailed));
-            Add(Town.Build("tracktown" + hd, detailed));
-            Add(Desert.Build("trackdesert" + hd, detailed));
-            Add(Parking.Build("trackparking" + hd, detailed));
-            Add(Playground.Build("trackplayground" + hd, detailed));
-            Add(TimeAttack.Build("tracktimeattack" + hd, 1, detailed));
-            for (int n = 2; n <= 4; n++) Add(TimeAttack.Build($"tracktimeattack{n}{hd}", n, detailed));
+            Add("trackcountryside" + hd, n => Countryside.Build(n, detailed));
+            Add("tracktown" + hd, n => Town.Build(n, detailed));
+            Add("trackdesert" + hd, n => Desert.Build(n, detailed));
+            Add("trackparking" + hd, n => Parking.Build(n, detailed));
+            Add("trackplayground" + hd, n => Playground.Build(n, detailed));
+            Add("tracktimeattack" + hd, n => TimeAttack.Build(n, 1, detailed));
+            for (int i = 2; i <= 4; i++)
+            {
+                int number = i;
+                Add($"tracktimeattack{number}{hd}", n => TimeAttack.Build(n, number, detailed));
+            }
         }
-        Add(Jumpy.Build("trackjumpy"));
-        Add(Town.Props("townobjektit1"));
-        Add(Desert.Jumps("trackdesertobjektit1"));
-        Add(Desert.RockGarden("trackdesertobjektit2"));
-        Add(Parking.Slalom("trackparkingobjektit"));
-        Add(Parking.ParkedCars("trackparkingobjektit2"));
-        Add(Parking.SkatePark("trackparkingobjektit3"));
-        foreach (var v in Vehicles.All()) Add(v);
-        for (int n = 1; n <= LavaLevels; n++) Add(Tracks.LavaLevels.Build(n, LavaLevels));
-        for (int n = 1; n <= DriftLevels; n++) Add(Tracks.DriftLevels.Build(n, DriftLevels));
-        for (int n = 1; n <= TimeLevels; n++) Add(Tracks.TimeLevels.Build(n, TimeLevels));
+        Add("trackjumpy", Jumpy.Build);
+        Add("townobjektit1", Town.Props);
+        Add("trackdesertobjektit1", Desert.Jumps);
+        Add("trackdesertobjektit2", Desert.RockGarden);
+        Add("trackparkingobjektit", Parking.Slalom);
+        Add("trackparkingobjektit2", Parking.ParkedCars);
+        Add("trackparkingobjektit3", Parking.SkatePark);
+        foreach (var v in Vehicles.All()) all.Add(v.Name, v);
+        for (int i = 1; i <= LavaLevels; i++)
+        {
+            int number = i;
+            Add("lavalevel" + number, _ => Tracks.LavaLevels.Build(number, LavaLevels));
+        }
+        for (int i = 1; i <= DriftLevels; i++)
+        {
+            int number = i;
+            Add("driftinglevel" + number, _ => Tracks.DriftLevels.Build(number, DriftLevels));
+        }
+        for (int i = 1; i <= TimeLevels; i++)
+        {
+            int number = i;
+            Add("timelevel" + number, _ => Tracks.TimeLevels.Build(number, TimeLevels));
+        }
         return all;
     }
 }
