@@ -1,12 +1,38 @@
+using Kickstand.Engine.Host;
+
 namespace Kickstand.Engine.Audio;
 
-/// <summary>A sound: mono float samples at a sample rate. Shared asset (never copied).</summary>
-public sealed class AudioClip(string name, float[] samples, int sampleRate = AudioClip.DefaultRate)
+/// <summary>A sound's samples (mono, −1 … 1) at a sample rate, with the name the event log shows.</summary>
+public sealed class AudioClip
 {
     public const int DefaultRate = 44100;
-    public string Name { get; } = name;
-    public float[] Samples { get; } = samples;
-    public int SampleRate { get; } = sampleRate;
+
+    private readonly float[]? _samples;
+    private readonly int _sampleRate;
+    private readonly Pending<AudioClip>? _making;
+
+    public AudioClip(string name, float[] samples, int sampleRate = DefaultRate)
+    {
+        Name = name;
+        _samples = samples;
+        _sampleRate = sampleRate;
+    }
+
+    private AudioClip(string name, Pending<AudioClip> making)
+    {
+        Name = name;
+        _making = making;
+    }
+
+    /// <summary>
+    /// A clip made on a worker thread from now on, so synthesis never holds up the start; the
+    /// first read of its samples, rate or length waits for it.
+    /// </summary>
+    public static AudioClip MadeInBackground(string name, Func<AudioClip> make) => new(name, new Pending<AudioClip>(make));
+
+    public string Name { get; }
+    public float[] Samples => _samples ?? _making!.Value.Samples;
+    public int SampleRate => _samples != null ? _sampleRate : _making!.Value.SampleRate;
     public float Length => Samples.Length / (float)SampleRate;
     public override string ToString() => Name;
 }

@@ -1,11 +1,12 @@
 using Kickstand.Engine.Audio;
+using Kickstand.Engine.Host;
 using Kickstand.Engine.Scenes;
 using Kickstand.Game.Audio;
 
 namespace Kickstand.Game.Content;
 
 /// <summary>
-/// Every clip of the game, synthesized once per process and shared by every load: effects by
+/// Every clip of the game, synthesized once per process on worker threads and shared by every load: effects by
 /// name, the engine loops of each sound family, the rolling and skid loops of each surface and
 /// the sirens.
 /// </summary>
@@ -15,37 +16,38 @@ public static class SoundLibrary
         Blowoff = "blowoff", PlateHit = "plate hit", PlateScrape = "plate scrape", Explosion = "explosion", TailLight = "tail light",
         Burnout = "burnout", StartJingle = "start jingle", Crash = "crash", GearSwitch = "gear switch";
 
-    private static readonly Dictionary<string, Lazy<AudioClip>> Effects = new()
+    private static readonly Dictionary<string, AudioClip> Effects = new()
     {
-        [Record] = Make(() => EffectSounds.Record(new Synth(1))),
-        [Record2] = Make(() => EffectSounds.Record2(new Synth(2))),
-        [Cash] = Make(() => EffectSounds.Cash(new Synth(3))),
-        [Step] = Make(() => EffectSounds.Step(new Synth(4))),
-        [TyreTouchdown] = Make(() => EffectSounds.TyreTouchdown(new Synth(5))),
-        [Blowoff] = Make(() => EffectSounds.Blowoff(new Synth(6))),
-        [PlateHit] = Make(() => EffectSounds.PlateHit(new Synth(7))),
-        [PlateScrape] = Make(() => EffectSounds.PlateScrape(new Synth(8))),
-        [Explosion] = Make(() => EffectSounds.Explosion(new Synth(9))),
-        [TailLight] = Make(() => EffectSounds.TailLight(new Synth(10))),
-        [Burnout] = Make(() => RoadSounds.Burnout(Engine(EngineVoice.Buzz).High)),
-        [StartJingle] = Make(() => EffectSounds.StartJingle(new Synth(12))),
-        [Crash] = Make(() => EffectSounds.Crash(new Synth(13))),
-        [GearSwitch] = Make(() => EffectSounds.GearSwitch(new Synth(14))),
+        [Record] = Make(Record, () => EffectSounds.Record(new Synth(1))),
+        [Record2] = Make(Record2, () => EffectSounds.Record2(new Synth(2))),
+        [Cash] = Make(Cash, () => EffectSounds.Cash(new Synth(3))),
+        [Step] = Make(Step, () => EffectSounds.Step(new Synth(4))),
+        [TyreTouchdown] = Make(TyreTouchdown, () => EffectSounds.TyreTouchdown(new Synth(5))),
+        [Blowoff] = Make(Blowoff, () => EffectSounds.Blowoff(new Synth(6))),
+        [PlateHit] = Make(PlateHit, () => EffectSounds.PlateHit(new Synth(7))),
+        [PlateScrape] = Make(PlateScrape, () => EffectSounds.PlateScrape(new Synth(8))),
+        [Explosion] = Make(Explosion, () => EffectSounds.Explosion(new Synth(9))),
+        [TailLight] = Make(TailLight, () => EffectSounds.TailLight(new Synth(10))),
+        [Burnout] = Make(Burnout, () => RoadSounds.Burnout(Engine(EngineVoice.Buzz).High)),
+        [StartJingle] = Make(StartJingle, () => EffectSounds.StartJingle(new Synth(12))),
+        [Crash] = Make(Crash, () => EffectSounds.Crash(new Synth(13))),
+        [GearSwitch] = Make(GearSwitch, () => EffectSounds.GearSwitch(new Synth(14))),
     };
 
-    private static readonly Dictionary<EngineVoice, Lazy<EngineClips>> Engines =
-        Enum.GetValues<EngineVoice>().ToDictionary(v => v, v => new Lazy<EngineClips>(() => EngineSounds.For(v)));
+    private static readonly Dictionary<EngineVoice, Pending<EngineClips>> Engines =
+        Enum.GetValues<EngineVoice>().ToDictionary(v => v, v => new Pending<EngineClips>(() => EngineSounds.For(v)));
 
-    private static readonly Dictionary<string, Lazy<SurfaceClips>> SurfaceLoops =
-        RoadSounds.Surfaces.ToDictionary(t => t, t => new Lazy<SurfaceClips>(() => RoadSounds.For(t)));
+    private static readonly Dictionary<string, Pending<SurfaceClips>> SurfaceLoops =
+        RoadSounds.Surfaces.ToDictionary(t => t, t => new Pending<SurfaceClips>(() => RoadSounds.For(t)));
 
-    private static readonly Lazy<AudioClip[]> SirenLoops = new(RoadSounds.Sirens);
+    private static readonly Pending<AudioClip[]> SirenLoops = new(RoadSounds.Sirens);
 
-    private static Lazy<AudioClip> Make(Func<AudioClip> f) => new(f);
+    /// <summary>An effect synthesized on a worker thread from the first use of the library on.</summary>
+    private static AudioClip Make(string name, Func<AudioClip> synthesize) => AudioClip.MadeInBackground(name, synthesize);
 
     /// <summary>An effect by name; unknown names are a programming error.</summary>
     public static AudioClip Get(string name) =>
-        Effects.TryGetValue(name, out var c) ? c.Value : throw new KeyNotFoundException($"no sound effect named '{name}'");
+        Effects.TryGetValue(name, out var c) ? c : throw new KeyNotFoundException($"no sound effect named '{name}'");
 
     public static EngineClips Engine(EngineVoice voice) => Engines[voice].Value;
 
@@ -58,17 +60,17 @@ public static class SoundLibrary
     /// <summary>Every clip, each once, for listening and checking.</summary>
     public static IEnumerable<AudioClip> All()
     {
-        foreach (var e in Effects.Values) yield return e.Value;
+        foreach (var e in Effects.Values) yield return e;
         foreach (var e in Engines.Values) { yield return e.Value.Idle; yield return e.Value.Low; yield return e.Value.High; }
         foreach (var s in SurfaceLoops.Values) { yield return s.Value.Roll; yield return s.Value.Skid; }
         foreach (var s in SirenLoops.Value) yield return s;
     }
 
-    /// <summary>Makes the clips before the first scene needs them, so no ride waits for synthesis.</summary>
-    public static void Register(Scene scene)
-    {
-        foreach (var _ in All()) { }
-    }
+    /// <summary>
+    /// Starts making every clip on worker threads (the first use of the library does), so neither
+    /// the start nor a ride waits for synthesis.
+    /// </summary>
+    public static void Register(Scene scene) => _ = Effects.Count;
 
     /// <summary>
     /// Fits the effect players on the scene's "sound1" (jingles, shop, free-ride bike) and
