@@ -76,7 +76,7 @@ public class BikespawnTests
         var (host, _, _) = Load(maa, shadow: detailed ? 1 : 0);
         var track = Under(host.Scene, "tracks").Single();
         Assert.Equal("Mapwood", track.Name);
-        Assert.Equal(host.Scene.Templates[template].ChildCount, track.ChildCount);
+        Assert.Equal(host.Scene.Templates[template].Source.ChildCount, track.ChildCount);
         Near(FixedTrackLayouts.GhostAt, host.Scene.Find("ghost")!.Position);
         Assert.Contains(track.GetComponentsInChildren<BoxCollider>(), c => c.isTrigger && c.GameObject.Tag == "timeattack");
     }

@@ -10,7 +10,7 @@ public class MopedTemplateTests
     {
         var scene = TestScenes.Empty();
         MopedLibrary.Register(scene);
-        return scene.Templates;
+        return scene.Templates.ToDictionary(t => t.Key, t => t.Value.Source);
     });
 
     public static TheoryData<int> Numbers() => new(Enumerable.Range(0, MopedCatalog.Count));
@@ -108,8 +108,8 @@ public class MopedTemplateTests
         var again = TestScenes.Empty();
         MopedLibrary.Register(again);
         var a = Find(Templates.Value["mopo3"], "seat").GetComponent<MeshRenderer>()!.mesh;
-        var b = Find(again.Templates["mopo3"], "seat").GetComponent<MeshRenderer>()!.mesh;
+        var b = Find(again.Templates["mopo3"].Source, "seat").GetComponent<MeshRenderer>()!.mesh;
         Assert.Same(a, b);
-        Assert.NotSame(Templates.Value["mopo3"], again.Templates["mopo3"]);
+        Assert.NotSame(Templates.Value["mopo3"], again.Templates["mopo3"].Source);
     }
 }

@@ -1,0 +1,62 @@
+using System.Numerics;
+using Kickstand.Engine.Audio;
+using Kickstand.Engine.Scenes;
+using Kickstand.Game.Content;
+
+namespace Kickstand.Tests.Engine;
+
+/// <summary>Work put off until it is needed (templates) or moved off the game thread (sounds) gives what the direct way gives.</summary>
+public class DeferredWorkTests
+{
+    [Fact]
+    public void A_deferred_template_is_built_once_at_its_first_copy()
+    {
+        int builds = 0;
+        var template = GameObject.Deferred("crate", () =>
+        {
+            builds++;
+            var root = new GameObject("crate") { LocalPosition = new Vector3(1, 2, 3) };
+            new GameObject("lid").SetParent(root);
+            return root;
+        });
+        var scene = TestScenes.Empty();
+        Assert.True(template.IsPending);
+        Assert.Equal(0, builds);
+
+        var first = scene.Instantiate(template);
+        var second = scene.Instantiate(template, Vector3.Zero, Quaternion.Identity);
+
+        Assert.Equal(1, builds);
+        Assert.False(template.IsPending);
+        Assert.Equal(new Vector3(1, 2, 3), first.LocalPosition);
+        Assert.Equal("lid", Assert.Single(second.Children).Name);
+        Assert.NotSame(first.Children[0], second.Children[0]);
+    }
+
+    [Fact]
+    public void A_load_builds_the_moped_it_spawns_and_leaves_the_others_unbuilt()
+    {
+        var prefs = new Kickstand.Engine.Store.MemoryPrefs();
+        prefs.SetInt("maa", 2);
+        prefs.SetInt("mopo", 5);
+        var host = TestScenes.Host(SceneContent.Build, prefs);
+        host.Frame(1 / 60.0);
+
+        Assert.NotNull(host.Scene.Find("mopo"));
+        Assert.False(host.Scene.Templates["mopo5"].IsPending);
+        Assert.True(host.Scene.Templates["mopo6"].IsPending);
+        Assert.True(host.Scene.Templates["mopo5render"].IsPending);
+    }
+
+    [Fact]
+    public void A_clip_made_in_the_background_equals_the_one_made_directly()
+    {
+        var direct = EffectSounds.Cash(new Synth(3));
+        var background = AudioClip.MadeInBackground(SoundLibrary.Cash, () => EffectSounds.Cash(new Synth(3)));
+
+        Assert.Equal(direct.Name, background.Name);
+        Assert.Equal(direct.SampleRate, background.SampleRate);
+        Assert.Equal(direct.Length, background.Length);
+        Assert.Equal(direct.Samples, background.Samples);
+    }
+}
