@@ -16,7 +16,7 @@ internal readonly record struct BotRide(bool Finished, bool Fell, float Seconds,
 /// </summary>
 internal static class LevelBot
 {
-    private const float Dt = 1 / 60f, SettleSeconds = 1.5f, Cruise = 110f, MinSpeed = 15f, SpinTilt = 0.38f, TurnRate = 0.2f, Braking = 8f;
+    private const float Dt = 1 / 60f, SettleSeconds = 1.5f, Cruise = 110f, MinSpeed = 15f, SpinTilt = 0.38f, TurnRate = 0.2f, Braking = 4f, Lost = 70f;
 
     public static BotRide Ride(int maa, int mopo, float budgetSeconds)
     {
@@ -45,9 +45,11 @@ internal static class LevelBot
             // The tilt stays below 0.4, where braking would throw the bike into a spin; in the air the
             // bars stay straight, as a bike that lands turned across its flight spins out.
             bool grounded = bike.wheels.All(w => w.collider.GetGroundHit(out _));
-            scene.Input.Tilt = grounded ? Math.Clamp(Bearing(travel, aim - at) / 30f, -SpinTilt, SpinTilt) : 0f;
-            // The engine pushes on whenever the brake is off, so the speed is held with the brake.
-            bool brake = grounded && bike.speed > SafeSpeed(route, near);
+            float bearing = Bearing(travel, aim - at);
+            scene.Input.Tilt = grounded ? Math.Clamp(bearing / 30f, -SpinTilt, SpinTilt) : 0f;
+            // The engine pushes on whenever the brake is off, so the speed is held with the brake; a
+            // bike heading far off its line slows right down, where it turns tightest.
+            bool brake = grounded && (bike.speed > SafeSpeed(route, near) || (MathF.Abs(bearing) > Lost && bike.speed > MinSpeed));
             hands.BikeAccelForward(brake ? 0f : 1f);
             hands.BikeAccelBack(brake ? -1f : 0f);
             host.Frame(Dt);
@@ -65,9 +67,9 @@ internal static class LevelBot
     private static IReadOnlyList<Vector3> Route(int maa, Scene scene, Vector3 spawn)
     {
         if (maa is >= 301 and < 401) return Densify(DriftLevels.CentreLine(maa - 300, TrackLibrary.DriftLevels));
+        if (maa >= 401) return Densify(TimeLevels.RacingLine(maa - 400, TrackLibrary.TimeLevels));
         var grid = new SurfaceGrid(scene, spawn, scene.FindWithTag("maali")!.Position, margin: 40);
-        Func<string, bool> rideable = maa >= 401 ? tag => tag is "street" or "ramp" or "maali" : LevelRideTests.Safe(maa);
-        return grid.Route(spawn, rideable, "maali") ?? throw new InvalidOperationException($"level {maa} has no route");
+        return grid.Route(spawn, LevelRideTests.Safe(maa), "maali") ?? throw new InvalidOperationException($"level {maa} has no route");
     }
 
     /// <summary>A polyline as points about a unit apart.</summary>
@@ -115,9 +117,10 @@ internal static class LevelBot
         for (int i = near; i + 2 * span < Math.Min(route.Count, near + reach); i++)
         {
             float turn = MathF.Abs(Bearing(route[i + span] - route[i], route[i + 2 * span] - route[i + span])) * MathF.PI / 180f;
-            float length = Vector3.Distance(route[i], route[i + 2 * span]);
+            // The heading turns by that much over one chord of the bend.
+            float chord = Vector3.Distance(route[i], route[i + 2 * span]) / 2;
             if (turn < 0.02f) continue;
-            float radius = length / turn;
+            float radius = chord / turn;
             float run = Vector3.Distance(route[near], route[i]);
             float bend = TurnRate * radius; // above a crawl the bike turns at about the same rate whatever its speed
             float metres = MathF.Sqrt(bend * bend + 2 * Braking * run);
