@@ -1,14 +1,15 @@
 namespace Kickstand.Engine.Input;
 
 /// <summary>Device keys the game reads directly.</summary>
-public enum DeviceKey { Escape, Space, PageUp, PageDown }
+public enum DeviceKey { Escape, Space, PageUp, PageDown, F3 }
 
 /// <summary>The device as the game sees it: a sideways tilt reading, the gyroscope switch and a few keys.</summary>
 public sealed class DeviceInput
 {
-    private readonly bool[] _held = new bool[4];
-    private readonly bool[] _down = new bool[4];
-    private readonly bool[] _up = new bool[4];
+    private static readonly int KeyCount = Enum.GetValues<DeviceKey>().Length;
+    private readonly bool[] _held = new bool[KeyCount];
+    private readonly bool[] _down = new bool[KeyCount];
+    private readonly bool[] _up = new bool[KeyCount];
 
     /// <summary>Sideways acceleration reading, −1 … 1 (tilting right is positive).</summary>
     public float Tilt;

@@ -30,6 +30,7 @@ public static class ControlBindings
     {
         new(nameof(DeviceKey.PageUp), "Shift up", new[] { "Page Up" }, Array.Empty<string>(), ""),
         new(nameof(DeviceKey.PageDown), "Shift down", new[] { "Page Down" }, Array.Empty<string>(), ""),
+        new(nameof(DeviceKey.F3), "Frame time", new[] { "F3" }, Array.Empty<string>(), ""),
     };
 
     public static readonly ControlBinding TiltLeft = new("tilt-left", "Tilt left", new[] { "A", "Left" }, new[] { "LeftFaceLeft" }, "Left stick");

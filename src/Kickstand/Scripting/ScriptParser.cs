@@ -111,7 +111,8 @@ public static class ScriptParser
             "space" => DeviceKey.Space,
             "pageup" => DeviceKey.PageUp,
             "pagedown" => DeviceKey.PageDown,
-            _ => throw new ScriptException(n, $"unknown key '{args[0].Text}' (escape, space, pageup, pagedown)"),
+            "f3" => DeviceKey.F3,
+            _ => throw new ScriptException(n, $"unknown key '{args[0].Text}' (escape, space, pageup, pagedown, f3)"),
         };
         bool down = args[1].Text switch
         {

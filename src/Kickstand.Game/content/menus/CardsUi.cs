@@ -53,6 +53,18 @@ public static class CardsUi
         MenuHubUi.PanelButton(scene, card, "aboutclose", new Vector2(0, -100), new Vector2(180, 52), Color.White, "Close", 31, close: true);
     }
 
+    /// <summary>The frame-time overlay "FPSDisplay": the rectangle and type size of its label follow the screen (1/3 down, 2/40 of its height).</summary>
+    public static void BuildFrameTime(Scene scene, GameObject canvas)
+    {
+        const float width = CanvasRoot.Width, height = CanvasRoot.Height;
+        var label = Label(scene, canvas, "FPSDisplay", new Vector2(0, height / 2 - height / 3 - height / 100), new Vector2(width, 2 * height / 100), "", 2 * height / 40,
+            Color.Hex(0xff0000), align: TextAlign.Left);
+        label.outline = true;
+        label.enabled = false;
+        label.GameObject.GetComponent<UiRect>()!.order = 90;
+        label.GameObject.AddComponent<FPSDisplay>();
+    }
+
     /// <summary>The name panel: the player's name typed into "globalname", kept as "name" when a moped is selected.</summary>
     public static void BuildNamePanel(Scene scene, GameObject canvas)
     {

@@ -39,6 +39,7 @@ public static class MenuHubUi
             child.SetActive(i == MenuChild.Column);
         }
         CardsUi.BuildNamePanel(scene, canvas);
+        CardsUi.BuildFrameTime(scene, canvas);
         GarageUi.Build(scene, menu2.GetChild(MenuChild.Garage));
         ShopUi.BuildParts(scene, menu2.GetChild(MenuChild.Parts));
         ShopUi.BuildPaint(scene, menu2.GetChild(MenuChild.Paint));
