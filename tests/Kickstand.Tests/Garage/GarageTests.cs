@@ -249,4 +249,42 @@ public class GarageTests
         earned.Click("moboglobalpreviewdaily");
         Assert.Equal("Select", earned.Label("selectglobalmopotext"));
     }
+
+    [Theory]
+    [InlineData(18, """{"videoswatched": 7}""", "Watch\n3 videos\nto unlock")]
+    [InlineData(20, """{"unlocked20": 1}""", "Select")]
+    [InlineData(20, "{}", "")]
+    [InlineData(9, """{"unlocked9": 1}""", "Select")]
+    public void A_direct_moped_button_labels_itself_from_the_store(int moped, string store, string caption)
+    {
+        var g = new GarageScene(store);
+        var button = Direct(g, moped);
+        g.Frames();
+        Assert.Equal(caption, g.Label("direct" + moped + "caption"));
+        Assert.Equal(caption == "Select" ? 1 : 0, button.unlocked);
+    }
+
+    [Fact]
+    public void A_direct_moped_button_buys_when_the_balance_covers_it_and_otherwise_writes_nothing()
+    {
+        var g = new GarageScene("""{"coins": 9999}""");
+        var button = Direct(g, 9);
+        g.Frames();
+        var before = g.Store();
+        button.click();
+        Assert.Equal(before, g.Store());
+        g.Prefs.SetInt("coins", 10000);
+        button.click();
+        Assert.Equal((0, 9, 1), (g.Prefs.GetInt("coins"), g.Prefs.GetInt("mopo"), g.Prefs.GetInt("unlocked9")));
+    }
+
+    // Child 0 the caption, child 1 the lock badge, child 2 the price.
+    private static selectmopo Direct(GarageScene g, int moped)
+    {
+        var o = g.Scene.Create("direct" + moped);
+        foreach (var part in new[] { "caption", "lock", "price" }) g.Scene.Create("direct" + moped + part, o).AddComponent<Text>();
+        var button = o.AddComponent<selectmopo>();
+        button.moponumero = moped;
+        return button;
+    }
 }

@@ -1,0 +1,74 @@
+using Kickstand.Engine.Host;
+using Kickstand.Engine.Render;
+using Kickstand.Engine.UI;
+using Kickstand.Game.Garage;
+using Kickstand.Game.Menus;
+using Kickstand.Tests.Sim;
+
+namespace Kickstand.Tests.Menus;
+
+/// <summary>The start menu the window opens on, the name panel and the frame-time display.</summary>
+public class StartMenuTests
+{
+    private static GameHost Starting(string script, double seconds) =>
+        ScriptedRun.Play(script, seconds, before: (h, _) => StartMenu.Request(h.Services)).Host;
+
+    [Theory]
+    [InlineData("1.0 click menuresume\n")]
+    [InlineData("1.0 press Accel\n")]
+    public void The_start_menu_holds_the_scene_at_rest_until_Ride_or_the_throttle(string go)
+    {
+        var waiting = Starting("0.2 click helpok\n", 0.9);
+        var menu = waiting.Scene.Find("menu")!.GetComponent<pausemenu>()!;
+        Assert.True(menu.IsOpen && menu.IsStartMenu);
+        Assert.Equal(("Kickstand", "Ride"), (waiting.Scene.Find("menutitle")!.GetComponent<Text>()!.text, waiting.Scene.Find("menuresumetext")!.GetComponent<Text>()!.text));
+        Assert.Equal(0, waiting.Scene.Time.StepCount);
+        waiting.Scene.Find("pausebutton")!.GetComponent<Button>()!.Click(); // Escape does not skip the menu
+        Assert.True(menu.IsOpen);
+
+        var riding = Starting("0.2 click helpok\n" + go, 2);
+        var open = riding.Scene.Find("menu")!.GetComponent<pausemenu>()!;
+        Assert.False(open.IsOpen || open.IsStartMenu);
+        Assert.Equal(1f, riding.Scene.Time.TimeScale);
+        Assert.True(riding.Scene.Time.StepCount > 0);
+        Assert.Equal("Paused", riding.Scene.Find("menutitle")!.GetComponent<Text>()!.text);
+    }
+
+    [Fact]
+    public void Only_the_first_load_opens_on_the_start_menu_and_the_garage_closes_back_to_it()
+    {
+        var h = Starting("0.5 click garagebutton\n0.7 click closeoptions2a\n", 1);
+        var menu = h.Scene.Find("menu")!.GetComponent<pausemenu>()!;
+        Assert.True(menu.IsStartMenu && menu.IsOpen);
+        Assert.True(h.Scene.Find("menucolumn")!.ActiveSelf);
+        Assert.False(h.Scene.Find("rendercamera")!.GetComponent<Camera>()!.enabled);
+        h.Services.App.ReloadScene();
+        h.Frame(1 / 60.0);
+        Assert.False(h.Scene.Find("menu")!.GetComponent<pausemenu>()!.IsOpen);
+    }
+
+    [Fact]
+    public void The_name_panel_takes_typed_text_only_while_it_is_open()
+    {
+        var h = ScriptedRun.Play("0.2 click helpok\n", 0.5).Host;
+        var name = h.Scene.FindIncludingInactive("globalname")!.GetComponent<Text>()!;
+        h.Scene.Input.Type("x");
+        h.Frame(1 / 60.0);
+        Assert.Equal("", name.text);
+        name.GetComponent<NameField>()!.open();
+        h.Scene.Input.Type("Adaa\b Lovelace the first");
+        h.Frame(1 / 60.0);
+        Assert.Equal("Ada Lovelace the", name.text);
+        h.Scene.Find("namemenuok")!.GetComponent<Button>()!.Click();
+        Assert.NotEqual(System.Numerics.Vector3.Zero, h.Scene.Find("namemenu")!.LocalPosition);
+    }
+
+    [Fact]
+    public void F3_shows_the_smoothed_frame_time()
+    {
+        var h = ScriptedRun.Play("0.5 key f3 down\n0.6 key f3 up\n", 2).Host;
+        var label = h.Scene.Find("FPSDisplay")!.GetComponent<Text>()!;
+        Assert.True(label.enabled);
+        Assert.Equal("16.7 ms (60 fps)", label.text);
+    }
+}
