@@ -15,6 +15,16 @@ public class WorldRideTests
     }
 
     [Fact]
+    public void Riding_into_a_man_at_the_kerb_in_town_knocks_him_over_for_200_coins_and_rides_on()
+    {
+        var ride = RideScriptTests.Run("pedestrian", 6);
+        Assert.Single(ride.Texts("popup"), "+200 Human Bowling Coins!");
+        Assert.Equal(12545, ride.Int("coins"));
+        Assert.Contains("12 545", ride.Texts("label", "coins"));
+        Assert.Empty(ride.OfType("fall"));
+    }
+
+    [Fact]
     public void The_police_car_catches_a_rider_who_waits_and_he_falls()
     {
         var ride = RideScriptTests.Run("police-catch", 20);

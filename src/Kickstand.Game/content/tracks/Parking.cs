@@ -46,7 +46,24 @@ internal static class Parking
             Scenery.Tree(b, at, rng.Range(3f, 6f), rng.Value < 0.5f, solid: false);
         }
         Countryside.Horizon(b, rng, Surfaces.DarkGrass, Surfaces.Rock);
+        Shoppers(b);
         return b.Finish();
+    }
+
+    /// <summary>Shoppers crossing the lot between the bays at three places, and one waiting by the lane.</summary>
+    private static void Shoppers(TrackBuilder b)
+    {
+        float[] crossings = { 80f, 180f, 280f };
+        var walkers = new List<Walkers.Placement>();
+        for (int route = 1; route <= 3; route++)
+        {
+            float x = crossings[route - 1];
+            Walkers.Route(b, route, new Vector3[] { new(x - 2, 0, -40), new(x - 2, 0, 40), new(x + 2, 0, 40), new(x + 2, 0, -40) });
+            walkers.Add(new(new Vector3(x - 2, 0, -30 + route * 8), route, true, 0));
+            walkers.Add(new(new Vector3(x + 2, 0, 30 - route * 6), route, true, 180));
+        }
+        walkers.Add(new(new Vector3(140, 0, 22), 1, false, 160));
+        Walkers.Place(b, walkers);
     }
 
     private static TrackBuilder PropSet(string name) => new(name);

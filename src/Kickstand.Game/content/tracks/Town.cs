@@ -49,7 +49,26 @@ internal static class Town
                     Scenery.Lamp(b, new Vector3(x, 0, z), z < 0 ? 90 : -90);
         Countryside.Horizon(b, rng, Surfaces.DarkGrass, Surfaces.Rock);
         Streets(b);
+        People(b);
         return b.Finish();
+    }
+
+    /// <summary>People crossing the main street at three places, and two waiting at the kerb.</summary>
+    private static void People(TrackBuilder b)
+    {
+        float kerb = MainWidth / 2 + 3;
+        float[] crossings = { 120f, 410f, 690f };
+        var walkers = new List<Walkers.Placement>();
+        for (int route = 1; route <= 3; route++)
+        {
+            float x = crossings[route - 1];
+            Walkers.Route(b, route, new Vector3[] { new(x - 2, 0, -kerb), new(x - 2, 0, kerb), new(x + 2, 0, kerb), new(x + 2, 0, -kerb) });
+            walkers.Add(new(new Vector3(x - 2, 0, -kerb + 1), route, true, 0));
+            walkers.Add(new(new Vector3(x + 2, 0, kerb - 6), route, true, 180));
+        }
+        walkers.Add(new(new Vector3(255, 0, kerb - 1.5f), 1, false, 200));
+        walkers.Add(new(new Vector3(560, 0, -kerb + 1.5f), 1, false, -20));
+        Walkers.Place(b, walkers);
     }
 
     /// <summary>
