@@ -35,7 +35,7 @@ public partial class BikeControl
             SetWheelComponent(connect.wheelBack, connect.AxleBack, true, 0f, 0f),
         };
 
-        mopo = Scene.Prefs.GetInt("mopo");
+        mopo = Scene.Prefs.GetInt(Keys.Mopo);
         int suspension = Scene.Prefs.GetInt(Keys.Upgrade(mopo, UpgradeKind.Suspension));
         var ws = bikeWheels.setting;
         foreach (var w in wheels)
@@ -74,25 +74,25 @@ public partial class BikeControl
     {
         var prefs = Scene.Prefs;
         Scene.Audio.ListenerVolume = 1f;
-        if (!prefs.HasKey("dailymissiondone"))
+        if (!prefs.HasKey(Keys.DailyMissionDone))
         {
             for (int i = 1; i <= MissionGoals.Count; i++) prefs.SetInt(Keys.DailyMissionWanted(i), MissionGoals.FirstRun[i]);
             for (int i = 1; i <= MissionGoals.Count; i++) prefs.SetInt(Keys.DailyMissionGoing(i), 0);
-            prefs.SetInt("dailymissiondone", 0);
+            prefs.SetInt(Keys.DailyMissionDone, 0);
         }
-        dailymission1wanted = prefs.GetInt("dailymission1wanted");
-        dailymission2wanted = prefs.GetInt("dailymission2wanted");
-        dailymission3wanted = prefs.GetInt("dailymission3wanted");
-        dailymission4wanted = prefs.GetInt("dailymission4wanted");
-        dailymission1going = prefs.GetInt("dailymission1going");
-        dailymission2going = prefs.GetInt("dailymission2going");
-        dailymission3going = prefs.GetInt("dailymission3going");
-        dailymission4going = prefs.GetInt("dailymission4going");
-        dailymissiondone = prefs.GetInt("dailymissiondone");
+        dailymission1wanted = prefs.GetInt(Keys.DailyMissionWanted(1));
+        dailymission2wanted = prefs.GetInt(Keys.DailyMissionWanted(2));
+        dailymission3wanted = prefs.GetInt(Keys.DailyMissionWanted(3));
+        dailymission4wanted = prefs.GetInt(Keys.DailyMissionWanted(4));
+        dailymission1going = prefs.GetInt(Keys.DailyMissionGoing(1));
+        dailymission2going = prefs.GetInt(Keys.DailyMissionGoing(2));
+        dailymission3going = prefs.GetInt(Keys.DailyMissionGoing(3));
+        dailymission4going = prefs.GetInt(Keys.DailyMissionGoing(4));
+        dailymissiondone = prefs.GetInt(Keys.DailyMissionDone);
 
-        fastestspeed = prefs.GetInt("fastest");
-        driftausmeterrecord = prefs.GetInt("driftmeter");
-        mopo = prefs.GetInt("mopo");
+        fastestspeed = prefs.GetInt(Keys.Fastest);
+        driftausmeterrecord = prefs.GetInt(Keys.DriftMeter);
+        mopo = prefs.GetInt(Keys.Mopo);
 
         uppispeed = prefs.GetInt(Keys.Upgrade(mopo, UpgradeKind.Motor));
         suspensionuppi = prefs.GetInt(Keys.Upgrade(mopo, UpgradeKind.Suspension));
@@ -100,14 +100,14 @@ public partial class BikeControl
         turbouppi = prefs.GetInt(Keys.Upgrade(mopo, UpgradeKind.Turbo));
         ApplyUpgrades(bikeSetting, uppispeed, kierrosuppi, turbouppi);
 
-        shadow = prefs.GetInt("shadow");
-        maa = prefs.GetInt("maa");
-        coins = prefs.GetInt("coins");
-        mydailyrecord = prefs.GetFloat("dailyrecord");
-        myrecord = prefs.GetFloat("myrecord");
-        myrecord2 = prefs.GetFloat("myrecord2");
-        totalwheelies = prefs.GetFloat("totalwheelies");
-        hyppypituusennatys = prefs.GetInt("hyppypituus");
+        shadow = prefs.GetInt(Keys.Shadow);
+        maa = prefs.GetInt(Keys.Maa);
+        coins = prefs.GetInt(Keys.Coins);
+        mydailyrecord = prefs.GetFloat(Keys.DailyRecord);
+        myrecord = prefs.GetFloat(Keys.MyRecord);
+        myrecord2 = prefs.GetFloat(Keys.MyRecord2);
+        totalwheelies = prefs.GetFloat(Keys.TotalWheelies);
+        hyppypituusennatys = prefs.GetInt(Keys.Hyppypituus);
 
         SetLabel("wheelie record", "Wheelie record: " + NumberFormat.OneDecimal(myrecord) + " M.");
         SetLabel("endo record", "Endo record: " + NumberFormat.OneDecimal(myrecord2) + " M.");
@@ -126,10 +126,10 @@ public partial class BikeControl
         mytime2 = 0f;
 
         StartCoroutine(findparts2());
-        if (!prefs.HasKey("newplayer"))
+        if (!prefs.HasKey(Keys.NewPlayer))
         {
             bikespawn?.SendMessage("newplayer");
-            prefs.SetInt("newplayer", 1);
+            prefs.SetInt(Keys.NewPlayer, 1);
         }
         DailyMissionCheck();
         InvokeRepeating(() => SuddenStopCheck(), 3f, 0.1f);

@@ -8,7 +8,11 @@ namespace Kickstand.Game.State;
 /// <summary>Which kind of level a level id stands for.</summary>
 public enum LevelFamily { None, Fixed, Lava, Drift, Time }
 
-/// <summary>The level id scheme: fixed tracks, three numbered series, and ids that build nothing.</summary>
+/// <summary>
+/// The level id scheme: fixed tracks, three numbered series, and ids that build nothing. This is
+/// what a level id builds; which series a finish line advances is <see cref="Bike.Hazards.LevelSeries"/>,
+/// whose edges differ on 300 and 400 (see there).
+/// </summary>
 public static class LevelIds
 {
     public const int LavaFirst = 101, DriftFirst = 301, TimeFirst = 401;
@@ -31,7 +35,7 @@ internal sealed class LevelBuilder(bikespawn spawn)
     private GameObject? Tracks => _scene.Find("tracks");
     private GameObject? LavaParent => _scene.Find("lavalevels");
     private Vector3 SpawnPoint => _scene.Find("spawnplace")?.Position ?? Vector3.Zero;
-    private bool Detailed => _scene.Prefs.GetInt("shadow") == 1;
+    private bool Detailed => _scene.Prefs.GetInt(Keys.Shadow) == 1;
 
     public void Build()
     {
@@ -69,7 +73,7 @@ internal sealed class LevelBuilder(bikespawn spawn)
     {
         if (TryPlace(series, index, place)) return;
         spawn.maa = firstId;
-        _scene.Prefs.SetInt("maa", firstId);
+        _scene.Prefs.SetInt(Keys.Maa, firstId);
         // With no first level either there is nothing to ride on, but the moped still comes.
         TryPlace(series, 0, place);
     }

@@ -72,7 +72,7 @@ public partial class bikespawn : Component, IStart
 
     public void Start()
     {
-        maa = Scene.Prefs.GetInt("maa");
+        maa = Scene.Prefs.GetInt(Keys.Maa);
         new LevelBuilder(this).Build();
         SpawnMoped();
         Scene.Find("Main Camera")?.GetComponent<BikeCamera>()?.newtarget();
@@ -92,7 +92,7 @@ public partial class bikespawn : Component, IStart
 
     private void SpawnMoped()
     {
-        moponumero = Scene.Prefs.GetInt("mopo");
+        moponumero = Scene.Prefs.GetInt(Keys.Mopo);
         var template = RidingTemplate(moponumero);
         if (template == null) return;
         var spawn = Scene.Find("spawnplace");

@@ -1,7 +1,8 @@
 using System.Diagnostics;
 using System.Numerics;
-using Kickstand.Engine.Store;
 using Kickstand.Engine.Host;
+using Kickstand.Engine.Store;
+using Kickstand.Game.Common;
 using Kickstand.Game.Content;
 using Kickstand.Game.Modes;
 
@@ -26,8 +27,8 @@ internal sealed class GhostSaveBench : IBenchSection
         try
         {
             using var prefs = new SqlitePrefs(Path.Combine(dir, "prefs.db"));
-            prefs.SetInt("maa", 5);
-            prefs.SetInt("newplayer", 1);
+            prefs.SetInt(Keys.Maa, 5);
+            prefs.SetInt(Keys.NewPlayer, 1);
             var host = new GameHost(GameServicesFactory.ForBench(prefs), SceneContent.Build);
             host.Load();
             while (host.RunTime < 1.2) host.Frame(SimCommand.FrameSeconds);

@@ -3,6 +3,7 @@ using Kickstand.Engine.Host;
 using Kickstand.Engine.Store;
 using Kickstand.Engine.UI;
 using Kickstand.Game.Bike;
+using Kickstand.Game.Common;
 using Kickstand.Game.Content;
 
 namespace Kickstand;
@@ -23,8 +24,8 @@ internal sealed class RideBench : IBenchSection
     public void Run(BenchOutput output)
     {
         var prefs = new MemoryPrefs();
-        prefs.SetInt("maa", Track);
-        prefs.SetInt("mopo", Moped);
+        prefs.SetInt(Keys.Maa, Track);
+        prefs.SetInt(Keys.Mopo, Moped);
         var host = new GameHost(GameServicesFactory.ForBench(prefs), SceneContent.Build);
         host.Load();
         while (host.RunTime < SettleSeconds) host.Frame(SimCommand.FrameSeconds);

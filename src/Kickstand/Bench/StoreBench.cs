@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Kickstand.Engine.Store;
+using Kickstand.Game.Common;
 
 namespace Kickstand;
 
@@ -36,7 +37,7 @@ internal sealed class StoreBench : IBenchSection
         var sw = Stopwatch.StartNew();
         for (int i = 0; i < SingleWrites; i++)
         {
-            prefs.SetInt("coins", i);
+            prefs.SetInt(Keys.Coins, i);
             prefs.EndFrame();
         }
         double gameMs = sw.Elapsed.TotalMilliseconds;
@@ -53,7 +54,7 @@ internal sealed class StoreBench : IBenchSection
         sw.Restart();
         for (int i = 0; i < paced; i++)
         {
-            prefs.SetInt("coins", i);
+            prefs.SetInt(Keys.Coins, i);
             prefs.Flush();
         }
         double pacedMs = sw.Elapsed.TotalMilliseconds;

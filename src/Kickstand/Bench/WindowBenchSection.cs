@@ -2,6 +2,7 @@ using System.Globalization;
 using Kickstand.Engine.Host;
 using Kickstand.Engine.Scenes;
 using Kickstand.Engine.Store;
+using Kickstand.Game.Common;
 using Kickstand.Game.Content;
 using Kickstand.Raylib.Bench;
 
@@ -44,8 +45,8 @@ internal sealed class WindowBenchSection : IBenchSection
     private static GameHost Host(Action<Scene> build, int? level, bool highQuality)
     {
         var prefs = new MemoryPrefs();
-        if (level is { } maa) prefs.SetInt("maa", maa);
-        prefs.SetInt("shadow", highQuality ? 1 : 0);
+        if (level is { } maa) prefs.SetInt(Keys.Maa, maa);
+        prefs.SetInt(Keys.Shadow, highQuality ? 1 : 0);
         var host = new GameHost(GameServicesFactory.ForPlay(prefs), build);
         host.Loaded += s => s.Look.HighQuality = highQuality;
         return host;

@@ -5,6 +5,7 @@ using Kickstand.Engine.Physics;
 using Kickstand.Engine.Render;
 using Kickstand.Engine.Scenes;
 using Kickstand.Engine.UI;
+using Kickstand.Game.Common;
 using Kickstand.Game.Menus;
 using Kickstand.Game.State;
 
@@ -26,7 +27,7 @@ public static class PermanentFrame
 
     public static void Build(Scene scene)
     {
-        bool detailed = scene.Prefs.GetInt("shadow") == 1;
+        bool detailed = scene.Prefs.GetInt(Keys.Shadow) == 1;
         scene.Look.HighQuality = detailed;
 
         BuildCamera(scene);
