@@ -30,7 +30,11 @@ public partial class BikeAnimation
         }
         else DisableRagdoll(true);
         if (animator != null) animator.enabled = false;
-        if (BikeScript != null) BikeScript.crash = true;
+        if (BikeScript != null)
+        {
+            BikeScript.crash = true;
+            BikeScript.riderfell(); // closes the tricks before the end of the ride stores the missions
+        }
         timer = RestTime;
 
         var camera = Scene.Find("Main Camera");

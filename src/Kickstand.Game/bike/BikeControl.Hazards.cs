@@ -20,7 +20,7 @@ public partial class BikeControl : ITriggerHandler
     /// <summary>Every 0.1 s: a big loss of speed since the last check means the bike hit something.</summary>
     public void speedcheck()
     {
-        if (HazardRules.SuddenStop(oldpeed, speed)) RiderFalls();
+        if (Riding && HazardRules.SuddenStop(oldpeed, speed)) RiderFalls();
         oldpeed = speed;
     }
 
@@ -41,7 +41,7 @@ public partial class BikeControl : ITriggerHandler
 
     partial void SideslipCrashCheck(HitGround surface, WheelHit hit)
     {
-        if (HazardRules.Sideslips(hit.sidewaysSlip, speed, !IsStreet(surface.tag))) RiderFalls();
+        if (Riding && HazardRules.Sideslips(hit.sidewaysSlip, speed, !IsStreet(surface.tag))) RiderFalls();
     }
 
     /// <summary>Finishing a numbered level opens the next one and ends the ride as a success.</summary>

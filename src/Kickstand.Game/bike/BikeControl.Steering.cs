@@ -11,14 +11,14 @@ public partial class BikeControl
 {
     [NonCloned] private gyro? _tilt;
 
-    /// <summary>Physics step 3: the tilt becomes steering; the bike is pushed forward unless braking.</summary>
+    /// <summary>Physics step 3: the tilt becomes steering; a ridden bike is pushed forward unless braking.</summary>
     private void TiltSteerAndPush()
     {
         _tilt ??= cameraa?.GetComponent<gyro>();
         float g = _tilt?.gyropower ?? Scene.Input.Tilt; // a scene without the tilt reader reads the device itself
         kallistusarvo = g;
         var s = bikeSetting;
-        if (speed > 5f && accelBack == 0f && speed < s.LimitForwardSpeed - 5f)
+        if (Riding && speed > 5f && accelBack == 0f && speed < s.LimitForwardSpeed - 5f)
             bikeBody?.AddRelativeForce(new Vector3(0, 0, DriveTable.RollingPush));
         steer = SteerFromTilt(g);
         if (MathF.Abs(g) > 0.4f && accelBack != 0f && speed > 20f)

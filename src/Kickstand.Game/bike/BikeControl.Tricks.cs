@@ -200,7 +200,7 @@ public partial class BikeControl
     /// <summary>A car passed within 5 of the bike.</summary>
     public void lahellanyt()
     {
-        if (!TrickRules.NearMissPays(speed, Wheelie)) return;
+        if (!Riding || !TrickRules.NearMissPays(speed, Wheelie)) return;
         Pay(TrickTable.NearMissCoins, TrickTable.NearMissCoins, "spawncoinswheelie");
     }
 

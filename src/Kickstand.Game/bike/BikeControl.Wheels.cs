@@ -107,8 +107,11 @@ public partial class BikeControl
         onflyy = 0;
         var particle = WheelParticle(i, wheels[i]);
 
-        BurnoutAndDriftContact(i, hit);
-        SurfaceHazardContact(i, hit);
+        if (Riding)
+        {
+            BurnoutAndDriftContact(i, hit);
+            SurfaceHazardContact(i, hit);
+        }
 
         string groundTag = hit.collider?.GameObject.Tag ?? "";
         GripOnSurface(hit, groundTag);

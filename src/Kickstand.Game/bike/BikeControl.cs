@@ -102,21 +102,29 @@ public partial class BikeControl : Component, IAwake, IStart, IStep, IFrame, ICo
     /// <summary>Every physics step, in this order: each stage reads what the stages before it wrote.</summary>
     public void FixedUpdate()
     {
-        BurnoutCounterStep();
-        JumpStep();
+        // A wreck is not ridden: its tricks are neither measured nor paid (BikeControl.Fallen.cs).
+        bool riding = Riding;
+        if (riding)
+        {
+            BurnoutCounterStep();
+            JumpStep();
+        }
         TiltSteerAndPush();
-        StuntStep();
+        if (riding) StuntStep();
         speed = (bikeBody?.velocity.Length() ?? 0f) * SpeedUnit;
-        TailToGroundStep();
-        OverRotationCheck();
-        WheelieTrickStep();
+        if (riding)
+        {
+            TailToGroundStep();
+            OverRotationCheck();
+            WheelieTrickStep();
+        }
         CrashRelease();
         PedalAndBrakeLights();
         AutomaticGearbox();
         ReverseLatch();
         wantedRPM = 0.1f * 5500f * accel + 0.9f * wantedRPM;
         WheelLoop();
-        EndoAndFlipStep();
+        if (riding) EndoAndFlipStep();
         EngineRevsTorqueAndSteering();
         if (ready == 1) EngineSound();
         else if (crash) SetVolume(bikeSounds.IdleEngine, 0f); // the ride is over: the engine falls silent
@@ -142,7 +150,7 @@ public partial class BikeControl : Component, IAwake, IStart, IStep, IFrame, ICo
             if (onflyy != 1) ApplyPose();
         }
         PowerWheelie();
-        TopSpeedRecordStep();
+        if (Riding) TopSpeedRecordStep();
     }
 
     /// <summary>The bike's speed unit: world units per second × 2.7.</summary>

@@ -1,0 +1,59 @@
+using Kickstand.Engine.Diagnostics;
+using Kickstand.Engine.Store;
+using Kickstand.Game.Bike;
+using Kickstand.Game.Bike.Tricks;
+using Kickstand.Tests.Sim;
+
+namespace Kickstand.Tests.Bike;
+
+/// <summary>The fall at speed on the real scene: the wreck earns nothing, the thrown rider comes to rest and is put back.</summary>
+public class FallTests
+{
+    /// <summary>Full throttle on track 2 on moped 0, full tilt at top speed: the bike slides off the road.</summary>
+    private const string CrashAtTopSpeed = "0.5 click helpok\n1.0 press Accel\n7.0 tilt 1\n";
+
+    private static MemoryPrefs Track2()
+    {
+        var prefs = new MemoryPrefs();
+        prefs.SetInt("maa", 2);
+        prefs.SetInt("mopo", 0);
+        return prefs;
+    }
+
+    private static List<(string Type, Dictionary<string, object?> Fields)> AfterTheFall(MemoryEventSink events) =>
+        events.Events.SkipWhile(e => e.Type != "fall").Skip(1).ToList();
+
+    [Fact]
+    public void After_a_fall_at_top_speed_nothing_is_measured_or_paid()
+    {
+        var prefs = Track2();
+        var (_, events) = ScriptedRun.Play(CrashAtTopSpeed, 16, prefs: prefs);
+        Assert.Single(events.OfType("fall"));
+        var after = AfterTheFall(events);
+        Assert.DoesNotContain(after, e => e.Type == "popup");
+        Assert.DoesNotContain(after, e => e.Type == "label" && (string?)e.Fields["name"] is "coins" or "landingtext" && (string?)e.Fields["text"] != "");
+        Assert.Equal(0, prefs.GetInt("coins"));
+        Assert.Equal(0, prefs.GetInt("hyppypituus"));
+    }
+
+    [Fact]
+    public void A_wheelie_open_at_the_fall_is_paid_at_the_fall_before_the_missions_are_stored()
+    {
+        var prefs = Track2();
+        float metres = 0f;
+        var (host, events) = ScriptedRun.Play("0.5 click helpok\n1.0 press Accel\n2.5 press leanback\n", 5, prefs: prefs, before: (h, _) =>
+            h.BeforeStep += (scene, _) =>
+            {
+                var bike = scene.Find("mopo")?.GetComponent<BikeControl>();
+                if (bike == null || bike.fallen == 1 || bike.mytime < 8f) return;
+                metres = bike.mytime;
+                scene.Find("Player")!.GetComponent<BikeAnimation>()!.kaatuunytt();
+            });
+        Assert.True(metres >= 8f, "no wheelie to fall from");
+        int coins = WheelieMeter.Coins(metres);
+        Assert.Equal(coins, prefs.GetInt("coins"));
+        Assert.Equal((int)MathF.Round(metres), prefs.GetInt("dailymission1going"));
+        Assert.Contains("+" + coins + " Coins", events.OfType("popup").Select(p => (string?)p["text"]));
+        Assert.Equal(coins, host.Scene.Find("mopo")!.GetComponent<BikeControl>()!.roundcoins);
+    }
+}
