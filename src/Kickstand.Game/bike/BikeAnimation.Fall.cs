@@ -15,18 +15,18 @@ public partial class BikeAnimation
     public void kaatuunytt()
     {
         if (player == null) return;
-        // Police and hazards call again every frame they stay close: only a fresh fall throws the rider.
+        // The ride has ended and the rider sits the wreck again: there is nothing left to fall from.
+        if (time != 0 && timer == 0f) return;
+        // Police and hazards call again every frame they stay close: only a fresh fall throws the
+        // rider and starts the time before the rider is put back.
         bool fresh = timer == 0f;
         if (fresh) Scene.Events.Write("fall", ("goal", isgoal));
         if (player.Parent != null)
         {
             if (isgoal == 1) Scene.Find("sound1")?.SendMessage("soitaennatys");
             else crashSound?.Play();
-            var carried = bikeBody?.velocity ?? Vector3.Zero;
             player.SetParent(null, keepWorld: true);
             DisableRagdoll(true);
-            // The bodies were carried by the bike: they leave it at its speed.
-            foreach (var rb in player.GetComponentsInChildren<Rigidbody>(includeInactive: true)) rb.velocity = carried;
         }
         else DisableRagdoll(true);
         if (animator != null) animator.enabled = false;
@@ -35,7 +35,7 @@ public partial class BikeAnimation
             BikeScript.crash = true;
             BikeScript.riderfell(); // closes the tricks before the end of the ride stores the missions
         }
-        timer = RestTime;
+        if (fresh) timer = RestTime;
 
         var camera = Scene.Find("Main Camera");
         if (fresh && Pelvis() is { } pelvis && camera != null)

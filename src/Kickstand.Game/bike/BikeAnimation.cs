@@ -77,7 +77,11 @@ public partial class BikeAnimation : Component, IAwake, IFrame, IAnimatorIK
     {
         float dt = Time.DeltaTime;
         // The flight is measured while the rider is off the bike; once put back the label is the bike's again.
-        if (kaatui == 1 && timer > 0f) ShowFlyDistance();
+        if (kaatui == 1 && timer > 0f)
+        {
+            ShowFlyDistance();
+            LandThrownBody(dt);
+        }
         timer = Mathx.MoveTowards(timer, 0f, dt);
         CheckRays();
         if (timer == 0f) PutBack();
@@ -118,7 +122,8 @@ public partial class BikeAnimation : Component, IAwake, IFrame, IAnimatorIK
     // they meet anything outside the rider's own tree other than a lap trigger.
     private void CheckRays()
     {
-        if (eventPoint == null || player == null) return;
+        // Only during the ride: a rider lying on the ground, or put back on the wreck, is not knocked again.
+        if (eventPoint == null || player == null || time != 0) return;
         var physics = Scene.Physics;
         var origin = eventPoint.Position;
         float bikeSpeed = BikeScript?.speed ?? 0f;

@@ -37,6 +37,47 @@ public class FallTests
     }
 
     [Fact]
+    public void The_rider_thrown_at_top_speed_comes_to_rest_near_the_crash_and_is_put_back_after_the_rest_time()
+    {
+        var prefs = Track2();
+        BikeAnimation? rider = null;
+        float fellAt = -1f, farthest = 0f;
+        var (host, events) = ScriptedRun.Play(CrashAtTopSpeed, 9, prefs: prefs, before: (h, _) => h.FrameStarting += scene =>
+        {
+            rider ??= scene.Find("Player")?.GetComponent<BikeAnimation>();
+            if (rider is { kaatui: 1 } && fellAt < 0f) fellAt = (float)h.RunTime;
+        });
+        Assert.True(fellAt > 0f, "no fall");
+        var bike = host.Scene.Find("mopo")!.GetComponent<BikeControl>()!;
+        // Until the rest time is up the rider lies where the throw ended; then it sits the wreck again.
+        while (host.RunTime < fellAt + rider!.RestTime - 0.1f)
+        {
+            host.Frame(1 / 60.0);
+            farthest = MathF.Max(farthest, prefs.GetInt("flydistance"));
+        }
+        Assert.Null(rider.player!.Parent);
+        Assert.InRange(farthest, 6f, 59f);
+        Assert.InRange(Speed(rider.player!), 0f, 0.5f);
+        for (int i = 0; i < 30; i++) host.Frame(1 / 60.0);
+        Assert.NotNull(rider.player!.Parent);
+        Assert.False(bike.crash);
+        Assert.Single(events.OfType("fall"));
+    }
+
+    [Fact]
+    public void A_rider_fallen_into_lava_is_put_back_once_and_stays_on_the_wreck()
+    {
+        var prefs = new MemoryPrefs();
+        prefs.SetInt("maa", 101);
+        var (host, events) = ScriptedRun.Play(File.ReadAllText(RepoFiles.Find("scripts/rides/lava-fall.txt")), 14, prefs: prefs);
+        Assert.Single(events.OfType("fall"));
+        Assert.NotNull(host.Scene.Find("Player")!.Parent);
+    }
+
+    private static float Speed(Kickstand.Engine.Scenes.GameObject rider) =>
+        RiderRagdoll.Pelvis(rider)!.GetComponent<Kickstand.Engine.Physics.Rigidbody>()!.velocity.Length();
+
+    [Fact]
     public void A_wheelie_open_at_the_fall_is_paid_at_the_fall_before_the_missions_are_stored()
     {
         var prefs = Track2();

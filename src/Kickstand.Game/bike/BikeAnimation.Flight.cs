@@ -1,0 +1,40 @@
+using System.Numerics;
+using Kickstand.Engine.Physics;
+
+namespace Kickstand.Game.Bike;
+
+// The thrown rider's flight: the body flies freely, and every part of it that reaches the ground
+// loses its speed there, so the rider comes to rest where it lands instead of sliding on for
+// hundreds of metres at the speed of the throw.
+public partial class BikeAnimation
+{
+    /// <summary>How fast a landed part of the thrown body loses its speed, per second (e-folding rate).</summary>
+    public const float LandingGrip = 6f;
+    /// <summary>How far below a body's surface the ground still counts as touched.</summary>
+    private const float TouchReach = 0.2f;
+
+    /// <summary>Brakes the parts of the thrown body that touch the ground (anything outside the rider).</summary>
+    private void LandThrownBody(float dt)
+    {
+        if (player == null) return;
+        float keep = MathF.Exp(-LandingGrip * dt);
+        foreach (var rb in player.GetComponentsInChildren<Rigidbody>())
+        {
+            if (rb.isKinematic || !Touches(rb)) continue;
+            var v = rb.velocity;
+            rb.velocity = new Vector3(v.X * keep, MathF.Min(v.Y, v.Y * keep), v.Z * keep);
+            rb.angularVelocity *= keep;
+        }
+    }
+
+    private bool Touches(Rigidbody rb)
+    {
+        float reach = TouchReach + (rb.GameObject.GetComponent<Collider>() switch
+        {
+            SphereCollider s => s.radius,
+            CapsuleCollider c => c.radius,
+            _ => 0f,
+        });
+        return Scene.Physics.Raycast(rb.worldCenterOfMass, -Vector3.UnitY, out var hit, reach, -1, rb) && RiderRays.Knocks(hit, player!);
+    }
+}
