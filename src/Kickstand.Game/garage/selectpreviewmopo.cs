@@ -94,15 +94,18 @@ public sealed class selectpreviewmopo : Component, IStart
         Usable(Scene, TurboButton, usable && isturbo == 1);
     }
 
-    private void SetUpUpgrades()
+    private void SetUpUpgrades() => SetUpUpgrades(Scene, moponumero, uppiprize);
+
+    /// <summary>The four upgrade buttons work on moped <paramref name="moped"/> with its base price, and show its stored levels.</summary>
+    public static void SetUpUpgrades(Scene scene, int moped, int basePrice)
     {
         foreach (var name in UpgradeButtons)
         {
-            if (Scene.Find(name)?.GetComponent<buyupgrade>() is not { } b) continue;
-            b.bikenumber = moponumero;
+            if (scene.Find(name)?.GetComponent<buyupgrade>() is not { } b) continue;
+            b.bikenumber = moped;
             b.level = 1;
             b.paidlevel = 1;
-            b.prize = b.originalprize = uppiprize;
+            b.prize = b.originalprize = basePrice;
             b.check();
         }
     }

@@ -287,4 +287,42 @@ public class GarageTests
         button.moponumero = moped;
         return button;
     }
+
+    [Fact]
+    public void The_preview_stands_on_the_anchor_or_a_little_left_of_it_and_an_unknown_moped_shows_none()
+    {
+        var g = new GarageScene("""{"mopo": 7, "unlocked7": 1}""");
+        var anchor = g.Scene.Find("renderplace")!.Position;
+        Assert.Equal(anchor + new System.Numerics.Vector3(-0.2f, 0, 0), g.Scene.Find(rendercamera.PreviewName)!.Position);
+        var cam = g.Get<rendercamera>("rendercamera");
+        cam.mopo = 30;
+        cam.activate();
+        g.Frames();
+        Assert.Null(g.Scene.Find(rendercamera.PreviewName));
+    }
+
+    [Theory]
+    [InlineData(8, true)]
+    [InlineData(10, false)]
+    public void The_turning_preview_shows_the_first_eight_stored_rim_colours(int colour, bool shown)
+    {
+        var g = new GarageScene($$"""{"0rimcolor": {{colour}}}""");
+        g.Frames();
+        var palette = g.Scene.Find("paintcolors")!.GetComponent<paintcolors>()!;
+        var rims = g.Scene.Find(rendercamera.PreviewName)!.SelfAndDescendants().Where(o => o.Tag == "rim").ToList();
+        Assert.NotEmpty(rims);
+        Assert.All(rims, r => Assert.Equal(shown, r.GetComponent<MeshRenderer>()!.sharedMaterial == palette.Colour(colour)));
+    }
+
+    [Fact]
+    public void A_second_picture_takes_the_previews_picture()
+    {
+        var g = new GarageScene();
+        var copy = g.Scene.Create("thumbnail", g.Scene.Find("Canvas"));
+        var raw = copy.AddComponent<RawImage>();
+        copy.AddComponent<RTtest>();
+        g.Frames(2);
+        Assert.NotNull(raw.texture);
+        Assert.Same(g.Get<RawImage>("renderimage").texture, raw.texture);
+    }
 }

@@ -48,12 +48,12 @@ public sealed class GaragePanel : MenuPanel
         {
             // Mopeds without an entry of their own here still get their card and upgrade buttons.
             MopedCard.Show(scene, n);
-            if (entry != null) SetUpUpgrades(scene, n, entry.UpgradePrice);
+            if (entry != null) selectpreviewmopo.SetUpUpgrades(scene, n, entry.UpgradePrice);
         }
         selectpreviewmopo.Usable(scene, selectpreviewmopo.TurboButton, entry?.Turbo ?? false);
         BonusMopeds(scene);
-        foreach (var b in new[] { "buybrake1global", "buymotor1global", "buysuspension1global", "openpaintmenu", "openpartsmenu" })
-            selectpreviewmopo.Usable(scene, b, true);
+        // The ridden moped is owned: its upgrades and shops are open.
+        foreach (var b in selectpreviewmopo.OwnerButtons) selectpreviewmopo.Usable(scene, b, true);
     }
 
     public override void Close(showoptions from)
@@ -96,16 +96,6 @@ public sealed class GaragePanel : MenuPanel
             if (videoText != null) videoText.text = "?";
         }
         else if (videoText != null) videoText.text = "Watch\n" + still + " videos\nto unlock";
-    }
-
-    private static void SetUpUpgrades(Scene scene, int moped, int basePrice)
-    {
-        foreach (var name in selectpreviewmopo.UpgradeButtons)
-        {
-            if (scene.Find(name)?.GetComponent<buyupgrade>() is not { } b) continue;
-            (b.bikenumber, b.level, b.paidlevel, b.prize, b.originalprize) = (moped, 1, 1, basePrice, basePrice);
-            b.check();
-        }
     }
 
     private static selectpreviewmopo? Entry(Scene scene, string name) => scene.Find(name)?.GetComponent<selectpreviewmopo>();
