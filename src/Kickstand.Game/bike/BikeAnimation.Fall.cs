@@ -74,7 +74,7 @@ public partial class BikeAnimation
         if (BikeScript != null) BikeScript.ready = 0;
         if (isgoal != 1 && scene.Find("sound1")?.GetComponent<AudioSource>() is { } effects) effects.volume = 0f;
 
-        doublecoinswatched = scene.Prefs.GetInt(Keys.DoubleCoinsWatched);
+        doublecoinswatched = scene.Prefs.ReadCount(Keys.DoubleCoinsWatched);
         rewardcoins = RewardOffer.Coins(BikeScript?.roundcoins ?? 0, doublecoinswatched);
         if (isgoal != 1)
         {

@@ -51,7 +51,7 @@ public partial class BikeControl : ITriggerHandler
         _finished = true;
         Fanfare();
         var prefs = Scene.Prefs;
-        var (unlocked, next) = FinishLine.Finish(series, prefs.GetInt(Keys.Maa), prefs.GetInt(series.Key));
+        var (unlocked, next) = FinishLine.Finish(series, prefs.GetInt(Keys.Maa), prefs.ReadBetween(series.Key, 0, series.Last));
         if (unlocked is { } u) prefs.SetInt(series.Key, u);
         prefs.SetInt(Keys.Maa, next);
         if (Scene.Find("nextlevelwindow") is { } window) window.LocalPosition = new(0, -20, 0);

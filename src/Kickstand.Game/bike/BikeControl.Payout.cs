@@ -15,9 +15,8 @@ public partial class BikeControl
     private void Pay(int amount, bool countsForRide = true)
     {
         var prefs = Scene.Prefs;
-        coins = prefs.GetInt(Keys.Coins) + amount;
-        if (countsForRide) roundcoins += amount;
-        prefs.SetInt(Keys.Coins, coins);
+        coins = prefs.AddCoins(amount);
+        if (countsForRide) roundcoins = StoredValues.Add(roundcoins, amount);
         ShowText(coinobject, CoinFormat.Display(coins));
     }
 
@@ -51,10 +50,10 @@ public partial class BikeControl
         if (dailymissiondone != 0) return;
         switch (mission)
         {
-            case 1: dailymission1going += amount; break;
-            case 2: dailymission2going += amount; break;
-            case 3: dailymission3going += amount; break;
-            case 4: dailymission4going += amount; break;
+            case 1: dailymission1going = StoredValues.Add(dailymission1going, amount); break;
+            case 2: dailymission2going = StoredValues.Add(dailymission2going, amount); break;
+            case 3: dailymission3going = StoredValues.Add(dailymission3going, amount); break;
+            case 4: dailymission4going = StoredValues.Add(dailymission4going, amount); break;
         }
         DailyMissionCheck();
     }

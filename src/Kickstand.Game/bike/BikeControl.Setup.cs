@@ -36,7 +36,7 @@ public partial class BikeControl
         };
 
         mopo = Scene.Prefs.GetInt(Keys.Mopo);
-        int suspension = Scene.Prefs.GetInt(Keys.Upgrade(mopo, UpgradeKind.Suspension));
+        int suspension = Scene.Prefs.ReadUpgradeLevel(Keys.Upgrade(mopo, UpgradeKind.Suspension));
         var ws = bikeWheels.setting;
         foreach (var w in wheels)
         {
@@ -80,34 +80,34 @@ public partial class BikeControl
             for (int i = 1; i <= MissionGoals.Count; i++) prefs.SetInt(Keys.DailyMissionGoing(i), 0);
             prefs.SetInt(Keys.DailyMissionDone, 0);
         }
-        dailymission1wanted = prefs.GetInt(Keys.DailyMissionWanted(1));
-        dailymission2wanted = prefs.GetInt(Keys.DailyMissionWanted(2));
-        dailymission3wanted = prefs.GetInt(Keys.DailyMissionWanted(3));
-        dailymission4wanted = prefs.GetInt(Keys.DailyMissionWanted(4));
-        dailymission1going = prefs.GetInt(Keys.DailyMissionGoing(1));
-        dailymission2going = prefs.GetInt(Keys.DailyMissionGoing(2));
-        dailymission3going = prefs.GetInt(Keys.DailyMissionGoing(3));
-        dailymission4going = prefs.GetInt(Keys.DailyMissionGoing(4));
+        dailymission1wanted = prefs.ReadCount(Keys.DailyMissionWanted(1));
+        dailymission2wanted = prefs.ReadCount(Keys.DailyMissionWanted(2));
+        dailymission3wanted = prefs.ReadCount(Keys.DailyMissionWanted(3));
+        dailymission4wanted = prefs.ReadCount(Keys.DailyMissionWanted(4));
+        dailymission1going = prefs.ReadCount(Keys.DailyMissionGoing(1));
+        dailymission2going = prefs.ReadCount(Keys.DailyMissionGoing(2));
+        dailymission3going = prefs.ReadCount(Keys.DailyMissionGoing(3));
+        dailymission4going = prefs.ReadCount(Keys.DailyMissionGoing(4));
         dailymissiondone = prefs.GetInt(Keys.DailyMissionDone);
 
-        fastestspeed = prefs.GetInt(Keys.Fastest);
-        driftausmeterrecord = prefs.GetInt(Keys.DriftMeter);
+        fastestspeed = prefs.ReadCount(Keys.Fastest);
+        driftausmeterrecord = prefs.ReadCount(Keys.DriftMeter);
         mopo = prefs.GetInt(Keys.Mopo);
 
-        uppispeed = prefs.GetInt(Keys.Upgrade(mopo, UpgradeKind.Motor));
-        suspensionuppi = prefs.GetInt(Keys.Upgrade(mopo, UpgradeKind.Suspension));
-        kierrosuppi = prefs.GetInt(Keys.Upgrade(mopo, UpgradeKind.Rpm));
-        turbouppi = prefs.GetInt(Keys.Upgrade(mopo, UpgradeKind.Turbo));
+        uppispeed = prefs.ReadUpgradeLevel(Keys.Upgrade(mopo, UpgradeKind.Motor));
+        suspensionuppi = prefs.ReadUpgradeLevel(Keys.Upgrade(mopo, UpgradeKind.Suspension));
+        kierrosuppi = prefs.ReadUpgradeLevel(Keys.Upgrade(mopo, UpgradeKind.Rpm));
+        turbouppi = prefs.ReadUpgradeLevel(Keys.Upgrade(mopo, UpgradeKind.Turbo));
         ApplyUpgrades(bikeSetting, uppispeed, kierrosuppi, turbouppi);
 
         shadow = prefs.GetInt(Keys.Shadow);
         maa = prefs.GetInt(Keys.Maa);
-        coins = prefs.GetInt(Keys.Coins);
-        mydailyrecord = prefs.GetFloat(Keys.DailyRecord);
-        myrecord = prefs.GetFloat(Keys.MyRecord);
-        myrecord2 = prefs.GetFloat(Keys.MyRecord2);
-        totalwheelies = prefs.GetFloat(Keys.TotalWheelies);
-        hyppypituusennatys = prefs.GetInt(Keys.Hyppypituus);
+        coins = prefs.ReadCoins();
+        mydailyrecord = prefs.ReadRecord(Keys.DailyRecord);
+        myrecord = prefs.ReadRecord(Keys.MyRecord);
+        myrecord2 = prefs.ReadRecord(Keys.MyRecord2);
+        totalwheelies = prefs.ReadRecord(Keys.TotalWheelies);
+        hyppypituusennatys = prefs.ReadCount(Keys.Hyppypituus);
 
         SetLabel("wheelie record", "Wheelie record: " + NumberFormat.OneDecimal(myrecord) + " M.");
         SetLabel("endo record", "Endo record: " + NumberFormat.OneDecimal(myrecord2) + " M.");

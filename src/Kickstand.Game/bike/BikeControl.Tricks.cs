@@ -69,7 +69,7 @@ public partial class BikeControl
         if (tailtoground != 0) return;
         tailtoground = 1;
         Pay(TrickTable.TailToGroundCoins, TrickTable.TailToGroundCoins, "spawnstuntcoins5");
-        Scene.Prefs.SetInt(Keys.TailLight, Scene.Prefs.GetInt(Keys.TailLight) + 1);
+        Scene.Prefs.SetInt(Keys.TailLight, StoredValues.Add(Scene.Prefs.ReadCount(Keys.TailLight), 1));
     }
 
     partial void StartStunt()

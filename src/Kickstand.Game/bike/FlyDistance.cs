@@ -15,7 +15,7 @@ public static class FlyDistance
 
     public static int ReadRecord(IPrefs prefs)
     {
-        int stored = prefs.GetInt(Keys.FlyDistance);
+        int stored = prefs.ReadCount(Keys.FlyDistance);
         return stored > Implausible ? 1 : stored;
     }
 

@@ -40,7 +40,7 @@ public sealed class buyupgrade : Component, IStart
 
     public void click()
     {
-        coins = Scene.Prefs.GetInt(Keys.Coins);
+        coins = Scene.Prefs.ReadCoins();
         if (level >= MaxLevel)
         {
             Minus(true);

@@ -9,6 +9,6 @@ public sealed class coinbalance : Component, IFrame
 {
     public void Update()
     {
-        if (GetComponent<Text>() is { } label) label.text = CoinFormat.Display(Scene.Prefs.GetInt(Keys.Coins));
+        if (GetComponent<Text>() is { } label) label.text = CoinFormat.Display(Scene.Prefs.ReadCoins());
     }
 }

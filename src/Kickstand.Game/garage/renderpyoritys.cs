@@ -37,7 +37,7 @@ public sealed class renderpyoritys : Component, IStart, IFrame
             GameObject.Rotate(new Vector3(0f, TurnPerFrame, 0f));
             Refit();
         }
-        ScaleTurbo(Scene, mopo, Scene.Prefs.GetInt(Keys.Upgrade(mopo, UpgradeKind.Turbo)));
+        ScaleTurbo(Scene, mopo, Scene.Prefs.ReadUpgradeLevel(Keys.Upgrade(mopo, UpgradeKind.Turbo)));
     }
 
     /// <summary>Stops turning and faces the camera.</summary>

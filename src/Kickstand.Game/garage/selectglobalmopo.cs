@@ -25,7 +25,7 @@ public sealed class selectglobalmopo : Component
                 Scene.Prefs.SetString(Keys.Name, name.text);
             return;
         }
-        coinsis = Scene.Prefs.GetInt(Keys.Coins);
+        coinsis = Scene.Prefs.ReadCoins();
         MopedSelection.Buy(Scene, mopo, prize, coinsis);
     }
 

@@ -33,13 +33,13 @@ public sealed class selectmopo : Component, IStart
             Caption(2, "");
         }
         if (n == RewardedVideoButton.BonusMoped && unlocked == 0)
-            Caption(0, "Watch\n" + (RewardedVideoButton.VideosForBonusMoped - prefs.GetInt(Keys.VideosWatched)) + " videos\nto unlock");
+            Caption(0, "Watch\n" + (RewardedVideoButton.VideosForBonusMoped - prefs.ReadCount(Keys.VideosWatched)) + " videos\nto unlock");
         if (n == MakerPageMoped && unlocked == 1) Caption(0, "Select");
     }
 
     public void click()
     {
-        coinsis = Scene.Prefs.GetInt(Keys.Coins);
+        coinsis = Scene.Prefs.ReadCoins();
         int n = moponumero;
         bool owned = n == 0 || unlocked == 1;
         if (owned) MopedSelection.Select(Scene, n);

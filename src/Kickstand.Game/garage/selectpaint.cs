@@ -90,7 +90,7 @@ public sealed class savepaint : Component
     public void savepainttomopo()
     {
         var prefs = Scene.Prefs;
-        coins = prefs.GetInt(Keys.Coins);
+        coins = prefs.ReadCoins();
         prize = ShopPrices.Total(hinta, hinta2, hinta3);
         if (coins < prize)
         {

@@ -101,7 +101,7 @@ public sealed class saveparts : Component
     public void savepartsnow()
     {
         var prefs = Scene.Prefs;
-        coins = prefs.GetInt(Keys.Coins);
+        coins = prefs.ReadCoins();
         int total = ShopPrices.Total(prize, prize2, prize3);
         if (coins < total)
         {

@@ -21,7 +21,7 @@ public sealed class rate : Component, IStart
         var prefs = Scene.Prefs;
         myaddress = GameSettings.Get(Scene, GameSettings.StorePageKey);
         israted = prefs.GetInt(Keys.IsRated);
-        if (!(prefs.GetFloat(Keys.TotalWheelies) > WheelieThreshold) || israted != 0)
+        if (!(prefs.ReadRecord(Keys.TotalWheelies) > WheelieThreshold) || israted != 0)
         {
             Scene.Destroy(GameObject);
             return;

@@ -27,7 +27,7 @@ public abstract class LevelSelector : Component, IStart
     {
         var f = Family;
         var prefs = Scene.Prefs;
-        maxlevel = prefs.GetInt(f.MaxKey);
+        maxlevel = prefs.ReadBetween(f.MaxKey, 0, f.Last);
         if (maxlevel == 0)
         {
             maxlevel = 1;

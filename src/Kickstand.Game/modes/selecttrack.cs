@@ -30,7 +30,7 @@ public sealed class selecttrack : Component, IStart
     public void click()
     {
         var prefs = Scene.Prefs;
-        coinsis = prefs.GetInt(Keys.Coins);
+        coinsis = prefs.ReadCoins();
         if (maanumero != 0 && unlocked != 1)
         {
             if (coinsis >= prize)

@@ -44,9 +44,8 @@ public sealed class RewardedVideoButton : Component
         if (!Finished(result)) return;
         var prefs = Scene.Prefs;
         int reward = Scene.Find("Player")?.GetComponent<BikeAnimation>()?.rewardcoins ?? 0;
-        oldcoins = prefs.GetInt(Keys.Coins) + reward;
-        prefs.SetInt(Keys.Coins, oldcoins);
-        doublecoinswatched = prefs.GetInt(Keys.DoubleCoinsWatched) + 1;
+        oldcoins = prefs.AddCoins(reward);
+        doublecoinswatched = StoredValues.Add(prefs.ReadCount(Keys.DoubleCoinsWatched), 1);
         prefs.SetInt(Keys.DoubleCoinsWatched, doublecoinswatched);
         if (Scene.Find("coins")?.GetComponent<Text>() is { } label) label.text = NumberFormat.Whole(oldcoins);
         if (Scene.Find("doublecoins") is { } panel) panel.LocalPosition = new Vector3(9990f, 9150f, 0f);
@@ -56,7 +55,7 @@ public sealed class RewardedVideoButton : Component
     {
         if (!Finished(result)) return;
         var prefs = Scene.Prefs;
-        videoswatched = prefs.GetInt(Keys.VideosWatched) + 1;
+        videoswatched = StoredValues.Add(prefs.ReadCount(Keys.VideosWatched), 1);
         prefs.SetInt(Keys.VideosWatched, videoswatched);
         var caption = Scene.Find("videobikepreviewtext")?.GetComponent<Text>();
         if (videoswatched < VideosForBonusMoped)

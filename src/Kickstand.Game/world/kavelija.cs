@@ -97,8 +97,7 @@ public sealed class kavelija : Component, IStart, IStep, IFrame
         var scene = Scene;
         scene.Find("sound1")?.SendMessage("soitaennatys");
         if (rigidbodyhahmo != null) scene.Instantiate(rigidbodyhahmo, Position, Euler.ToQuaternion(GameObject.LocalEulerAngles));
-        coins = scene.Prefs.GetInt(Keys.Coins) + Bonus;
-        scene.Prefs.SetInt(Keys.Coins, coins);
+        coins = scene.Prefs.AddCoins(Bonus);
         if (coinobject?.GetComponent<Text>() is { } label) label.text = CoinFormat.Display(coins);
         if (scene.Find("bikespawn")?.GetComponent<bikespawn>() is { } spawn)
         {

@@ -31,7 +31,7 @@ public sealed class MissionWindow : Component
         var prefs = Scene.Prefs;
         for (int k = 1; k <= MissionGoals.Count; k++)
         {
-            int going = prefs.GetInt(Keys.DailyMissionGoing(k)), wanted = prefs.GetInt(Keys.DailyMissionWanted(k));
+            int going = prefs.ReadCount(Keys.DailyMissionGoing(k)), wanted = prefs.ReadCount(Keys.DailyMissionWanted(k));
             if (Scene.Find("dailymission" + k)?.GetComponent<Image>() is { } badge)
                 badge.color = going < wanted ? MissionColours.Open : MissionColours.Reached;
             if (Scene.Find("dailymissiontext" + k)?.GetComponent<Text>() is { } label)

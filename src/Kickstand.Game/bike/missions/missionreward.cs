@@ -13,8 +13,7 @@ public sealed class missionreward : Component
     public void click()
     {
         var prefs = Scene.Prefs;
-        coins = prefs.GetInt(Keys.Coins) + MissionGoals.RewardCoins;
-        prefs.SetInt(Keys.Coins, coins);
+        coins = prefs.AddCoins(MissionGoals.RewardCoins);
         if (Scene.Find("coins")?.GetComponent<Text>() is { } label) label.text = NumberFormat.Whole(coins);
         prefs.SetInt(Keys.DailyMissionDone, 1);
         if (GetComponent<Button>() is { } button) button.interactable = false;

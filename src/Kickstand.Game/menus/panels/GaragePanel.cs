@@ -89,7 +89,7 @@ public sealed class GaragePanel : MenuPanel
             page.unlocked = 1;
             if (page.GameObject.ChildCount > 0) page.GameObject.GetChild(0).SetActive(false);
         }
-        int still = RewardedVideoButton.VideosForBonusMoped - prefs.GetInt(Keys.VideosWatched);
+        int still = RewardedVideoButton.VideosForBonusMoped - prefs.ReadCount(Keys.VideosWatched);
         if (still < 1)
         {
             if (video != null) video.unlocked = 1;
