@@ -26,7 +26,7 @@ public static class HudLabels
         new("total wheelie", new(-455, 266), new(330, 30), 22, TextAlign.Left, Soft),
         new("current wheelie", new(0, 236), new(760, 52), 38, TextAlign.Center, Color.White, Bold: true),
         new("landingtext", new(0, 160), new(900, 64), 44, TextAlign.Center, Gold, Bold: true),
-        new("timeattacktext", new(0, 310), new(400, 54), 40, TextAlign.Center, Color.White, Bold: true),
+        new("timeattacktext", new(0, 310), new(900, 54), 40, TextAlign.Center, Color.White, Bold: true),
         new("lap record", new(0, 272), new(400, 30), 22, TextAlign.Center, Soft),
         // Beside the lap clock: the gap to the record lap, and under it the last checkpoint's split.
         new("lapgap", new(250, 310), new(250, 54), 34, TextAlign.Left, Soft, Bold: true),

@@ -78,10 +78,11 @@ public static class PermanentFrame
         camera.fieldOfView = 60f;
         cam.LocalPosition = SpawnPoint + new Vector3(-6, 2.5f, 0);
         cam.LookAt(SpawnPoint + new Vector3(4, 0.5f, 0));
-        // The guide arrow of the wheelie challenge is the camera's first child; hidden until a challenge runs.
+        // The guide arrow of the wheelie challenge is the camera's first child; hidden until a challenge
+        // runs. It floats above the rider, where nothing hides it.
         var arrow = scene.Create("arrow", cam);
-        arrow.LocalPosition = new Vector3(0, -1.1f, 5f);
-        arrow.LocalScale = new Vector3(0.6f, 0.6f, 1.2f);
+        arrow.LocalPosition = new Vector3(0, 1.1f, 6f);
+        arrow.LocalScale = new Vector3(1f, 1f, 1.6f);
         var r = arrow.AddComponent<MeshRenderer>();
         r.mesh = Tracks.MeshKit.Arrow;
         r.sharedMaterial = new Material("arrow", Color.Hex(0x43e06b)) { emission = new Color(0.1f, 0.4f, 0.15f) };

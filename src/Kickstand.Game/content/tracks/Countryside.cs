@@ -20,6 +20,12 @@ internal static class Countryside
     public const float PieceLength = 10f;
     public static readonly float[] LaneCentres = { -9f, -3f, 3f, 9f };
 
+    /// <summary>Points of the wheelie challenge: down the highway and out along the side roads.</summary>
+    private static readonly Vector3[] ChallengePoints =
+    {
+        new(1100, 0, -6), new(420, 0, 250), new(960, 0, -300), new(800, 0, 6), new(1300, 0, 3),
+    };
+
     public static GameObject Build(string name, bool detailed)
     {
         var b = new TrackBuilder(name, new Vector3(-78.95f, 32.78f, -86.04f));
@@ -35,6 +41,7 @@ internal static class Countryside
         }
         StreetPieces(b);
         JumpYard(b);
+        WheelieGate.Place(b, new Vector3(250, 0, 0), 0, RoadWidth, new Vector3(700, 0, 0), ChallengePoints);
 
         // Fences and trees line the fields; farms sit back from the road.
         for (float x = RoadStart; x < RoadEnd; x += 60)

@@ -48,7 +48,7 @@ internal static class Island
             Scenery.Tree(b, at, rng.Range(3.5f, 6f), conifer: false, solid: MathF.Abs(at.Z) < 40);
         }
         Lighthouse(b, new Vector3(1040, -0.15f, 0));
-        WheelieChallenge(b);
+        WheelieGate.Place(b, new Vector3(150, 0, 0), 0, 16, new Vector3(600, 0, 0), ChallengePoints);
         foreach (var (x, z) in new[] { (100f, 60f), (140f, -70f), (700f, 80f) })
             Scenery.House(b, new Vector3(x, 0, z), new Vector3(10, 5, 8), rng.Range(0f, 90f), Color.Hex(0xf2ede0), Color.Hex(0x2f7fb0));
         for (int i = 0; i < 10; i++)
@@ -64,20 +64,6 @@ internal static class Island
     {
         new(-150, 0, 120), new(300, 0, -200), new(620, 0, 150), new(950, 0, -100), new(800, 0, 200),
     };
-
-    /// <summary>
-    /// The wheelie challenge: a start gate on the runway ("wheeliechallenge", a trigger tagged
-    /// "timeattack"), its first target "challengepoint1" further down, and five more target points.
-    /// </summary>
-    private static void WheelieChallenge(TrackBuilder b)
-    {
-        var start = new Vector3(150, 0, 0);
-        b.Trigger("wheeliechallenge", start + new Vector3(0, 2, 0), new Vector3(3, 4, 16), SurfaceTags.Lap);
-        Scenery.Gate(b, start, Quaternion.Identity, 0, 16, Surfaces.Paint, Color.Hex(0x43e06b));
-        b.Child("challengepoint1").LocalPosition = new Vector3(600, 2, 0);
-        for (int i = 0; i < ChallengePoints.Length; i++)
-            b.Child("wheeliepoint" + (i + 1)).LocalPosition = ChallengePoints[i] + new Vector3(0, 2, 0);
-    }
 
     private static void Lighthouse(TrackBuilder b, Vector3 at)
     {

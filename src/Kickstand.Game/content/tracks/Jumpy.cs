@@ -12,6 +12,12 @@ namespace Kickstand.Game.Content.Tracks;
 /// </summary>
 internal static class Jumpy
 {
+    /// <summary>Points of the wheelie challenge: on the flats between the kickers and on the grass beside them.</summary>
+    private static readonly Vector3[] ChallengePoints =
+    {
+        new(275, 0, -10), new(376, 0, 10), new(150, 0, -10), new(482, 0, -10), new(240, 0, 10),
+    };
+
     public static GameObject Build(string name)
     {
         var b = new TrackBuilder(name, new Vector3(31.5f, 66.1f, -189));
@@ -32,6 +38,7 @@ internal static class Jumpy
             x += kicker + gap + landing + 60;
         }
         Scenery.Ramp(b, new Vector3(x, 0, 0), 0, 24, 10, 12);
+        WheelieGate.Place(b, new Vector3(30, 0, 0), 0, 16, new Vector3(180, 0, 0), ChallengePoints);
         Scenery.Gate(b, new Vector3(x + 140, 0, 0), Quaternion.Identity, 0, 16, Surfaces.Checker, Color.White);
         for (int i = 0; i < 80; i++)
         {

@@ -5,8 +5,8 @@ using Kickstand.Tests.Sim;
 
 namespace Kickstand.Tests.Modes;
 
-/// <summary>The kept time-level rides, headless through `kickstand sim`.</summary>
-public class TimeLevelScriptTests
+/// <summary>The kept rides of the time levels and the wheelie challenge, headless through `kickstand sim`.</summary>
+public class ModeScriptTests
 {
     private static (Dictionary<string, object> Store, List<JsonElement> Events) Run(string name, double seconds)
     {
@@ -49,5 +49,14 @@ public class TimeLevelScriptTests
         Assert.Equal(0, fall.GetProperty("goal").GetInt32());
         Assert.Equal(count[^1].T, fall.GetProperty("t").GetDouble(), 2);
         Assert.Equal(431, store["maa"]);
+    }
+
+    [Fact]
+    public void A_wheelie_through_the_start_gate_starts_the_challenge_and_coming_down_ends_it()
+    {
+        var (store, events) = Run("wheelie-challenge", 10);
+        var texts = Count(events).Select(c => c.Text).ToList();
+        Assert.Equal(["Wheelie to the next point.", "Wheelie starting point", ""], texts);
+        Assert.False(store.ContainsKey("challengerecord")); // no point was reached
     }
 }
