@@ -55,6 +55,8 @@ public abstract class Collider2D : Component
     public float friction = 0.6f;
     public float bounciness;
     public float density = 1f;
+    /// <summary>Colliders of the same negative group never collide with each other (the parts of one vehicle); 0 collides with all.</summary>
+    public int group;
     [NonCloned] internal object? Native;
 
     protected internal override void OnEnterScene() => Scene.Physics2D.AddCollider(this);

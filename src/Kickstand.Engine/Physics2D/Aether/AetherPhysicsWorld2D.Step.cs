@@ -17,6 +17,8 @@ public sealed partial class AetherPhysicsWorld2D
         foreach (var b in _static) PullPose(b);
         foreach (var b in _dynamic) if (Switched(b)) Rebuild(b);
         foreach (var b in _static) if (Switched(b)) Rebuild(b);
+        // New joints take their anchors from where the bodies stand now, after code has moved them.
+        FlushJoints();
         SyncJoints();
         foreach (var b in _dynamic)
             if (b.Native.BodyType == BodyType.Dynamic && b.Component!.gravityScale != 0f)

@@ -140,7 +140,6 @@ public sealed partial class AetherPhysicsWorld2D : PhysicsWorld2D
         _unhomed.Clear();
         foreach (var b in _dynamic) if (b.ShapesDirty || b.SettingsChanged) Rebuild(b);
         foreach (var b in _static) if (b.ShapesDirty) Rebuild(b);
-        FlushJoints();
     }
 
     private Rigidbody2D? AttachedBody(Collider2D c) =>
@@ -205,6 +204,7 @@ public sealed partial class AetherPhysicsWorld2D : PhysicsWorld2D
             fixture.IsSensor = e.Collider.isTrigger;
             fixture.Friction = e.Collider.friction;
             fixture.Restitution = e.Collider.bounciness;
+            fixture.CollisionGroup = (short)Math.Clamp(e.Collider.group, short.MinValue, short.MaxValue);
             fixture.Tag = e;
             fixture.OnCollision += OnCollision;
             fixture.OnSeparation += OnSeparation;
