@@ -7,6 +7,12 @@ namespace Kickstand.Engine.Input;
 /// </summary>
 public sealed record ControlBinding(string Control, string Label, string[] Keys, string[] Pad, string PadLabel)
 {
+    /// <summary>Other controls the same keys press where <see cref="Control"/> is not on screen (the side view's own buttons).</summary>
+    public string[] Also { get; init; } = Array.Empty<string>();
+
+    /// <summary>The control first, then the others.</summary>
+    public IEnumerable<string> Names => Also.Prepend(Control);
+
     public string KeysText => string.Join(" / ", Keys);
 }
 

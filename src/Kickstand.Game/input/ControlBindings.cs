@@ -11,11 +11,12 @@ public static class ControlBindings
     /// <summary>Keys and buttons that press and release an on-screen control, exactly as a pointer held on it.</summary>
     public static readonly ControlBinding[] Controls =
     {
-        new("Accel", "Throttle", new[] { "W", "Up" }, new[] { "RightTrigger2" }, "RT"),
-        new("Brake", "Brake", new[] { "S", "Down" }, new[] { "LeftTrigger2" }, "LT"),
+        new("Accel", "Throttle", new[] { "W", "Up" }, new[] { "RightTrigger2" }, "RT") { Also = new[] { "gasbutton" } },
+        new("Brake", "Brake", new[] { "S", "Down" }, new[] { "LeftTrigger2" }, "LT") { Also = new[] { "breakbutton2" } },
         new("leanback", "Lean back", new[] { "Space" }, new[] { "RightTrigger1" }, "RB"),
         new("leanforward", "Lean forward", new[] { "Left Shift" }, new[] { "LeftTrigger1" }, "LB"),
         new("stuntbutton", "Stunt", new[] { "E" }, new[] { "RightFaceDown" }, "A"),
+        new("gearbutton", "Gear up (side view, expert)", new[] { "G" }, new[] { "RightFaceRight" }, "B"),
         new("camerabutton", "Change view", new[] { "C" }, new[] { "RightFaceUp" }, "Y"),
         new("lookbackbutton", "Look back (hold)", new[] { "V" }, new[] { "RightFaceLeft" }, "X"),
         new("resetbutton", "Reset bike", new[] { "R" }, new[] { "MiddleLeft" }, "Back"),

@@ -6,8 +6,9 @@ namespace Kickstand.Raylib.Input;
 /// <summary>
 /// Holds the on-screen controls down by scene object name while their keys are held, exactly as a
 /// pointer would: press when the key goes down on a usable control, release (a click) when it comes up.
+/// A binding names its controls in order; the first one in the scene is pressed.
 /// </summary>
-public sealed class ControlPresser(IReadOnlyList<string> controls)
+public sealed class ControlPresser(IReadOnlyList<string[]> controls)
 {
     private readonly Button?[] _held = new Button?[controls.Count];
     private Scene? _scene;
@@ -24,7 +25,7 @@ public sealed class ControlPresser(IReadOnlyList<string> controls)
         var held = _held[index];
         if (down && held == null)
         {
-            var button = scene.Find(controls[index])?.GetComponent<Button>();
+            var button = controls[index].Select(n => scene.Find(n)?.GetComponent<Button>()).FirstOrDefault(b => b != null);
             if (button is not { interactable: true, IsActiveAndEnabled: true }) return;
             button.Press();
             _held[index] = button;

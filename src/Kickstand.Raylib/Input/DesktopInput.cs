@@ -25,7 +25,7 @@ public sealed class DesktopInput
     public DesktopInput(ControlTable table)
     {
         _controls = table.Controls.Select(b => new BindingState(b)).ToArray();
-        _presser = new ControlPresser(table.Controls.Select(b => b.Control).ToArray());
+        _presser = new ControlPresser(table.Controls.Select(b => b.Names.ToArray()).ToArray());
         _deviceKeys = table.DeviceKeys.Select(b => (new BindingState(b), Enum.Parse<DeviceKey>(b.Control))).ToArray();
         _left = new BindingState(table.TiltLeft);
         _right = new BindingState(table.TiltRight);
