@@ -15,6 +15,8 @@ public static class Keys
     public const string Shadow = "shadow";
     public const string Switch = "Switch";
     public const string ExpertMode = "expertmode";
+    /// <summary>1 = ride the side view (the touch rig in the 2D world) instead of the free ride.</summary>
+    public const string SideView = "sideview";
     public const string Name = "name";
 
     // ---- economy and moped ownership ----

@@ -1,21 +1,28 @@
 using Kickstand.Engine.Scenes;
+using Kickstand.Game.Content.SideView;
+using Kickstand.Game.Rig;
 
 namespace Kickstand.Game.Content;
 
 /// <summary>
 /// Builds the one scene in a fixed order: shared assets and templates first, then the permanent
-/// frame and its layers. What the stored choices ask for (level, moped) is laid out by `bikespawn`.
+/// frame and its layers. What the stored choices ask for (level, moped) is laid out by `bikespawn`;
+/// the side view swaps the riding screen for the rig's and registers its own track and rig.
 /// </summary>
 public static class SceneContent
 {
     public static void Build(Scene scene)
     {
+        bool sideView = SideViewMode.IsOn(scene.Prefs);
         SoundLibrary.Register(scene);
         MopedLibrary.Register(scene);
         TrackLibrary.Register(scene);
+        if (sideView) SideViewLibrary.Register(scene);
         PermanentFrame.Build(scene);
         SoundLibrary.FitPlayers(scene);
-        RidingHud.Build(scene);
+        RigSounds.Fit(scene, sideView);
+        if (sideView) RigHud.Build(scene);
+        else RidingHud.Build(scene);
         EndOfRideUi.Build(scene);
         MissionUi.Build(scene);
         GarageStage.Build(scene);

@@ -5,6 +5,7 @@ using Kickstand.Engine.Time;
 using Kickstand.Engine.UI;
 using Kickstand.Game.Bike;
 using Kickstand.Game.Common;
+using Kickstand.Game.Rig;
 
 namespace Kickstand.Game.State;
 
@@ -73,10 +74,14 @@ public partial class bikespawn : Component, IStart
     public void Start()
     {
         maa = Scene.Prefs.GetInt(Keys.Maa);
-        new LevelBuilder(this).Build();
-        SpawnMoped();
-        Scene.Find("Main Camera")?.GetComponent<BikeCamera>()?.newtarget();
-        changeparts();
+        if (SideViewMode.IsOn(Scene.Prefs)) SideViewSetUp.Build(this);
+        else
+        {
+            new LevelBuilder(this).Build();
+            SpawnMoped();
+            Scene.Find("Main Camera")?.GetComponent<BikeCamera>()?.newtarget();
+            changeparts();
+        }
         Scene.Events.Write("scene-load", ("maa", maa), ("mopo", moponumero));
     }
 

@@ -1,0 +1,36 @@
+namespace Kickstand.Tests.SideView;
+
+/// <summary>How the rig rides: a player who feathers the lean holds a long wheelie; one who holds it loops over.</summary>
+public class RigFeelTests
+{
+    [Fact]
+    public void Feathering_the_lean_holds_a_wheelie_for_tens_of_metres()
+    {
+        var ride = new SideViewFixture();
+        ride.Seconds(1.2f);
+        ride.Press("gasbutton");
+        ride.Seconds(2f);
+        float best = 0f;
+        int step = 0;
+        // A player looks and decides about every tenth of a second.
+        ride.Seconds(12f, () =>
+        {
+            if (step++ % 6 == 0) ride.Hold("leanback", ride.Pitch < 20f);
+            best = MathF.Max(best, ride.Front.mytime);
+        });
+        Assert.True(best > 20f, $"longest wheelie {best} m");
+        Assert.Equal(0, ride.Rider.time);
+    }
+
+    [Fact]
+    public void Holding_the_lean_back_loops_the_moped_over()
+    {
+        var ride = new SideViewFixture();
+        ride.Seconds(1.2f);
+        ride.Press("gasbutton");
+        ride.Seconds(2f);
+        ride.Press("leanback");
+        ride.Seconds(3f);
+        Assert.Equal(1, ride.Rider.time);
+    }
+}
