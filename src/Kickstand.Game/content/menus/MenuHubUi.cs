@@ -4,6 +4,7 @@ using Kickstand.Engine.Scenes;
 using Kickstand.Engine.UI;
 using Kickstand.Game.Bike.Missions;
 using Kickstand.Game.Menus;
+using Kickstand.Game.Rig;
 using Kickstand.Game.State;
 using static Kickstand.Game.Content.HudKit;
 
@@ -78,7 +79,7 @@ public static class MenuHubUi
         return b;
     }
 
-    // Title, Resume (Ride on the start menu), Garage, Levels, Missions, Controls, the detail switch, How to ride, Quit.
+    // Title, Resume (Ride on the start menu), Garage, Levels, Missions, Controls, the detail switch, How to ride, Side view, Quit.
     private static void Column(Scene scene, GameObject column, pausemenu hub)
     {
         var panel = Box(scene, column, "menupanel", Vector2.Zero, ColumnSize, Panel);
@@ -93,7 +94,20 @@ public static class MenuHubUi
         DetailSwitch(scene, panel);
         if (scene.Find("bikespawn")?.GetComponent<bikespawn>() is { } spawn)
             ButtonBox(scene, panel, "menuhelp", new Vector2(0, RowY(5)), RowSize, Color.White, "How to ride").onClick.Bind(spawn, nameof(bikespawn.newplayer));
+        SideViewRow(scene, panel);
         ButtonBox(scene, panel, "menuquit", new Vector2(0, -286), RowSize, Stop, "Quit").onClick.Bind(hub, nameof(pausemenu.quit));
+    }
+
+    // The second way to ride: the side view's On / Off switch, under the detail switch's look.
+    private static void SideViewRow(Scene scene, GameObject panel)
+    {
+        var row = Box(scene, panel, "togglesideview", new Vector2(0, RowY(6)), RowSize, Color.White, order: 1);
+        Label(scene, row, "togglesideviewtext", new Vector2(-55, 0), new Vector2(210, 54), "Side view", 26, Ink, bold: true, align: TextAlign.Left);
+        var side = row.AddComponent<SideViewSwitch>();
+        side.off = Knob(scene, row, "togglesideviewoff", Off, "Off");
+        side.on = Knob(scene, row, "togglesideviewon", EndOfRideUi.Go, "On");
+        side.on.SetActive(false);
+        row.AddComponent<Toggle>().onValueChanged.Bind(side, nameof(SideViewSwitch.change));
     }
 
     private static float RowY(int row) => 142 - row * 62;
