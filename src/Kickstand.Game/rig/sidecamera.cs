@@ -30,7 +30,7 @@ public sealed class sidecamera : Component, IStart, ILateFrame
         if (followed == null) return;
         var wanted = Wanted(followed.Position);
         float k = Mathx.Clamp01(follow * Time.DeltaTime);
-        GameObject.Position = Vector3.Lerp(GameObject.Position, wanted, k);
+        GameObject.Position = ScalarMath.Lerp(GameObject.Position, wanted, k);
         LookAlong();
     }
 
