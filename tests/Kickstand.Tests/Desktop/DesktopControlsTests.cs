@@ -48,8 +48,19 @@ public sealed class DesktopControlsTests
     public void HoldingAKeyHoldsTheNamedControlAndLettingGoClicksIt()
     {
         var (scene, button, log) = ControlScene("Accel");
-        var presser = new ControlPresser(new[] { "Accel" });
+        var presser = new ControlPresser(new[] { new[] { "Accel" } });
         presser.Drive(scene, 0, true);
+        presser.Drive(scene, 0, true);
+        Assert.True(button.Held);
+        presser.Drive(scene, 0, false);
+        Assert.Equal(new[] { "press", "release", "click" }, log.Calls);
+    }
+
+    [Fact]
+    public void AKeyPressesTheSideViewsOwnButtonWhereItsFirstControlIsMissing()
+    {
+        var (scene, button, log) = ControlScene("gasbutton");
+        var presser = new ControlPresser(new[] { new[] { "Accel", "gasbutton" } });
         presser.Drive(scene, 0, true);
         Assert.True(button.Held);
         presser.Drive(scene, 0, false);
@@ -61,7 +72,7 @@ public sealed class DesktopControlsTests
     {
         var (scene, button, log) = ControlScene("Brake");
         button.interactable = false;
-        var presser = new ControlPresser(new[] { "Brake", "nothing-here" });
+        var presser = new ControlPresser(new[] { new[] { "Brake" }, new[] { "nothing-here" } });
         presser.Drive(scene, 0, true);
         presser.Drive(scene, 1, true);
         button.interactable = true;
