@@ -9,7 +9,8 @@ public static class Cli
         usage:
           kickstand [play] [--store FILE | --prefs-in FILE.json] [--input SCRIPT] [--exit-after S]
                  [--if-busy exit|unsaved]
-                                                 play in a window (a script may drive it)
+                                                 play in a window, opening on the start
+                                                 menu (a script may drive it)
           kickstand sim [options]                run the real game headless and reproducibly
           kickstand bench [--window [--maa N] [--shots DIR]]
                                                  print performance figures (--window: in a

@@ -36,11 +36,11 @@ public static class MopedCard
             if (entry.GetComponent<Image>() is { } image) image.color = entry == chosen ? Chosen : Plain;
     }
 
-    /// <summary>Where a moped stands in the catalogue on one figure, from a tenth (the least) to full (the most).</summary>
+    /// <summary>Where a moped stands in the catalogue on one figure, from a fifth (the least) to full (the most).</summary>
     public static float Share(Func<MopedModel, float> figure, MopedModel model)
     {
         float lo = MopedCatalog.All.Min(figure), hi = MopedCatalog.All.Max(figure);
-        return hi <= lo ? 1f : 0.1f + 0.9f * (figure(model) - lo) / (hi - lo);
+        return hi <= lo ? 1f : 0.2f + 0.8f * (figure(model) - lo) / (hi - lo);
     }
 
     /// <summary>"light, quick to wheelie": the weight, then what the moped is best at among its figures.</summary>

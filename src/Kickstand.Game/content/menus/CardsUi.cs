@@ -68,14 +68,18 @@ public static class CardsUi
     /// <summary>The name panel: the player's name typed into "globalname", kept as "name" when a moped is selected.</summary>
     public static void BuildNamePanel(Scene scene, GameObject canvas)
     {
-        var panel = Box(scene, canvas, "namemenu", Vector2.Zero, new Vector2(560, 260), Panel, order: 70);
-        panel.LocalPosition = Menu2.FarerAway;
-        panel.AddComponent<Button>();
+        // A dimmed cover over the menus, and the card on it.
+        var cover = Box(scene, canvas, "namemenu", Vector2.Zero, new Vector2(CanvasRoot.Width, CanvasRoot.Height), Color.Black.WithAlpha(0.55f), order: 70);
+        cover.GetComponent<Image>()!.shape = ImageShape.Rect;
+        cover.LocalPosition = Menu2.FarerAway;
+        cover.AddComponent<Button>();
+        var panel = Box(scene, cover, "namemenucard", Vector2.Zero, new Vector2(560, 260), Color.Hex(0x243042), order: 1);
         Label(scene, panel, "namemenutitle", new Vector2(0, 85), new Vector2(520, 50), "Your name", 36, Accent, bold: true);
         var field = Box(scene, panel, "globalnamefield", new Vector2(0, 10), new Vector2(440, 60), Color.White, order: 1);
         var name = Label(scene, field, "globalname", Vector2.Zero, new Vector2(420, 60), "", 30, Ink, bold: true);
         name.GameObject.AddComponent<NameField>();
         if (scene.Prefs.HasKey(Keys.Name)) name.text = scene.Prefs.GetString(Keys.Name);
+        Label(scene, panel, "namemenuhint", new Vector2(0, -40), new Vector2(520, 24), "Type your name; it is kept when you select a moped.", 18, Color.Hex(0xb8c4d6));
         MenuHubUi.PanelButton(scene, panel, "namemenuok", new Vector2(0, -85), new Vector2(180, 52), Accent, "OK", 14);
     }
 }

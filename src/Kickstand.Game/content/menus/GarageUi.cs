@@ -29,7 +29,7 @@ public static class GarageUi
         panel.AddComponent<Button>(); // the ride under it gets no presses
 
         Label(scene, panel, "garagetitle", new Vector2(-470, 322), new Vector2(300, 52), "Garage", 40, Accent, bold: true, align: TextAlign.Left);
-        var name = ButtonBox(scene, panel, "garagename", new Vector2(20, 322), new Vector2(220, 46), Color.Hex(0x2a3142), "Your name");
+        var name = ButtonBox(scene, panel, NameField.Button, new Vector2(20, 322), new Vector2(220, 46), Color.Hex(0x2a3142), "Your name");
         name.GameObject.GetChild(0).GetComponent<Text>()!.color = Color.White;
         if (scene.FindIncludingInactive("globalname")?.GetComponent<NameField>() is { } field) name.onClick.Bind(field, nameof(NameField.open));
         Box(scene, panel, "garagecoinicon", new Vector2(262, 322), new Vector2(34, 34), Accent, order: 1).GetComponent<Image>()!.icon = Icons.Coin;
