@@ -2,10 +2,14 @@ using System.Numerics;
 using Kickstand.Engine.Physics;
 using Kickstand.Engine.Render;
 using Kickstand.Engine.Scenes;
+using Kickstand.Game.World;
 
 namespace Kickstand.Game.Bike;
 
-/// <summary>A visible wheel that has come off the crashed bike: a body of its own that rolls on and topples.</summary>
+/// <summary>
+/// A visible wheel that has come off the crashed bike: a body of its own that rolls on and
+/// topples, with the rolling-wheel spinner turning its tyre and rims.
+/// </summary>
 public static class LooseWheel
 {
     public const float Mass = 15f;
@@ -30,6 +34,7 @@ public static class LooseWheel
         // Rolling without slipping: spin about the axle (x) at speed / radius.
         float along = Vector3.Dot(velocity, wheel.Forward);
         rb.angularVelocity = wheel.Right * (along / MathF.Max(radius, 0.05f));
+        if (wheel.GetComponent<pyoriirengas>() == null) wheel.AddComponent<pyoriirengas>();
     }
 
     // A cylinder about the wheel's x axis with the wheel's radius, in the wheel's own (scaled) space.

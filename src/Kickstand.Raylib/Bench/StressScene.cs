@@ -112,6 +112,7 @@ public static class StressScene
     private static GameObject Box(Scene scene, GameObject? parent, string name, Vector3 at, Vector3 size, Material m)
     {
         var o = scene.Create(name, parent);
+        o.IsStatic = parent?.IsStatic ?? false;
         o.LocalPosition = at;
         o.LocalScale = size;
         var r = o.AddComponent<MeshRenderer>();

@@ -41,7 +41,9 @@ public sealed class SceneSnapshot
     private void Walk(GameObject o, in Matrix4x4 parentWorld, bool staticParent)
     {
         var world = o.LocalMatrix * parentWorld;
-        bool isStatic = staticParent || o.IsStatic;
+        // Merged only when it and everything above it stand still: a walker or a spinner inside a
+        // static track is drawn on its own, so that moving it does not re-merge the track.
+        bool isStatic = o.IsStatic && (staticParent || o.Parent == null);
         var components = o.Components;
         for (int i = 0; i < components.Count; i++)
         {

@@ -72,6 +72,9 @@ internal static class Countryside
             Scenery.Billboard(b, new Vector3(780, 0, 36), 90, Color.Hex(0xe0442c));
         }
         Horizon(b, rng, Surfaces.DarkGrass, Surfaces.Rock);
+        // A wind farm on the fields either side, far enough out to stand against the sky.
+        foreach (var (x, z) in new[] { (180f, 330f), (300f, 370f), (420f, 320f), (640f, -350f), (780f, -390f) })
+            Landmarks.WindTurbine(b, new Vector3(x, 0, z), 38f);
         return b.Finish();
     }
 

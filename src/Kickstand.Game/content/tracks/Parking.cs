@@ -47,6 +47,8 @@ internal static class Parking
         }
         Countryside.Horizon(b, rng, Surfaces.DarkGrass, Surfaces.Rock);
         Shoppers(b);
+        Landmarks.TurningSign(b, new Vector3(150, 0, 166), 9f, Color.Hex(0x2a6fd6));
+        Landmarks.WheelDisplay(b, new Vector3(95, 0, 168), 0);
         return b.Finish();
     }
 

@@ -50,6 +50,8 @@ internal static class Town
         Countryside.Horizon(b, rng, Surfaces.DarkGrass, Surfaces.Rock);
         Streets(b);
         People(b);
+        Landmarks.TurningSign(b, new Vector3(330, 0, -12.5f), 6f, Color.Hex(0xe0442c));
+        Landmarks.WheelDisplay(b, new Vector3(620, 0, 13f), 0);
         return b.Finish();
     }
 
@@ -128,6 +130,7 @@ internal static class Town
     {
         var b = new TrackBuilder(name, new Vector3(-186.1f, 12.4f, -70.9f));
         var rng = new Rng(111);
+        Landmarks.StartBanner(b, MainWidth + 4);
         Scenery.Ramp(b, new Vector3(90, 0, 5), 0, 8, 1.8f, 5);
         Scenery.Ramp(b, new Vector3(330, 0, 5), 0, 10, 2.8f, 5);
         Scenery.Ramp(b, new Vector3(560, 0, 3), 0, 12, 3.6f, 6);
