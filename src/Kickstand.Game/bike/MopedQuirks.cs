@@ -13,7 +13,7 @@ public enum BurnoutGate
 
 /// <summary>
 /// How one moped rides apart from its tuning numbers (those are in the moped catalogue): its grip
-/// off the road, its wheelie habits, its burnout and drift, its engine sound. A plain row has none.
+/// off the road, its wheelie habits, its burnout and drift, its engine sound and dial. A plain row has none.
 /// </summary>
 public sealed record MopedQuirks
 {
@@ -42,6 +42,9 @@ public sealed record MopedQuirks
 
     /// <summary>Factor on the engine sound's pitch.</summary>
     public float EnginePitch { get; init; } = 1f;
+
+    /// <summary>The engine revs lower: the HUD shows the slow tachometer dial.</summary>
+    public bool SlowTachometer { get; init; }
 
     /// <summary>The power wheelie at this motor upgrade level, or null when the moped has none yet.</summary>
     public PowerWheelie? PowerWheelieAt(int motorLevel) =>

@@ -92,9 +92,6 @@ public partial class bikespawn : Component, IStart
         new LevelBuilder(this).PlaceCars(FixedTrackLayouts.SecondWave);
     }
 
-    /// <summary>Mopeds whose engines rev lower and get the slow tachometer dial.</summary>
-    private static readonly int[] SlowMopeds = { 0, 1, 2, 3, 4, 8, 11, 21 };
-
     private void SpawnMoped()
     {
         moponumero = Scene.Prefs.GetInt(Keys.Mopo);
@@ -103,7 +100,7 @@ public partial class bikespawn : Component, IStart
         var spawn = Scene.Find("spawnplace");
         var copy = TemplatePlacement.Place(Scene, template, spawn?.Position ?? Vector3.Zero, new Vector3(0, 90, 0));
         copy.Name = "mopo";
-        if (Array.IndexOf(SlowMopeds, moponumero) >= 0 && Scene.Find("Tachometer")?.GetComponent<Image>() is { } dial)
+        if (MopedQuirkTable.For(moponumero).SlowTachometer && Scene.Find("Tachometer")?.GetComponent<Image>() is { } dial)
             dial.icon = mittarihidas;
     }
 }
