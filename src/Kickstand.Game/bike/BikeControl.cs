@@ -122,7 +122,7 @@ public partial class BikeControl : Component, IAwake, IStart, IStep, IFrame, ICo
         PedalAndBrakeLights();
         AutomaticGearbox();
         ReverseLatch();
-        wantedRPM = 0.1f * 5500f * accel + 0.9f * wantedRPM;
+        wantedRPM = 0.1f * DriveTable.RevLimit * accel + 0.9f * wantedRPM; // full throttle asks for the limit
         WheelLoop();
         if (riding) EndoAndFlipStep();
         EngineRevsTorqueAndSteering();
