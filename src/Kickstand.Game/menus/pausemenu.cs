@@ -123,7 +123,12 @@ public sealed class pausemenu : Component, IStart, IFrame
     /// <summary>Closes the panel a player sees on top, as its own close button would.</summary>
     private bool CloseTopmost()
     {
-        // Help and the level panel stand above every menu panel.
+        // Help and the level panel stand above every menu panel; the erase question above the level panel.
+        if (Scene.FindComponents<EraseConfirm>().FirstOrDefault(e => e.IsOpen) is { } erase)
+        {
+            erase.cancel();
+            return true;
+        }
         if (Scene.FindComponents<NewPlayerHelp>().LastOrDefault() is { } help)
         {
             help.close();

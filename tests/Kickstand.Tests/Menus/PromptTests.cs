@@ -64,12 +64,32 @@ public class PromptTests
     }
 
     [Fact]
-    public void Erasing_progress_deletes_every_key_and_the_next_level_loads_as_a_first_launch()
+    public void Erasing_progress_asks_first_and_cancel_or_the_pause_button_keeps_everything()
+    {
+        var (h, prefs, _) = Load(p => { p.SetInt("coins", 5000); p.SetInt("unlockedmaa9", 1); });
+        var prompt = h.Scene.Find("eraseprompt")!;
+        h.Scene.Find("eraseprogress")!.GetComponent<Button>()!.Click();
+        Assert.Equal(5000, prefs.GetInt("coins"));
+        Assert.Equal(Vector3.Zero, prompt.LocalPosition);
+        Assert.Equal("Erase all progress? Coins, mopeds, records", h.Scene.Find("eraseprompttext")!.GetComponent<Text>()!.text);
+        h.Scene.Find("erasecancel")!.GetComponent<Button>()!.Click();
+        Assert.NotEqual(Vector3.Zero, prompt.LocalPosition);
+        h.Scene.Find("eraseprogress")!.GetComponent<Button>()!.Click();
+        h.Scene.Find("pausebutton")!.GetComponent<Button>()!.Click();
+        Assert.NotEqual(Vector3.Zero, prompt.LocalPosition);
+        h.Frame(1 / 60.0);
+        Assert.Equal(5000, prefs.GetInt("coins"));
+        Assert.Equal(1, prefs.GetInt("unlockedmaa9"));
+        Assert.Equal(1, h.LoadCount);
+    }
+
+    [Fact]
+    public void Erasing_progress_deletes_every_key_and_reloads_as_a_first_launch()
     {
         var (h, prefs, _) = Load(p => { p.SetInt("coins", 5000); p.SetInt("maxlavalevel", 30); p.SetInt("unlockedmaa9", 1); });
         h.Scene.Find("eraseprogress")!.GetComponent<Button>()!.Click();
-        Assert.Empty(prefs.Snapshot());
-        h.Scene.Find("selectlavalevel")!.GetComponent<Button>()!.Click();
+        h.Scene.Find("eraseconfirm")!.GetComponent<Button>()!.Click();
+        Assert.DoesNotContain(prefs.Snapshot(), k => k.Key is "coins" or "maxlavalevel" or "unlockedmaa9");
         h.Frame(1 / 60.0);
         h.Frame(1 / 60.0);
         Assert.Equal(2, h.LoadCount);

@@ -53,9 +53,27 @@ public static class LevelPanelUi
             TrackButton(scene, panel, TrackChoices.All[i], at);
         }
 
+        var erase = ErasePrompt(scene, panel, reset);
         ButtonBox(scene, panel, "eraseprogress", new Vector2(-455, -312), new Vector2(200, 40), Color.Hex(0xd84a3a), "Erase progress")
-            .onClick.Bind(reset, nameof(restart.removeall));
+            .onClick.Bind(erase, nameof(EraseConfirm.ask));
         return menu;
+    }
+
+    // The question before the saved game goes: Cancel is the big, bright choice; Erase the small red one.
+    private static EraseConfirm ErasePrompt(Scene scene, GameObject panel, restart reset)
+    {
+        var prompt = Box(scene, panel, "eraseprompt", Vector2.Zero, new Vector2(620, 300), Color.Hex(0x0d1118).WithAlpha(0.97f), order: 5);
+        prompt.AddComponent<Button>(); // takes the presses around its buttons, so the tracks under it get none
+        var confirm = prompt.AddComponent<EraseConfirm>();
+        confirm.prompt = prompt;
+        confirm.reset = reset;
+        Label(scene, prompt, "eraseprompttext", new Vector2(0, 60), new Vector2(560, 110), "Erase all progress? Coins, mopeds, records", 34, Color.White, bold: true);
+        ButtonBox(scene, prompt, "erasecancel", new Vector2(110, -80), new Vector2(240, 70), Accent, "Cancel")
+            .onClick.Bind(confirm, nameof(EraseConfirm.cancel));
+        ButtonBox(scene, prompt, "eraseconfirm", new Vector2(-170, -80), new Vector2(160, 56), Color.Hex(0xd84a3a), "Erase")
+            .onClick.Bind(confirm, nameof(EraseConfirm.erase));
+        prompt.LocalPosition = EraseConfirm.Hidden;
+        return confirm;
     }
 
     // Caption, minus arrow, "Level n /N", plus arrow, and the start button that carries the selector.
