@@ -62,8 +62,13 @@ internal sealed class LevelBuilder(bikespawn spawn)
 
     private GameObject? Choose(GameObject? plain, GameObject? detailed) => Detailed && detailed != null ? detailed : plain;
 
-    private GameObject? PlaceTrack(GameObject? template, Vector3 localPosition, Vector3 euler) =>
-        template == null ? null : TemplatePlacement.PlaceUnder(_scene, template, Tracks, SpawnPoint, localPosition, euler);
+    private GameObject? PlaceTrack(GameObject? template, Vector3 localPosition, Vector3 euler)
+    {
+        if (template == null) return null;
+        var track = TemplatePlacement.PlaceUnder(_scene, template, Tracks, SpawnPoint, localPosition, euler);
+        Layers.MarkLevel(track);
+        return track;
+    }
 
     /// <summary>
     /// Places level <paramref name="index"/> of a series; when that fails in any way, the series'
@@ -83,7 +88,7 @@ internal sealed class LevelBuilder(bikespawn spawn)
         if (index < 0 || index >= series.Length || series[index] is not { } template) return false;
         try
         {
-            place(template);
+            Layers.MarkLevel(place(template));
             return true;
         }
         catch (Exception e)

@@ -2,6 +2,7 @@ using Kickstand.Engine.Host;
 using Kickstand.Engine.Store;
 using Kickstand.Engine.UI;
 using Kickstand.Game.Bike;
+using Kickstand.Game.Common;
 using Kickstand.Game.Content;
 
 namespace Kickstand.Tests.Bike;
@@ -127,5 +128,28 @@ public class RideInSceneTests
         accel.Press();
         Run(host, 2f);
         Assert.True(bike.speed > 40f, $"rides on at {bike.speed:F0} after the reset");
+    }
+
+    [Fact]
+    public void The_chase_view_comes_in_front_of_a_wall_of_the_level_behind_the_bike()
+    {
+        var host = Track(2, 0);
+        var bike = host.Scene.Find("mopo")!.GetComponent<BikeControl>()!;
+        var camera = host.Scene.Find("Main Camera")!;
+        Assert.True(bike.wheels[1].collider.GetGroundHit(out var ground));
+        Assert.Equal(Layers.Level, ground.collider!.GameObject.Layer); // the road is level geometry
+
+        var pivot = bike.GameObject.Position + new System.Numerics.Vector3(0, 1, 0);
+        float free = System.Numerics.Vector3.Distance(camera.Position, pivot);
+        var back = System.Numerics.Vector3.Normalize(camera.Position - pivot);
+        var wall = host.Scene.Create("wall", host.Scene.Find("tracks"));
+        wall.Position = pivot + back * 2.5f;
+        wall.Rotation = camera.Rotation;
+        wall.AddComponent<Kickstand.Engine.Physics.BoxCollider>().size = new System.Numerics.Vector3(6, 6, 0.2f);
+        Layers.MarkLevel(wall);
+        Run(host, 0.2f);
+        float behindWall = System.Numerics.Vector3.Distance(camera.Position, pivot);
+        Assert.True(free > 4.5f, $"free distance {free}");
+        Assert.InRange(behindWall, 1.5f, 2.45f);
     }
 }

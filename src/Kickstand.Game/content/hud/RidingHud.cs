@@ -3,6 +3,7 @@ using Kickstand.Engine.Mathematics;
 using Kickstand.Engine.Scenes;
 using Kickstand.Engine.UI;
 using Kickstand.Game.Bike;
+using Kickstand.Game.Common;
 using Kickstand.Game.State;
 
 namespace Kickstand.Game.Content;
@@ -17,6 +18,7 @@ public static class RidingHud
     {
         var camObject = scene.Find("Main Camera") ?? scene.Create("Main Camera");
         var cam = camObject.GetComponent<BikeCamera>() ?? camObject.AddComponent<BikeCamera>();
+        cam.lineOfSightMask = Layers.LevelMask; // the chase view never looks through the level's walls
         if (camObject.GetComponent<gyro>() == null) camObject.AddComponent<gyro>();
         var canvas = scene.Find("Canvas");
         if (canvas == null) return;
