@@ -71,4 +71,21 @@ public class StartMenuTests
         Assert.True(label.enabled);
         Assert.Equal("16.7 ms (60 fps)", label.text);
     }
+
+    [Fact]
+    public void Sim_rides_at_once_and_waits_on_the_start_menu_only_when_asked()
+    {
+        using var sim = new SimRun();
+        string script = sim.Write("go.txt", "1.5 press Accel\n");
+        int Rows(params string[] extra)
+        {
+            string trace = sim.File($"trace{extra.Length}.csv");
+            var r = sim.Run([.. extra, "--input", script, "--seconds", "1", "--trace", trace]);
+            Assert.True(r.Status == 0, r.Stderr);
+            return File.ReadAllLines(trace).Length - 1;
+        }
+        Assert.True(Rows() >= 49);
+        Assert.Equal(0, Rows("--start-menu"));
+        Assert.Equal(2, sim.Run("--start-menu", "--start-menu").Status);
+    }
 }
