@@ -14,6 +14,7 @@ public static class BenchCommand
         new SceneBench(),
         new PhysicsBench(),
         new RideBench(),
+        new WorldBench(),
         new WindowBenchSection(),
     ];
 
