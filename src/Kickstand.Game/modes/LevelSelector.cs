@@ -1,13 +1,21 @@
 using Kickstand.Engine.Scenes;
 using Kickstand.Engine.UI;
+using Kickstand.Game.Bike.Hazards;
 using Kickstand.Game.Common;
 using Kickstand.Game.Menus;
 
 namespace Kickstand.Game.Modes;
 
-/// <summary>A numbered level family: its ids, its last level, its progress key and its label.</summary>
+/// <summary>
+/// A numbered level family as its selector steps through it: its ids, its last level, its progress
+/// key and its label. Base, last level and key are the series' own (<see cref="LevelSeries"/>); the
+/// id range is the one the selector shows a level of.
+/// </summary>
 public sealed record LevelFamily(int Base, int Last, int FirstId, int LastId, string MaxKey, string Label)
 {
+    public static LevelFamily Of(LevelSeries series, int firstId, int lastId, string label) =>
+        new(series.Base, series.Last, firstId, lastId, series.Key, label);
+
     public string Text(int level) => "Level " + level + " /" + Last;
     public bool Owns(int id) => id >= FirstId && id <= LastId;
 }
@@ -79,20 +87,20 @@ public abstract class LevelSelector : Component, IStart
 /// <summary>The lava levels, ids 101 to 249.</summary>
 public sealed class selectlavalevel : LevelSelector
 {
-    public static readonly LevelFamily Lava = new(100, 149, 100, 299, Keys.MaxLavaLevel, "tracklavaleveltext");
+    public static readonly LevelFamily Lava = LevelFamily.Of(LevelSeries.Lava, 100, 299, "tracklavaleveltext");
     public override LevelFamily Family => Lava;
 }
 
 /// <summary>The drift levels, ids 301 to 335.</summary>
 public sealed class selectdriftlevel : LevelSelector
 {
-    public static readonly LevelFamily Drift = new(300, 35, 301, 399, Keys.MaxDriftLevel, "trackdriftleveltext");
+    public static readonly LevelFamily Drift = LevelFamily.Of(LevelSeries.Drift, 301, 399, "trackdriftleveltext");
     public override LevelFamily Family => Drift;
 }
 
 /// <summary>The time levels, ids 401 to 445.</summary>
 public sealed class selecttimelevel : LevelSelector
 {
-    public static readonly LevelFamily Timed = new(400, 45, 400, 499, Keys.MaxTimeLevel, "tracktimeleveltext");
+    public static readonly LevelFamily Timed = LevelFamily.Of(LevelSeries.Time, 400, 499, "tracktimeleveltext");
     public override LevelFamily Family => Timed;
 }

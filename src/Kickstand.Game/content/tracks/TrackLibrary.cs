@@ -1,4 +1,5 @@
 using Kickstand.Engine.Scenes;
+using Kickstand.Game.Bike.Hazards;
 using Kickstand.Game.Content.Tracks;
 
 namespace Kickstand.Game.Content;
@@ -19,8 +20,8 @@ public static class TrackLibrary
         foreach (var (name, template) in Catalogue.Value) scene.Templates[name] = template;
     }
 
-    /// <summary>Number of levels in each numbered series.</summary>
-    public const int LavaLevels = 149, DriftLevels = 35, TimeLevels = 45;
+    /// <summary>Number of levels in each numbered series: the last level of its <see cref="LevelSeries"/>.</summary>
+    public static readonly int LavaLevels = LevelSeries.Lava.Last, DriftLevels = LevelSeries.Drift.Last, TimeLevels = LevelSeries.Time.Last;
 
     private static IReadOnlyDictionary<string, GameObject> BuildCatalogue()
     {
