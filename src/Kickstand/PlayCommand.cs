@@ -29,7 +29,7 @@ public static class PlayCommand
         // A desktop game opens on its menu; Ride or the throttle starts the first ride.
         StartMenu.Request(services);
         var host = new GameHost(services, SceneContent.Build);
-        using var window = OpenWindow(new WindowOptions { ExitAfterSeconds = o.ExitAfter }, "play");
+        using var window = OpenWindow(new WindowOptions { ExitAfterSeconds = o.ExitAfter, OnMoment = StartupTimeline.Mark }, "play");
         _ = new ScriptPlayer(host, script, host.Services.Events) { Screenshot = window.RequestScreenshot };
         return window.Run(host);
     }

@@ -61,9 +61,11 @@ public sealed class GameHost
         _timeOfEarlierLoads += _frameTime;
         _stepAccumulator = 0;
         _frameTime = 0;
+        Services.Loading.Report(0, 1);
         Scene = new Scene(Services);
         LoadCount++;
         _build(Scene);
+        Services.Loading.Report(1, 1);
         Scene.FlushDestroyed();
         Loaded?.Invoke(Scene);
     }

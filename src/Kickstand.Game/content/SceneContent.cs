@@ -8,19 +8,25 @@ namespace Kickstand.Game.Content;
 /// Builds the one scene in a fixed order: shared assets and templates first, then the permanent
 /// frame and its layers. What the stored choices ask for (level, moped) is laid out by `bikespawn`;
 /// the side view swaps the riding screen for the rig's and registers its own track and rig.
+/// The build reports its progress in three stages, for a loading card.
 /// </summary>
 public static class SceneContent
 {
+    private const int Stages = 3;
+
     public static void Build(Scene scene)
     {
+        var progress = scene.Services.Loading;
         bool sideView = SideViewMode.IsOn(scene.Prefs);
         SoundLibrary.Register(scene);
         MopedLibrary.Register(scene);
         TrackLibrary.Register(scene);
         if (sideView) SideViewLibrary.Register(scene);
+        progress.Report(1, Stages);
         PermanentFrame.Build(scene);
         SoundLibrary.FitPlayers(scene);
         RigSounds.Fit(scene, sideView);
+        progress.Report(2, Stages);
         if (sideView) RigHud.Build(scene);
         else RidingHud.Build(scene);
         EndOfRideUi.Build(scene);
@@ -29,5 +35,6 @@ public static class SceneContent
         MenuHubUi.Build(scene);
         NextLevelUi.Build(scene);
         SkidmarkLayer.Build(scene);
+        progress.Report(3, Stages);
     }
 }

@@ -27,6 +27,7 @@ public sealed class FramePainter : IDisposable
     }
 
     public RenderStats Stats => _scene.Stats;
+    public FontSet Fonts => _fonts;
     public IReadOnlyList<Camera> Cameras => _scene.Snapshot.Cameras;
 
     public void Paint(Scene scene, int width, int height)

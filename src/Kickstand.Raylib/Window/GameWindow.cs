@@ -32,6 +32,7 @@ public sealed class GameWindow : IDisposable
     private readonly SoftwareMixer _mixer = new();
     private readonly Queue<string> _shotRequests = new();
     private double? _closeDeadline;
+    private bool _levelDrawn;
 
     /// <exception cref="WindowUnavailableException">No window can open here (no display).</exception>
     /// <remarks>Where the display opens but no GL context can be made, the process ends with one line
@@ -53,6 +54,10 @@ public sealed class GameWindow : IDisposable
         // A virtual display has no refresh to wait for: pace the frames to the monitor's rate instead of spinning.
         if (options.VSync) Rl.SetTargetFPS(Rl.GetMonitorRefreshRate(Rl.GetCurrentMonitor()) is var hz and > 0 ? hz : 60);
         Rl.SetWindowMinSize(320, 180);
+        Moment(WindowMoments.Window);
+        // The card goes up before anything else loads: the window is never black.
+        LoadingCard.DrawFrame(0f, null);
+        Moment(WindowMoments.FirstFrame);
         _painter = new FramePainter();
         _audio = new AudioOutput();
     }
@@ -75,8 +80,26 @@ public sealed class GameWindow : IDisposable
         _host = host;
         host.InterpolateBodies = true; // the screen refreshes more often than the physics steps
         _closeDeadline = null;
-        if (host.Scene == null) host.Load();
+        _levelDrawn = false;
+        if (host.Scene == null) LoadShowingCard(host);
     }
+
+    /// <summary>
+    /// Builds the scene on a worker thread while this one keeps the loading card on screen. The
+    /// build touches no graphics and nothing else runs the scene meanwhile; what it throws is thrown here.
+    /// </summary>
+    private void LoadShowingCard(GameHost host)
+    {
+        var load = Task.Run(host.Load);
+        while (!load.Wait(TimeSpan.FromMilliseconds(15)))
+            LoadingCard.DrawFrame(host.Services.Loading.Fraction, _painter.Fonts.Bold);
+        load.GetAwaiter().GetResult();
+        Moment(WindowMoments.SceneBuilt);
+        // The first frame lays the level out and uploads its meshes: the full bar stays up meanwhile.
+        LoadingCard.DrawFrame(1f, _painter.Fonts.Bold);
+    }
+
+    private void Moment(string moment) => _options.OnMoment?.Invoke(moment);
 
     /// <summary>Runs the game until it quits; returns the exit status.</summary>
     public int Run(GameHost host)
@@ -122,6 +145,11 @@ public sealed class GameWindow : IDisposable
         PaintSeconds += Stopwatch.GetElapsedTime(p0).TotalSeconds;
         while (_shotRequests.Count > 0) SaveScreenshot(_shotRequests.Dequeue());
         Rl.EndDrawing();
+        if (!_levelDrawn)
+        {
+            _levelDrawn = true;
+            Moment(WindowMoments.LevelDrawn);
+        }
         return !app.QuitRequested;
     }
 

@@ -10,4 +10,12 @@ public sealed class WindowOptions
     public bool VSync = true;
     /// <summary>Quit cleanly after this many seconds of running.</summary>
     public double? ExitAfterSeconds;
+    /// <summary>Told each moment of the start as it happens (one of <see cref="WindowMoments"/>), for a start-up timeline.</summary>
+    public Action<string>? OnMoment;
+}
+
+/// <summary>The moments of a window's start, in the order they happen.</summary>
+public static class WindowMoments
+{
+    public const string Window = "window", FirstFrame = "first-frame", SceneBuilt = "scene-built", LevelDrawn = "level-drawn";
 }

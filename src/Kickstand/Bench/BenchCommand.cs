@@ -9,12 +9,15 @@ public static class BenchCommand
 {
     public static readonly List<IBenchSection> Sections =
     [
+        new StartupBench(),
         new StoreBench(),
         new GhostSaveBench(),
         new SceneBench(),
+        new HeadlessSpeedBench(),
         new PhysicsBench(),
         new RideBench(),
         new WorldBench(),
+        new WindowStartupBench(),
         new WindowBenchSection(),
     ];
 
@@ -62,6 +65,14 @@ public sealed class BenchOutput(TextWriter writer)
 {
     public void Figure(string label, double value, string unit, string note = "") =>
         writer.WriteLine($"  {label,-52} {value.ToString(value >= 100 ? "F0" : value >= 0.1 || value == 0 ? "F2" : "F4", System.Globalization.CultureInfo.InvariantCulture),10} {unit}{(note.Length > 0 ? "  (" + note + ")" : "")}");
+
+    /// <summary>The median of several runs, with their minimum and maximum.</summary>
+    public void Spread(string label, IReadOnlyList<double> values, string unit, string note = "")
+    {
+        var sorted = values.Order().ToList();
+        string spread = FormattableString.Invariant($"{sorted[0]:0.###} .. {sorted[^1]:0.###}");
+        Figure(label, StoreBench.Median(sorted), unit, note.Length > 0 ? $"{spread}; {note}" : spread);
+    }
 
     public void Line(string text) => writer.WriteLine("  " + text);
 }

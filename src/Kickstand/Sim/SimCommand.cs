@@ -73,8 +73,12 @@ public static class SimCommand
         try
         {
             host.Load();
+            StartupTimeline.Mark(StartupTimeline.SceneBuilt);
             for (long frame = 0; frame < maxFrames && host.RunTime < seconds - 1e-9 && !host.Services.App.QuitRequested; frame++)
+            {
                 host.Frame(FrameSeconds);
+                StartupTimeline.Mark(StartupTimeline.FirstFrame);
+            }
             return 0;
         }
         catch (Exception e) when (e is not UsageException)

@@ -1,0 +1,50 @@
+using System.Diagnostics;
+
+namespace Kickstand;
+
+/// <summary>Starts this executable afresh, as a player would, and times it on the monotonic clock.</summary>
+internal static class FreshProcess
+{
+    /// <summary>One run: seconds from the launch to its exit, and to each moment of its start-up timeline.</summary>
+    public readonly record struct Timing(double ExitSeconds, IReadOnlyDictionary<string, double> Moments);
+
+    public static Timing Run(params string[] args)
+    {
+        string timeline = Path.Combine(Path.GetTempPath(), $"kickstand-timeline-{Environment.ProcessId}-{Guid.NewGuid():N}");
+        var psi = new ProcessStartInfo(Environment.ProcessPath!)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        // Under `dotnet kickstand.dll` the process is the host; start the game's assembly through it.
+        if (Path.GetFileNameWithoutExtension(Environment.ProcessPath) == "dotnet")
+            psi.ArgumentList.Add(typeof(FreshProcess).Assembly.Location);
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        psi.Environment[StartupTimeline.Variable] = timeline;
+        try
+        {
+            long start = Stopwatch.GetTimestamp();
+            using var p = Process.Start(psi) ?? throw new InvalidOperationException("bench: could not start kickstand");
+            var output = p.StandardOutput.ReadToEndAsync();
+            string errors = p.StandardError.ReadToEnd();
+            p.WaitForExit();
+            double exit = Stopwatch.GetElapsedTime(start).TotalSeconds;
+            _ = output.Result;
+            if (p.ExitCode != 0)
+                throw new InvalidOperationException($"bench: kickstand {string.Join(' ', args)} exited {p.ExitCode}: {errors.Trim()}");
+            return new Timing(exit, StartupTimeline.Read(timeline, start));
+        }
+        finally
+        {
+            File.Delete(timeline);
+        }
+    }
+
+    /// <summary>Runs <paramref name="reps"/> times after one unmeasured run (it warms the disk cache).</summary>
+    public static List<Timing> Repeat(int reps, params string[] args)
+    {
+        Run(args);
+        return Enumerable.Range(0, reps).Select(_ => Run(args)).ToList();
+    }
+}

@@ -1,0 +1,53 @@
+namespace Kickstand;
+
+/// <summary>
+/// How long a start takes, on fresh processes of this executable: a bare start (the help text),
+/// and a headless run on a fresh store to its built scene and its first frame (the level laid out).
+/// </summary>
+internal sealed class StartupBench : IBenchSection
+{
+    public const int Reps = 3;
+
+    public string Title => $"start-up (fresh processes, median of {Reps}, min and max in brackets)";
+    public bool NeedsWindow => false;
+
+    public void Run(BenchOutput output)
+    {
+        var bare = FreshProcess.Repeat(Reps, "--help").Select(t => t.ExitSeconds).ToList();
+        var sim = FreshProcess.Repeat(Reps, "sim", "--seconds", "0.02");
+        output.Spread("bare process start (kickstand --help), to exit", bare, "s");
+        output.Spread("headless: start → scene built", Moment(sim, StartupTimeline.SceneBuilt), "s");
+        var first = Moment(sim, StartupTimeline.FirstFrame);
+        output.Spread("headless: start → first frame", first, "s");
+        output.Figure("headless: start → first frame ÷ bare process start", StoreBench.Median(first) / StoreBench.Median(bare), "×",
+            "medians");
+    }
+
+    public static List<double> Moment(IEnumerable<FreshProcess.Timing> runs, string moment) =>
+        runs.Select(r => r.Moments.TryGetValue(moment, out double s) ? s : double.NaN).ToList();
+}
+
+/// <summary>The window's start on a fresh store: open, first frame drawn (the loading card), scene built, first frame of the level.</summary>
+internal sealed class WindowStartupBench : IBenchSection
+{
+    public string Title => $"window start-up (fresh processes, median of {StartupBench.Reps}, min and max in brackets)";
+    public bool NeedsWindow => true;
+
+    public void Run(BenchOutput output)
+    {
+        string prefs = Path.Combine(Path.GetTempPath(), $"kickstand-bench-{Environment.ProcessId}.json");
+        File.WriteAllText(prefs, "{}");
+        try
+        {
+            var runs = FreshProcess.Repeat(StartupBench.Reps, "play", "--prefs-in", prefs, "--exit-after", "0.5");
+            output.Spread("window: start → window open", StartupBench.Moment(runs, StartupTimeline.Window), "s");
+            output.Spread("window: start → first frame drawn", StartupBench.Moment(runs, StartupTimeline.FirstFrame), "s");
+            output.Spread("window: start → scene built", StartupBench.Moment(runs, StartupTimeline.SceneBuilt), "s");
+            output.Spread("window: start → first frame of the level", StartupBench.Moment(runs, StartupTimeline.LevelDrawn), "s");
+        }
+        finally
+        {
+            File.Delete(prefs);
+        }
+    }
+}
