@@ -21,7 +21,10 @@ public partial class bikespawn
     public void spawncoinslap()
     {
         var popup = Popup(220, "Laptime: " + NumberFormat.Whole(laptime) + " S.", LapPopupSteps);
-        if (popup == null || lapdetail == "") return;
+        if (popup == null) return;
+        // It stands under the lap clock for its four seconds instead of rising through it.
+        if (popup.GetComponent<CoinPopup>() is { } life) life.rise = 0;
+        if (lapdetail == "") return;
         var line = new GameObject("lapdetail");
         line.SetParent(popup, keepWorld: false);
         line.LocalPosition = new Vector3(0, -46, 0);

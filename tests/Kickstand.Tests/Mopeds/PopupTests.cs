@@ -86,7 +86,7 @@ public class PopupTests
         Assert.Equal("Laptime: 62 S.", f.Popups.Single().GetComponent<Text>()!.text);
         f.Steps(200);
         var p = Assert.Single(f.Popups);
-        Assert.True(p.Position.Y > 360 + 220, "the text rises");
+        Assert.Equal(360 + 220, p.Position.Y, 3); // it stands under the lap clock instead of rising through it
         Assert.True(p.GetComponent<Text>()!.color.A < 0.1f, "and has faded out");
         f.Steps(1);
         Assert.Empty(f.Popups);
