@@ -50,7 +50,10 @@ public static class CoinPanel
         if (scene.Find("menu2") is not { } menu || menu.ChildCount <= MenuChild.CoinPanel) return;
         menu.GetChild(MenuChild.CoinPanel).SetActive(true);
         if (scene.Find("coinpaneltext")?.GetComponent<Text>() is { } label)
-            label.text = "You need " + CoinFormat.Display((int)Math.Clamp(missing, 0, int.MaxValue)) + " more coins.\nRide, do tricks and finish missions to earn them.";
+        {
+            int more = (int)Math.Clamp(missing, 0, int.MaxValue);
+            label.text = "You need " + CoinFormat.Display(more) + (more == 1 ? " more coin." : " more coins.") + "\nRide, do tricks and finish missions to earn them.";
+        }
     }
 
     public static void Hide(Scene scene) => Menu2.Show(scene, MenuChild.CoinPanel, false);

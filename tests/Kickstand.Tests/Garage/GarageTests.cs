@@ -53,6 +53,10 @@ public class GarageTests
         g.Frames();
         Assert.Equal(before, g.Store());
         Assert.True(g.Scene.Find("coinpanel")!.ActiveSelf);
+        Assert.Equal("You need 1 more coin.\nRide, do tricks and finish missions to earn them.", g.Label("coinpaneltext"));
+        // The card stands over the garage: a press on its OK reaches OK.
+        var ok = g.Scene.Find("coinpanelok")!.Position;
+        Assert.Same(g.Get<Button>("coinpanelok"), UiPointer.HitTest(g.Scene, new System.Numerics.Vector2(ok.X, ok.Y)));
         Assert.Equal(1, g.Host.LoadCount);
 
         g.Prefs.SetInt("coins", 30000);

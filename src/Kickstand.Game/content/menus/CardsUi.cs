@@ -17,6 +17,9 @@ public static class CardsUi
 
     public static void BuildCoinPanel(Scene scene, GameObject slot)
     {
+        // Child 7 comes before the garage among the children of "menu2" but stands over it and its shops.
+        var over = slot.AddComponent<UiRect>();
+        (over.size, over.order) = (Vector2.Zero, 20);
         var card = Box(scene, slot, "coinpanelcard", Vector2.Zero, new Vector2(560, 230), Color.Hex(0x3a2a14).WithAlpha(0.97f), order: 20);
         card.AddComponent<Button>();
         Label(scene, card, "coinpaneltitle", new Vector2(0, 75), new Vector2(520, 44), "Not enough coins", 34, Accent, bold: true);
@@ -27,17 +30,18 @@ public static class CardsUi
     public static void BuildControls(Scene scene, GameObject slot)
     {
         var rows = ControlBindings.All.ToArray();
-        float rowH = 34, height = 170 + rows.Length * rowH;
+        float rowH = 30, height = 170 + rows.Length * rowH;
         var card = Box(scene, slot, "controlscard", Vector2.Zero, new Vector2(760, height), Panel, order: 5);
         card.AddComponent<Button>();
         Label(scene, card, "controlstitle", new Vector2(0, height / 2 - 40), new Vector2(700, 50), "Controls", 38, Accent, bold: true);
-        Label(scene, card, "controlshead", new Vector2(0, height / 2 - 82), new Vector2(700, 30), "keyboard                                   gamepad", 20, Grey);
+        Label(scene, card, "controlskeyshead", new Vector2(90, height / 2 - 80), new Vector2(240, 28), "Keyboard", 20, Grey, align: TextAlign.Left);
+        Label(scene, card, "controlspadhead", new Vector2(300, height / 2 - 80), new Vector2(140, 28), "Gamepad", 20, Grey, align: TextAlign.Left);
         for (int i = 0; i < rows.Length; i++)
         {
-            float y = height / 2 - 118 - i * rowH;
-            Label(scene, card, "controlsaction" + i, new Vector2(-230, y), new Vector2(240, rowH), rows[i].Label, 24, Color.White, align: TextAlign.Left);
-            Label(scene, card, "controlskeys" + i, new Vector2(40, y), new Vector2(280, rowH), rows[i].KeysText, 24, Accent, bold: true, align: TextAlign.Left);
-            Label(scene, card, "controlspad" + i, new Vector2(280, y), new Vector2(160, rowH), rows[i].PadLabel, 24, Color.White, align: TextAlign.Left);
+            float y = height / 2 - 112 - i * rowH;
+            Label(scene, card, "controlsaction" + i, new Vector2(-195, y), new Vector2(330, rowH), rows[i].Label, 22, Color.White, align: TextAlign.Left);
+            Label(scene, card, "controlskeys" + i, new Vector2(90, y), new Vector2(240, rowH), rows[i].KeysText, 22, Accent, bold: true, align: TextAlign.Left);
+            Label(scene, card, "controlspad" + i, new Vector2(300, y), new Vector2(140, rowH), rows[i].PadLabel, 22, Color.White, align: TextAlign.Left);
         }
         MenuHubUi.PanelButton(scene, card, "controlsclose", new Vector2(120, -height / 2 + 40), new Vector2(180, 52), Color.White, "Close", 2, close: true);
         MenuHubUi.PanelButton(scene, card, "menuabout", new Vector2(-120, -height / 2 + 40), new Vector2(180, 52), Grey, "About", 31);
