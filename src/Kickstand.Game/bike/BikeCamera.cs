@@ -58,6 +58,9 @@ public sealed partial class BikeCamera : Component, IStart, ILateFrame
     /// <summary>The police-light control, shown only for a bike that has police lights.</summary>
     public GameObject? policeButton;
 
+    [NonCloned] private float _riddenFieldOfView = 60f;
+    [NonCloned] private bool _lensRead;
+
     /// <summary>The rider's own view, in which the rider's body and helmet are hidden.</summary>
     public const int RiderView = 2;
 
@@ -90,6 +93,7 @@ public sealed partial class BikeCamera : Component, IStart, ILateFrame
     public void LateUpdate()
     {
         if (target == null || target.Destroyed) return;
+        if (!_lensRead && GetComponent<Camera>() is { } ridden) (_riddenFieldOfView, _lensRead) = (ridden.fieldOfView, true);
         bike = target.GetComponent<BikeControl>();
         bikeBody = target.GetComponent<Rigidbody>();
         if (bike == null) return;
@@ -98,13 +102,29 @@ public sealed partial class BikeCamera : Component, IStart, ILateFrame
 
         if (bike.crash)
         {
-            if (BikerMan != null) GameObject.LookAt(BikerMan.Position);
+            // The thrown body leaves the rider object behind: the camera follows the body itself,
+            // and closes in on it like a cameraman's zoom, so a rider lying far off is still seen.
+            if (BikerMan != null)
+            {
+                var rider = (RiderRagdoll.Pelvis(BikerMan) ?? BikerMan).Position;
+                GameObject.LookAt(rider);
+                if (GetComponent<Camera>() is { } lens) lens.fieldOfView = Mathx.Lerp(lens.fieldOfView, FallenRiderView(Vector3.Distance(GameObject.Position, rider), _riddenFieldOfView), Mathx.Clamp01(Time.DeltaTime * 2f));
+            }
             ShowRider(true);
             return;
         }
+        // Riding again (the rider put back): the lens opens up to the ride's view.
+        if (_lensRead && GetComponent<Camera>() is { } open && open.fieldOfView != _riddenFieldOfView)
+            open.fieldOfView = Mathx.MoveTowards(open.fieldOfView, _riddenFieldOfView, Time.DeltaTime * 40f);
         if (Switch >= 1 && Switch <= cameraSwitchView.Count) MountedView(cameraSwitchView[Switch - 1]);
         else ChaseView();
     }
+
+    /// <summary>The field of view that shows a fallen rider <paramref name="distance"/> away about 8 m across, never wider than the ride's.</summary>
+    public static float FallenRiderView(float distance, float ridden) =>
+        Math.Clamp(2f * MathF.Atan(FallenRiderFrame / 2f / MathF.Max(distance, 0.1f)) * 180f / MathF.PI, 20f, ridden);
+
+    private const float FallenRiderFrame = 8f;
 
     private void MountedView(GameObject mount)
     {

@@ -28,9 +28,8 @@ public static class EndOfRideUi
         var canvas = scene.Find("Canvas");
         if (canvas == null) return;
         Services(scene);
-        var window = Box(scene, canvas, "restart", Vector2.Zero, WindowSize, Panel, order: 30);
-        window.LocalPosition = Hidden;
-        var reset = window.AddComponent<restart>();
+        var anchor = SlidingWindow(scene, canvas, "restart", Panel, +1, out var window);
+        var reset = anchor.AddComponent<restart>();
         var levels = LevelPanelUi.Build(scene, canvas, reset);
         RestartWindow(scene, window, reset, levels);
         DoubleCoinsOffer(scene, canvas);
@@ -62,16 +61,42 @@ public static class EndOfRideUi
 
     private static void DoubleCoinsOffer(Scene scene, GameObject canvas)
     {
-        var offer = Box(scene, canvas, "doublecoins", Vector2.Zero, WindowSize, Color.Hex(0x1f3a24).WithAlpha(0.96f), order: 30);
-        offer.LocalPosition = Hidden;
-        var video = offer.AddComponent<RewardedVideoButton>();
+        var anchor = SlidingWindow(scene, canvas, "doublecoins", Color.Hex(0x1f3a24).WithAlpha(0.96f), -1, out var offer);
+        var video = anchor.AddComponent<RewardedVideoButton>();
         video.zoneId = RewardedVideoNames.DoubleCoinsPlacement;
+        // The offer is pressed by its name (scripts, the rules) and where it is seen (the pointer).
+        anchor.AddComponent<Button>().onClick.Bind(video, nameof(RewardedVideoButton.rewardvideo));
         offer.AddComponent<Button>().onClick.Bind(video, nameof(RewardedVideoButton.rewardvideo));
         Label(scene, offer, "doublecoinstitle", new Vector2(0, 118), new Vector2(360, 56), "Bonus coins!", 40, Accent, bold: true);
         Label(scene, offer, "doublecoinstext", new Vector2(0, 20), new Vector2(360, 120), "", 30, Color.White, bold: true);
         var play = Box(scene, offer, "doublecoinsplay", new Vector2(0, -100), new Vector2(260, 70), Go, order: 1);
         Label(scene, play, "doublecoinsplaytext", Vector2.Zero, new Vector2(260, 70), "Watch", 30, Ink, bold: true);
     }
+
+    /// <summary>
+    /// A window of the end of the ride: the anchor (named as the game's rules know it) is moved by
+    /// them; its visible window slides in towards the screen's edge on <paramref name="side"/>, so the
+    /// fallen rider in the middle stays in sight.
+    /// </summary>
+    private static GameObject SlidingWindow(Scene scene, GameObject canvas, string name, Color colour, int side, out GameObject window)
+    {
+        var anchor = scene.Create(name, canvas);
+        var rect = anchor.AddComponent<UiRect>();
+        (rect.size, rect.order) = (Vector2.Zero, 30);
+        anchor.LocalPosition = Hidden;
+        window = Box(scene, anchor, name + "window", Vector2.Zero, WindowSize, colour, order: 30);
+        var slide = anchor.AddComponent<PanelSlide>();
+        slide.panel = window;
+        slide.rest = new Vector3(side * WindowOutset, WindowDrop, 0f);
+        slide.from = new Vector3(side * (WindowOutset + CanvasRoot.Width / 2f), WindowDrop, 0f);
+        window.LocalPosition = slide.from;
+        return anchor;
+    }
+
+    /// <summary>How far beyond the rules' place (260 from the centre) a window rests: next to the screen's edge.</summary>
+    private const float WindowOutset = 170f;
+    /// <summary>A little below the middle, clear of the menu buttons at the top left.</summary>
+    private const float WindowDrop = -15f;
 
     private static void RatePrompt(Scene scene, GameObject canvas)
     {

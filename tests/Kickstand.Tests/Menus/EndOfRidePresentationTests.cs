@@ -1,0 +1,45 @@
+using Kickstand.Engine.UI;
+using Kickstand.Game.Bike;
+using Kickstand.Game.Content;
+using Kickstand.Tests.Bike;
+
+namespace Kickstand.Tests.Menus;
+
+/// <summary>The end of a ride as it is seen: the fallen rider first, then the two windows at the sides.</summary>
+public class EndOfRidePresentationTests
+{
+    [Fact]
+    public void The_windows_slide_in_to_the_sides_after_the_rider_is_seen_to_land_and_pop_ups_draw_above_them()
+    {
+        var host = TestScenes.Host(SceneContent.Build);
+        host.Run(0.5f);
+        host.Scene.Find("Player")!.GetComponent<BikeAnimation>()!.kaatuunytt();
+        var windows = new[] { "restartwindow", "doublecoinswindow" }.Select(n => host.Scene.Find(n)!.GetComponent<UiRect>()!).ToArray();
+
+        host.Run(0.5f);
+        Assert.All(windows, w => Assert.False(OnScreen(w), $"{w.GameObject.Name} is in sight before the rider has landed"));
+        host.Run(1f);
+        foreach (var w in windows)
+        {
+            var (min, max) = w.CanvasRect;
+            Assert.True(OnScreen(w), $"{w.GameObject.Name} at {min}..{max} is not on screen");
+            // The middle of the screen, where the camera keeps the fallen rider, stays clear.
+            Assert.True(max.X < CanvasRoot.Width / 3f || min.X > CanvasRoot.Width * 2f / 3f, $"{w.GameObject.Name} covers the middle ({min.X}..{max.X})");
+        }
+        int popup = PopupTemplates.CoinPopup().GetComponent<UiRect>()!.order;
+        Assert.All(new[] { "restart", "doublecoins" }, n => Assert.True(popup > host.Scene.Find(n)!.GetComponent<UiRect>()!.order));
+    }
+
+    [Theory]
+    [InlineData(5f, 60f)]
+    [InlineData(20f, 22.6f)]
+    [InlineData(200f, 20f)]
+    public void The_camera_closes_in_on_a_rider_lying_far_off(float distance, float fieldOfView) =>
+        Assert.Equal(fieldOfView, BikeCamera.FallenRiderView(distance, 60f), 0.1f);
+
+    private static bool OnScreen(UiRect r)
+    {
+        var (min, max) = r.CanvasRect;
+        return min.X >= 0f && max.X <= CanvasRoot.Width && min.Y >= 0f && max.Y <= CanvasRoot.Height;
+    }
+}
