@@ -1,7 +1,10 @@
 using System.Numerics;
 using Kickstand.Engine.Audio;
+using Kickstand.Engine.Mathematics;
 using Kickstand.Engine.Navigation;
+using Kickstand.Engine.Physics;
 using Kickstand.Engine.Render;
+using Kickstand.Engine.Scenes;
 using Kickstand.Game.World;
 
 namespace Kickstand.Tests.World;
@@ -90,5 +93,36 @@ public class PoliceTests
         w.Run(0.1f);
         Assert.False(siren.mute);
         Assert.True(siren.isPlaying);
+    }
+
+    [Theory]
+    [InlineData(50f, true)]
+    [InlineData(150f, false)]
+    public void The_simple_chaser_turns_and_pushes_towards_a_rider_within_100_and_leaves_one_further_away(float away, bool chases)
+    {
+        GameObject chaser = null!;
+        var w = new WorldScene((s, bike) =>
+        {
+            WorldScene.At(s, "helmet", new Vector3(0, 5, away));
+            chaser = WorldScene.At(s, "tyhmapoliisi", Vector3.Zero);
+            chaser.LocalRotation = Euler.ToQuaternion(0, 90, 0); // its forward, +z, turned to +x
+            var body = chaser.AddComponent<Rigidbody>();
+            (body.useGravity, body.mass) = (false, 40f);
+            chaser.AddComponent<BoxCollider>();
+            chaser.AddComponent<tyhmapoliisi>();
+        });
+        w.Ready();
+        w.Run(1.5f);
+        if (chases)
+        {
+            Assert.True(Vector3.Dot(chaser.Forward, Vector3.UnitZ) > 0.95f, $"faces {chaser.Forward}");
+            Assert.True(chaser.Position.Z > 5f, $"at {chaser.Position}");
+            Assert.Equal(0f, chaser.Position.Y, 3); // aims level with itself, not up at the helmet
+        }
+        else
+        {
+            Assert.Equal(Vector3.Zero, chaser.Position);
+            Assert.True(Vector3.Dot(chaser.Forward, Vector3.UnitX) > 0.999f);
+        }
     }
 }
