@@ -19,7 +19,7 @@ namespace Kickstand.Game.Content;
 public static class MenuHubUi
 {
     private static readonly Vector2 ColumnSize = new(420, 680);
-    private static readonly Vector2 RowSize = new(340, 54);
+    private static readonly Vector2 RowSize = new(340, 50);
     private static readonly Color Stop = Color.Hex(0xd84a3a);
     private static readonly Color Off = Color.Hex(0x5a6270);
 
@@ -102,7 +102,7 @@ public static class MenuHubUi
     private static void SideViewRow(Scene scene, GameObject panel)
     {
         var row = Box(scene, panel, "togglesideview", new Vector2(0, RowY(6)), RowSize, Color.White, order: 1);
-        Label(scene, row, "togglesideviewtext", new Vector2(-55, 0), new Vector2(210, 54), "Side view", 26, Ink, bold: true, align: TextAlign.Left);
+        Label(scene, row, "togglesideviewtext", new Vector2(-55, 0), new Vector2(210, 50), "Side view", 26, Ink, bold: true, align: TextAlign.Left);
         var side = row.AddComponent<SideViewSwitch>();
         side.off = Knob(scene, row, "togglesideviewoff", Off, "Off");
         side.on = Knob(scene, row, "togglesideviewon", EndOfRideUi.Go, "On");
@@ -110,13 +110,13 @@ public static class MenuHubUi
         row.AddComponent<Toggle>().onValueChanged.Bind(side, nameof(SideViewSwitch.change));
     }
 
-    private static float RowY(int row) => 142 - row * 62;
+    private static float RowY(int row) => 146 - row * 58;
 
     // A row with its caption on the left and an Off / On switch on the right, which shows "off" until the setting says otherwise.
     private static void DetailSwitch(Scene scene, GameObject panel)
     {
         var row = Box(scene, panel, "toggleshadow", new Vector2(0, RowY(4)), RowSize, Color.White, order: 1);
-        Label(scene, row, "toggleshadowtext", new Vector2(-55, 0), new Vector2(210, 54), "High detail", 26, Ink, bold: true, align: TextAlign.Left);
+        Label(scene, row, "toggleshadowtext", new Vector2(-55, 0), new Vector2(210, 50), "High detail", 26, Ink, bold: true, align: TextAlign.Left);
         var settings = row.AddComponent<shadowsettings>();
         settings.empty = Knob(scene, row, "toggleshadowoff", Off, "Off");
         settings.ok = Knob(scene, row, "toggleshadowon", EndOfRideUi.Go, "On");
@@ -126,8 +126,8 @@ public static class MenuHubUi
 
     private static GameObject Knob(Scene scene, GameObject row, string name, Color colour, string caption)
     {
-        var knob = Box(scene, row, name, new Vector2(115, 0), new Vector2(90, 42), colour, order: 1);
-        Label(scene, knob, name + "text", Vector2.Zero, new Vector2(90, 42), caption, 24, Ink, bold: true);
+        var knob = Box(scene, row, name, new Vector2(115, 0), new Vector2(90, 38), colour, order: 1);
+        Label(scene, knob, name + "text", Vector2.Zero, new Vector2(90, 38), caption, 24, Ink, bold: true);
         return knob;
     }
 }
