@@ -35,9 +35,9 @@ public static class SideViewSetUp
             Place(scene, rival, new Vector3(StartX - 1.2f, RideHeight(rival), 0.7f));
     }
 
-    /// <summary>Axle height: the tyres just touch the road at the start.</summary>
+    /// <summary>Axle height: the rear tyre (the rival's wheel on its body) just touches the road at the start.</summary>
     private static float RideHeight(GameObject template) =>
-        (template.GetComponentInChildren<CircleCollider2D>()?.radius ?? 0.1f) + 0.005f;
+        ((template.FindChild("takarengas") ?? template).GetComponent<CircleCollider2D>()?.radius ?? 0.1f) + 0.005f;
 
     private static GameObject Place(Scene scene, GameObject template, Vector3 at) =>
         TemplatePlacement.Place(scene, template, at, new Vector3(0, 90, 0));

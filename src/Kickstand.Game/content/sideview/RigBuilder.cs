@@ -37,6 +37,8 @@ internal static class RigBuilder
         look.LocalScale = new Vector3(s);
         look.LocalPosition = new Vector3(0, -r, 0);
         look.SetParent(root, keepWorld: false);
+        // The rig's own plate and tail light, which come off, take the place of the drawn ones.
+        foreach (var piece in new[] { "taillight", "number plate" }) look.FindDeep(piece)?.SetActive(false);
 
         // The body's weight sits in its frame; its own collider only comes on when the rider falls.
         Box(root, "chassis", RigTuning.WeightSpread, new Vector2(0, 0.1f), trigger: true, density: 1f);
