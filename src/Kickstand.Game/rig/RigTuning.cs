@@ -15,12 +15,12 @@ public static class RigTuning
     public const float Gravity = 0.35f;
 
     public const float BodyMass = 15f, TyreMass = 3f, PassengerMass = 1.5f, BoneMass = 0.4f;
-    public const float BodyDrag = 0.1f, BodyAngularDrag = 2f;
+    public const float BodyDrag = 1f, BodyAngularDrag = 2f;
     /// <summary>The box the body's weight is spread over: long and tall, so the moped turns about its rear axle at a pace a thumb can follow.</summary>
     public static readonly System.Numerics.Vector2 WeightSpread = new(1.0f, 0.4f);
     public const float TyreFriction = 1.2f;
     /// <summary>Forward push factor set on the controller in place of its default.</summary>
-    public const float Push = 12f;
+    public const float Push = 4f;
 
     /// <summary>The moped body's own collider, on only once the rider has fallen.</summary>
     public const string CapsuleName = "capsule";
