@@ -39,6 +39,7 @@ public static class RigHud
         rig.sounds3 = scene.Find("sound3");
         rig.cameraa = camObject;
         rig.needle = needle;
+        needle.Parent!.GetComponent<RigReadout>()!.rig = rig;
         rig.turboneedle = boost;
         rig.trails = RigTrailTemplates.Road;
         rig.trails2 = RigTrailTemplates.OffRoad;
@@ -98,6 +99,10 @@ public static class RigHud
         gauges.LocalPosition = new Vector3(-60, -255, 0);
         var needle = Dial(scene, gauges, "rigtachometer", Vector2.Zero, 150, "needle");
         var speed = Label(scene, gauges, "nopeusmittari", new Vector2(0, -38), new Vector2(150, 40), "", 34, Color.White, bold: true);
+        var readout = needle.Parent!.AddComponent<RigReadout>();
+        readout.gear = Label(scene, gauges, "rigvaihe", new Vector2(-145, 12), new Vector2(130, 30), "", 24, Accent, bold: true, align: TextAlign.Right);
+        readout.revs = Label(scene, gauges, "rigrpm", new Vector2(-145, -14), new Vector2(130, 24), "", 18, Color.White, align: TextAlign.Right);
+        readout.gear.outline = readout.revs.outline = true;
         speed.outline = true;
         Label(scene, gauges, "nopeusyksikko", new Vector2(0, -62), new Vector2(150, 24), "speed", 16, Color.White);
         var boost = scene.Create("boostmittari", gauges);
