@@ -28,7 +28,8 @@ public sealed class sidecamera : Component, IStart, ILateFrame
     {
         var followed = Followed();
         if (followed == null) return;
-        var wanted = Wanted(followed.Position);
+        // The fallen rider is watched head on, in the gap between the restart window and the offer.
+        var wanted = Wanted(followed.Position, followed == target ? ahead : 0f);
         float k = Mathx.Clamp01(follow * Time.DeltaTime);
         GameObject.Position = ScalarMath.Lerp(GameObject.Position, wanted, k);
         LookAlong();
@@ -42,12 +43,12 @@ public sealed class sidecamera : Component, IStart, ILateFrame
         return target is { Destroyed: false } ? target : null;
     }
 
-    private Vector3 Wanted(Vector3 at) => new(at.X + ahead, at.Y + height, at.Z - distance);
+    private Vector3 Wanted(Vector3 at, float lead) => new(at.X + lead, at.Y + height, at.Z - distance);
 
     private void Snap()
     {
         if (target == null) return;
-        GameObject.Position = Wanted(target.Position);
+        GameObject.Position = Wanted(target.Position, ahead);
         LookAlong();
     }
 
