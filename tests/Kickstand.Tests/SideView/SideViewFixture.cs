@@ -32,6 +32,9 @@ internal sealed class SideViewFixture
     public eturengas Front => Scene.Find("eturengas")!.GetComponent<eturengas>()!;
     public katumies Rider => Scene.FindIncludingInactive("katumies")!.GetComponent<katumies>()!;
 
+    /// <summary>Record fanfares played so far.</summary>
+    public int Fanfares => Events.OfType("sound").Count(e => ((string?)e["clip"])?.StartsWith("record", StringComparison.Ordinal) == true);
+
     /// <summary>The moped's nose-up angle in the plane, degrees.</summary>
     public float Pitch
     {
