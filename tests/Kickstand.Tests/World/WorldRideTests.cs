@@ -33,6 +33,14 @@ public class WorldRideTests
     }
 
     [Fact]
+    public void The_car_park_chaser_comes_round_to_a_rider_who_stops_within_its_reach()
+    {
+        var ride = RideScriptTests.Run("chaser-catch", 15);
+        var fall = Assert.Single(ride.OfType("fall"));
+        Assert.InRange(fall.GetProperty("t").GetDouble(), 2, 15);
+    }
+
+    [Fact]
     public void A_rider_flat_out_down_the_main_street_escapes_the_police()
     {
         var ride = RideScriptTests.Run("police-escape", 25);
