@@ -20,6 +20,7 @@ public sealed class Animator : Component, ILateFrame
     [NonCloned] private readonly Dictionary<string, bool> _bools = new();
     [NonCloned] private readonly Dictionary<PoseBlend, float> _weights = new();
     [NonCloned] private readonly IkGoalState[] _goals = new IkGoalState[4];
+    [NonCloned] private readonly Snapshot<Component> _components = new();
     [NonCloned] private Dictionary<string, Bone>? _bones;
 
     private sealed record Bone(GameObject Object, Vector3 RestPosition, Quaternion RestRotation);
@@ -74,7 +75,7 @@ public sealed class Animator : Component, ILateFrame
             bone.Object.LocalRotation = Quaternion.Normalize(rot);
         }
 
-        foreach (var c in GameObject.Components.ToArray())
+        foreach (var c in _components.Of(GameObject.Components))
             if (c is IAnimatorIK ik && c.enabled) ik.OnAnimatorIK();
 
         foreach (var chain in controller.Chains)

@@ -1,4 +1,5 @@
 using Kickstand.Engine.Diagnostics;
+using Kickstand.Engine.Scenes;
 
 namespace Kickstand.Engine.Audio;
 
@@ -6,6 +7,7 @@ namespace Kickstand.Engine.Audio;
 public sealed class AudioMixer
 {
     private readonly List<AudioSource> _sources = new();
+    private readonly Snapshot<AudioSource> _advancing = new();
 
     /// <summary>Global listener volume, 0 … 1.</summary>
     public float ListenerVolume = 1f;
@@ -22,6 +24,6 @@ public sealed class AudioMixer
     /// <summary>Advances playback by real (unscaled) seconds; sounds go on while the game is paused.</summary>
     internal void Advance(double seconds)
     {
-        foreach (var s in _sources.ToArray()) s.Advance(seconds);
+        foreach (var s in _advancing.Of(_sources)) s.Advance(seconds);
     }
 }

@@ -43,6 +43,8 @@ public sealed class Routines
     private readonly GameTime _time;
     private readonly List<Routine> _routines = new();
     private readonly List<Timed> _timed = new();
+    private readonly Snapshot<Routine> _stepWalk = new(), _frameWalk = new();
+    private readonly Snapshot<Timed> _timedWalk = new();
 
     public Routines(GameTime time) => _time = time;
 
@@ -74,7 +76,7 @@ public sealed class Routines
     /// <summary>After each physics step: routines waiting for a step continue.</summary>
     internal void AfterStep()
     {
-        foreach (var r in _routines.ToArray())
+        foreach (var r in _stepWalk.Of(_routines))
             if (r.WaitsForStep && !r.Stopped && OwnerLive(r.Owner)) { r.WaitsForStep = false; Advance(r); }
     }
 
@@ -82,11 +84,11 @@ public sealed class Routines
     internal void AfterFrame()
     {
         double now = _time.SinceLoad;
-        foreach (var r in _routines.ToArray())
+        foreach (var r in _frameWalk.Of(_routines))
             if (!r.Stopped && !r.WaitsForStep && Due(r, now) && OwnerLive(r.Owner)) Advance(r);
         _routines.RemoveAll(r => r.Stopped);
 
-        foreach (var t in _timed.ToArray())
+        foreach (var t in _timedWalk.Of(_timed))
         {
             if (t.Cancelled || t.Due > now + 1e-9) continue;
             if (t.Owner is { Destroyed: true }) { t.Cancelled = true; continue; }

@@ -31,6 +31,8 @@ internal sealed partial class BodyEntry : IBodyHandle
     public Rigidbody? Component { get; }
     public List<ColliderEntry> Colliders { get; } = new();
     public List<WheelEntry> Wheels { get; } = new();
+    /// <summary>What the wheels' sprung masses were last worked out for.</summary>
+    public SprungSplitKey SprungSplit { get; } = new();
 
     /// <summary>Centre of mass in the object's frame.</summary>
     public Vector3 Com;

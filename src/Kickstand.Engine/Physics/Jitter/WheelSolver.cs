@@ -21,6 +21,7 @@ internal sealed class WheelSolver(JitterPhysicsWorld world)
         if (n == 0) return;
         float mass = body.Mass;
         if (n == 1) { wheels[0].SprungMass = mass; return; }
+        if (body.SprungSplit.Matches(mass, wheels)) return;
         // Minimum-norm solution of Σm = M, Σm·x = 0, Σm·z = 0, dropping directions the wheels do not span.
         var rows = new List<float[]> { Enumerable.Repeat(1f, n).ToArray() };
         var xs = wheels.Select(w => w.Top.X).ToArray();
