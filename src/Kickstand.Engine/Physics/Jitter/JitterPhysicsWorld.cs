@@ -30,7 +30,6 @@ public sealed partial class JitterPhysicsWorld : PhysicsWorld
 
     public JitterPhysicsWorld(Scene scene) : base(scene)
     {
-        JitterWarmUp.Once();
         _world.SolveMode = SolveMode.Deterministic;
         _world.SubstepCount = Substeps;
         _world.NarrowPhaseFilter = new TriggerFilter(this);
