@@ -110,9 +110,6 @@ public sealed partial class GameObject
     public Matrix4x4 LocalMatrix =>
         ScalarMath.Compose(LocalScale, LocalRotation, LocalPosition);
 
-    /// <summary>Local-to-world matrix (row-vector convention: world = local × matrix).</summary>
-    public Matrix4x4 WorldMatrix => Parent == null ? LocalMatrix : ScalarMath.Multiply(LocalMatrix, Parent.WorldMatrix);
-
     public Vector3 Position
     {
         get => Parent == null ? LocalPosition : Parent.TransformPoint(LocalPosition);
