@@ -34,16 +34,18 @@ public sealed class SceneSnapshot
         {
             var root = roots[i];
             if (!root.ActiveSelf || root.Destroyed || root.GetComponent<CanvasRoot>() != null) continue;
-            Walk(root, Matrix4x4.Identity, false);
+            Walk(root, Matrix4x4.Identity, false, false);
         }
     }
 
-    private void Walk(GameObject o, in Matrix4x4 parentWorld, bool staticParent)
+    /// <param name="moving">Below an object that is not static inside a static one (a walker or a
+    /// spinner in a track): such a subtree is drawn on its own, so moving it does not re-merge the
+    /// track. A static object under a plain anchor (a track under "tracks") is merged.</param>
+    private void Walk(GameObject o, in Matrix4x4 parentWorld, bool staticParent, bool moving)
     {
         var world = o.LocalMatrix * parentWorld;
-        // Merged only when it and everything above it stand still: a walker or a spinner inside a
-        // static track is drawn on its own, so that moving it does not re-merge the track.
-        bool isStatic = o.IsStatic && (staticParent || o.Parent == null);
+        moving |= staticParent && !o.IsStatic;
+        bool isStatic = o.IsStatic && !moving;
         var components = o.Components;
         for (int i = 0; i < components.Count; i++)
         {
@@ -66,7 +68,7 @@ public sealed class SceneSnapshot
         for (int i = 0; i < children.Count; i++)
         {
             var child = children[i];
-            if (child.ActiveSelf && !child.Destroyed) Walk(child, world, isStatic);
+            if (child.ActiveSelf && !child.Destroyed) Walk(child, world, isStatic, moving);
         }
     }
 }
