@@ -47,7 +47,7 @@ public sealed class kavelija : Component, IStart, IStep, IFrame
     public void Start()
     {
         StartCoroutine(findparts());
-        coinobject = Scene.Find(Keys.Coins);
+        coinobject = Scene.Find("coins");
     }
 
     public IEnumerator findparts()
