@@ -71,6 +71,7 @@ public partial class BikeAnimation
 
         foreach (var name in new[] { "sound4", "Low", "High" })
             if (scene.Find(name)?.GetComponent<AudioSource>() is { } s) s.volume = 0f;
+        if (scene.Find("sound4")?.GetComponent<Rig.turbosound>() is { } whistle) whistle.ready = 0;
         if (BikeScript != null) BikeScript.ready = 0;
         if (isgoal != 1 && scene.Find("sound1")?.GetComponent<AudioSource>() is { } effects) effects.volume = 0f;
 
