@@ -43,7 +43,9 @@ public sealed class RewardedVideoButton : Component
     {
         if (!Finished(result)) return;
         var prefs = Scene.Prefs;
-        int reward = Scene.Find("Player")?.GetComponent<BikeAnimation>()?.rewardcoins ?? 0;
+        // The free ride's rider, or the side view's.
+        int reward = Scene.Find("Player")?.GetComponent<BikeAnimation>()?.rewardcoins
+            ?? Scene.Find("katumies")?.GetComponent<Rig.katumies>()?.rewardcoins ?? 0;
         oldcoins = prefs.AddCoins(reward);
         doublecoinswatched = StoredValues.Add(prefs.ReadCount(Keys.DoubleCoinsWatched), 1);
         prefs.SetInt(Keys.DoubleCoinsWatched, doublecoinswatched);
