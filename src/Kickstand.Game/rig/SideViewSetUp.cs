@@ -32,7 +32,7 @@ public static class SideViewSetUp
             mopo.FindChild(name)?.SetParent(null, keepWorld: true);
         Wire(scene, mopo, spawn.maa);
         if (scene.Templates.TryGetValue(Rival, out var rival))
-            Place(scene, rival, new Vector3(StartX - 1.2f, RideHeight(rival), 0.7f));
+            Place(scene, rival, new Vector3(StartX, RideHeight(rival), 0.7f));
     }
 
     /// <summary>Axle height: the rear tyre (the rival's wheel on its body) just touches the road at the start.</summary>

@@ -44,7 +44,7 @@ public static class SideViewLibrary
         var body = root.AddComponent<Rigidbody2D>();
         body.mass = 20f;
         body.gravityScale = RigTuning.Gravity;
-        body.drag = 1.2f;
+        body.drag = 2f; // its push of 100 then holds it near the player's speed
         body.angularDrag = 3f;
         var wheel = root.AddComponent<CircleCollider2D>();
         wheel.radius = r;
@@ -71,6 +71,7 @@ public static class SideViewLibrary
 
         root.AddComponent<AudioSource>().clip = SoundLibrary.Engine(EngineVoice.Rasp).Low;
         root.GetComponent<AudioSource>()!.loop = true;
+        root.GetComponent<AudioSource>()!.playOnAwake = true;
         root.GetComponent<AudioSource>()!.volume = 0.35f;
         var rival = root.AddComponent<bikee>();
         rival.number = 1;
@@ -87,7 +88,7 @@ public static class SideViewLibrary
         RigRider.Visual(flare, BoxMesh.Box, Post, new Vector3(0, 0.2f, 0), new Vector3(0.04f, 0.4f, 0.04f));
         var lamp = new GameObject("flarelamp");
         lamp.SetParent(flare, keepWorld: false);
-        RigRider.Visual(lamp, BoxMesh.Box, Lit, new Vector3(0, 0.44f, 0), new Vector3(0.09f));
+        RigRider.Visual(lamp, BoxMesh.Box, Lit, new Vector3(0, 0.44f, 0), new Vector3(0.09f)).GetComponent<MeshRenderer>()!.enabled = false; // dark until its first blink
         lamp.AddComponent<flarekoodi>();
         return flare;
     }
