@@ -173,6 +173,16 @@ public class RigSceneTests
         Assert.NotNull(ride.Scene.Find("Bip001 Pelvis")!.GetComponent<Kickstand.Engine.Physics2D.Rigidbody2D>());
     }
 
+    [Fact]
+    public void The_double_coins_video_after_a_side_view_fall_pays_the_offer()
+    {
+        var ride = Ready();
+        ride.Rider.kaatuuny();
+        ride.Scene.Find("doublecoins")!.GetComponent<Kickstand.Game.Services.RewardedVideoButton>()!
+            .DoubleCoinsResult(Kickstand.Engine.Services.VideoResult.Finished);
+        Assert.Equal(5000, ride.Prefs.GetInt("coins"));
+    }
+
     [Theory]
     [InlineData(23, 1, false)]
     [InlineData(7, 1, true)]
