@@ -4,6 +4,7 @@ using Kickstand.Engine.Store;
 using Kickstand.Game.Content;
 using Kickstand.Game.Menus;
 using Kickstand.Game.Input;
+using Kickstand.Game.Settings;
 using Kickstand.Raylib.Window;
 using Kickstand.Scripting;
 
@@ -26,10 +27,25 @@ public static class PlayCommand
             : OpenStoreOrSay(o);
         using var storeFile = prefs as IDisposable; // disposing the file store flushes it at quit
         var services = GameServicesFactory.ForPlay(prefs);
+        var display = services.Display;
+        var settings = SettingValues.Read(prefs);
+        SettingsApplier.ApplyGeometry(display, settings);
+        SettingsApplier.ApplyPicture(display, settings);
+        // What the player does to the window itself is kept.
+        display.ChangedByWindow = () => SettingsApplier.KeepWindow(prefs, display);
         // A desktop game opens on its menu; Ride or the throttle starts the first ride.
         StartMenu.Request(services);
         var host = new GameHost(services, SceneContent.Build);
-        using var window = OpenWindow(new WindowOptions { ExitAfterSeconds = o.ExitAfter, OnMoment = StartupTimeline.Mark }, "play");
+        using var window = OpenWindow(new WindowOptions
+        {
+            ExitAfterSeconds = o.ExitAfter,
+            OnMoment = StartupTimeline.Mark,
+            Width = display.Width,
+            Height = display.Height,
+            Fullscreen = display.Fullscreen,
+            VSync = display.VSync,
+            FrameCap = display.FrameCap,
+        }, "play");
         _ = new ScriptPlayer(host, script, host.Services.Events) { Screenshot = window.RequestScreenshot };
         return window.Run(host);
     }

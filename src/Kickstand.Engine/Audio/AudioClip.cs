@@ -31,8 +31,13 @@ public sealed class AudioClip
     public static AudioClip MadeInBackground(string name, Func<AudioClip> make) => new(name, new Pending<AudioClip>(make));
 
     public string Name { get; }
+    /// <summary>Which of the player's volumes it plays under.</summary>
+    public AudioChannel Channel { get; init; }
     public float[] Samples => _samples ?? _making!.Value.Samples;
     public int SampleRate => _samples != null ? _sampleRate : _making!.Value.SampleRate;
     public float Length => Samples.Length / (float)SampleRate;
     public override string ToString() => Name;
 }
+
+/// <summary>The groups of sounds a player sets the volume of apart.</summary>
+public enum AudioChannel { Effects, Engine }

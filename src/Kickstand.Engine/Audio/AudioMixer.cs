@@ -11,8 +11,15 @@ public sealed class AudioMixer
 
     /// <summary>Global listener volume, 0 … 1.</summary>
     public float ListenerVolume = 1f;
+    /// <summary>The player's own volumes, 0 … 1: everything, and each channel under it.</summary>
+    public float MasterVolume = 1f, EffectsVolume = 1f, EngineVolume = 1f;
     public IEventSink Events { get; set; } = NullEventSink.Instance;
     public IReadOnlyList<AudioSource> Sources => _sources;
+
+    /// <summary>How loud a clip plays before its source's own volume: listener × master × its channel.</summary>
+    public float Gain(AudioClip clip) =>
+        Math.Clamp(ListenerVolume, 0f, 1f) * Math.Clamp(MasterVolume, 0f, 1f)
+        * Math.Clamp(clip.Channel == AudioChannel.Engine ? EngineVolume : EffectsVolume, 0f, 1f);
 
     internal void Register(AudioSource s) { if (!_sources.Contains(s)) _sources.Add(s); }
     internal void Unregister(AudioSource s) => _sources.Remove(s);

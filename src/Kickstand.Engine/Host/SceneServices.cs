@@ -25,6 +25,7 @@ public sealed class SceneServices
     public AudioMixer Audio { get; } = new();
     /// <summary>How far the current scene build has got (a window's loading card reads it).</summary>
     public LoadProgress Loading { get; } = new();
+    public DisplaySettings Display { get; } = new();
     public IRewardedVideo Videos { get; init; } = new NoVideos();
     public IInGameAds InGameAds { get; init; } = new NoInGameAds();
     public IAnalytics Analytics { get; init; } = new NoAnalytics();

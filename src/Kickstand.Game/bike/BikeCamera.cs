@@ -7,6 +7,7 @@ using Kickstand.Engine.Scenes;
 using Kickstand.Engine.Time;
 using Kickstand.Engine.UI;
 using Kickstand.Game.Common;
+using Kickstand.Game.Settings;
 using Kickstand.Game.World;
 
 namespace Kickstand.Game.Bike;
@@ -132,9 +133,10 @@ public sealed partial class BikeCamera : Component, IStart, ILateFrame
         cam.Position = mount.Position;
         if (mirror == 1) cam.LocalEulerAngles = target!.LocalEulerAngles + new Vector3(14f, 180f, 0f);
         else cam.Rotation = Quaternion.Slerp(cam.Rotation, mount.Rotation, Mathx.Clamp01(Time.DeltaTime * 5f));
-        mount.LocalEulerAngles = MountAngles(Switch, bike!.Wheelie);
+        bool steady = SettingValues.ReadOne(Scene.Prefs, SettingsTable.ReducedShake) >= 0.5f;
+        mount.LocalEulerAngles = MountAngles(Switch, steady ? 0f : bike!.Wheelie);
         if (Switch >= 2 && ready == 1 && digispeed?.GetComponent<TextMesh>() is { } gauge)
-            gauge.text = NumberFormat.Whole(bike.speed);
+            gauge.text = NumberFormat.Whole(bike!.speed);
     }
 
     /// <summary>Mount points tip with the wheelie so the view rides along with the front.</summary>

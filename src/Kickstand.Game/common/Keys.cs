@@ -59,6 +59,35 @@ public static class Keys
     public const string Showed = "showed";
     public const string RoundCoinsEnkka = "roundcoinsenkka";
 
+    // ---- desktop settings (int 0/1 for switches; the table of choices is SettingsTable) ----
+    /// <summary>int: the windowed size in pixels, 320 … 7680 by 180 … 4320.</summary>
+    public const string WindowWidth = "windowwidth";
+    public const string WindowHeight = "windowheight";
+    /// <summary>int 0/1: borderless fullscreen (also F11 and Alt+Enter).</summary>
+    public const string Fullscreen = "fullscreen";
+    /// <summary>int 0/1, on when absent: wait for the display's refresh.</summary>
+    public const string VSync = "vsync";
+    /// <summary>int: most frames a second, 0 = no cap.</summary>
+    public const string FrameCap = "framecap";
+    /// <summary>float 0 … 1, 1 when absent: the volume of everything, of the effects, of the engines.</summary>
+    public const string MasterVolume = "mastervolume";
+    public const string EffectsVolume = "effectsvolume";
+    public const string EngineVolume = "enginevolume";
+    /// <summary>int 0/1: no sound at all.</summary>
+    public const string Mute = "mute";
+    /// <summary>int 0/1, on when absent: the pause menu opens when the window loses the focus.</summary>
+    public const string PauseUnfocused = "pauseunfocused";
+    /// <summary>int 0/1, on when absent: the game's own billboards and menu advert.</summary>
+    public const string HouseAds = "houseads";
+    /// <summary>int 0/1: the analytics switch; what it sends is the daily bonus and analytics code's to say.</summary>
+    public const string Analytics = "analytics";
+    /// <summary>float 0.8 … 1.5, 1 when absent: the size of the on-screen text.</summary>
+    public const string TextSize = "textsize";
+    /// <summary>int 0/1: the views mounted on the moped stay level instead of tipping with the wheelie.</summary>
+    public const string ReducedShake = "reducedshake";
+    /// <summary>int 0/1: lava, grass, the finish and coins also differ by shape and pattern.</summary>
+    public const string ColourCues = "colourcues";
+
     /// <summary>Best-lap keys of the four time-attack tracks, by level id.</summary>
     public static readonly IReadOnlyDictionary<int, string> TimeAttackRecord = new Dictionary<int, string>
     {

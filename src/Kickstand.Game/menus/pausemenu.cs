@@ -5,6 +5,7 @@ using Kickstand.Engine.UI;
 using Kickstand.Game.Bike;
 using Kickstand.Game.Bike.Missions;
 using Kickstand.Game.Garage;
+using Kickstand.Game.Settings;
 using Kickstand.Game.State;
 
 namespace Kickstand.Game.Menus;
@@ -46,6 +47,8 @@ public sealed class pausemenu : Component, IStart, IFrame
     public void Update()
     {
         if (Scene.Input.GetKeyDown(DeviceKey.Escape)) quit();
+        // A ride does not go on behind another window.
+        if (!_open && !Scene.Services.Display.Focused && SettingValues.ReadOne(Scene.Prefs, SettingsTable.PauseUnfocused) >= 0.5f) Open(PanelNumber);
     }
 
     /// <summary>The pause button: the topmost open panel closes first; with none open the menu opens or closes.</summary>

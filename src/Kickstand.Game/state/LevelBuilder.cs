@@ -58,6 +58,7 @@ internal sealed class LevelBuilder(bikespawn spawn)
                     t => TemplatePlacement.PlaceUnder(_scene, t, LavaParent, SpawnPoint, Vector3.Zero, Vector3.Zero));
                 break;
         }
+        Content.Tracks.ColourCues.Apply(_scene);
     }
 
     private GameObject? Choose(GameObject? plain, GameObject? detailed) => Detailed && detailed != null ? detailed : plain;

@@ -32,18 +32,17 @@ public sealed class SoftwareMixer
         var output = _frame.AsSpan(0, n);
         output.Clear();
         if (n == 0) return;
-        float master = Math.Clamp(mixer.ListenerVolume, 0f, 1f);
         var sources = mixer.Sources;
         for (int i = 0; i < sources.Count; i++)
         {
             var s = sources[i];
             if (s.mute || !s.IsActiveAndEnabled) continue;
-            float gain = master * Math.Clamp(s.volume, 0f, 1f) * Attenuation(s, listener);
+            float gain = Math.Clamp(s.volume, 0f, 1f) * Attenuation(s, listener);
             if (gain <= 0f) continue;
             double covered = seconds * Math.Max(0f, s.pitch);
-            if (s.IsClipPlaying) AddClip(output, s.clip!, s.time - covered, covered, gain, s.loop);
+            if (s.IsClipPlaying) AddClip(output, s.clip!, s.time - covered, covered, gain * mixer.Gain(s.clip!), s.loop);
             foreach (var (clip, volume, position) in s.ActiveOneShots)
-                AddClip(output, clip, position - covered, covered, gain * volume, loop: false);
+                AddClip(output, clip, position - covered, covered, gain * volume * mixer.Gain(clip), loop: false);
         }
         for (int i = 0; i < n; i++) output[i] = Math.Clamp(output[i], -1f, 1f);
     }

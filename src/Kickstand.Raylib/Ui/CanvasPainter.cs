@@ -19,6 +19,7 @@ public sealed class CanvasPainter(TextPainter texts, Func<RenderTexture, Texture
     public void Paint(Scene scene, CanvasLayout layout)
     {
         _walk.Collect(scene);
+        float textScale = scene.Services.Display.TextScale;
         foreach (var o in _walk.Ordered)
         {
             var rect = o.GetComponent<UiRect>();
@@ -39,7 +40,7 @@ public sealed class CanvasPainter(TextPainter texts, Func<RenderTexture, Texture
                 {
                     case Image img: DrawImage(img, screen, dim, fade, layout.Scale); break;
                     case RawImage raw: DrawRaw(raw, screen); break;
-                    case Text t: texts.Draw(t, screen, t.fontSize * layout.Scale, fade); break;
+                    case Text t: texts.Draw(t, screen, t.fontSize * layout.Scale * textScale, fade); break;
                 }
             }
         }

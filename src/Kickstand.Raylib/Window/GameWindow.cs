@@ -33,6 +33,8 @@ public sealed class GameWindow : IDisposable
     private readonly Queue<string> _shotRequests = new();
     private double? _closeDeadline;
     private bool _levelDrawn;
+    private DisplayState _shown;
+    private bool _hadFocus;
 
     /// <exception cref="WindowUnavailableException">No window can open here (no display).</exception>
     /// <remarks>Where the display opens but no GL context can be made, the process ends with one line
@@ -51,8 +53,8 @@ public sealed class GameWindow : IDisposable
             throw new WindowUnavailableException("could not open a window");
         }
         Rl.SetExitKey(KeyboardKey.Null);
-        // A virtual display has no refresh to wait for: pace the frames to the monitor's rate instead of spinning.
-        if (options.VSync) Rl.SetTargetFPS(Rl.GetMonitorRefreshRate(Rl.GetCurrentMonitor()) is var hz and > 0 ? hz : 60);
+        if (options.VSync || options.FrameCap > 0) Rl.SetTargetFPS(FramePace(options.VSync, options.FrameCap));
+        if (options.Fullscreen) Rl.ToggleBorderlessWindowed();
         Rl.SetWindowMinSize(320, 180);
         Moment(WindowMoments.Window);
         // The card goes up before anything else loads: the window is never black.
@@ -81,6 +83,8 @@ public sealed class GameWindow : IDisposable
         host.InterpolateBodies = true; // the screen refreshes more often than the physics steps
         _closeDeadline = null;
         _levelDrawn = false;
+        // What the window already is: only a later change of the host's display settings is applied.
+        _shown = DisplayState.Of(host.Services.Display);
         if (host.Scene == null) LoadShowingCard(host);
     }
 
@@ -122,6 +126,7 @@ public sealed class GameWindow : IDisposable
     {
         var app = _host.Services.App;
         var scene = _host.Scene;
+        ApplyDisplay(_host.Services.Display);
         int w = Rl.GetScreenWidth(), h = Rl.GetScreenHeight();
         _input.Poll(scene, new CanvasLayout(w, h), (float)dt);
         HandleClose(scene, app);
@@ -151,6 +156,58 @@ public sealed class GameWindow : IDisposable
             Moment(WindowMoments.LevelDrawn);
         }
         return !app.QuitRequested;
+    }
+
+    /// <summary>
+    /// Follows the game's display settings, and keeps them up to date with what the player does
+    /// to the window: F11 or Alt+Enter switch borderless fullscreen, a drag of the border resizes.
+    /// </summary>
+    private void ApplyDisplay(DisplaySettings display)
+    {
+        // A virtual display may never hand the window the focus: only losing it once held counts.
+        bool focused = Rl.IsWindowFocused();
+        _hadFocus |= focused;
+        display.Focused = focused || !_hadFocus;
+        bool byPlayer = false;
+        bool alt = Rl.IsKeyDown(KeyboardKey.LeftAlt) || Rl.IsKeyDown(KeyboardKey.RightAlt);
+        if (Rl.IsKeyPressed(KeyboardKey.F11) || (alt && Rl.IsKeyPressed(KeyboardKey.Enter)))
+        {
+            display.Fullscreen = !display.Fullscreen;
+            byPlayer = true;
+        }
+        if (display.Fullscreen != _shown.Fullscreen)
+        {
+            Rl.ToggleBorderlessWindowed();
+            if (!display.Fullscreen) Rl.SetWindowSize(display.Width, display.Height);
+        }
+        else if (!display.Fullscreen && (display.Width != _shown.Width || display.Height != _shown.Height))
+        {
+            Rl.SetWindowSize(display.Width, display.Height);
+        }
+        else if (!display.Fullscreen && Rl.IsWindowResized())
+        {
+            display.Width = Rl.GetScreenWidth();
+            display.Height = Rl.GetScreenHeight();
+            byPlayer = true;
+        }
+        if (display.VSync != _shown.VSync)
+        {
+            if (display.VSync) Rl.SetWindowState(ConfigFlags.VSyncHint);
+            else Rl.ClearWindowState(ConfigFlags.VSyncHint);
+        }
+        if (display.VSync != _shown.VSync || display.FrameCap != _shown.FrameCap) Rl.SetTargetFPS(FramePace(display.VSync, display.FrameCap));
+        _shown = DisplayState.Of(display);
+        if (byPlayer) display.ChangedByWindow?.Invoke();
+    }
+
+    /// <summary>The target frame rate: the cap, else the monitor's rate under vsync (a virtual display has no refresh to wait for), else unpaced.</summary>
+    private static int FramePace(bool vsync, int cap) =>
+        cap > 0 ? cap : vsync ? (Rl.GetMonitorRefreshRate(Rl.GetCurrentMonitor()) is var hz and > 0 ? hz : 60) : 0;
+
+    /// <summary>The display settings the window last applied.</summary>
+    private readonly record struct DisplayState(int Width, int Height, bool Fullscreen, bool VSync, int FrameCap)
+    {
+        public static DisplayState Of(DisplaySettings d) => new(d.Width, d.Height, d.Fullscreen, d.VSync, d.FrameCap);
     }
 
     /// <summary>A strip across the top while the store cannot save: the player must know progress is not kept.</summary>

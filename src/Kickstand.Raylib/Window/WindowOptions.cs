@@ -8,6 +8,10 @@ public sealed class WindowOptions
     public string Title = "Kickstand";
     /// <summary>Wait for the display's refresh; off for measuring.</summary>
     public bool VSync = true;
+    /// <summary>Most frames a second; 0: paced by vsync alone.</summary>
+    public int FrameCap;
+    /// <summary>Open borderless fullscreen.</summary>
+    public bool Fullscreen;
     /// <summary>Quit cleanly after this many seconds of running.</summary>
     public double? ExitAfterSeconds;
     /// <summary>Told each moment of the start as it happens (one of <see cref="WindowMoments"/>), for a start-up timeline.</summary>

@@ -4,6 +4,7 @@ using Kickstand.Engine.Scenes;
 using Kickstand.Engine.UI;
 using Kickstand.Game.Bike.Missions;
 using Kickstand.Game.Menus;
+using Kickstand.Game.Menus.Panels;
 using Kickstand.Game.Rig;
 using Kickstand.Game.State;
 using static Kickstand.Game.Content.HudKit;
@@ -47,6 +48,7 @@ public static class MenuHubUi
         CardsUi.BuildCoinPanel(scene, menu2.GetChild(MenuChild.CoinPanel));
         CardsUi.BuildControls(scene, menu2.GetChild(MenuChild.Controls));
         CardsUi.BuildAbout(scene, menu2.GetChild(MenuChild.About));
+        SettingsUi.Build(scene, menu2.GetChild(MenuChild.Settings));
         Column(scene, menu2.GetChild(MenuChild.Column), hub);
 
         // Beside the view button, at the top of the riding controls' column.
@@ -58,6 +60,7 @@ public static class MenuHubUi
     /// <summary>A child of "menu2" named for what it holds; a free slot stays an empty object for the next panel.</summary>
     private static GameObject Slot(Scene scene, GameObject menu2, int index) => scene.Create(index switch
     {
+        MenuChild.Settings => "settingspanel",
         MenuChild.CoinPanel => "coinpanel",
         MenuChild.Garage => "garagepanel",
         MenuChild.Paint => "paintpanel",
@@ -79,7 +82,7 @@ public static class MenuHubUi
         return b;
     }
 
-    // Title, Resume (Ride on the start menu), Garage, Levels, Missions, Controls, the detail switch, How to ride, Side view, Quit.
+    // Title, Resume (Ride on the start menu), Garage, Levels, Missions, Controls and Settings, the detail switch, How to ride, Side view, Quit.
     private static void Column(Scene scene, GameObject column, pausemenu hub)
     {
         var panel = Box(scene, column, "menupanel", Vector2.Zero, ColumnSize, Panel);
@@ -90,7 +93,10 @@ public static class MenuHubUi
             ButtonBox(scene, panel, "menulevels", new Vector2(0, RowY(1)), RowSize, Color.White, "Levels").onClick.Bind(levels, nameof(levelmenu.showlevels));
         if (scene.Find("missionwindow")?.GetComponent<MissionWindow>() is not null)
             PanelButton(scene, panel, "menumissions", new Vector2(0, RowY(2)), RowSize, Color.White, "Missions", 13);
-        PanelButton(scene, panel, "menucontrols", new Vector2(0, RowY(3)), RowSize, Color.White, "Controls", 2);
+        // Controls and Settings share a row, half its width each.
+        var half = new Vector2(RowSize.X / 2 - 4, RowSize.Y);
+        PanelButton(scene, panel, "menucontrols", new Vector2(-RowSize.X / 4 - 2, RowY(3)), half, Color.White, "Controls", 2);
+        PanelButton(scene, panel, "menusettings", new Vector2(RowSize.X / 4 + 2, RowY(3)), half, Color.White, "Settings", SettingsPanel.PanelNumber);
         DetailSwitch(scene, panel);
         if (scene.Find("bikespawn")?.GetComponent<bikespawn>() is { } spawn)
             ButtonBox(scene, panel, "menuhelp", new Vector2(0, RowY(5)), RowSize, Color.White, "How to ride").onClick.Bind(spawn, nameof(bikespawn.newplayer));

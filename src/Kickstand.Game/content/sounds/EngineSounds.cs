@@ -34,7 +34,10 @@ public static class EngineSounds
         float seconds = band == Band.Idle ? 2.4f : 1.6f;
         var b = Render(s, v, band, f, seconds + 0.2f);
         var looped = Synth.Loop(b, s.Samples(0.2f));
-        return s.Clip($"engine {voice.ToString().ToLowerInvariant()} {band.ToString().ToLowerInvariant()}", Synth.Normalise(looped, 0.8f));
+        return new Kickstand.Engine.Audio.AudioClip($"engine {voice.ToString().ToLowerInvariant()} {band.ToString().ToLowerInvariant()}", Synth.Normalise(looped, 0.8f), s.SampleRate)
+        {
+            Channel = Kickstand.Engine.Audio.AudioChannel.Engine,
+        };
     }
 
     private static float[] Render(Synth s, Voice v, Band band, float f, float seconds)

@@ -19,6 +19,11 @@ internal static class Surfaces
     {
         pattern = SurfacePattern.Lava, patternScale = 12f, emission = new Color(1f, 0.35f, 0.05f), glossiness = 0.5f,
     };
+    /// <summary>Lava with the colour-blind cues on: the same glow, in hazard stripes that no other ground has.</summary>
+    public static readonly Material LavaCue = new("lava striped", Lava.color)
+    {
+        pattern = SurfacePattern.Stripes, patternScale = 6f, emission = Lava.emission, glossiness = Lava.glossiness,
+    };
     public static readonly Material Checker = new("checker", Color.White) { pattern = SurfacePattern.Checker, patternScale = 2f };
     public static readonly Material Concrete = new("concrete", Color.Hex(0xb9b6ae)) { pattern = SurfacePattern.Concrete, patternScale = 5f };
     public static readonly Material Kerb = new("kerb", Color.White) { pattern = SurfacePattern.Stripes, patternScale = 2f };
@@ -37,7 +42,7 @@ internal static class Surfaces
     public static readonly Material Ghost = new("ghost", new Color(0.55f, 0.85f, 1f, 0.45f)) { transparent = true, emission = new Color(0.1f, 0.3f, 0.45f) };
 
     /// <summary>Surfaces that lie flat on the ground (roads, paint, grass, sand, lava): they throw no shadow worth drawing.</summary>
-    private static readonly Material[] Flat = { Asphalt, Marking, YellowMarking, Grass, DarkGrass, Sand, Lava, Water, Checker, Concrete, Basalt, PlayTrack, Kerb };
+    private static readonly Material[] Flat = { Asphalt, Marking, YellowMarking, Grass, DarkGrass, Sand, Lava, LavaCue, Water, Checker, Concrete, Basalt, PlayTrack, Kerb };
 
     /// <summary>Whether merged geometry of this material is drawn into the shadow map.</summary>
     public static bool CastsShadow(Material m) =>

@@ -3,25 +3,33 @@ using Kickstand.Game.Garage;
 
 namespace Kickstand.Game.Menus.Panels;
 
-/// <summary>Panel 2: the controls card ("menu2" child 11). The turntable is not needed behind it.</summary>
-public sealed class ControlsPanel : MenuPanel
+/// <summary>A card of "menu2" that stands in place of the menu's column; the turntable is not needed behind it.</summary>
+public abstract class ColumnCardPanel : MenuPanel
 {
-    public override int Number => 2;
-    public override string? CloseButton => "controlsclose";
+    /// <summary>Its child of "menu2" (<see cref="MenuChild"/>).</summary>
+    protected abstract int Child { get; }
 
     public override void Open(showoptions from)
     {
         var scene = from.Scene;
-        Menu2.Show(scene, MenuChild.Controls, true);
+        Menu2.Show(scene, Child, true);
         Preview.Off(scene);
         Menu2.Show(scene, MenuChild.Column, false);
     }
 
     public override void Close(showoptions from)
     {
-        Menu2.Show(from.Scene, MenuChild.Controls, false);
+        Menu2.Show(from.Scene, Child, false);
         Menu2.Show(from.Scene, MenuChild.Column, true);
     }
+}
+
+/// <summary>Panel 2: the controls card ("menu2" child 11).</summary>
+public sealed class ControlsPanel : ColumnCardPanel
+{
+    public override int Number => 2;
+    public override string? CloseButton => "controlsclose";
+    protected override int Child => MenuChild.Controls;
 }
 
 /// <summary>Panel 5: closes the daily-bonus panel.</summary>

@@ -1,0 +1,46 @@
+using Kickstand.Engine.Store;
+
+namespace Kickstand.Game.Settings;
+
+/// <summary>
+/// The desktop settings as stored, each checked: a value that cannot be right (a window of 0 × 0,
+/// a volume of 7) is said in one line, removed from the store and read as its default, so the game
+/// never opens unusable and the line is not repeated at every load.
+/// </summary>
+public sealed class SettingValues
+{
+    private readonly Dictionary<string, float> _values = new();
+
+    private SettingValues() { }
+
+    public static SettingValues Read(IPrefs prefs, TextWriter? log = null)
+    {
+        var values = new SettingValues();
+        foreach (var row in SettingsTable.All) values._values[row.Key] = ReadOne(prefs, row, log ?? Console.Error);
+        return values;
+    }
+
+    /// <summary>One setting, checked as <see cref="Read"/> does.</summary>
+    public static float ReadOne(IPrefs prefs, SettingRow row, TextWriter? log = null)
+    {
+        if (!prefs.HasKey(row.Key)) return row.Default;
+        float v = row.IsFloat ? prefs.GetFloat(row.Key) : prefs.GetInt(row.Key);
+        if (row.Accepts(v)) return v;
+        (log ?? Console.Error).WriteLine($"kickstand: setting '{row.Key}' = {Show(v)} cannot be right; using its default, {row.Show(row.Default)}");
+        prefs.DeleteKey(row.Key);
+        return row.Default;
+    }
+
+    /// <summary>Stores a setting in its key's type.</summary>
+    public static void Write(IPrefs prefs, SettingRow row, float value)
+    {
+        if (row.IsFloat) prefs.SetFloat(row.Key, value);
+        else prefs.SetInt(row.Key, (int)MathF.Round(value));
+    }
+
+    public float this[SettingRow row] => _values[row.Key];
+    public bool On(SettingRow row) => this[row] >= 0.5f;
+    public int Whole(SettingRow row) => (int)MathF.Round(this[row]);
+
+    private static string Show(float v) => v.ToString(System.Globalization.CultureInfo.InvariantCulture);
+}

@@ -1,0 +1,100 @@
+using Kickstand.Engine.Store;
+using Kickstand.Game.Common;
+using Kickstand.Game.Settings;
+using Kickstand.Tests.Sim;
+using Kickstand.Tests.Window;
+
+namespace Kickstand.Tests.Desktop;
+
+/// <summary>The settings panel and its stored keys: applied at once, kept across a restart, damaged values falling back.</summary>
+public sealed class SettingsTests : IDisposable
+{
+    private readonly TempDir _dir = new();
+
+    [Theory]
+    [InlineData(Keys.WindowWidth, 0, "1280 × 720")]
+    [InlineData(Keys.WindowHeight, -5, "720")]
+    [InlineData(Keys.VSync, 5, "On")]
+    [InlineData(Keys.FrameCap, 100000, "None")]
+    [InlineData(Keys.MasterVolume, 7f, "100 %")]
+    [InlineData(Keys.TextSize, float.NaN, "100 %")]
+    [InlineData(Keys.EngineVolume, -0.5f, "100 %")]
+    public void A_damaged_value_falls_back_to_its_default_with_one_line_and_leaves_the_store(string key, float stored, string shown)
+    {
+        var prefs = new MemoryPrefs();
+        var row = SettingsTable.Find(key)!;
+        if (row.IsFloat) prefs.SetFloat(key, stored); else prefs.SetInt(key, (int)stored);
+        prefs.SetFloat(Keys.EffectsVolume, 0.4f); // a sound value beside it is kept
+
+        var log = new StringWriter();
+        var values = SettingValues.Read(prefs, log);
+
+        Assert.Equal(row.Default, values[row]);
+        Assert.Equal(0.4f, values[SettingsTable.EffectsVolume]);
+        var lines = log.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal($"kickstand: setting '{key}' = {stored.ToString(System.Globalization.CultureInfo.InvariantCulture)} cannot be right; using its default, {shown}", Assert.Single(lines));
+        Assert.False(prefs.HasKey(key));
+        SettingValues.Read(prefs, log);
+        Assert.Single(log.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries)); // said once, not at every load
+    }
+
+    [Fact]
+    public void The_panel_steps_stores_and_applies_at_once()
+    {
+        var (h, _) = ScriptedRun.Play("""
+            0.2 click helpok
+            0.3 click menusettings
+            0.4 click settingmastervolumedown
+            0.5 click settingmastervolumedown
+            0.6 click settingenginevolumevalue
+            0.7 click settingwindowwidthup
+            0.8 click settingframecapup
+            0.9 click settingtextsizeup
+            """, 1.2);
+        var prefs = h.Services.Prefs;
+        Assert.True(h.Scene.Find("settingspanel")!.ActiveSelf);
+        Assert.Equal(0.8f, prefs.GetFloat(Keys.MasterVolume), 3);
+        Assert.Equal(0f, prefs.GetFloat(Keys.EngineVolume)); // a click on the value steps round, from 100 % to 0
+        Assert.Equal((1600, 900), (prefs.GetInt(Keys.WindowWidth), prefs.GetInt(Keys.WindowHeight)));
+        var display = h.Services.Display;
+        Assert.Equal((1600, 900, 30, 1.15f), (display.Width, display.Height, display.FrameCap, display.TextScale));
+        Assert.Equal(0.8f, h.Services.Audio.MasterVolume, 3);
+        Assert.Equal(0f, h.Services.Audio.EngineVolume);
+        Assert.Equal("80 %", h.Scene.Find("settingmastervolumevaluetext")!.GetComponent<Kickstand.Engine.UI.Text>()!.text);
+
+        var muted = ScriptedRun.Play("0.2 click menusettings\n0.3 click settingmuteup\n", 0.5, prefs: prefs).Host;
+        Assert.Equal(0f, muted.Services.Audio.MasterVolume);
+        Assert.Equal(0.8f, SettingValues.Read(prefs)[SettingsTable.MasterVolume], 3); // mute keeps the volume for later
+    }
+
+    [Fact]
+    public void Losing_the_window_focus_pauses_the_ride_unless_turned_off()
+    {
+        foreach (var (pauses, expected) in new[] { (1, true), (0, false) })
+        {
+            var prefs = new MemoryPrefs();
+            prefs.SetInt(Keys.PauseUnfocused, pauses);
+            var h = ScriptedRun.Play("0.2 click helpok\n", 1, prefs: prefs).Host;
+            h.Services.Display.Focused = false;
+            h.Frame(1 / 60.0);
+            Assert.Equal(expected, h.Scene.Find("menu")!.GetComponent<Kickstand.Game.Menus.pausemenu>()!.IsOpen);
+        }
+    }
+
+    [WindowFact]
+    public void A_window_size_chosen_in_settings_is_the_size_of_the_next_start()
+    {
+        string store = _dir.File("prefs.db"), shot = _dir.File("next.png");
+        string first = _dir.File("first.txt"), second = _dir.File("second.txt");
+        File.WriteAllText(first, "0.3 click menusettings\n0.5 click settingwindowwidthdown\n");
+        File.WriteAllText(second, $"0.5 screenshot \"{shot}\"\n");
+        var (code, _, stderr) = KickstandProcess.Run(TimeSpan.FromSeconds(60), "play", "--store", store, "--input", first, "--exit-after", "1");
+        Assert.True(code == 0, stderr);
+        (code, _, stderr) = KickstandProcess.Run(TimeSpan.FromSeconds(60), "play", "--store", store, "--input", second, "--exit-after", "1");
+        Assert.True(code == 0, stderr);
+        var png = PngPixels.Read(shot);
+        Assert.Equal((960, 540), (png.Width, png.Height));
+    }
+
+    public void Dispose() => _dir.Dispose();
+}
