@@ -8,15 +8,19 @@ public static class Cli
 
         usage:
           kickstand [play] [--store FILE | --prefs-in FILE.json] [--input SCRIPT] [--exit-after S]
-                 [--if-busy exit|unsaved]
+                 [--if-busy exit|unsaved] [--fullscreen] [--size WxH] [--level N] [--moped N]
                                                  play in a window, opening on the start
-                                                 menu (a script may drive it)
+                                                 menu (a script may drive it); --fullscreen
+                                                 and --size hold for this run, --level and
+                                                 --moped choose as the menus do (a track
+                                                 bought, a level reached, a moped owned)
           kickstand sim [options]                run the real game headless and reproducibly
           kickstand bench [--window [--maa N] [--shots DIR]]
                                                  print performance figures (--window: in a
                                                  window, on level N, saving screenshots)
           kickstand sounds DIR                   write every synthesized sound as a WAV file
           kickstand --help                       this text
+          kickstand --version                    the game's version
 
         The store is $XDG_DATA_HOME/kickstand/prefs.db (~/.local/share/kickstand/prefs.db)
         unless --store names a file. play --prefs-in FILE.json plays on a fresh store in memory
@@ -74,6 +78,7 @@ public static class Cli
     public static int Run(string[] args, TextWriter stdout, TextWriter stderr)
     {
         if (args.Length > 0 && args[0] is "--help" or "-h" or "help") { stdout.Write(Help); return 0; }
+        if (args.Length > 0 && args[0] is "--version") { stdout.WriteLine($"kickstand {AppVersion.Text}"); return 0; }
         string command = args.Length > 0 && !args[0].StartsWith('-') ? args[0] : "play";
         var rest = args.Length > 0 && !args[0].StartsWith('-') ? args[1..] : args;
         try

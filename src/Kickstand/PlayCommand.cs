@@ -5,6 +5,7 @@ using Kickstand.Game.Content;
 using Kickstand.Game.Menus;
 using Kickstand.Game.Input;
 using Kickstand.Game.Settings;
+using Kickstand.Game.State;
 using Kickstand.Raylib.Window;
 using Kickstand.Scripting;
 
@@ -16,7 +17,13 @@ namespace Kickstand;
 /// </summary>
 public static class PlayCommand
 {
-    public sealed record Options(string? Store, string? PrefsIn, string? Input, double? ExitAfter, bool UnsavedIfBusy = false);
+    public sealed record Options(string? Store, string? PrefsIn, string? Input, double? ExitAfter, bool UnsavedIfBusy = false)
+    {
+        public bool Fullscreen { get; init; }
+        public (int Width, int Height)? Size { get; init; }
+        public int? Level { get; init; }
+        public int? Moped { get; init; }
+    }
 
     public static int Run(string[] args)
     {
@@ -26,12 +33,15 @@ public static class PlayCommand
             ? GameServicesFactory.MemoryStore(SimCommand.ReadPrefsIn(o.PrefsIn, "play"))
             : OpenStoreOrSay(o);
         using var storeFile = prefs as IDisposable; // disposing the file store flushes it at quit
+        QuickStartChoice(prefs, o);
         var services = GameServicesFactory.ForPlay(prefs);
         var display = services.Display;
         var settings = SettingValues.Read(prefs);
         SettingsApplier.ApplyGeometry(display, settings);
         SettingsApplier.ApplyPicture(display, settings);
-        // What the player does to the window itself is kept.
+        // The command line's window holds for this run; what the player then does to the window is kept.
+        if (o.Fullscreen) display.Fullscreen = true;
+        if (o.Size is var (width, height)) (display.Width, display.Height) = (width, height);
         display.ChangedByWindow = () => SettingsApplier.KeepWindow(prefs, display);
         // A desktop game opens on its menu; Ride or the throttle starts the first ride.
         StartMenu.Request(services);
@@ -48,6 +58,15 @@ public static class PlayCommand
         }, "play");
         _ = new ScriptPlayer(host, script, host.Services.Events) { Screenshot = window.RequestScreenshot };
         return window.Run(host);
+    }
+
+    /// <summary>--level and --moped, stored as the menus would store them; one they could not choose is refused (exit status 2).</summary>
+    private static void QuickStartChoice(IPrefs prefs, Options o)
+    {
+        string? problem = (o.Level is { } maa ? QuickStart.LevelProblem(prefs, maa) : null)
+            ?? (o.Moped is { } mopo ? QuickStart.MopedProblem(prefs, mopo) : null);
+        if (problem != null) throw new UsageException($"play: {problem}");
+        QuickStart.Choose(prefs, o.Level, o.Moped);
     }
 
     /// <summary>The saved game; when another game holds it, the window says so before the exit (status 2).</summary>
@@ -89,7 +108,9 @@ public static class PlayCommand
     {
         string? store = null, prefsIn = null, input = null;
         double? exitAfter = null;
-        bool unsavedIfBusy = false;
+        bool unsavedIfBusy = false, fullscreen = false;
+        (int, int)? size = null;
+        int? level = null, moped = null;
         for (int i = 0; i < args.Length; i++)
         {
             string Next() => i + 1 < args.Length ? args[++i] : throw new UsageException($"play: option '{args[i]}' needs a value");
@@ -99,6 +120,10 @@ public static class PlayCommand
                 case "--prefs-in": prefsIn = Next(); break;
                 case "--input": input = Next(); break;
                 case "--if-busy": unsavedIfBusy = SimOptions.ParseIfBusy("play", Next()); break;
+                case "--fullscreen": fullscreen = true; break;
+                case "--size": size = ParseSize(Next()); break;
+                case "--level": level = ParseNumber("--level", Next()); break;
+                case "--moped": moped = ParseNumber("--moped", Next()); break;
                 case "--exit-after":
                     string value = Next();
                     exitAfter = double.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) && s >= 0
@@ -109,6 +134,22 @@ public static class PlayCommand
             }
         }
         if (store != null && prefsIn != null) throw new UsageException("play: --store and --prefs-in cannot be used together (one store per run)");
-        return new Options(store, prefsIn, input, exitAfter, unsavedIfBusy);
+        return new Options(store, prefsIn, input, exitAfter, unsavedIfBusy) { Fullscreen = fullscreen, Size = size, Level = level, Moped = moped };
     }
+
+    /// <summary>"1600x900": a window size within what the settings accept.</summary>
+    internal static (int, int) ParseSize(string value)
+    {
+        var parts = value.ToLowerInvariant().Split('x');
+        if (parts.Length == 2 && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int w)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h)
+            && SettingsTable.Width.Accepts(w) && SettingsTable.Height.Accepts(h))
+            return (w, h);
+        throw new UsageException($"play: --size wants WIDTHxHEIGHT, {SettingsTable.MinWidth}x{SettingsTable.MinHeight} … {SettingsTable.MaxWidth}x{SettingsTable.MaxHeight}, not '{value}'");
+    }
+
+    private static int ParseNumber(string option, string value) =>
+        int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int n)
+            ? n
+            : throw new UsageException($"play: {option} wants a whole number, not '{value}'");
 }

@@ -98,3 +98,40 @@ public sealed class SettingsTests : IDisposable
 
     public void Dispose() => _dir.Dispose();
 }
+
+/// <summary>The command line's quick starts and its version.</summary>
+public sealed class QuickStartCommandTests : IDisposable
+{
+    private readonly TempDir _dir = new();
+
+    [Fact]
+    public void Version_prints_the_game_version()
+    {
+        var (code, stdout, _) = KickstandProcess.Run("--version");
+        Assert.Equal(0, code);
+        Assert.StartsWith("kickstand 0.9.0", stdout);
+    }
+
+    [Theory]
+    [InlineData("--size 0x0", "play: --size wants WIDTHxHEIGHT, 320x180 … 7680x4320, not '0x0'")]
+    [InlineData("--size big", "play: --size wants WIDTHxHEIGHT, 320x180 … 7680x4320, not 'big'")]
+    [InlineData("--level x", "play: --level wants a whole number, not 'x'")]
+    [InlineData("--level 999", "play: there is no level 999")]
+    [InlineData("--level 2", "play: track 2 (Countryside) is not bought yet")]
+    [InlineData("--level 105", "play: lava level 5 is not reached yet (the furthest is 3)")]
+    [InlineData("--moped 30", "play: there is no moped 30 (0 … 25)")]
+    [InlineData("--moped 4", "play: moped 4 is not owned yet")]
+    [InlineData("--level 9 --moped 3 --fullscreen --size 800x600", "play: no display to open a window on")] // every choice allowed: only the window is missing
+    public void A_quick_start_the_menus_could_not_make_is_one_line_and_status_2(string args, string message)
+    {
+        var seed = _dir.File("seed.json");
+        File.WriteAllText(seed, "{\"maxlavalevel\": 3, \"unlockedmaa9\": 1, \"unlocked3\": 1}");
+        var argv = new[] { "play", "--prefs-in", seed }.Concat(args.Split(' ')).ToArray();
+        var (code, _, stderr) = KickstandProcess.Run(TimeSpan.FromSeconds(30), new Dictionary<string, string?> { ["DISPLAY"] = null }, argv);
+        Assert.Equal(2, code);
+        Assert.StartsWith($"kickstand: {message}", stderr);
+        Assert.Single(stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+    }
+
+    public void Dispose() => _dir.Dispose();
+}
