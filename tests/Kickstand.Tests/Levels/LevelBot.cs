@@ -17,6 +17,9 @@ internal readonly record struct BotRide(bool Finished, bool Fell, float Seconds,
 internal static class LevelBot
 {
     private const float Dt = 1 / 60f, SettleSeconds = 1.5f, Cruise = 110f, MinSpeed = 15f, SpinTilt = 0.38f, TurnRate = 0.2f, Braking = 4f, Lost = 70f;
+    // Over the lava a careful rider goes no faster than the jumps need.
+    private const float LavaCruise = 80f;
+    private const int SmoothStep = 4;
 
     public static BotRide Ride(int maa, int mopo, float budgetSeconds)
     {
@@ -38,7 +41,9 @@ internal static class LevelBot
         {
             var at = bike.GameObject.Position;
             near = Nearest(route, at, near);
-            float lookAhead = 4f + bike.speed * 0.06f;
+            // Off the line the aim reaches further ahead, so the bike heads back to it instead of circling it.
+            float off = Flat(route[near] - at).Length();
+            float lookAhead = 4f + bike.speed * 0.06f + 2f * off;
             var aim = route[Math.Min(route.Count - 1, near + (int)lookAhead)];
             // Steer the way the bike travels, not the way it points: at speed the body yaws before the tyres bite.
             var travel = bike.speed > 10f ? bike.bikeBody!.velocity : bike.GameObject.Forward;
@@ -49,7 +54,7 @@ internal static class LevelBot
             scene.Input.Tilt = grounded ? Math.Clamp(bearing / 30f, -SpinTilt, SpinTilt) : 0f;
             // The engine pushes on whenever the brake is off, so the speed is held with the brake; a
             // bike heading far off its line slows right down, where it turns tightest.
-            bool brake = grounded && (bike.speed > SafeSpeed(route, near) || (MathF.Abs(bearing) > Lost && bike.speed > MinSpeed));
+            bool brake = grounded && (bike.speed > MathF.Min(SafeSpeed(route, near), maa < 300 ? LavaCruise : Cruise) || (MathF.Abs(bearing) > Lost && bike.speed > MinSpeed));
             hands.BikeAccelForward(brake ? 0f : 1f);
             hands.BikeAccelBack(brake ? -1f : 0f);
             host.Frame(Dt);
@@ -69,7 +74,19 @@ internal static class LevelBot
         if (maa is >= 301 and < 401) return Densify(DriftLevels.CentreLine(maa - 300, TrackLibrary.DriftLevels));
         if (maa >= 401) return Densify(TimeLevels.RacingLine(maa - 400, TrackLibrary.TimeLevels));
         var grid = new SurfaceGrid(scene, spawn, scene.FindWithTag("maali")!.Position, margin: 40);
-        return grid.Route(spawn, LevelRideTests.Safe(maa), "maali") ?? throw new InvalidOperationException($"level {maa} has no route");
+        var cells = grid.Route(spawn, LevelRideTests.Safe(maa), "maali") ?? throw new InvalidOperationException($"level {maa} has no route");
+        return Densify(Smooth(cells));
+    }
+
+    /// <summary>
+    /// A route of grid cells as a rider takes it: every few metres a point, the cell-to-cell zigzag
+    /// rounded off (corner cutting), so its bends are the level's, not the grid's.
+    /// </summary>
+    private static List<Vector3> Smooth(IReadOnlyList<Vector3> cells)
+    {
+        var line = cells.Where((_, i) => i % SmoothStep == 0).ToList();
+        if (line[^1] != cells[^1]) line.Add(cells[^1]);
+        return Polylines.CutCorners(line, passes: 2);
     }
 
     /// <summary>A polyline as points about a unit apart.</summary>

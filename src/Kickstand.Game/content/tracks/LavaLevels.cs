@@ -32,7 +32,7 @@ internal static class LavaLevels
         b.Root.AddComponent<TrackLook>().style = Skies[(number - 1) / 10 % Skies.Length];
         var rng = new Rng(1000u + (ulong)number);
         float d = Difficulty.Of(number, count);
-        float width = 13f - 7.5f * d;
+        float width = 13f - 6f * d;
         int pieces = 4 + (int)MathF.Round(d * 11);
 
         var deck = Surfaces.Basalt;
@@ -54,7 +54,7 @@ internal static class LavaLevels
                 case Piece.Shift:
                 {
                     float side = MathF.Abs(at.Z) > 30 ? -MathF.Sign(at.Z) : (rng.Value < 0.5f ? -1 : 1);
-                    var to = at + new Vector3(35, 0, side * rng.Range(6f, 10f + 10 * d));
+                    var to = at + new Vector3(45, 0, side * rng.Range(6f, 8f + 6 * d));
                     Joint(b, deck, at, width);
                     Deck(b, deck, at, to, width, SurfaceTags.Street);
                     Joint(b, deck, to, width);
@@ -63,21 +63,21 @@ internal static class LavaLevels
                 }
                 case Piece.Jump:
                 {
-                    float rampLength = 8f, height = 1.3f + 1.2f * d, gap = 5f + 13f * d * rng.Range(0.7f, 1f);
+                    float rampLength = 8f, height = 1.3f + 1.2f * d, gap = 5f + 10f * d * rng.Range(0.7f, 1f);
                     Deck(b, deck, at, at + new Vector3(20, 0, 0), width, SurfaceTags.Street);
                     Scenery.Ramp(b, at + new Vector3(20, 0, 0), 0, rampLength, height, width);
                     // The ramp stands on a pier so that it does not float over the lava.
                     b.Visual(deck, MeshKit.Box, at + new Vector3(20 + rampLength / 2, (LavaTop - 0.5f) / 2, 0), new Vector3(rampLength, -LavaTop + 0.5f, width));
                     at.X += 20 + rampLength + gap;
-                    Deck(b, deck, at, at + new Vector3(30, 0, 0), MathF.Max(width, 9), SurfaceTags.Street);
+                    Deck(b, deck, at, at + new Vector3(30, 0, 0), MathF.Max(width + 4, 12), SurfaceTags.Street);
                     at.X += 30;
                     break;
                 }
                 case Piece.Obstacles:
                 {
                     Deck(b, deck, at, at + new Vector3(length, 0, 0), width, SurfaceTags.Street);
-                    float free = MathF.Max(3.8f, width * 0.45f);
-                    int n = 2 + (int)(d * 6);
+                    float free = MathF.Max(4.5f, width * 0.5f);
+                    int n = 2 + (int)(d * 4);
                     for (int k = 0; k < n; k++)
                     {
                         float x = at.X + length * (k + 1) / (n + 1);

@@ -92,21 +92,7 @@ internal static class TimeLevels
         }
         line.Add(course.FinishFrom);
         line.Add(course.FinishFrom + Scenery.Along(course.FinishHeading, 40));
-        for (int pass = 0; pass < 3; pass++) line = CutCorners(line);
-        return line;
-    }
-
-    /// <summary>One pass of corner cutting (Chaikin): each corner becomes two, a quarter of the way along its sides.</summary>
-    private static List<Vector3> CutCorners(List<Vector3> line)
-    {
-        var cut = new List<Vector3> { line[0] };
-        for (int i = 0; i + 1 < line.Count; i++)
-        {
-            cut.Add(ScalarMath.Lerp(line[i], line[i + 1], 0.25f));
-            cut.Add(ScalarMath.Lerp(line[i], line[i + 1], 0.75f));
-        }
-        cut.Add(line[^1]);
-        return cut;
+        return Polylines.CutCorners(line, passes: 3);
     }
 
     /// <summary>The road of level <paramref name="number"/>: a run of straights, every other one turning.</summary>
