@@ -19,6 +19,11 @@ public static class Cli
                                                  print performance figures (--window: in a
                                                  window, on level N, saving screenshots)
           kickstand sounds DIR                   write every synthesized sound as a WAV file
+          kickstand soak [--minutes M] [--seed N]
+                                                 ride random input over every level family and
+                                                 moped headless for M minutes (1), checking for
+                                                 exceptions, NaN, bodies leaving the world and
+                                                 scenes kept after a reload; exit 1 on any
           kickstand --help                       this text
           kickstand --version                    the game's version
 
@@ -89,6 +94,7 @@ public static class Cli
                 "sim" => SimCommand.Run(rest, stdout, stderr),
                 "bench" => BenchCommand.Run(rest, stdout),
                 StoreStressCommand.Name => StoreStressCommand.Run(rest, stdout),
+                SoakCommand.Name => SoakCommand.Run(rest, stdout),
                 SoundsCommand.Name => SoundsCommand.Run(rest, stdout),
                 _ => Fail(stderr, $"unknown command '{command}' (try --help)"),
             };
