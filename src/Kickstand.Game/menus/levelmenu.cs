@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kickstand.Engine.Scenes;
+using Kickstand.Game.Common;
 
 namespace Kickstand.Game.Menus;
 
@@ -10,7 +11,6 @@ public sealed class levelmenu : Component
 
     /// <summary>The panel moved on and off screen.</summary>
     public GameObject? panel;
-    [NonCloned] private float _speedBefore = 1f;
     [NonCloned] private bool _open;
 
     public bool IsOpen => _open;
@@ -19,8 +19,7 @@ public sealed class levelmenu : Component
     {
         if (panel == null || _open) return;
         _open = true;
-        _speedBefore = Scene.Time.TimeScale;
-        Scene.Time.TimeScale = 0f;
+        GamePause.Hold(Scene, this);
         panel.LocalPosition = Vector3.Zero;
     }
 
@@ -28,7 +27,7 @@ public sealed class levelmenu : Component
     {
         if (panel == null || !_open) return;
         _open = false;
-        Scene.Time.TimeScale = _speedBefore;
+        GamePause.Release(Scene, this);
         panel.LocalPosition = Hidden;
     }
 }

@@ -7,6 +7,7 @@ using Kickstand.Game.Bike.Missions;
 using Kickstand.Game.Garage;
 using Kickstand.Game.Settings;
 using Kickstand.Game.State;
+using Kickstand.Game.Common;
 
 namespace Kickstand.Game.Menus;
 
@@ -24,7 +25,6 @@ public sealed class pausemenu : Component, IStart, IFrame
     /// <summary>The button whose release closes the menu: "Resume", or "Ride" on the start menu.</summary>
     public const string ResumeButton = "menuresume";
 
-    [NonCloned] private float _speedBefore = 1f;
     [NonCloned] private float _volumeBefore = 1f;
     [NonCloned] private bool _open, _starting;
     /// <summary>Panel numbers opened through the hub, the latest last.</summary>
@@ -92,9 +92,10 @@ public sealed class pausemenu : Component, IStart, IFrame
         Scene.Audio.ListenerVolume = 0f;
         Bike()?.updatedaily();
         GameObject.LocalPosition = Vector3.Zero;
-        Menu2.Move(Scene, "dailymission", MissionWindow.Hidden, child0: false);
-        _speedBefore = _starting ? 1f : Time.TimeScale;
-        Time.TimeScale = 0f;
+        // The mission window gives way to the menu; closing it lets go of its share of the pause.
+        if (Scene.FindComponents<MissionWindow>().FirstOrDefault() is { } missions) missions.close();
+        else Menu2.Move(Scene, "dailymission", MissionWindow.Hidden, child0: false);
+        GamePause.Hold(Scene, this, resumeAt: _starting ? 1f : null);
     }
 
     internal void Leave()
@@ -109,7 +110,7 @@ public sealed class pausemenu : Component, IStart, IFrame
         Scene.Audio.ListenerVolume = _volumeBefore;
         GameObject.LocalPosition = Hidden;
         Preview.Off(Scene);
-        Time.TimeScale = _speedBefore;
+        GamePause.Release(Scene, this);
     }
 
     // ---- the open panels ----

@@ -14,7 +14,6 @@ public sealed class MissionWindow : Component
 {
     public static readonly Vector3 Hidden = new(99990, 9990, 0);
 
-    [NonCloned] private float _speedBefore = 1f;
     [NonCloned] private bool _open;
 
     public bool IsOpen => _open;
@@ -37,9 +36,8 @@ public sealed class MissionWindow : Component
             if (Scene.Find("dailymissiontext" + k)?.GetComponent<Text>() is { } label)
                 label.text = Number(going) + "/" + Number(wanted) + (k == 3 ? "" : " M.");
         }
-        if (!_open) _speedBefore = Time.TimeScale;
         _open = true;
-        Time.TimeScale = 0f;
+        GamePause.Hold(Scene, this);
     }
 
     public void close()
@@ -49,8 +47,8 @@ public sealed class MissionWindow : Component
             window.LocalPosition = Hidden;
             if (window.ChildCount > 0) window.GetChild(0).SetActive(false);
         }
-        if (_open) Time.TimeScale = _speedBefore;
         _open = false;
+        GamePause.Release(Scene, this);
     }
 
     private static string Number(int n) => n.ToString(CultureInfo.InvariantCulture);
