@@ -40,7 +40,7 @@ public sealed class wheeliechallenge : Component, IStart, IStep
     {
         timerobject = Scene.Find("timeattacktext");
         mopo = Scene.Find("mopo");
-        challengerecord = Scene.Prefs.GetInt(Keys.ChallengeRecord);
+        challengerecord = Scene.Prefs.ReadCount(Keys.ChallengeRecord);
         startposition = Position;
         randompoint1 = Scene.Find("challengepoint1")?.Position ?? Position;
         if (Scene.Find("Main Camera") is { ChildCount: > 0 } camera) arrow = camera.GetChild(0);
@@ -60,8 +60,7 @@ public sealed class wheeliechallenge : Component, IStart, IStep
             return;
         }
         var prefs = Scene.Prefs;
-        coins = prefs.GetInt(Keys.Coins) + PointCoins;
-        prefs.SetInt(Keys.Coins, coins);
+        coins = prefs.AddCoins(PointCoins);
         SetLabel(Scene.Find("coins"), CoinFormat.Display(coins));
         if (Scene.Find("bikespawn")?.GetComponent<bikespawn>() is { } spawn)
         {

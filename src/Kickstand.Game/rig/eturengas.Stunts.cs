@@ -1,6 +1,5 @@
 using System.Numerics;
 using Kickstand.Engine.Scenes;
-using Kickstand.Game.Common;
 
 namespace Kickstand.Game.Rig;
 
@@ -43,7 +42,7 @@ public sealed partial class eturengas
         int moped = Controller?.moponumero ?? 0;
         Pose(moped is 6 or 7 ? RestThighCross : RestThigh, RestCalf);
         int pay = first ? FirstStuntPay : FollowUpPay;
-        WriteCoins(Scene.Prefs.GetInt(Keys.Coins) + pay);
+        PayCoins(pay);
         roundcoins += pay;
         if (Spawn is { } spawn)
         {

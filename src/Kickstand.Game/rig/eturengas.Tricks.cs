@@ -38,7 +38,7 @@ public sealed partial class eturengas
             totalwheelies += mytime * 0.001f;
             SetLabel("total wheelie", "Total wheelies: " + NumberFormat.OneDecimal(totalwheelies) + "KM.");
             Scene.Prefs.SetFloat(Keys.TotalWheelies, totalwheelies);
-            WriteCoins(Scene.Prefs.GetInt(Keys.Coins) + award);
+            PayCoins(award);
             PopUp(mytime * WheeliePay);
         }
         mytime = 0f;
@@ -71,7 +71,7 @@ public sealed partial class eturengas
             if (mytime4 > 1f) FallMidStunt();
             int award = NumberFormat.WholeValue(mytime2);
             roundcoins += award;
-            WriteCoins(Scene.Prefs.GetInt(Keys.Coins) + award);
+            PayCoins(award);
             PopUp(mytime2);
         }
         SetCurrent("current endo", "");
@@ -82,7 +82,7 @@ public sealed partial class eturengas
     {
         if (rotatearvo > FlipSteps || rotatearvo < -FlipSteps)
         {
-            WriteCoins(Scene.Prefs.GetInt(Keys.Coins) + FlipBonus);
+            PayCoins(FlipBonus);
             Spawn?.spawncoinsvoltti();
         }
         rotatearvo = 0;
@@ -103,29 +103,28 @@ public sealed partial class eturengas
     /// <summary>Pays a wheelie or endo that the rider's fall cut short: an endo in full, a wheelie at half rate.</summary>
     public void checkstatus()
     {
-        coins = Scene.Prefs.GetInt(Keys.Coins);
+        coins = Scene.Prefs.ReadCoins();
         if (mytime2 > TrickFrom)
         {
             int award = NumberFormat.WholeValue(mytime2);
             roundcoins += award;
-            WriteCoins(coins + award);
+            PayCoins(award);
             PopUp(mytime2);
         }
         if (mytime > TrickFrom)
         {
             int award = NumberFormat.WholeValue(mytime * CutShortWheeliePay);
             roundcoins += award;
-            WriteCoins(coins + award);
+            PayCoins(award);
             PopUp(mytime * CutShortWheeliePay);
         }
     }
 
     /// <summary>Every award: the balance to the store, the field and the "coins" label.</summary>
-    private void WriteCoins(int balance)
+    private void PayCoins(int amount)
     {
-        coins = balance;
-        Scene.Prefs.SetInt(Keys.Coins, balance);
-        SetLabel("coins", NumberFormat.Whole(balance));
+        coins = Scene.Prefs.AddCoins(amount);
+        SetLabel("coins", NumberFormat.Whole(coins));
     }
 
     private void PopUp(float amount)

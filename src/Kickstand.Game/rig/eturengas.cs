@@ -76,10 +76,10 @@ public sealed partial class eturengas : Component, IAwake, IStep, IFrame, IConta
         roundcoins = 500;
         var prefs = Scene.Prefs;
         maa = prefs.GetInt(Keys.Maa);
-        coins = prefs.GetInt(Keys.Coins);
-        myrecord = prefs.GetFloat(Keys.MyRecord);
-        myrecord2 = prefs.GetFloat(Keys.MyRecord2);
-        totalwheelies = prefs.GetFloat(Keys.TotalWheelies);
+        coins = prefs.ReadCoins();
+        myrecord = prefs.ReadRecord(Keys.MyRecord);
+        myrecord2 = prefs.ReadRecord(Keys.MyRecord2);
+        totalwheelies = prefs.ReadRecord(Keys.TotalWheelies);
         SetLabel("wheelie record", WheelieRecordText(myrecord));
         SetLabel("endo record", EndoRecordText(myrecord2));
         SetLabel("total wheelie", "Total wheelies: " + NumberFormat.OneDecimal(totalwheelies) + " KM.");

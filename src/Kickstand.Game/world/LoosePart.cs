@@ -33,8 +33,7 @@ internal static class LoosePart
     /// <summary>Adds the bonus to "coins", shows the balance as a whole number and places the pop-up.</summary>
     public static int Pay(Scene scene, int amount, Action<bikespawn> popup)
     {
-        int coins = scene.Prefs.GetInt(Keys.Coins) + amount;
-        scene.Prefs.SetInt(Keys.Coins, coins);
+        int coins = scene.Prefs.AddCoins(amount);
         if (scene.Find("coins")?.GetComponent<Text>() is { } label) label.text = NumberFormat.Whole(coins);
         if (scene.Find("bikespawn")?.GetComponent<bikespawn>() is { } spawn)
         {
@@ -47,7 +46,7 @@ internal static class LoosePart
     /// <summary>Adds one to a stored count and returns it.</summary>
     public static int Count(Scene scene, string key)
     {
-        int n = scene.Prefs.GetInt(key) + 1;
+        int n = StoredValues.Add(scene.Prefs.ReadCount(key), 1);
         scene.Prefs.SetInt(key, n);
         return n;
     }

@@ -72,7 +72,7 @@ public sealed class licenceplate : Component, IAwake, IStep, ITriggerHandler2D
     public void OnTriggerExit2D(Collider2D other)
     {
         if (other.GameObject.Tag == GroundContacts.Ground) _onGround = _ground.End(other);
-        timerecord = Scene.Prefs.GetFloat(Keys.MyRecordLicencePlate);
+        timerecord = Scene.Prefs.ReadRecord(Keys.MyRecordLicencePlate);
         if (time > timerecord)
         {
             timerecord = time;
