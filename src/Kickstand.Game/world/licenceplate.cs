@@ -67,6 +67,8 @@ public sealed class licenceplate : Component, IAwake, IStep, ITriggerHandler2D
         coins = LoosePart.Pay(Scene, Bonus, s => s.spawnstuntcoins4());
         howmany = LoosePart.Count(Scene, Keys.LicencePlate);
         laskee = 1;
+        // A plate that has come off scratches no more: its solid collider ends no trigger to clear the label.
+        if (licencetext?.GetComponent<Text>() is { } label) label.text = "";
     }
 
     public void OnTriggerExit2D(Collider2D other)
