@@ -23,6 +23,23 @@ public class RigFeelTests
     }
 
     [Fact]
+    public void Feathering_the_lean_forward_on_the_gas_holds_an_endo_past_10_m()
+    {
+        var ride = new SideViewFixture();
+        ride.Seconds(1.2f);
+        ride.Press("gasbutton");
+        ride.Seconds(3f);
+        float best = 0f;
+        int step = 0;
+        ride.Seconds(8f, () =>
+        {
+            if (step++ % 6 == 0) ride.Hold("leanforward", ride.Pitch > -28f);
+            best = MathF.Max(best, ride.Front.mytime2);
+        });
+        Assert.True(best > 10f, $"longest endo {best} m");
+    }
+
+    [Fact]
     public void Holding_the_lean_back_loops_the_moped_over()
     {
         var ride = new SideViewFixture();
