@@ -79,7 +79,7 @@ public static class Keys
     public const string PauseUnfocused = "pauseunfocused";
     /// <summary>int 0/1, on when absent: the game's own billboards and menu advert.</summary>
     public const string HouseAds = "houseads";
-    /// <summary>int 0/1: the analytics switch; what it sends is the daily bonus and analytics code's to say.</summary>
+    /// <summary>int 0/1, on when absent: menu use is kept in the analytics file on this machine (nothing is ever sent); 0 keeps nothing.</summary>
     public const string Analytics = "analytics";
     /// <summary>float 0.8 … 1.5, 1 when absent: the size of the on-screen text.</summary>
     public const string TextSize = "textsize";

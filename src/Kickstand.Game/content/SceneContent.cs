@@ -34,6 +34,7 @@ public static class SceneContent
         GarageStage.Build(scene);
         MenuHubUi.Build(scene);
         NextLevelUi.Build(scene);
+        DailyBonusUi.Build(scene);
         SkidmarkLayer.Build(scene);
         progress.Report(3, Stages);
     }

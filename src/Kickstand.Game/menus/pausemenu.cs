@@ -1,5 +1,4 @@
 using System.Numerics;
-using Kickstand.Engine.Input;
 using Kickstand.Engine.Scenes;
 using Kickstand.Engine.UI;
 using Kickstand.Game.Bike;
@@ -15,7 +14,8 @@ namespace Kickstand.Game.Menus;
 /// The menu screen "menu" (panel 3 of <see cref="showoptions"/>): the ride waits (game speed 0,
 /// silence) while it is open. It is the pause menu during a ride and the start menu before the
 /// first one. The pause button (Escape, Start) closes the topmost panel standing open over the
-/// ride or the menu, and otherwise pauses or resumes. The device's back key is the menu's Quit.
+/// ride or the menu, and otherwise pauses or resumes. The device's back key (taken by the daily
+/// bonus) is the menu's Quit.
 /// </summary>
 public sealed class pausemenu : Component, IStart, IFrame
 {
@@ -46,7 +46,6 @@ public sealed class pausemenu : Component, IStart, IFrame
 
     public void Update()
     {
-        if (Scene.Input.GetKeyDown(DeviceKey.Escape)) quit();
         // A ride does not go on behind another window.
         if (!_open && !Scene.Services.Display.Focused && SettingValues.ReadOne(Scene.Prefs, SettingsTable.PauseUnfocused) >= 0.5f) Open(PanelNumber);
     }

@@ -14,7 +14,7 @@ internal static class HudKit
 
     public static GameObject Box(Scene scene, GameObject parent, string name, Vector2 at, Vector2 size, Color colour, int order = 0)
     {
-        var o = scene.Create(name, parent);
+        var o = Child(scene, parent, name);
         o.LocalPosition = new Vector3(at, 0);
         var rect = o.AddComponent<UiRect>();
         rect.size = size;
@@ -35,7 +35,7 @@ internal static class HudKit
     public static Text Label(Scene scene, GameObject parent, string name, Vector2 at, Vector2 size, string text, float fontSize, Color colour,
         bool bold = false, TextAlign align = TextAlign.Center)
     {
-        var o = scene.Create(name, parent);
+        var o = Child(scene, parent, name);
         o.LocalPosition = new Vector3(at, 0);
         o.AddComponent<UiRect>().size = size;
         var t = o.AddComponent<Text>();
@@ -46,5 +46,14 @@ internal static class HudKit
         t.alignment = align;
         t.outline = false;
         return t;
+    }
+
+    /// <summary>A child in the scene, or outside it under a parent that is outside it (a template being built).</summary>
+    private static GameObject Child(Scene scene, GameObject parent, string name)
+    {
+        if (parent.Scene != null) return scene.Create(name, parent);
+        var o = new GameObject(name);
+        o.SetParent(parent, keepWorld: false);
+        return o;
     }
 }

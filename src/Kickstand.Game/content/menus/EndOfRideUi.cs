@@ -34,7 +34,7 @@ public static class EndOfRideUi
         RestartWindow(scene, window, reset, levels);
         DoubleCoinsOffer(scene, canvas);
         RatePrompt(scene, canvas);
-        PromotionPanel(scene, canvas);
+        PromotionPanel(scene);
         HintOverlay(scene, canvas);
         ButtonBox(scene, canvas, "levelsbutton", new Vector2(-560, 150), new Vector2(130, 48), Color.White, "Levels")
             .onClick.Bind(levels, nameof(levelmenu.showlevels));
@@ -105,12 +105,18 @@ public static class EndOfRideUi
         DialogButtons(scene, prompt, ("ratebutton", "Rate now", rate, nameof(rate.openmylink)), ("ratelater", "Not now", rate, nameof(rate.killme)));
     }
 
-    private static void PromotionPanel(Scene scene, GameObject canvas)
+    /// <summary>The promotion window's template; the daily bonus copies it onto the canvas.</summary>
+    public const string PromotionTemplate = "ridermainos";
+
+    private static void PromotionPanel(Scene scene)
     {
-        var panel = Dialog(scene, canvas, "ridermainos", new Vector2(600, 320), 65, "From the makers of Kickstand", "More games on our page.");
+        var panel = Dialog(scene, new GameObject("templates"), PromotionTemplate, new Vector2(600, 320), 65, "From the makers of Kickstand", "More games on our page.");
         var promo = panel.AddComponent<ridermainos>();
         DialogButtons(scene, panel, ("ridermainosopen", "Take a look", promo, nameof(ridermainos.openaddress)),
             ("ridermainosclose", "Close", promo, nameof(ridermainos.closee)));
+        panel.SetParent(null);
+        panel.LocalPosition = Vector3.Zero;
+        scene.Templates[PromotionTemplate] = panel;
     }
 
     /// <summary>A small window off screen with a title and a line of text; its component moves it on screen.</summary>

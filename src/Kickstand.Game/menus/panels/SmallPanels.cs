@@ -35,7 +35,8 @@ public sealed class ControlsPanel : ColumnCardPanel
 /// <summary>Panel 5: closes the daily-bonus panel.</summary>
 public sealed class DailyBonusPanel : MenuPanel
 {
-    public override int Number => 5;
+    public const int PanelNumber = 5;
+    public override int Number => PanelNumber;
     public override void Close(showoptions from) => Menu2.Move(from.Scene, "dailybonus", Menu2.FarAway, child0: false);
 }
 

@@ -1,0 +1,52 @@
+using Kickstand.Engine.Scenes;
+using Kickstand.Game.Common;
+
+namespace Kickstand.Game.Rewards;
+
+/// <summary>
+/// Reports what the player does in the menus to the analytics service: one named event per
+/// operation, with a small table of values read from the store at the moment of sending. The
+/// setting "analytics" (on unless stored as 0) switches it off; a failing service changes nothing.
+/// </summary>
+public sealed class eventtracker : Component
+{
+    public void rankinglistaan() => Plain(nameof(rankinglistaan));
+    public void rankinglistaan2() => Plain(nameof(rankinglistaan2));
+    public void avaapartsmenun() => Plain(nameof(avaapartsmenun));
+    public void shadows() => Plain(nameof(shadows));
+    public void avaapaintmenun() => Plain(nameof(avaapaintmenun));
+    public void avaatriplan() => Plain(nameof(avaatriplan));
+    public void ostaapartsin() => Plain(nameof(ostaapartsin));
+    public void ostaapaintin() => Plain(nameof(ostaapaintin));
+    public void bikesiin() => Send(nameof(bikesiin), ("coinssei", Keys.Coins), ("bike", Keys.Mopo));
+    public void tracks() => Send(nameof(tracks), ("track", Keys.Maa));
+    public void invitee() => Plain(nameof(invitee));
+    public void faceleaderiin() => Plain(nameof(faceleaderiin));
+    public void experttiin() => Plain(nameof(experttiin));
+    public void sharee() => Plain(nameof(sharee));
+    public void doublecoins() => Send(nameof(doublecoins), ("coins", Keys.Coins));
+    public void restart() => Plain(nameof(restart));
+    public void playday() => Send(nameof(playday), ("dayis", Keys.HowManyDay));
+
+    /// <summary>The setting that switches the reports off (1, the default, or 0).</summary>
+    public static bool Enabled(Scene scene) => !scene.Prefs.HasKey(Keys.Analytics) || scene.Prefs.GetInt(Keys.Analytics) != 0;
+
+    private void Plain(string name) => Report(name, new Dictionary<string, object> { [name] = "" });
+
+    private void Send(string name, params (string Field, string Key)[] values)
+    {
+        var data = new Dictionary<string, object>();
+        foreach (var (field, key) in values) data[field] = Scene.Prefs.GetInt(key);
+        Report(name, data);
+    }
+
+    private void Report(string name, Dictionary<string, object> data)
+    {
+        if (!Enabled(Scene)) return;
+        try { Scene.Services.Analytics.CustomEvent(name, data); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
+        {
+            // A report is never worth a ride: the service's failure is its own business.
+        }
+    }
+}
