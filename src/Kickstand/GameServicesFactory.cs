@@ -31,13 +31,14 @@ public static class GameServicesFactory
     public static SceneServices ForPlay(IPrefs prefs, IEventSink? events = null, IRewardedVideo? videos = null, IAnalytics? analytics = null)
     {
         events ??= NullEventSink.Instance;
-        return Build(prefs, events, new MachineDate(), (ulong)DateTime.UtcNow.Ticks, openForReal: true,
-            videos ?? new HouseAdVideos(), analytics ?? new EventAnalytics(events), new HouseInGameAds());
+        var clock = new MachineDate();
+        return Build(prefs, events, clock, (ulong)DateTime.UtcNow.Ticks, openForReal: true,
+            videos ?? new HouseAdVideos(), analytics ?? new EventAnalytics(events, clock), new HouseInGameAds());
     }
 
     /// <summary>The headless run: a given date and seed, addresses logged and never opened.</summary>
     public static SceneServices ForSim(IPrefs prefs, IEventSink events, ILocalClock clock, ulong seed, IRewardedVideo videos) =>
-        Build(prefs, events, clock, seed, openForReal: false, videos, new EventAnalytics(events), new HouseInGameAds());
+        Build(prefs, events, clock, seed, openForReal: false, videos, new EventAnalytics(events, clock), new HouseInGameAds());
 
     /// <summary>A headless run to measure: a fixed date and seed, no event log, every video finished.</summary>
     public static SceneServices ForBench(IPrefs prefs) =>

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Kickstand.Analytics;
 using Kickstand.Engine.Host;
 using Kickstand.Engine.Store;
 using Kickstand.Game.Content;
@@ -34,7 +35,9 @@ public static class PlayCommand
             : OpenStoreOrSay(o);
         using var storeFile = prefs as IDisposable; // disposing the file store flushes it at quit
         QuickStartChoice(prefs, o);
-        var services = GameServicesFactory.ForPlay(prefs);
+        // Analytics are kept beside the saved game; a scripted run on a store in memory leaves the file alone.
+        using var analytics = o.PrefsIn == null ? new AnalyticsFile(AnalyticsFile.DefaultPath(), Console.Error) : null;
+        var services = GameServicesFactory.ForPlay(prefs, analytics: analytics);
         var display = services.Display;
         var settings = SettingValues.Read(prefs);
         SettingsApplier.ApplyGeometry(display, settings);

@@ -25,7 +25,13 @@ public interface IInGameAds
 public interface IAnalytics
 {
     void CustomEvent(string name, IReadOnlyDictionary<string, object> data);
+
+    /// <summary>The events kept so far, oldest first, for the player's own statistics; none where nothing is kept.</summary>
+    IReadOnlyList<AnalyticsRecord> History() => [];
 }
+
+/// <summary>One kept event: when (local time), its name, and its numeric values.</summary>
+public sealed record AnalyticsRecord(DateTimeOffset Time, string Name, IReadOnlyDictionary<string, double> Values);
 
 internal sealed class NoVideos : IRewardedVideo
 {

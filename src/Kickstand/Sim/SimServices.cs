@@ -49,9 +49,21 @@ public sealed class ScriptedVideos(AdOutcome outcome, IEventSink events) : IRewa
     }
 }
 
-/// <summary>Analytics that go to the event log: "analytics" with the name and the data as an object.</summary>
-public sealed class EventAnalytics(IEventSink events) : IAnalytics
+/// <summary>
+/// Analytics that go to the event log: "analytics" with the name and the data as an object. The run
+/// keeps them in memory too, dated by its clock, so the statistics panel shows this run's play.
+/// </summary>
+public sealed class EventAnalytics(IEventSink events, ILocalClock clock) : IAnalytics
 {
-    public void CustomEvent(string name, IReadOnlyDictionary<string, object> data) =>
+    private readonly List<AnalyticsRecord> _kept = new();
+
+    public void CustomEvent(string name, IReadOnlyDictionary<string, object> data)
+    {
         events.Write("analytics", ("name", name), ("data", data));
+        var values = data.Where(p => p.Value is int or float or double or long)
+            .ToDictionary(p => p.Key, p => Convert.ToDouble(p.Value, System.Globalization.CultureInfo.InvariantCulture));
+        _kept.Add(new AnalyticsRecord(new DateTimeOffset(clock.Today.ToDateTime(TimeOnly.MinValue), TimeSpan.Zero), name, values));
+    }
+
+    public IReadOnlyList<AnalyticsRecord> History() => _kept;
 }
