@@ -3,7 +3,6 @@ using System.Globalization;
 using System.Numerics;
 using Kickstand.Engine.Input;
 using Kickstand.Engine.Scenes;
-using Kickstand.Engine.Time;
 using Kickstand.Engine.UI;
 using Kickstand.Game.Bike;
 using Kickstand.Game.Bike.Missions;
@@ -36,11 +35,14 @@ public sealed class dailybonus : Component, IStart, IFrame
         if (Scene.Input.GetKeyDown(DeviceKey.Escape)) Scene.FindComponent<pausemenu>()?.quit();
     }
 
+    /// <summary>The day check, 0.2 s of real time after start-up: the start menu holds game time still, and the bonus greets the player on it.</summary>
     public IEnumerator timee()
     {
-        yield return new WaitForSeconds(0.2f);
+        while (Time.UnscaledTime < CheckDelay) yield return null;
         Check();
     }
+
+    private const float CheckDelay = 0.2f;
 
     private void Check()
     {

@@ -17,7 +17,7 @@ namespace Kickstand.Game.Content;
 /// </summary>
 public static class DailyBonusUi
 {
-    private static readonly Vector2 WindowSize = new(760, 520);
+    private static readonly Vector2 WindowSize = new(760, 560);
     private static readonly Vector2 CellSize = new(128, 96);
 
     public static void Build(Scene scene)
@@ -30,18 +30,19 @@ public static class DailyBonusUi
     private static void Calendar(Scene scene, GameObject canvas)
     {
         var anchor = scene.Create("dailybonus", canvas);
-        anchor.AddComponent<UiRect>().size = Vector2.Zero;
+        var over = anchor.AddComponent<UiRect>();
+        // Over the menu and the promotion window that the same new day brings: the calendar is read first.
+        (over.size, over.order) = (Vector2.Zero, 80);
         anchor.LocalPosition = Menu2.FarAway;
         var bonus = anchor.AddComponent<dailybonus>();
         bonus.ridermainos = scene.Templates.GetValueOrDefault(EndOfRideUi.PromotionTemplate);
 
-        // Drawn over the promotion window that the same new day brings: the calendar is read first.
-        var window = Box(scene, anchor, "dailybonuswindow", Vector2.Zero, WindowSize, Panel, order: 80);
+        var window = Box(scene, anchor, "dailybonuswindow", Vector2.Zero, WindowSize, Panel.WithAlpha(1f), order: 80);
         window.AddComponent<Button>(); // a press between the cells goes nowhere
-        Label(scene, window, "dailybonustitle", new Vector2(0, 212), new Vector2(700, 56), "Daily bonus", 42, Accent, bold: true);
-        Label(scene, window, DailyBonusUiNames.Text, new Vector2(0, 160), new Vector2(700, 40), "", 28, Color.White, bold: true);
+        Label(scene, window, "dailybonustitle", new Vector2(0, 232), new Vector2(700, 56), "Daily bonus", 42, Accent, bold: true);
+        Label(scene, window, DailyBonusUiNames.Text, new Vector2(0, 182), new Vector2(700, 40), "", 28, Color.White, bold: true);
         for (int i = 1; i <= DailyBonusTable.Cells; i++) Cell(scene, window, i);
-        MenuHubUi.PanelButton(scene, window, DailyBonusUiNames.Close, new Vector2(0, -210), new Vector2(260, 64), EndOfRideUi.Go,
+        MenuHubUi.PanelButton(scene, window, DailyBonusUiNames.Close, new Vector2(0, -228), new Vector2(260, 64), EndOfRideUi.Go,
             "Collect", DailyBonusPanel.PanelNumber, close: true);
         window.SetActive(false);
     }
@@ -50,7 +51,7 @@ public static class DailyBonusUi
     private static void Cell(Scene scene, GameObject window, int day)
     {
         int column = (day - 1) % 5, row = (day - 1) / 5;
-        var at = new Vector2((column - 2) * (CellSize.X + 12), 75 - row * (CellSize.Y + 12));
+        var at = new Vector2((column - 2) * (CellSize.X + 12), 95 - row * (CellSize.Y + 12));
         var cell = Box(scene, window, DailyBonusTable.CellName(day), at, CellSize, DailyBonusColours.Coming, order: 1);
         string caption = day == DailyBonusTable.Cells ? "Day 15+" : "Day " + day.ToString(CultureInfo.InvariantCulture);
         Label(scene, cell, cell.Name + "day", new Vector2(0, 24), new Vector2(CellSize.X, 30), caption, 22, Ink, bold: true);
