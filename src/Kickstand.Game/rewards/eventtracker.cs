@@ -1,5 +1,6 @@
 using Kickstand.Engine.Scenes;
 using Kickstand.Game.Common;
+using Kickstand.Game.Settings;
 
 namespace Kickstand.Game.Rewards;
 
@@ -29,7 +30,7 @@ public sealed class eventtracker : Component
     public void playday() => Send(nameof(playday), ("dayis", Keys.HowManyDay));
 
     /// <summary>The setting that switches the reports off (1, the default, or 0).</summary>
-    public static bool Enabled(Scene scene) => !scene.Prefs.HasKey(Keys.Analytics) || scene.Prefs.GetInt(Keys.Analytics) != 0;
+    public static bool Enabled(Scene scene) => SettingValues.ReadOne(scene.Prefs, SettingsTable.Analytics) >= 0.5f;
 
     private void Plain(string name) => Report(name, new Dictionary<string, object> { [name] = "" });
 
