@@ -48,6 +48,7 @@ public static class PlayCommand
         display.ChangedByWindow = () => SettingsApplier.KeepWindow(prefs, display);
         // A desktop game opens on its menu; Ride or the throttle starts the first ride.
         StartMenu.Request(services);
+        NewPlayerHelp.HoldRide(services);
         var host = new GameHost(services, SceneContent.Build);
         using var window = OpenWindow(new WindowOptions
         {

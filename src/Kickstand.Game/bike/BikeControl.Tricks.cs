@@ -51,6 +51,7 @@ public partial class BikeControl
             Fanfare();
         }
         mytime = 0f;
+        Scene.Find("move")?.SendMessage("wheelied"); // the lean-back hint has been learnt
     }
 
     /// <summary>Whether the ride's length beats the record: when it does, it becomes the record, stored under the key.</summary>

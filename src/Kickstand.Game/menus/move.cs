@@ -17,6 +17,12 @@ public sealed class move : Component, IStart
         if (showed == 1) GameObject.Position = OutOfSight;
     }
 
+    /// <summary>A wheelie has been ridden: the hint has done its job and hides for good.</summary>
+    public void wheelied()
+    {
+        if (showed == 0) clickme();
+    }
+
     public void clickme()
     {
         GameObject.Position = OutOfSight;

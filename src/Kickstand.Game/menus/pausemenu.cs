@@ -69,6 +69,7 @@ public sealed class pausemenu : Component, IStart, IFrame
     public void startride()
     {
         if (!_starting) return;
+        foreach (var help in Scene.FindComponents<NewPlayerHelp>().ToList()) help.close();
         Close(PanelNumber);
     }
 

@@ -1,14 +1,44 @@
+using Kickstand.Engine.Host;
 using Kickstand.Engine.Scenes;
+using Kickstand.Engine.UI;
+using Kickstand.Game.Menus;
 
 namespace Kickstand.Game.State;
 
-/// <summary>The new player's help panel: closed by its button, or by itself once the ride is under way.</summary>
+/// <summary>
+/// The new player's help panel; its own button, the throttle or the start menu's Ride closes it.
+/// Where a player sits at the controls (the window asks for it) the ride waits at rest (game speed
+/// 0) while it is shown; a scripted headless run rides on under it. Over an open menu it leaves the
+/// game speed to the menu, which holds the ride already and lets it go on closing.
+/// </summary>
 public sealed class NewPlayerHelp : Component, IStart
 {
-    /// <summary>Game seconds the panel stays when nobody closes it.</summary>
-    public float showSeconds = 20f;
+    public const string HoldSettingKey = "help.holdsride";
 
-    public void Start() => Invoke(close, showSeconds);
+    [NonCloned] private bool _held, _closed;
 
-    public void close() => Scene.Destroy(GameObject);
+    /// <summary>The help holds the ride while it is shown (the window's play asks for this).</summary>
+    public static void HoldRide(SceneServices services) => services.Settings[HoldSettingKey] = "1";
+
+    public void Start()
+    {
+        bool holds = Scene.Services.Settings.TryGetValue(HoldSettingKey, out var v) && v == "1";
+        if (holds && !MenuOpen)
+        {
+            _held = true;
+            Scene.Time.TimeScale = 0f;
+        }
+        Scene.Find("Accel")?.GetComponent<Button>()?.onPress.AddListener(close);
+    }
+
+    public void close()
+    {
+        if (_closed) return;
+        _closed = true;
+        if (_held && !MenuOpen) Scene.Time.TimeScale = 1f;
+        Scene.Destroy(GameObject);
+    }
+
+    private bool MenuOpen =>
+        Scene.FindComponents<pausemenu>().Any(m => m.IsOpen) || Scene.FindComponents<levelmenu>().Any(l => l.IsOpen);
 }
