@@ -22,34 +22,58 @@ public sealed class MergedGeometry
             Surfaces.Count == Vertices.Count ? Surfaces.ToArray() : null);
 
     /// <summary>Adds a mesh at its world pose; with <paramref name="bake"/>, that material goes into its vertices.</summary>
-    public void Add(Mesh mesh, in Matrix4x4 world, Material? bake = null)
+    public void Add(Mesh mesh, in Matrix4x4 world, Material? bake = null) => AddSplit(mesh, world, bake, _ => this);
+
+    /// <summary>
+    /// Adds a mesh at its world pose, each triangle to the geometry <paramref name="chunkOf"/> picks by
+    /// the triangle's world centre: one big mesh (a whole town) lands in the patches it covers, so
+    /// the camera culls what it cannot see. Vertices shared by triangles of one patch stay shared.
+    /// </summary>
+    public static void AddSplit(Mesh mesh, in Matrix4x4 world, Material? bake, Func<Vector3, MergedGeometry> chunkOf)
     {
-        int baseIndex = Vertices.Count;
+        int n = mesh.Vertices.Length;
+        var positions = new Vector3[n];
+        for (int i = 0; i < n; i++) positions[i] = Vector3.Transform(mesh.Vertices[i], world);
         Matrix4x4.Invert(world, out var inverse);
         var normalMatrix = Matrix4x4.Transpose(inverse);
-        for (int i = 0; i < mesh.Vertices.Length; i++)
-        {
-            Vertices.Add(Vector3.Transform(mesh.Vertices[i], world));
-            var n = i < mesh.Normals.Length ? Vector3.TransformNormal(mesh.Normals[i], normalMatrix) : Vector3.UnitY;
-            Normals.Add(n.LengthSquared() > 0 ? Vector3.Normalize(n) : Vector3.UnitY);
-            var color = mesh.Colors != null && i < mesh.Colors.Length ? mesh.Colors[i] : Engine.Mathematics.Color.White;
-            if (bake != null)
-            {
-                var m = bake.color;
-                color = new Engine.Mathematics.Color(color.R * m.R, color.G * m.G, color.B * m.B, color.A * m.A);
-                Surfaces.Add(new VertexSurface(Render.Colors.Rgb(bake.emission), bake.glossiness, bake.patternScale));
-            }
-            Colors.Add(color);
-            Uvs.Add(mesh.Uvs != null && i < mesh.Uvs.Length ? mesh.Uvs[i] : GpuMesh.NoUv);
-        }
+        var surface = bake == null ? default : new VertexSurface(Render.Colors.Rgb(bake.emission), bake.glossiness, bake.patternScale);
+        // Mesh vertex → its index in each patch's geometry (−1: not there yet).
+        var remaps = new Dictionary<MergedGeometry, int[]>(ReferenceEqualityComparer.Instance);
         // A mirrored object (negative scale) turns its faces inside out: keep them facing outwards.
         bool flip = world.GetDeterminant() < 0;
-        for (int t = 0; t + 2 < mesh.Indices.Length; t += 3)
+        var idx = mesh.Indices;
+        for (int t = 0; t + 2 < idx.Length; t += 3)
         {
-            Indices.Add(baseIndex + mesh.Indices[t]);
-            Indices.Add(baseIndex + mesh.Indices[flip ? t + 2 : t + 1]);
-            Indices.Add(baseIndex + mesh.Indices[flip ? t + 1 : t + 2]);
+            int a = idx[t], b = idx[flip ? t + 2 : t + 1], c = idx[flip ? t + 1 : t + 2];
+            var g = chunkOf((positions[a] + positions[b] + positions[c]) / 3f);
+            if (!remaps.TryGetValue(g, out var remap))
+            {
+                remaps[g] = remap = new int[n];
+                Array.Fill(remap, -1);
+            }
+            g.Indices.Add(g.Take(remap, a, mesh, positions, normalMatrix, bake, surface));
+            g.Indices.Add(g.Take(remap, b, mesh, positions, normalMatrix, bake, surface));
+            g.Indices.Add(g.Take(remap, c, mesh, positions, normalMatrix, bake, surface));
         }
+    }
+
+    private int Take(int[] remap, int i, Mesh mesh, Vector3[] positions, in Matrix4x4 normalMatrix, Material? bake, VertexSurface surface)
+    {
+        if (remap[i] >= 0) return remap[i];
+        remap[i] = Vertices.Count;
+        Vertices.Add(positions[i]);
+        var n = i < mesh.Normals.Length ? Vector3.TransformNormal(mesh.Normals[i], normalMatrix) : Vector3.UnitY;
+        Normals.Add(n.LengthSquared() > 0 ? Vector3.Normalize(n) : Vector3.UnitY);
+        var color = mesh.Colors != null && i < mesh.Colors.Length ? mesh.Colors[i] : Engine.Mathematics.Color.White;
+        if (bake != null)
+        {
+            var m = bake.color;
+            color = new Engine.Mathematics.Color(color.R * m.R, color.G * m.G, color.B * m.B, color.A * m.A);
+            Surfaces.Add(surface);
+        }
+        Colors.Add(color);
+        Uvs.Add(mesh.Uvs != null && i < mesh.Uvs.Length ? mesh.Uvs[i] : GpuMesh.NoUv);
+        return remap[i];
     }
 
     /// <summary>

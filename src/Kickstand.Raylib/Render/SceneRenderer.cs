@@ -79,14 +79,8 @@ public sealed class SceneRenderer(WorldTextPainter worldTexts) : IDisposable
         // Opaque surfaces replace what is behind them: blending would read every pixel back for nothing.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
-        foreach (var b in _statics.Batches)
-        {
-            if (b.Material.transparent || !Visible(b.Layer, cam.cullingMask) || !view.Sees(b.Mesh.Centre, b.Mesh.Radius)) continue;
-            _lit.Use(b.Material, baked: true).Draw(b.Mesh, Matrix4x4.Identity);
-            Stats.Draws += b.Mesh.Parts.Count;
-            Stats.Triangles += b.Mesh.TriangleCount;
-        }
         DrawList(_opaque);
+        DrawStaticOpaque(view, cam.cullingMask);
         // The sky after the opaque surfaces: the software renderer then shades only the pixels left uncovered.
         if (cam.clearToSky) _sky.Paint(view, look, -_lighting.SunDirGl, time);
         Rlgl.EnableColorBlend();
@@ -163,6 +157,27 @@ public sealed class SceneRenderer(WorldTextPainter worldTexts) : IDisposable
     }
 
     private readonly List<DrawItem> _castOnly = new();
+    private readonly List<(float Distance, StaticBatch Batch)> _staticInView = new();
+    private static readonly Comparison<(float Distance, StaticBatch Batch)> NearFirst = (a, b) => a.Distance.CompareTo(b.Distance);
+
+    /// <summary>
+    /// The merged patches the view sees, nearest first: the software renderer tests depth before
+    /// shading, so what the near patches cover is never shaded again further back.
+    /// </summary>
+    private void DrawStaticOpaque(in ViewSetup view, int mask)
+    {
+        _staticInView.Clear();
+        foreach (var b in _statics.Batches)
+            if (!b.Material.transparent && Visible(b.Layer, mask) && view.Sees(b.Mesh.Centre, b.Mesh.Radius))
+                _staticInView.Add((Vector3.Distance(b.Mesh.Centre, view.Position) - b.Mesh.Radius, b));
+        _staticInView.Sort(NearFirst);
+        foreach (var (_, b) in _staticInView)
+        {
+            _lit.Use(b.Material, baked: true).Draw(b.Mesh, Matrix4x4.Identity);
+            Stats.Draws += b.Mesh.Parts.Count;
+            Stats.Triangles += b.Mesh.TriangleCount;
+        }
+    }
 
     private void DrawList(List<DrawItem> items)
     {

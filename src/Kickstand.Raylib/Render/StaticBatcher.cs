@@ -14,16 +14,17 @@ public sealed record StaticBatch(Material Material, GpuMesh Mesh, int Layer);
 public sealed record CasterBatch(GpuMesh Mesh, int Layer);
 
 /// <summary>
-/// Merges the static geometry into a few big meshes per surface pattern, cut into square patches of the
-/// world so the camera can still cull what is behind it; and, for the shadow pass, the casters
-/// into one mesh per small patch, so only those near the shadowed square are drawn again. Rebuilt
+/// Merges the static geometry into a few big meshes per surface pattern, cut triangle by triangle
+/// into square patches of the world (a whole town built as one mesh too), so the camera culls what
+/// it cannot see and draws the nearest patches first; and, for the shadow pass, the casters into
+/// one mesh per small patch, so only those near the shadowed square are drawn again. Rebuilt
 /// only when the static geometry changes (a level built, a prop switched off), which a signature of
 /// what is drawn where detects cheaply; the last few merges are kept, so reloading a level the
 /// player just rode reuses its merge instead of paying for it again.
 /// </summary>
 public sealed class StaticBatcher : IDisposable
 {
-    private const float PatchSize = 160f;
+    private const float PatchSize = 96f;
     private const float CasterPatchSize = 32f;
     private const int KeptMerges = 2;
     private readonly List<(long Signature, Merge Merge)> _kept = new();
@@ -85,34 +86,32 @@ public sealed class StaticBatcher : IDisposable
     private Merge Build(List<RendererAt> statics)
     {
         Rebuilds++;
-        var groups = new Dictionary<(Material, int, int, int), MergedGeometry>();
-        var casters = new Dictionary<(int, int, int), MergedGeometry>();
+        var groups = new Dictionary<(Material, int, (int, int)), MergedGeometry>();
+        var casters = new Dictionary<(int, (int, int)), MergedGeometry>();
         foreach (var s in statics)
         {
-            var centre = s.World.Translation;
-            (int, int) Patch(float size) => ((int)MathF.Floor(centre.X / size), (int)MathF.Floor(centre.Z / size));
-            var (px, pz) = Patch(PatchSize);
-            var (cx, cz) = Patch(CasterPatchSize);
+            int layer = s.Layer;
             for (int i = 0; i < s.Renderer.PieceCount; i++)
             {
                 var (mesh, material) = s.Renderer.Piece(i);
                 material ??= DefaultMaterial;
-                Add(groups, (Kind(material), s.Layer, px, pz), mesh, s.World, material);
+                var kind = Kind(material);
+                MergedGeometry.AddSplit(mesh, s.World, material, at => Chunk(groups, (kind, layer, Patch(at, PatchSize))));
                 if (s.Renderer.castShadows && !material.transparent && !MergedGeometry.IsFlatExpanse(mesh, s.World))
-                    Add(casters, (s.Layer, cx, cz), mesh, s.World, null);
+                    MergedGeometry.AddSplit(mesh, s.World, null, at => Chunk(casters, (layer, Patch(at, CasterPatchSize))));
             }
         }
         var merge = new Merge(groups.Select(g => new StaticBatch(g.Key.Item1, g.Value.Upload(), g.Key.Item2)).ToList(),
             casters.Select(g => new CasterBatch(g.Value.Upload(), g.Key.Item1)).ToList());
-        // Small pieces first, the ground last: what is drawn later is hidden behind them and never shaded.
-        merge.Batches.Sort((a, b) => a.Mesh.Radius.CompareTo(b.Mesh.Radius));
         return merge;
     }
 
-    private static void Add<TKey>(Dictionary<TKey, MergedGeometry> groups, TKey key, Mesh mesh, in Matrix4x4 world, Material? bake) where TKey : notnull
+    private static (int, int) Patch(Vector3 at, float size) => ((int)MathF.Floor(at.X / size), (int)MathF.Floor(at.Z / size));
+
+    private static MergedGeometry Chunk<TKey>(Dictionary<TKey, MergedGeometry> groups, TKey key) where TKey : notnull
     {
         if (!groups.TryGetValue(key, out var g)) groups[key] = g = new MergedGeometry();
-        g.Add(mesh, world, bake);
+        return g;
     }
 
     private static readonly Dictionary<(SurfacePattern, bool, bool), Material> Kinds = new();

@@ -40,9 +40,33 @@ public sealed class MergedGeometryTests
         g.Add(Primitives.Cube, Matrix4x4.Identity);
         g.Add(Primitives.Plane, Matrix4x4.CreateTranslation(0, -1, 0));
         Assert.Equal(24 + 4, g.Vertices.Count);
-        Assert.Equal(Primitives.Plane.Indices.Select(i => i + 24), g.Indices.Skip(36));
+        var plane = Primitives.Plane;
+        Assert.All(g.Indices.Skip(36), i => Assert.InRange(i, 24, 27));
+        Assert.Equal(plane.Indices.Select(i => plane.Vertices[i] - Vector3.UnitY), g.Indices.Skip(36).Select(i => g.Vertices[i]));
         Assert.True(float.IsNaN(g.Uvs[0].X));   // the cube has no UVs: patterns fall back to world coordinates
         Assert.False(float.IsNaN(g.Uvs[24].X)); // the plane has its own
+    }
+
+    [Fact]
+    public void A_big_mesh_is_split_by_where_its_triangles_lie()
+    {
+        // Two cubes side by side in one mesh, 100 units apart: each half lands in its own patch.
+        var pair = new MergedGeometry();
+        pair.Add(Primitives.Cube, Matrix4x4.Identity);
+        pair.Add(Primitives.Cube, Matrix4x4.CreateTranslation(100, 0, 0));
+        var mesh = new Mesh { Vertices = pair.Vertices.ToArray(), Normals = pair.Normals.ToArray(), Indices = pair.Indices.ToArray() };
+        var west = new MergedGeometry();
+        var east = new MergedGeometry();
+
+        MergedGeometry.AddSplit(mesh, Matrix4x4.Identity, null, at => at.X < 50 ? west : east);
+
+        foreach (var (half, x) in new[] { (west, 0f), (east, 100f) })
+        {
+            Assert.Equal(36, half.Indices.Count);
+            Assert.Equal(24, half.Vertices.Count);
+            Assert.All(half.Vertices, v => Assert.InRange(v.X, x - 0.5f, x + 0.5f));
+            Assert.Equal(12, OutwardFaces(half));
+        }
     }
 
     [Theory]

@@ -46,8 +46,9 @@ public static class PermanentFrame
 
         scene.Create("spawnplace").LocalPosition = SpawnPoint;
         SafetyFloor(scene);
-        scene.Create("tracks");
-        scene.Create("lavalevels");
+        // The parents every level is laid under never move: static tracks below them merge for drawing.
+        scene.Create("tracks").IsStatic = true;
+        scene.Create("lavalevels").IsStatic = true;
         // Effect players ("sound1", "sound3") and the turbo whistle's player ("sound4"); their behaviours come with the sounds.
         foreach (var name in new[] { "sound1", "sound3", "sound4" })
             scene.Create(name).AddComponent<AudioSource>();
