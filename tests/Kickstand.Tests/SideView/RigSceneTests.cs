@@ -60,6 +60,7 @@ public class RigSceneTests
     {
         var ride = Ready();
         var engine = ride.Scene.Find("sound2")!.GetComponent<sound2>()!;
+        Assert.Null(ride.Scene.Find("boostmittari")); // no turbo on moped 6
         var codes = new HashSet<int>();
         ride.Press("gasbutton");
         ride.Seconds(6f, () => codes.Add(engine.vaihde));
