@@ -129,7 +129,13 @@ internal static class LavaLevels
             new(0, Scenery.YawOf(dir), 0), Color.Hex(0x8a8a8a));
     }
 
-    /// <summary>A square pad that closes the notch where two decks meet at an angle.</summary>
+    /// <summary>
+    /// A square pad that closes the notch where two decks meet at an angle. It reaches into the
+    /// pieces on both sides, so its top sits a centimetre under theirs: level with a verge's grass
+    /// it would flicker through it.
+    /// </summary>
     private static void Joint(TrackBuilder b, Material m, Vector3 at, float width) =>
-        b.Solid(m, at - new Vector3(0, Scenery.RoadDepth / 2, 0), new Vector3(width, Scenery.RoadDepth, width), SurfaceTags.Street);
+        b.Solid(m, at - new Vector3(0, Scenery.RoadDepth / 2 + JointSink, 0), new Vector3(width, Scenery.RoadDepth, width), SurfaceTags.Street);
+
+    private const float JointSink = 0.01f;
 }
