@@ -13,10 +13,13 @@ public partial class BikeControl
     {
         accel = accelFwd != 0f ? accelFwd : accelBack;
         if (shadow != 1) return;
-        float target = accel < 0f || speed < 1f ? 8f : 0f;
+        float target = accel < 0f || speed < 1f ? BrakeGlow : 0f;
         foreach (var light in bikeLights.brakeLights)
             if (light != null) light.intensity = Mathx.Lerp(light.intensity, target, 0.1f);
     }
+
+    /// <summary>Brake light intensity while braking or standing: a glow on the road, not a floodlight.</summary>
+    public const float BrakeGlow = 3f;
 
     /// <summary>Physics step 10: shifts by revs; out of reverse on throttle, into reverse when braking at a standstill.</summary>
     private void AutomaticGearbox()

@@ -174,7 +174,7 @@ public class DriveTrainTests
 
     [Theory]
     [InlineData(0, 0f)]
-    [InlineData(1, 8f)]
+    [InlineData(1, BikeControl.BrakeGlow)]
     public void Brake_lights_glow_while_braking_only_on_the_high_quality_setting(int shadow, float glow)
     {
         var f = new RideFixture(p => p.SetInt("shadow", shadow));

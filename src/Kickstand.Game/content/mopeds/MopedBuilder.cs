@@ -103,8 +103,10 @@ public static class MopedBuilder
         rig.Piece("taillight", main, t, "taillight", k => k.Box(t, new Vector3(0.12f, 0.05f, 0.04f)), m.Tail);
         rig.Piece("number plate", main, t, "plate", k => k.Box(t + new Vector3(0, -0.1f, 0.01f), new Vector3(0.15f, 0.1f, 0.01f), 15), m.Plate);
         if (names.Garage) return;
-        var light = rig.Node("BrakeLight", main, t - new Vector3(0, 0, 0.1f)).AddComponent<Light>();
-        (light.type, light.color, light.intensity, light.range) = (LightKind.Point, new Color(1f, 0.08f, 0.05f), 0f, 2.5f);
+        // Behind the lamp and low, with a short reach: it reddens the road under the tail and only
+        // tints the bodywork, which a lamp right against it and reaching metres turned pink.
+        var light = rig.Node("BrakeLight", main, t - new Vector3(0, 0.25f, 0.45f)).AddComponent<Light>();
+        (light.type, light.color, light.intensity, light.range) = (LightKind.Point, new Color(1f, 0.08f, 0.05f), 0f, 1.2f);
     }
 
     /// <summary>
