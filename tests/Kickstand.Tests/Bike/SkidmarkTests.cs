@@ -56,7 +56,9 @@ public class SkidmarkTests
         var p = marks.skidmarks![0];
         Assert.Equal(0.275f, Vector3.Distance(p.posl, p.posr), 4);
         Assert.Equal(0.02f, p.pos.Y, 5);
-        Assert.Equal(0f, Alpha(mesh, 0) - 0.5f, 5);
+        // Rubber is a see-through dark grey, never solid black.
+        Assert.Equal(0.5f * Skidmarks.RubberOpacity, Alpha(mesh, 0), 5);
+        Assert.True(mesh.Colors![0].R > 0f);
 
         // No point added: no rebuild.
         host.Frame(1 / 60.0);

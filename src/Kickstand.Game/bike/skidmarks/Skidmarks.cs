@@ -118,7 +118,8 @@ public sealed class Skidmarks : Component, IAwake, IStart, ILateFrame
             int b = q * 4;
             v[b] = p.posl; v[b + 1] = p.posr; v[b + 2] = c.posl; v[b + 3] = c.posr;
             n[b] = p.normal; n[b + 1] = p.normal; n[b + 2] = c.normal; n[b + 3] = c.normal;
-            col[b] = Mark(p.intensity); col[b + 1] = Mark(p.intensity); col[b + 2] = Mark(c.intensity); col[b + 3] = Mark(c.intensity);
+            float fade = Fade(i);
+            col[b] = Mark(p.intensity, fade); col[b + 1] = Mark(p.intensity, fade); col[b + 2] = Mark(c.intensity, fade); col[b + 3] = Mark(c.intensity, fade);
             uv[b] = new Vector2(0, 0); uv[b + 1] = new Vector2(1, 0); uv[b + 2] = new Vector2(0, 1); uv[b + 3] = new Vector2(1, 1);
             int t = q * 6;
             idx[t] = b; idx[t + 1] = b + 2; idx[t + 2] = b + 1;
@@ -131,7 +132,23 @@ public sealed class Skidmarks : Component, IAwake, IStart, ILateFrame
     /// <summary>A point forms a quad with its predecessor while that one is still in the ring.</summary>
     private bool FormsQuad(markSection c) => c.lastIndex != -1 && c.lastIndex >= numMarks - maxMarks;
 
-    private static Color Mark(float intensity) => Color.Black.WithAlpha(intensity);
+    /// <summary>Tyre rubber: a dark grey that lets the road show through, never a black stripe.</summary>
+    private static readonly Color Rubber = new(0.12f, 0.12f, 0.13f);
+
+    /// <summary>How much of the road a full-intensity mark hides.</summary>
+    public const float RubberOpacity = 0.6f;
+
+    /// <summary>Share of the ring, the oldest marks, that fades out before it is laid again.</summary>
+    private const float FadingShare = 0.25f;
+
+    private static Color Mark(float intensity, float fade) => Rubber.WithAlpha(intensity * RubberOpacity * fade);
+
+    /// <summary>1 for recent marks, falling to 0 for the oldest in the ring, so that old marks fade instead of vanishing.</summary>
+    private float Fade(int slot)
+    {
+        int age = ((numMarks - 1 - slot) % maxMarks + maxMarks) % maxMarks;
+        return Math.Clamp((maxMarks - age) / (maxMarks * FadingShare), 0f, 1f);
+    }
 
     /// <summary>The mesh being drawn; null on the low-quality setting.</summary>
     public Mesh? MarkMesh => _mesh;
