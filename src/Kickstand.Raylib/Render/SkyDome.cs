@@ -13,7 +13,8 @@ namespace Kickstand.Raylib.Render;
 /// </summary>
 public sealed class SkyDome : IDisposable
 {
-    private const int Around = 96, Up = 40;
+    private const int Around = 96, Up = 40, Down = 6;
+    private const int Rings = Up + Down;
     private readonly Vector3[] _directions;
     private readonly Raylib_cs.Color[] _colors;
     private readonly Raylib_cs.Mesh _mesh;
@@ -25,13 +26,15 @@ public sealed class SkyDome : IDisposable
     {
         var random = new Random(41);
         for (int i = 0; i < _lattice.Length; i++) _lattice[i] = (float)random.NextDouble();
-        // Rings from below the horizon (the ground colour, where the world has an edge) to straight up,
-        // closer together near the horizon, where clouds are small.
+        // A whole sphere, so that no view (a look back after a fall, the camera low at the world's
+        // edge) finds the cleared background: a few rings from straight down to the horizon, where
+        // the ground fades into the fog, then rings up to the zenith, closer together near the
+        // horizon, where clouds are small.
         var dirs = new List<Vector3>();
-        for (int j = 0; j <= Up; j++)
+        for (int j = 0; j <= Rings; j++)
         {
-            float t = j / (float)Up;
-            float elevation = -0.35f + (MathF.PI / 2 + 0.35f) * t * t;
+            float t = (j - Down) / (float)Up;
+            float elevation = j < Down ? -MathF.PI / 2 * (1 - j / (float)Down) : (MathF.PI / 2) * t * t;
             for (int i = 0; i <= Around; i++)
             {
                 float azimuth = 2 * MathF.PI * i / Around;
@@ -40,12 +43,12 @@ public sealed class SkyDome : IDisposable
         }
         _directions = dirs.ToArray();
         _colors = new Raylib_cs.Color[_directions.Length];
-        _mesh = new Raylib_cs.Mesh(_directions.Length, Up * Around * 2);
+        _mesh = new Raylib_cs.Mesh(_directions.Length, Rings * Around * 2);
         _mesh.AllocVertices(); _mesh.AllocColors(); _mesh.AllocIndices();
         _directions.AsSpan().CopyTo(_mesh.VerticesAs<Vector3>());
         var ix = _mesh.IndicesAs<ushort>();
         int k = 0;
-        for (int j = 0; j < Up; j++)
+        for (int j = 0; j < Rings; j++)
             for (int i = 0; i < Around; i++)
             {
                 int a = j * (Around + 1) + i, b = a + Around + 1;
@@ -63,14 +66,18 @@ public sealed class SkyDome : IDisposable
         var style = SkyStyles.Get(look.Sky);
         var top = Colors.Rgb(look.SkyTop);
         var horizon = Colors.Rgb(look.SkyHorizon);
-        var ground = Colors.Rgb(look.Ground);
+        // Below the horizon the world beyond its edge: the ground colour deep in the fog.
+        var fog = Colors.Rgb(look.Fog);
+        var ground = Vector3.Lerp(fog, Colors.Rgb(look.Ground), 0.45f);
         var sun = style.SunColor;
         float drift = time * 0.004f;
         for (int i = 0; i < _directions.Length; i++)
         {
             var d = _directions[i];
             float h = d.Y;
-            var c = h >= 0 ? Vector3.Lerp(horizon, top, MathF.Sqrt(h)) : Vector3.Lerp(horizon, ground, MathF.Min(1f, -h * 6f));
+            // The horizon band takes the fog's colour, so distant surfaces melt into the sky.
+            var c = h >= 0 ? Vector3.Lerp(Vector3.Lerp(fog, horizon, MathF.Min(1f, h * 12f)), top, MathF.Sqrt(h))
+                : Vector3.Lerp(fog, ground, MathF.Min(1f, -h * 4f));
             if (style.Clouds > 0 && h > 0.03f)
             {
                 float u = d.X / (h + 0.2f) * 1.3f + drift, v = d.Z / (h + 0.2f) * 1.3f;
