@@ -19,6 +19,7 @@ public sealed class CanvasPainter(TextPainter texts, Func<RenderTexture, Texture
     public void Paint(Scene scene, CanvasLayout layout)
     {
         _walk.Collect(scene);
+        _cards.Clear();
         float textScale = scene.Services.Display.TextScale;
         foreach (var o in _walk.Ordered)
         {
@@ -38,6 +39,10 @@ public sealed class CanvasPainter(TextPainter texts, Func<RenderTexture, Texture
                 if (!c.enabled || c.Destroyed) continue;
                 switch (c)
                 {
+                    case Image img when IsCard(img, screen, layout):
+                        Focus(screen, layout);
+                        DrawImage(img, screen, dim, fade, layout.Scale, opaque: true);
+                        break;
                     case Image img: DrawImage(img, screen, dim, fade, layout.Scale); break;
                     case RawImage raw: DrawRaw(raw, screen); break;
                     case Text t: texts.Draw(t, screen, t.fontSize * layout.Scale * textScale, fade); break;
@@ -46,13 +51,44 @@ public sealed class CanvasPainter(TextPainter texts, Func<RenderTexture, Texture
         }
     }
 
+    private readonly List<Rectangle> _cards = new();
+
+    /// <summary>Share of the screen from which a plain panel shape counts as a card, and the share from which it is a full-screen cover instead.</summary>
+    private const float CardShare = 0.1f, CoverShare = 0.9f;
+
+    /// <summary>How dark the screen behind a card that stands over another card turns.</summary>
+    private static readonly Raylib_cs.Color BehindFocus = new(6, 8, 14, 150);
+
+    /// <summary>A panel card: a filled plain shape on the screen, big enough to hold a panel, smaller than the screen.</summary>
+    private static bool IsCard(Image img, Rectangle r, CanvasLayout layout)
+    {
+        if (img.icon.Length > 0 || img.shape == ImageShape.Circle || img.fillAmount < 1f || img.angle != 0f || img.color.A <= 0f) return false;
+        float share = r.Width * r.Height / ((float)layout.Width * layout.Height);
+        // Panels put away stand far off the screen: they hold no focus.
+        return share >= CardShare && share < CoverShare && Rl.CheckCollisionRecs(r, new Rectangle(0, 0, layout.Width, layout.Height));
+    }
+
+    /// <summary>
+    /// A card over another card, or over a pair of them (the end-of-ride windows at the sides),
+    /// takes the focus: everything drawn so far is dimmed, so the cards below are never read
+    /// through the one on top. Two cards side by side keep their own light.
+    /// </summary>
+    private void Focus(Rectangle card, CanvasLayout layout)
+    {
+        bool over = _cards.Count >= 2;
+        foreach (var below in _cards) over |= Rl.CheckCollisionRecs(below, card);
+        if (over) Rl.DrawRectangle(0, 0, layout.Width, layout.Height, BehindFocus);
+        _cards.Add(card);
+    }
+
     /// <summary>Corner radius of rounded shapes, in canvas units: the same on a button and on a panel.</summary>
     private const float CornerRadius = 16f;
 
-    private static void DrawImage(Image img, Rectangle r, float dim, float fade, float scale)
+    /// <summary><paramref name="opaque"/>: a card, which hides what is behind it whatever its colour's alpha.</summary>
+    private static void DrawImage(Image img, Rectangle r, float dim, float fade, float scale, bool opaque = false)
     {
         var c = img.color;
-        var color = Render.Colors.ToRaylib(new Engine.Mathematics.Color(c.R * dim, c.G * dim, c.B * dim, c.A * fade));
+        var color = Render.Colors.ToRaylib(new Engine.Mathematics.Color(c.R * dim, c.G * dim, c.B * dim, opaque ? 1f : c.A * fade));
         if (color.A == 0 || r.Width <= 0 || r.Height <= 0) return;
         var centre = new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2);
         if (img.icon.Length > 0)
