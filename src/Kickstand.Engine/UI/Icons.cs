@@ -11,9 +11,11 @@ public static class Icons
     public const string Down = "down";
     public const string LeanBack = "leanback";
     public const string LeanForward = "leanforward";
-    public const string Camera = "camera";
+    /// <summary>Change the view: an eye.</summary>
+    public const string View = "view";
     public const string LookBack = "lookback";
-    public const string Reset = "reset";
+    /// <summary>Reset the bike: a wheel stood back up under an arrow (not a circular arrow, which reads as restart).</summary>
+    public const string Upright = "upright";
     public const string Star = "star";
     public const string Coin = "coin";
     public const string Lock = "lock";
@@ -27,5 +29,5 @@ public static class Icons
     public const string Needle = "needle";
 
     public static readonly string[] All =
-        { Throttle, Brake, Left, Right, Up, Down, LeanBack, LeanForward, Camera, LookBack, Reset, Star, Coin, Lock, Play, Pause, Gear, Dial, SlowDial, Needle };
+        { Throttle, Brake, Left, Right, Up, Down, LeanBack, LeanForward, View, LookBack, Upright, Star, Coin, Lock, Play, Pause, Gear, Dial, SlowDial, Needle };
 }

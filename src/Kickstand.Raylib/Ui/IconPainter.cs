@@ -15,15 +15,21 @@ public static class IconPainter
         [Icons.Down] = p => Arrow(p, 270),
         [Icons.LeanBack] = p => { p.Arc(0.25f, -0.25f, 0.75f, 0.22f, 100, 180, p.Color); p.Head(-0.5f, -0.3f, 270, 0.35f, p.Color); Rider(p, -0.35f); },
         [Icons.LeanForward] = p => { p.Arc(-0.25f, -0.25f, 0.75f, 0.22f, 0, 80, p.Color); p.Head(0.5f, -0.3f, 270, 0.35f, p.Color); Rider(p, 0.35f); },
-        [Icons.Camera] = p =>
+        [Icons.View] = p =>
         {
-            p.Quad(-0.9f, -0.6f, 0.9f, 0.45f, p.Color);
-            p.Quad(-0.35f, 0.45f, 0.25f, 0.7f, p.Color);
-            p.Circle(0, -0.07f, 0.42f, p.Shade);
-            p.Circle(0, -0.07f, 0.25f, p.Color);
+            p.Arc(0, -0.55f, 1.0f, 0.16f, 35, 145, p.Color);
+            p.Arc(0, 0.55f, 1.0f, 0.16f, 215, 325, p.Color);
+            p.Circle(0, 0, 0.36f, p.Color);
+            p.Circle(0.1f, 0.1f, 0.12f, p.Shade);
         },
         [Icons.LookBack] = p => { p.Arc(0, 0.1f, 0.55f, 0.22f, 0, 180, p.Color); p.Line(0.55f, 0.1f, 0.55f, -0.5f, 0.22f, p.Color); p.Head(-0.55f, -0.25f, 270, 0.4f, p.Color); },
-        [Icons.Reset] = p => { p.Arc(0, 0, 0.65f, 0.22f, 60, 360, p.Color); p.Head(0.33f, 0.56f, 150, 0.4f, p.Color); },
+        [Icons.Upright] = p =>
+        {
+            p.Arc(0, -0.42f, 0.45f, 0.18f, 0, 360, p.Color);
+            p.Circle(0, -0.42f, 0.1f, p.Color);
+            p.Line(0, 0.12f, 0, 0.6f, 0.18f, p.Color);
+            p.Head(0, 0.55f, 90, 0.35f, p.Color);
+        },
         [Icons.Star] = Star,
         [Icons.Coin] = p =>
         {

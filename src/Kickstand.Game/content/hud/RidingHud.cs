@@ -4,6 +4,7 @@ using Kickstand.Engine.Scenes;
 using Kickstand.Engine.UI;
 using Kickstand.Game.Bike;
 using Kickstand.Game.Common;
+using Kickstand.Game.Input;
 using Kickstand.Game.State;
 
 namespace Kickstand.Game.Content;
@@ -40,11 +41,12 @@ public static class RidingHud
         stunt.onPress.Bind(cam, nameof(BikeCamera.BikeStunt));
 
         // The view, look-back, reset, help and police buttons stand in a column at the right edge, under the coins.
-        Control(scene, hud, "camerabutton", Column(0), SmallButton, Icons.Camera, Dark).onPress.Bind(cam, nameof(BikeCamera.CameraSwitch));
+        Control(scene, hud, "camerabutton", Column(0), SmallButton, Icons.View, Dark).onPress.Bind(cam, nameof(BikeCamera.CameraSwitch));
         var look = Control(scene, hud, "lookbackbutton", Column(1), SmallButton, Icons.LookBack, Dark);
         look.onPress.Bind(cam, nameof(BikeCamera.CameraSwitch2));
         look.onRelease.Bind(cam, nameof(BikeCamera.CameraSwitch2b));
-        Control(scene, hud, "resetbutton", Column(2), SmallButton, Icons.Reset, Dark).onPress.Bind(cam, nameof(BikeCamera.RestBike));
+        Control(scene, hud, "resetbutton", Column(2), SmallButton, Icons.Upright, Dark).onPress.Bind(cam, nameof(BikeCamera.RestBike));
+        foreach (var name in new[] { "camerabutton", "lookbackbutton", "resetbutton" }) KeyHint(scene, hud.FindDeep(name)!);
         if (scene.Find("bikespawn")?.GetComponent<bikespawn>() is { } spawn)
         {
             var help = Control(scene, hud, "helpbutton", Column(3), SmallButton, "", Dark);
@@ -55,6 +57,22 @@ public static class RidingHud
         police.onPress.Bind(cam, nameof(BikeCamera.PoliceLightSwitch));
         police.GameObject.SetActive(false);
         cam.policeButton = police.GameObject;
+    }
+
+    /// <summary>The desktop key of a control on a small badge at its button's lower left, so the icon never has to say it alone.</summary>
+    private static void KeyHint(Scene scene, GameObject button)
+    {
+        var row = Array.Find(ControlBindings.Controls, c => c.Control == button.Name);
+        if (row == null || row.Keys.Length == 0) return;
+        var badge = scene.Create(button.Name + "key", button);
+        badge.LocalPosition = new Vector3(-SmallButton * 0.42f, -SmallButton * 0.38f, 0);
+        badge.AddComponent<UiRect>().size = new Vector2(26, 26);
+        var back = badge.AddComponent<Image>();
+        back.shape = ImageShape.Rounded;
+        back.color = Color.Hex(0x14161c).WithAlpha(0.85f);
+        var key = Label(scene, badge, button.Name + "keytext", Vector2.Zero, 17, true);
+        key.GetComponent<UiRect>()!.size = new Vector2(26, 26);
+        key.text = row.Keys[0];
     }
 
     internal const float SmallButton = 60f;
