@@ -63,8 +63,9 @@ for ((i = 1; i <= rounds; i++)); do
     elif [ -n "$reported" ] && [ "${check#frame }" -lt "$reported" ]; then
       fail "round $i: frame $reported was reported on disk, the store holds $check"; lost=$((lost + 1))
     fi
+  else
+    reopens "round $i" # the check above opened the stress store as the game does, and must leave it alone
   fi
-  reopens "round $i"
 done
 
 store="$work/pair.db"
