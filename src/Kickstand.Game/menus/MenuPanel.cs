@@ -27,6 +27,7 @@ public static class MenuPanels
     {
         new GaragePanel(), new ControlsPanel(), new PausePanel(), new DailyBonusPanel(), new LeaderPanel(),
         new PaintPanel(), new PartsPanel(), new MissionsPanel(), new NamePanel(), new AboutPanel(), new SettingsPanel(),
+        new StatsPanel(),
     }.ToDictionary(p => p.Number);
 
     public static MenuPanel? Find(int number) => ByNumber.GetValueOrDefault(number);
@@ -56,11 +57,13 @@ public static class Menu2
     }
 }
 
-/// <summary>The children of "menu2" by index. 1..6 and 12 are free for new panels (docs/menus.md).</summary>
+/// <summary>The children of "menu2" by index. 1..5 and 12 are free for new panels (docs/menus.md).</summary>
 public static class MenuChild
 {
     /// <summary>The settings card (panel 20).</summary>
     public const int Settings = 0;
+    /// <summary>The statistics card (panel 40).</summary>
+    public const int Stats = 6;
     /// <summary>The "not enough coins" card, over the garage.</summary>
     public const int CoinPanel = 7;
     public const int Garage = 8;

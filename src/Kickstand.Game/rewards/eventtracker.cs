@@ -1,4 +1,5 @@
 using Kickstand.Engine.Scenes;
+using Kickstand.Game.Bike;
 using Kickstand.Game.Common;
 using Kickstand.Game.Settings;
 
@@ -8,9 +9,30 @@ namespace Kickstand.Game.Rewards;
 /// Reports what the player does in the menus to the analytics service: one named event per
 /// operation, with a small table of values read from the store at the moment of sending. The
 /// setting "analytics" (on unless stored as 0) switches it off; a failing service changes nothing.
+/// Two reports of its own feed the player's statistics: "rideover" with the coins a ride earned, once
+/// the rider falls, and "coinsspent" when the balance drops.
 /// </summary>
-public sealed class eventtracker : Component
+public sealed class eventtracker : Component, IStart, IFrame
 {
+    [NonCloned] private int _balance;
+    [NonCloned] private bool _rideReported;
+
+    public void Start() => _balance = Scene.Prefs.ReadCoins();
+
+    public void Update()
+    {
+        var prefs = Scene.Prefs;
+        int now = prefs.ReadCoins();
+        // Erasing the saved game empties the balance too: that is no purchase.
+        if (now < _balance && prefs.HasKey(Keys.Coins)) Report(PlayStats.CoinsSpentEvent, new Dictionary<string, object> { [PlayStats.CoinsValue] = _balance - now });
+        _balance = now;
+        if (!_rideReported && Scene.FindComponent<BikeControl>() is { crash: true } bike)
+        {
+            _rideReported = true;
+            Report(PlayStats.RideOver, new Dictionary<string, object> { [PlayStats.CoinsValue] = bike.roundcoins });
+        }
+    }
+
     public void rankinglistaan() => Plain(nameof(rankinglistaan));
     public void rankinglistaan2() => Plain(nameof(rankinglistaan2));
     public void avaapartsmenun() => Plain(nameof(avaapartsmenun));

@@ -49,6 +49,7 @@ public static class MenuHubUi
         CardsUi.BuildControls(scene, menu2.GetChild(MenuChild.Controls));
         CardsUi.BuildAbout(scene, menu2.GetChild(MenuChild.About));
         SettingsUi.Build(scene, menu2.GetChild(MenuChild.Settings));
+        StatsUi.Build(scene, menu2.GetChild(MenuChild.Stats));
         Column(scene, menu2.GetChild(MenuChild.Column), hub);
 
         // Beside the view button, at the top of the riding controls' column.
@@ -66,6 +67,7 @@ public static class MenuHubUi
         MenuChild.Paint => "paintpanel",
         MenuChild.Parts => "partspanel",
         MenuChild.Controls => "controlspanel",
+        MenuChild.Stats => "statspanel",
         MenuChild.About => "aboutpanel",
         MenuChild.Column => "menucolumn",
         _ => "menuslot" + index,
@@ -91,10 +93,11 @@ public static class MenuHubUi
         PanelButton(scene, panel, "garagebutton", new Vector2(0, RowY(0)), RowSize, Color.White, "Garage", 1);
         if (scene.Find("levelmenu")?.GetComponent<levelmenu>() is { } levels)
             ButtonBox(scene, panel, "menulevels", new Vector2(0, RowY(1)), RowSize, Color.White, "Levels").onClick.Bind(levels, nameof(levelmenu.showlevels));
-        if (scene.Find("missionwindow")?.GetComponent<MissionWindow>() is not null)
-            PanelButton(scene, panel, "menumissions", new Vector2(0, RowY(2)), RowSize, Color.White, "Missions", 13);
-        // Controls and Settings share a row, half its width each.
+        // Missions and Stats, Controls and Settings share a row each, half its width each.
         var half = new Vector2(RowSize.X / 2 - 4, RowSize.Y);
+        if (scene.Find("missionwindow")?.GetComponent<MissionWindow>() is not null)
+            PanelButton(scene, panel, "menumissions", new Vector2(-RowSize.X / 4 - 2, RowY(2)), half, Color.White, "Missions", 13);
+        PanelButton(scene, panel, "menustats", new Vector2(RowSize.X / 4 + 2, RowY(2)), half, Color.White, "Stats", StatsPanel.PanelNumber);
         PanelButton(scene, panel, "menucontrols", new Vector2(-RowSize.X / 4 - 2, RowY(3)), half, Color.White, "Controls", 2);
         PanelButton(scene, panel, "menusettings", new Vector2(RowSize.X / 4 + 2, RowY(3)), half, Color.White, "Settings", SettingsPanel.PanelNumber);
         DetailSwitch(scene, panel);
