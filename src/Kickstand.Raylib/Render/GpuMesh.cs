@@ -97,7 +97,22 @@ public sealed class GpuMesh : IDisposable
         var ix = mesh.IndicesAs<ushort>();
         for (int i = 0; i < indices.Count; i++) ix[i] = (ushort)indices[i];
         Rl.Raylib.UploadMesh(ref mesh, dynamic);
+        if (!dynamic) DropCpuCopy(ref mesh);
         return mesh;
+    }
+
+    /// <summary>
+    /// A mesh that never changes draws from its GPU buffers alone: the CPU copy of its vertices
+    /// goes once uploaded. The indices stay, small as they are: raylib draws indexed only while it has them.
+    /// </summary>
+    private static unsafe void DropCpuCopy(ref Rl.Mesh mesh)
+    {
+        Rl.Raylib.MemFree(mesh.Vertices); mesh.Vertices = null;
+        Rl.Raylib.MemFree(mesh.Normals); mesh.Normals = null;
+        Rl.Raylib.MemFree(mesh.Colors); mesh.Colors = null;
+        Rl.Raylib.MemFree(mesh.TexCoords); mesh.TexCoords = null;
+        Rl.Raylib.MemFree(mesh.TexCoords2); mesh.TexCoords2 = null;
+        Rl.Raylib.MemFree(mesh.Tangents); mesh.Tangents = null;
     }
 
     /// <summary>
