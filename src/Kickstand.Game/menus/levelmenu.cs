@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kickstand.Engine.Scenes;
+using Kickstand.Game.Modes;
 using Kickstand.Game.Common;
 
 namespace Kickstand.Game.Menus;
@@ -21,6 +22,7 @@ public sealed class levelmenu : Component
         _open = true;
         GamePause.Hold(Scene, this);
         panel.LocalPosition = Vector3.Zero;
+        foreach (var tile in Scene.FindComponents<TrackTileLook>()) tile.Refresh();
     }
 
     public void hidelevels()

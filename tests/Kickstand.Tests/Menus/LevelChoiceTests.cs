@@ -1,4 +1,5 @@
 using Kickstand.Engine.Host;
+using Kickstand.Engine.Mathematics;
 using Kickstand.Engine.Scenes;
 using Kickstand.Engine.Store;
 using Kickstand.Engine.UI;
@@ -104,6 +105,23 @@ public class LevelChoiceTests
         prefs.SetInt("coins", 50);
         Track(h, 9).click();
         Assert.Equal(50, prefs.GetInt("coins"));
+    }
+
+    [Fact]
+    public void Tiles_keep_their_names_mark_the_track_ridden_and_say_what_a_locked_one_still_costs()
+    {
+        var (h, prefs) = Menu(p => { p.SetInt("coins", 500); p.SetInt("unlockedmaa9", 1); p.SetInt("maa", 9); });
+        Assert.Equal(("Parking", "Select"), (Label(h, "selecttrack9name"), Label(h, "selecttrack9caption")));
+        Assert.Equal(("Countryside", "Need 1 000 more"), (Label(h, "selecttrack2name"), Label(h, "selecttrack2caption")));
+        Color Tile(int id) => h.Scene.Find("selecttrack" + id)!.GetComponent<Image>()!.color;
+        Assert.Equal(HudKit.Accent, Tile(9));
+        Assert.NotEqual(Tile(9), Tile(0));
+        Assert.NotEqual(Tile(0), Tile(2)); // open and locked read apart
+
+        prefs.SetInt("coins", 1600); // paid for tricks since the load: opening the panel shows it
+        h.Scene.Find("levelsbutton")!.GetComponent<Button>()!.Click();
+        Assert.Equal("Buy", Label(h, "selecttrack2caption"));
+        Assert.Equal("Need 900 more", Label(h, "selecttrack13caption"));
     }
 
     [Fact]

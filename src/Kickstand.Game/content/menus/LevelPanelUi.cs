@@ -62,15 +62,17 @@ public static class LevelPanelUi
     // The question before the saved game goes: Cancel is the big, bright choice; Erase the small red one.
     private static EraseConfirm ErasePrompt(Scene scene, GameObject panel, restart reset)
     {
-        var prompt = Box(scene, panel, "eraseprompt", Vector2.Zero, new Vector2(620, 300), Color.Hex(0x0d1118).WithAlpha(0.97f), order: 5);
-        prompt.AddComponent<Button>(); // takes the presses around its buttons, so the tracks under it get none
+        // The whole panel dims behind the question; the presses around its buttons go nowhere.
+        var prompt = Box(scene, panel, "eraseprompt", Vector2.Zero, new Vector2(1160, 690), Color.Hex(0x05070a).WithAlpha(0.7f), order: 5);
+        prompt.AddComponent<Button>();
         var confirm = prompt.AddComponent<EraseConfirm>();
         confirm.prompt = prompt;
         confirm.reset = reset;
-        Label(scene, prompt, "eraseprompttext", new Vector2(0, 60), new Vector2(560, 110), "Erase all progress? Coins, mopeds, records", 34, Color.White, bold: true);
-        ButtonBox(scene, prompt, "erasecancel", new Vector2(110, -80), new Vector2(240, 70), Accent, "Cancel")
+        var box = Box(scene, prompt, "erasepromptbox", Vector2.Zero, new Vector2(620, 300), Color.Hex(0x2a3142), order: 1);
+        Label(scene, box, "eraseprompttext", new Vector2(0, 60), new Vector2(560, 110), "Erase all progress? Coins, mopeds, records", 34, Color.White, bold: true);
+        ButtonBox(scene, box, "erasecancel", new Vector2(110, -80), new Vector2(240, 70), Accent, "Cancel")
             .onClick.Bind(confirm, nameof(EraseConfirm.cancel));
-        ButtonBox(scene, prompt, "eraseconfirm", new Vector2(-170, -80), new Vector2(160, 56), Color.Hex(0xd84a3a), "Erase")
+        ButtonBox(scene, box, "eraseconfirm", new Vector2(-170, -80), new Vector2(160, 56), Color.Hex(0xd84a3a), "Erase")
             .onClick.Bind(confirm, nameof(EraseConfirm.erase));
         prompt.LocalPosition = EraseConfirm.Hidden;
         return confirm;
@@ -99,20 +101,23 @@ public static class LevelPanelUi
         b.onClick.Bind(selector, method);
     }
 
-    // Child 0 the caption, child 1 the lock badge, child 2 the price.
+    // Child 0 the button's caption, child 1 the lock badge, child 2 the price, child 3 the track's name.
     private static void TrackButton(Scene scene, GameObject panel, TrackChoice track, Vector2 at)
     {
         bool free = track.Price == 0;
         var o = Box(scene, panel, "selecttrack" + track.Id, at, TrackSize, free ? Open : Locked, order: 1);
-        Label(scene, o, "selecttrack" + track.Id + "caption", new Vector2(0, 20), new Vector2(160, 36), track.Caption, 22, free ? Ink : Color.White, bold: true);
-        var badge = Box(scene, o, "selecttrack" + track.Id + "lock", new Vector2(-48, -22), new Vector2(56, 28), Color.Hex(0x11151c), order: 1);
-        Label(scene, badge, "selecttrack" + track.Id + "locktext", Vector2.Zero, new Vector2(56, 28), "Lock", 16, Color.Hex(0xb8c4d6));
-        Label(scene, o, "selecttrack" + track.Id + "price", new Vector2(28, -22), new Vector2(110, 30), free ? "Free" : CoinFormat.Display(track.Price), 20, Accent, bold: true);
+        Label(scene, o, "selecttrack" + track.Id + "caption", new Vector2(0, -2), new Vector2(160, 26), free ? "Select" : "Buy", 18, free ? Ink : Color.White);
+        var badge = Box(scene, o, "selecttrack" + track.Id + "lock", new Vector2(-48, -30), new Vector2(56, 24), Color.Hex(0x11151c), order: 1);
+        Label(scene, badge, "selecttrack" + track.Id + "locktext", Vector2.Zero, new Vector2(56, 24), "Lock", 16, Color.Hex(0xb8c4d6));
+        Label(scene, o, "selecttrack" + track.Id + "price", new Vector2(28, -30), new Vector2(110, 26), free ? "Free" : CoinFormat.Display(track.Price), 20, Accent, bold: true);
+        Label(scene, o, "selecttrack" + track.Id + "name", new Vector2(0, 26), new Vector2(160, 32), track.Caption, 22, free ? Ink : Color.White, bold: true);
         if (free) badge.LocalPosition = new Vector3(9999f, 9999f, 9999f);
 
         var button = o.AddComponent<selecttrack>();
         button.maanumero = track.Id;
         button.prize = track.Price;
+        var look = o.AddComponent<TrackTileLook>();
+        (look.open, look.locked, look.current, look.darkText, look.lightText) = (Open, Locked, Accent, Ink, Color.White);
         o.AddComponent<Button>().onClick.Bind(button, nameof(selecttrack.click));
     }
 
