@@ -31,6 +31,7 @@ public static class SideViewSetUp
         foreach (var name in LooseBodies)
             mopo.FindChild(name)?.SetParent(null, keepWorld: true);
         Wire(scene, mopo, spawn.maa);
+        spawn.changepartsrig();
         if (scene.Templates.TryGetValue(Rival, out var rival))
             Place(scene, rival, new Vector3(StartX, RideHeight(rival), 0.7f));
     }

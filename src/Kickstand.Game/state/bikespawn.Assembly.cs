@@ -30,6 +30,16 @@ public partial class bikespawn
         Paint(n, PaintPart.Chassis, "chassis1", PaintSlot.Frame);
     }
 
+    /// <summary>The side view's rig: the same parts and paint on its drawn moped.</summary>
+    public void changepartsrig()
+    {
+        var names = Content.SideView.RigBuilder.Names;
+        FitParts(moponumero, names.Exhaust, names.WheelBack, names.WheelFront, names.Steer, 0);
+        Paint(moponumero, PaintPart.Rim, names.RimTag, PaintSlot.Rim);
+        Paint(moponumero, PaintPart.Body, names.BodyTag, PaintSlot.Body);
+        Paint(moponumero, PaintPart.Chassis, names.FrameTag, PaintSlot.Frame);
+    }
+
     public void changeparts2() => FitParts(PreviewMoped(), "putkenpaikka1", "WheelBack1", "WheelFront1", "Steer1", 0);
 
     public void colorizemenu()

@@ -56,6 +56,18 @@ public class RigSceneTests
     }
 
     [Fact]
+    public void The_rig_wears_the_stored_paint_and_rims()
+    {
+        var ride = Ready(seed: p => { p.SetInt("6bodycolor", 3); p.SetInt("6rim", 2); });
+        var palette = ride.Scene.Find("paintcolors")!.GetComponent<Kickstand.Game.State.paintcolors>()!;
+        var painted = ride.Scene.FindAllWithTag("body2").Select(o => o.GetComponent<Kickstand.Engine.Render.MeshRenderer>()!.sharedMaterial);
+        Assert.Contains(palette.Colour(3), painted);
+        var rim = ride.Scene.Find("takavanne")!;
+        Assert.True(rim.GetChild(2).ActiveSelf);
+        Assert.False(rim.GetChild(1).ActiveSelf);
+    }
+
+    [Fact]
     public void Holding_the_gas_builds_revs_shifts_gears_and_the_engine_hears_the_gear_code()
     {
         var ride = Ready();

@@ -18,7 +18,8 @@ namespace Kickstand.Game.Content.SideView;
 /// </summary>
 internal static class RigBuilder
 {
-    private static readonly TemplateNames Names = new(true, "putkenpaikka2", "takavanne", "etuvanne", "Steer2", "body2", "chassis2", "rim2");
+    /// <summary>The drawn moped's pieces, named apart from the free ride's and the garage's; its wheels are the rims the rig turns.</summary>
+    public static readonly TemplateNames Names = new(true, "putkenpaikka2", "takavanne", "etuvanne", "Steer2", "body2", "chassis2", "rim2");
 
     public static GameObject Build(MopedModel model, paintcolors palette, bool passenger)
     {
