@@ -4,6 +4,7 @@ using Kickstand.Engine.UI;
 using Kickstand.Game.Bike;
 using Kickstand.Game.Bike.Missions;
 using Kickstand.Game.Garage;
+using Kickstand.Game.Rewards;
 using Kickstand.Game.Settings;
 using Kickstand.Game.State;
 using Kickstand.Game.Common;
@@ -136,6 +137,23 @@ public sealed class pausemenu : Component, IStart, IFrame
         if (Scene.FindComponents<NewPlayerHelp>().LastOrDefault() is { } help)
         {
             help.close();
+            return true;
+        }
+        // The daily bonus calendar and the dialogs that come with a load stand above every menu panel.
+        if (Scene.FindComponents<dailybonus>().Any(d => d.GameObject.LocalPosition == dailybonus.Shown)
+            && Scene.Find(DailyBonusUiNames.Close)?.GetComponent<showoptions>() is { } collect)
+        {
+            collect.hideoptions();
+            return true;
+        }
+        if (Scene.FindComponents<rate>().FirstOrDefault(r => r.GameObject.LocalPosition == Vector3.Zero) is { } ask)
+        {
+            ask.killme();
+            return true;
+        }
+        if (Scene.FindComponents<ridermainos>().LastOrDefault() is { } promotion)
+        {
+            promotion.closee();
             return true;
         }
         if (Scene.Find("namemenu") is { } name && name.LocalPosition == Vector3.Zero)

@@ -7,6 +7,7 @@ using Kickstand.Engine.Store;
 using Kickstand.Engine.UI;
 using Kickstand.Game.Input;
 using Kickstand.Game.Menus;
+using Kickstand.Game.Rewards;
 using Kickstand.Tests.Sim;
 
 namespace Kickstand.Tests.Menus;
@@ -68,6 +69,31 @@ public class PauseMenuTests
         Click(h, "pausebutton");
         Assert.False(Menu(h).IsOpen);
         Assert.Equal(1f, h.Scene.Time.TimeScale);
+    }
+
+    [Fact]
+    public void The_pause_button_closes_the_daily_bonus_then_the_promotion_before_it_pauses()
+    {
+        var prefs = new MemoryPrefs();
+        prefs.SetInt("newplayer", 1);
+        prefs.SetString("lastday", "6"); // yesterday: the calendar and the promotion greet the load
+        var h = ScriptedRun.Play("", 0.5, prefs: prefs).Host;
+        var calendar = h.Scene.Find("dailybonus")!;
+        Assert.Equal(dailybonus.Shown, calendar.LocalPosition);
+
+        Click(h, "pausebutton");
+        h.Frame(1 / 60.0);
+        Assert.NotEqual(dailybonus.Shown, calendar.LocalPosition);
+        Assert.NotNull(h.Scene.Find("ridermainos"));
+        Assert.False(Menu(h).IsOpen);
+
+        Click(h, "pausebutton");
+        h.Frame(1 / 60.0);
+        Assert.Null(h.Scene.Find("ridermainos"));
+        Assert.False(Menu(h).IsOpen);
+
+        Click(h, "pausebutton");
+        Assert.True(Menu(h).IsOpen);
     }
 
     [Theory]
