@@ -24,8 +24,9 @@ public partial class BikeAnimation
         if (speed <= -1f) return;
         Follow(a, AvatarIKGoal.RightHand, IKPoints.rightHand);
         Follow(a, AvatarIKGoal.RightFoot, IKPoints.rightFoot);
-        // Below walking pace the left foot is free to come down to the ground.
-        if ((BikeScript?.speed ?? 0f) > 30f) Follow(a, AvatarIKGoal.LeftFoot, IKPoints.leftFoot);
+        // Below walking pace the left foot comes down to the road beside the moped; left to the
+        // riding animation it swung back through the bodywork and the rear rack.
+        Follow(a, AvatarIKGoal.LeftFoot, (BikeScript?.speed ?? 0f) > 30f ? IKPoints.leftFoot : IKPoints.leftFootDown ?? IKPoints.leftFoot);
     }
 
     private static void Follow(Animator a, AvatarIKGoal goal, GameObject? target)

@@ -17,13 +17,15 @@ namespace Kickstand.Game.Bike;
 /// </summary>
 public partial class BikeAnimation : Component, IAwake, IFrame, IAnimatorIK
 {
-    /// <summary>The four IK targets on the bike.</summary>
+    /// <summary>The IK targets on the bike.</summary>
     public sealed class IKPointsClass : IRecord
     {
         public GameObject? rightHand;
         public GameObject? leftHand;
         public GameObject? rightFoot;
         public GameObject? leftFoot;
+        /// <summary>Where the left foot stands on the road at walking pace.</summary>
+        public GameObject? leftFootDown;
     }
 
     [NonCloned] public Animator? animator;

@@ -13,7 +13,8 @@ namespace Kickstand.Game.Content;
 public static class RiderFitting
 {
     public const string EventPoint = "eventpoint";
-    public const string RightHand = "ik right hand", LeftHand = "ik left hand", RightFoot = "ik right foot", LeftFoot = "ik left foot";
+    public const string RightHand = "ik right hand", LeftHand = "ik left hand", RightFoot = "ik right foot", LeftFoot = "ik left foot",
+        LeftFootDown = "ik left foot down";
 
     public static void Fit(GameObject moped, GameObject player)
     {
@@ -32,5 +33,6 @@ public static class RiderFitting
         rider.IKPoints.leftHand = moped.FindDeep(LeftHand);
         rider.IKPoints.rightFoot = moped.FindDeep(RightFoot);
         rider.IKPoints.leftFoot = moped.FindDeep(LeftFoot);
+        rider.IKPoints.leftFootDown = moped.FindDeep(LeftFootDown);
     }
 }
