@@ -38,8 +38,10 @@ public sealed unsafe class NoiseTexture : IDisposable
         var t = Texture;
         Rl.GenTextureMipmaps(ref t);
         Texture = t;
-        // Bilinear within the nearest mip level: half the texel reads of trilinear, and far surfaces still do not shimmer.
-        Rl.SetTextureFilter(Texture, TextureFilter.Bilinear);
+        // Trilinear between mip levels, so far surfaces neither shimmer nor jump from one level to the
+        // next. No anisotropic filtering: the software renderer offers it, and it cut the frame rate
+        // of a level from about 60 to under 10 frames a second.
+        Rl.SetTextureFilter(Texture, TextureFilter.Trilinear);
         Rl.SetTextureWrap(Texture, TextureWrap.Repeat);
     }
 

@@ -28,6 +28,15 @@ uniform sampler2D noiseTex;
 
 out vec4 finalColor;
 
+// How much of a pattern with `frequency` repeats per unit survives at this pixel: 1 up close, 0
+// once a repeat is narrower than about two pixels, where drawing it would only alias into moire.
+// The pattern then fades to its average, which is what mipmapping would do for a texture.
+float detail(vec2 p, float frequency)
+{
+    vec2 w = fwidth(p) * frequency;
+    return 1.0 - smoothstep(0.25, 0.5, max(w.x, w.y));
+}
+
 // Patterns read the noise texture (see NoiseTexture) instead of computing noise: the renderer is software.
 // Returns the surface colour; adds glow to emission for the patterns that shine by themselves.
 vec3 surface(vec3 base, vec2 p, inout vec3 glow)
@@ -46,7 +55,7 @@ vec3 surface(vec3 base, vec2 p, inout vec3 glow)
 #elif PATTERN == 3 // sand: soft ripples
     {
         vec4 n = texture(noiseTex, p * 0.04);
-        float r = sin(p.x * 5.0 + n.r * 8.0) * 0.5 + 0.5;
+        float r = (sin(p.x * 5.0 + n.r * 8.0) * 0.5) * detail(p, 0.8) + 0.5;
         return base * (0.9 + 0.07 * r + 0.06 * n.g);
     }
 #elif PATTERN == 4 // lava: dark crust over slowly moving glowing rivers
@@ -62,18 +71,19 @@ vec3 surface(vec3 base, vec2 p, inout vec3 glow)
     }
 #elif PATTERN == 5 // checker
     {
-        float c = mod(floor(p.x) + floor(p.y), 2.0);
+        float c = mix(0.5, mod(floor(p.x) + floor(p.y), 2.0), detail(p, 1.0));
         return mix(base, vec3(1.0) - base * 0.9, c);
     }
 #elif PATTERN == 6 // stripes (kerbs, barriers)
     {
-        float s = step(0.5, fract(p.x + p.y));
+        float s = mix(0.5, step(0.5, fract(p.x + p.y)), detail(p, 2.0));
         return mix(base, vec3(0.95), s);
     }
 #elif PATTERN == 7 // concrete: slabs with joints
     {
         vec2 f = abs(fract(p) - 0.5);
-        float joint = smoothstep(0.485, 0.5, max(f.x, f.y));
+        // Joints are thin: they go first, before they break into dotted lines in the distance.
+        float joint = smoothstep(0.485, 0.5, max(f.x, f.y)) * detail(p, 12.0);
         vec4 n = texture(noiseTex, p * 0.12);
         return base * (0.88 + 0.1 * n.b + 0.05 * n.g) * (1.0 - 0.35 * joint);
     }
@@ -86,7 +96,7 @@ vec3 surface(vec3 base, vec2 p, inout vec3 glow)
 #elif PATTERN == 9 // wood: grain along the planks
     {
         float grainLine = fract((p.x + texture(noiseTex, p * vec2(0.03, 0.25)).r * 0.35) * 6.0);
-        return base * (0.8 + 0.25 * smoothstep(0.0, 1.0, grainLine));
+        return base * (0.8 + 0.25 * mix(0.5, smoothstep(0.0, 1.0, grainLine), detail(p, 6.0)));
     }
 #else
     return base;
