@@ -72,6 +72,18 @@ public class PauseMenuTests
     }
 
     [Fact]
+    public void The_mission_window_over_the_menu_hides_the_column_under_it()
+    {
+        var h = Riding();
+        Click(h, "pausebutton");
+        Click(h, "menumissions");
+        h.Frame(1 / 60.0);
+        // The column stays open behind the window, so the window must cover it whole.
+        Assert.True(h.Scene.Find("menucolumn")!.ActiveInHierarchy);
+        Assert.Equal(1f, h.Scene.Find("dailymissionpanel")!.GetComponent<Image>()!.color.A);
+    }
+
+    [Fact]
     public void The_pause_button_closes_the_daily_bonus_then_the_promotion_before_it_pauses()
     {
         var prefs = new MemoryPrefs();

@@ -28,7 +28,8 @@ public static class MissionUi
         rect.size = new Vector2(640, 470);
         rect.order = 50;
 
-        var panel = Box(scene, root, "dailymissionpanel", Vector2.Zero, new Vector2(640, 470), Panel);
+        // Opaque: the window also opens over the menu's column, whose captions must not show through.
+        var panel = Box(scene, root, "dailymissionpanel", Vector2.Zero, new Vector2(640, 470), Panel.WithAlpha(1f));
         Label(scene, panel, "dailymissiontitle", new Vector2(0, 195), new Vector2(600, 50), "Daily missions", 38, Accent, bold: true);
         for (int k = 1; k <= MissionGoals.Count; k++)
         {
