@@ -93,5 +93,5 @@ public static class SettingsTable
     public static int HeightFor(int width) => width * 9 / 16;
 
     public static string SizeText(int width, int height) =>
-        width.ToString(CultureInfo.InvariantCulture) + " × " + height.ToString(CultureInfo.InvariantCulture);
+        width.ToString(CultureInfo.InvariantCulture) + "×" + height.ToString(CultureInfo.InvariantCulture);
 }

@@ -12,7 +12,7 @@ public sealed class SettingsTests : IDisposable
     private readonly TempDir _dir = new();
 
     [Theory]
-    [InlineData(Keys.WindowWidth, 0, "1280 × 720")]
+    [InlineData(Keys.WindowWidth, 0, "1280×720")]
     [InlineData(Keys.WindowHeight, -5, "720")]
     [InlineData(Keys.VSync, 5, "On")]
     [InlineData(Keys.FrameCap, 100000, "None")]
