@@ -1,7 +1,11 @@
 namespace Kickstand.Engine.Input;
 
-/// <summary>Device keys the game reads directly.</summary>
-public enum DeviceKey { Escape, Space, PageUp, PageDown, F3 }
+/// <summary>
+/// Device keys the game reads directly. Up … Cancel move the menus' focus: the window gives them
+/// while the game's menus have the keys (<see cref="DeviceInput.MenuKeys"/>); TabBack is Shift+Tab,
+/// Enter also the pad's A, Cancel the pad's B.
+/// </summary>
+public enum DeviceKey { Escape, Space, PageUp, PageDown, F3, Up, Down, Left, Right, Tab, TabBack, Enter, Cancel }
 
 /// <summary>The device as the game sees it: a sideways tilt reading, the gyroscope switch and a few keys.</summary>
 public sealed class DeviceInput
@@ -14,6 +18,12 @@ public sealed class DeviceInput
     /// <summary>Sideways acceleration reading, −1 … 1 (tilting right is positive).</summary>
     public float Tilt;
     public bool GyroEnabled;
+
+    /// <summary>
+    /// The game's menus have the arrow keys, Tab, Enter and the pad's d-pad, A and B: the window
+    /// gives those as the menu keys instead of the riding controls they press in a ride.
+    /// </summary>
+    public bool MenuKeys;
 
     /// <summary>Text typed on a keyboard this frame, in order; '\b' stands for a backspace.</summary>
     public string Typed { get; private set; } = "";

@@ -35,6 +35,7 @@ public static class SceneContent
         MenuHubUi.Build(scene);
         NextLevelUi.Build(scene);
         DailyBonusUi.Build(scene);
+        FocusUi.Build(scene);
         SkidmarkLayer.Build(scene);
         progress.Report(3, Stages);
     }

@@ -23,12 +23,14 @@ public sealed class BindingState
     /// <summary>"Left Shift" → LeftShift, "Page Up" → PageUp.</summary>
     public static KeyboardKey ParseKey(string label) => Enum.Parse<KeyboardKey>(label.Replace(" ", ""), ignoreCase: true);
 
-    public bool IsHeld(bool padPresent)
+    /// <param name="menus">The menus have their keys (<see cref="MenuKeyMap"/>): those hold nothing here.</param>
+    public bool IsHeld(bool padPresent, bool menus = false)
     {
-        foreach (var k in _keys) if (Rl.IsKeyDown(k)) return true;
+        foreach (var k in _keys) if (Rl.IsKeyDown(k) && !(menus && MenuKeyMap.Takes(k))) return true;
         if (!padPresent) return false;
         foreach (var b in _buttons)
         {
+            if (menus && MenuKeyMap.Takes(b)) continue;
             if (Rl.IsGamepadButtonDown(Pad, b)) return true;
             // Analogue triggers rest at −1 and count as held past the middle of their travel.
             if (b == GamepadButton.RightTrigger2 && Rl.GetGamepadAxisMovement(Pad, GamepadAxis.RightTrigger) > 0f) return true;

@@ -36,10 +36,12 @@ public sealed class DesktopInput
     public void Poll(Scene scene, CanvasLayout layout, float dt)
     {
         bool pad = Rl.IsGamepadAvailable(Pad);
+        bool menus = scene.Input.MenuKeys;
         Pointer(scene, layout);
-        for (int i = 0; i < _controls.Length; i++) _presser.Drive(scene, i, _controls[i].IsHeld(pad));
+        for (int i = 0; i < _controls.Length; i++) _presser.Drive(scene, i, _controls[i].IsHeld(pad, menus));
         foreach (var (state, key) in _deviceKeys) scene.Input.SetKey(key, state.IsHeld(pad));
-        Tilt(scene, pad, dt);
+        MenuKeyMap.Give(scene.Input, pad);
+        Tilt(scene, pad, dt, menus);
         Typing(scene);
     }
 
@@ -57,11 +59,12 @@ public sealed class DesktopInput
         if (Rl.IsMouseButtonReleased(MouseButton.Left)) scene.Pointer.Up(scene, 0, at);
     }
 
-    private void Tilt(Scene scene, bool pad, float dt)
+    private void Tilt(Scene scene, bool pad, float dt, bool menus)
     {
         float stick = pad ? Rl.GetGamepadAxisMovement(Pad, GamepadAxis.LeftX) : 0f;
-        bool keysActive = _left.IsHeld(pad) || _right.IsHeld(pad) || _tilt.Value != 0f;
-        float eased = _tilt.Update(_left.IsHeld(pad), _right.IsHeld(pad), dt);
+        bool left = _left.IsHeld(pad, menus), right = _right.IsHeld(pad, menus);
+        bool keysActive = left || right || _tilt.Value != 0f;
+        float eased = _tilt.Update(left, right, dt);
         // Only touch the reading while these devices drive it, so an input script can set it too.
         bool stickActive = MathF.Abs(stick) > StickDeadZone;
         if (stickActive) scene.Input.Tilt = Math.Clamp(stick, -1f, 1f);

@@ -112,7 +112,15 @@ public static class ScriptParser
             "pageup" => DeviceKey.PageUp,
             "pagedown" => DeviceKey.PageDown,
             "f3" => DeviceKey.F3,
-            _ => throw new ScriptException(n, $"unknown key '{args[0].Text}' (escape, space, pageup, pagedown, f3)"),
+            "up" => DeviceKey.Up,
+            "down" => DeviceKey.Down,
+            "left" => DeviceKey.Left,
+            "right" => DeviceKey.Right,
+            "tab" => DeviceKey.Tab,
+            "backtab" => DeviceKey.TabBack,
+            "enter" => DeviceKey.Enter,
+            "cancel" => DeviceKey.Cancel,
+            _ => throw new ScriptException(n, $"unknown key '{args[0].Text}' (escape, space, pageup, pagedown, f3, up, down, left, right, tab, backtab, enter, cancel)"),
         };
         bool down = args[1].Text switch
         {

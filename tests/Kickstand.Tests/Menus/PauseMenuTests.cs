@@ -109,7 +109,7 @@ public class PauseMenuTests
     }
 
     [Theory]
-    [InlineData("2.0 click pausebutton\n2.2 click menuquit\n")]
+    [InlineData("2.0 click pausebutton\n2.1 click menuquit\n2.2 click quityes\n")] // Quit asks first
     [InlineData("2.0 key escape down\n2.1 key escape up\n")] // the device back key, also the window's close button
     public void Quit_stores_the_days_mission_progress_and_asks_to_quit(string leave)
     {

@@ -70,7 +70,7 @@ public class SimCommandTests
     [InlineData("1 place mopo 1000000000000000000000000000000000000000000 0 0", "line 1: 1000000000000000000000000000000000000000000 is outside the world")]
     [InlineData("1 place mopo at spawnplace 0 -100001 0", "line 1: -100001 is outside the world")]
     [InlineData("1 call mopo BikeControl.go 1000000000000000000000000000000000000000000.5", "line 1: 1000000000000000000000000000000000000000000.5 is outside the range of a number")]
-    [InlineData("1 key enter down", "line 1: unknown key 'enter'")]
+    [InlineData("1 key home down", "line 1: unknown key 'home'")]
     [InlineData("1 key space pressed", "line 1: expected down or up")]
     [InlineData("1 call mopo BikeControl", "line 1: expected CLASS.METHOD")]
     [InlineData("1 set mopo BikeControl.speed", "line 1: expected set NAME CLASS.FIELD VALUE")]

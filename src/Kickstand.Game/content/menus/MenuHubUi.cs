@@ -21,7 +21,7 @@ public static class MenuHubUi
 {
     private static readonly Vector2 ColumnSize = new(420, 680);
     private static readonly Vector2 RowSize = new(340, 50);
-    private static readonly Color Stop = Color.Hex(0xd84a3a);
+    internal static readonly Color Stop = Color.Hex(0xd84a3a);
     private static readonly Color Off = Color.Hex(0x5a6270);
 
     public static void Build(Scene scene)
@@ -50,6 +50,7 @@ public static class MenuHubUi
         CardsUi.BuildAbout(scene, menu2.GetChild(MenuChild.About));
         SettingsUi.Build(scene, menu2.GetChild(MenuChild.Settings));
         StatsUi.Build(scene, menu2.GetChild(MenuChild.Stats));
+        QuitUi.Build(scene, menu2.GetChild(MenuChild.QuitConfirm), hub);
         Column(scene, menu2.GetChild(MenuChild.Column), hub);
 
         // Beside the view button, at the top of the riding controls' column.
@@ -62,6 +63,7 @@ public static class MenuHubUi
     private static GameObject Slot(Scene scene, GameObject menu2, int index) => scene.Create(index switch
     {
         MenuChild.Settings => "settingspanel",
+        MenuChild.QuitConfirm => "quitpanel",
         MenuChild.CoinPanel => "coinpanel",
         MenuChild.Garage => "garagepanel",
         MenuChild.Paint => "paintpanel",
@@ -104,7 +106,7 @@ public static class MenuHubUi
         if (scene.Find("bikespawn")?.GetComponent<bikespawn>() is { } spawn)
             ButtonBox(scene, panel, "menuhelp", new Vector2(0, RowY(5)), RowSize, Color.White, "How to ride").onClick.Bind(spawn, nameof(bikespawn.newplayer));
         SideViewRow(scene, panel);
-        ButtonBox(scene, panel, "menuquit", new Vector2(0, -286), RowSize, Stop, "Quit").onClick.Bind(hub, nameof(pausemenu.quit));
+        PanelButton(scene, panel, "menuquit", new Vector2(0, -286), RowSize, Stop, "Quit", QuitPanel.PanelNumber);
     }
 
     // The second way to ride: the side view's On / Off switch, under the detail switch's look.

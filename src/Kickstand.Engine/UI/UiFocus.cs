@@ -1,0 +1,91 @@
+using System.Numerics;
+using Kickstand.Engine.Scenes;
+
+namespace Kickstand.Engine.UI;
+
+/// <summary>
+/// Keyboard and pad focus over the canvas: the controls a player can reach (usable, on the canvas,
+/// something to do, not covered by anything drawn above them), in reading order, and the nearest
+/// one in a direction.
+/// </summary>
+public static class UiFocus
+{
+    /// <summary>Controls whose centres fall in the same band of this height (canvas units) read as one row.</summary>
+    private const float RowHeight = 24f;
+
+    public static List<Component> Reachable(Scene scene)
+    {
+        // Every usable control in drawing order: a later one covers an earlier one where they overlap.
+        var drawn = new List<(Component Control, UiRect Rect, bool Acts)>();
+        foreach (var (obj, _) in UiPointer.CanvasOrder(scene))
+        {
+            if (obj.GetComponent<UiRect>() is not { enabled: true } rect) continue;
+            if (obj.GetComponent<Button>() is { interactable: true, enabled: true } b) drawn.Add((b, rect, Acts(b)));
+            else if (obj.GetComponent<Toggle>() is { interactable: true } t) drawn.Add((t, rect, true));
+        }
+        var reachable = new List<Component>();
+        for (int i = 0; i < drawn.Count; i++)
+        {
+            if (!drawn[i].Acts) continue; // a backdrop that only takes presses
+            var centre = Centre(drawn[i].Rect);
+            if (centre.X < 0 || centre.X > CanvasRoot.Width || centre.Y < 0 || centre.Y > CanvasRoot.Height) continue;
+            bool covered = false;
+            for (int j = i + 1; j < drawn.Count && !covered; j++) covered = drawn[j].Rect.Contains(centre);
+            if (!covered) reachable.Add(drawn[i].Control);
+        }
+        return reachable.OrderByDescending(c => MathF.Round(Centre(c).Y / RowHeight)).ThenBy(c => Centre(c).X).ToList();
+    }
+
+    /// <summary>The nearest control from <paramref name="from"/> in a direction (canvas y up), favouring ones in line; null when none lies that way.</summary>
+    public static Component? Toward(IReadOnlyList<Component> reachable, Component from, Vector2 direction)
+    {
+        var at = Centre(from);
+        Component? best = null;
+        float bestScore = float.MaxValue;
+        foreach (var c in reachable)
+        {
+            if (c == from) continue;
+            var d = Centre(c) - at;
+            float along = Vector2.Dot(d, direction);
+            if (along <= 1f) continue;
+            float across = MathF.Abs(d.X * direction.Y - d.Y * direction.X);
+            float score = along + 2f * across;
+            if (score < bestScore) (best, bestScore) = (c, score);
+        }
+        return best;
+    }
+
+    /// <summary>The next (or, with <paramref name="by"/> = −1, the previous) control in reading order, round from the end.</summary>
+    public static Component? Step(IReadOnlyList<Component> reachable, Component? from, int by)
+    {
+        if (reachable.Count == 0) return null;
+        int at = from == null ? -1 : IndexOf(reachable, from);
+        if (at < 0) return by > 0 ? reachable[0] : reachable[^1];
+        return reachable[((at + by) % reachable.Count + reachable.Count) % reachable.Count];
+    }
+
+    public static Vector2 Centre(Component control) =>
+        control.GetComponent<UiRect>() is { } rect ? Centre(rect) : Vector2.Zero;
+
+    /// <summary>Presses the control as a tap would: a button's click, a toggle's flip.</summary>
+    public static void Activate(Component control)
+    {
+        if (control is Button b) b.Click();
+        else if (control is Toggle t) t.Flip();
+    }
+
+    private static int IndexOf(IReadOnlyList<Component> list, Component c)
+    {
+        for (int i = 0; i < list.Count; i++) if (list[i] == c) return i;
+        return -1;
+    }
+
+    private static Vector2 Centre(UiRect rect)
+    {
+        var (min, max) = rect.CanvasRect;
+        return (min + max) / 2f;
+    }
+
+    private static bool Acts(Button b) =>
+        b.onClick.Count + b.onPress.Count + b.onRelease.Count > 0 || b.GameObject.GetComponents<IPointerClickHandler>().Any();
+}

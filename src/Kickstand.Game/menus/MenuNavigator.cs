@@ -1,0 +1,85 @@
+using System.Numerics;
+using Kickstand.Engine.Input;
+using Kickstand.Engine.Scenes;
+using Kickstand.Engine.UI;
+
+namespace Kickstand.Game.Menus;
+
+/// <summary>
+/// The menus without a mouse: while a menu stands (the game waits at speed 0, or the ride is over
+/// and its window is on screen) the arrow keys and the d-pad move a visible focus between the
+/// controls a player can reach, Tab and Shift+Tab step through them in reading order, Enter or A
+/// presses the one in focus and B goes back as the pause button does (Escape already is it).
+/// </summary>
+public sealed class MenuNavigator : Component, IStart, IFrame
+{
+    /// <summary>The outline drawn round the control in focus ("menufocus", its four bars as children).</summary>
+    public GameObject? outline;
+    /// <summary>Clearance between the control and its outline, and the outline's thickness (canvas units).</summary>
+    public float gap = 4f, thickness = 5f;
+
+    [NonCloned] private Component? _focus;
+    [NonCloned] private GameObject? _endOfRide;
+
+    public Component? Focus => _focus;
+
+    public void Start() => _endOfRide = Scene.Find("restartbutton");
+
+    public void Update()
+    {
+        var input = Scene.Input;
+        input.MenuKeys = MenusStand();
+        if (!input.MenuKeys)
+        {
+            _focus = null;
+            Draw(null);
+            return;
+        }
+        var reachable = UiFocus.Reachable(Scene);
+        if (_focus == null || _focus.Destroyed || !reachable.Contains(_focus)) _focus = reachable.FirstOrDefault();
+        if (input.GetKeyDown(DeviceKey.Tab)) _focus = UiFocus.Step(reachable, _focus, 1);
+        else if (input.GetKeyDown(DeviceKey.TabBack)) _focus = UiFocus.Step(reachable, _focus, -1);
+        else if (_focus != null && Direction(input) is { } way) _focus = UiFocus.Toward(reachable, _focus, way) ?? _focus;
+        Draw(_focus);
+        if (input.GetKeyDown(DeviceKey.Enter) && _focus != null) UiFocus.Activate(_focus);
+        else if (input.GetKeyDown(DeviceKey.Cancel)) Scene.Find("pausebutton")?.GetComponent<Button>()?.Click();
+    }
+
+    private bool MenusStand() =>
+        Time.TimeScale == 0f
+        || _endOfRide is { Destroyed: false } end && end.ActiveInHierarchy && OnCanvas(end.Position);
+
+    private static bool OnCanvas(Vector3 p) => p.X is >= 0 and <= CanvasRoot.Width && p.Y is >= 0 and <= CanvasRoot.Height;
+
+    private static Vector2? Direction(DeviceInput input) =>
+        input.GetKeyDown(DeviceKey.Up) ? Vector2.UnitY
+        : input.GetKeyDown(DeviceKey.Down) ? -Vector2.UnitY
+        : input.GetKeyDown(DeviceKey.Left) ? -Vector2.UnitX
+        : input.GetKeyDown(DeviceKey.Right) ? Vector2.UnitX
+        : null;
+
+    // The four bars round the control: top, bottom, left, right.
+    private void Draw(Component? focus)
+    {
+        if (outline == null) return;
+        bool shown = focus?.GetComponent<UiRect>() != null;
+        if (outline.ActiveSelf != shown) outline.SetActive(shown);
+        if (!shown || outline.ChildCount < 4) return;
+        var (min, max) = focus!.GetComponent<UiRect>()!.CanvasRect;
+        min -= new Vector2(gap, gap);
+        max += new Vector2(gap, gap);
+        var mid = (min + max) / 2f;
+        float w = max.X - min.X + 2 * thickness, h = max.Y - min.Y;
+        Bar(0, new Vector2(mid.X, max.Y + thickness / 2), new Vector2(w, thickness));
+        Bar(1, new Vector2(mid.X, min.Y - thickness / 2), new Vector2(w, thickness));
+        Bar(2, new Vector2(min.X - thickness / 2, mid.Y), new Vector2(thickness, h));
+        Bar(3, new Vector2(max.X + thickness / 2, mid.Y), new Vector2(thickness, h));
+    }
+
+    private void Bar(int index, Vector2 centre, Vector2 size)
+    {
+        var bar = outline!.GetChild(index);
+        bar.Position = new Vector3(centre, 0f);
+        if (bar.GetComponent<UiRect>() is { } rect) rect.size = size;
+    }
+}

@@ -1,0 +1,71 @@
+using System.Globalization;
+using System.Text;
+using Kickstand.Engine.Host;
+using Kickstand.Engine.UI;
+using Kickstand.Game.Common;
+using Kickstand.Game.Menus;
+using Kickstand.Tests.Sim;
+
+namespace Kickstand.Tests.Menus;
+
+/// <summary>The menus without a mouse, driven through the game's menu keys as the window gives them from the keyboard or the pad.</summary>
+public class MenuNavigationTests
+{
+    /// <summary>Taps of menu keys a tenth of a second apart from <paramref name="start"/>.</summary>
+    private static string Taps(double start, params string[] keys)
+    {
+        var s = new StringBuilder();
+        for (int i = 0; i < keys.Length; i++)
+        {
+            double t = start + i * 0.1;
+            s.Append(string.Create(CultureInfo.InvariantCulture, $"{t:0.00} key {keys[i]} down\n{t + 0.05:0.00} key {keys[i]} up\n"));
+        }
+        return s.ToString();
+    }
+
+    private static GameHost OnTheStartMenu(string script, double seconds) =>
+        ScriptedRun.Play("0.1 click helpok\n" + script, seconds, before: (h, _) => StartMenu.Request(h.Services)).Host;
+
+    private static string? Focused(GameHost h) => h.Scene.Find("menunavigator")!.GetComponent<MenuNavigator>()!.Focus?.GameObject.Name;
+
+    [Theory]
+    [InlineData("tab", "0.30 click pausebutton")] // the keyboard: Tab steps in reading order, Escape presses the pause button
+    [InlineData("right", "0.30 key cancel down")] // the pad: the d-pad moves, A presses, B goes back
+    public void The_menus_go_end_to_end_without_a_mouse(string step, string back)
+    {
+        var script = Taps(0.3, "down", "down", "down", "down", "right", "enter") // Garage, Levels, Missions, Controls, then Settings beside it
+            + Taps(1.0, step, step, step, "enter")                               // along the first row to Master volume's "<"
+            + back.Replace("0.30", "1.50") + "\n1.55 key cancel up\n"
+            + Taps(1.7, "enter");                                                // back on the column, Ride has the focus
+        var h = OnTheStartMenu(script, 2.2);
+        Assert.Equal(0.9f, h.Services.Prefs.GetFloat(Keys.MasterVolume), 3);
+        Assert.False(h.Scene.Find("menu")!.GetComponent<pausemenu>()!.IsOpen);
+        Assert.True(h.Scene.Time.StepCount > 0); // riding
+        Assert.Null(Focused(h));                 // and no focus drawn over the ride
+        Assert.False(h.Scene.Services.Input.MenuKeys); // the arrows are the riding controls again
+    }
+
+    [Fact]
+    public void The_focus_is_drawn_round_the_control_and_follows_it()
+    {
+        var h = OnTheStartMenu(Taps(0.3, "down"), 0.6);
+        Assert.Equal("garagebutton", Focused(h));
+        var outline = h.Scene.Find("menufocus")!;
+        var (min, max) = h.Scene.Find("garagebutton")!.GetComponent<UiRect>()!.CanvasRect;
+        var top = outline.GetChild(0).Position;
+        Assert.Equal((min.X + max.X) / 2, top.X, 3);
+        Assert.True(top.Y > max.Y);
+    }
+
+    [Fact]
+    public void Quit_asks_first_and_Stay_goes_back_to_the_menu()
+    {
+        var h = OnTheStartMenu("0.3 click menuquit\n", 0.5);
+        Assert.False(h.Services.App.QuitRequested);
+        Assert.True(h.Scene.Find("quitpanel")!.ActiveSelf);
+        Assert.Equal("quitno", Focused(h)); // Stay comes first, so a stray Enter never quits
+        h.Scene.Find("pausebutton")!.GetComponent<Button>()!.Click();
+        Assert.False(h.Scene.FindIncludingInactive("quitpanel")!.ActiveSelf);
+        Assert.True(h.Scene.Find("menucolumn")!.ActiveSelf);
+    }
+}
