@@ -4,6 +4,7 @@ using Kickstand.Engine.Host;
 using Kickstand.Engine.Store;
 using Kickstand.Game.Content;
 using Kickstand.Game.Menus;
+using Kickstand.Engine.Input;
 using Kickstand.Game.Input;
 using Kickstand.Game.Settings;
 using Kickstand.Game.State;
@@ -59,7 +60,7 @@ public static class PlayCommand
             Fullscreen = display.Fullscreen,
             VSync = display.VSync,
             FrameCap = display.FrameCap,
-        }, "play");
+        }, "play", services.Controls = BindingStore.Effective(prefs));
         _ = new ScriptPlayer(host, script, host.Services.Events) { Screenshot = window.RequestScreenshot };
         return window.Run(host);
     }
@@ -96,11 +97,11 @@ public static class PlayCommand
     }
 
     /// <summary>The window, or a clear message (exit status 2) where none can open.</summary>
-    internal static GameWindow OpenWindow(WindowOptions options, string command)
+    internal static GameWindow OpenWindow(WindowOptions options, string command, ControlTable? controls = null)
     {
         try
         {
-            return new GameWindow(options, ControlBindings.Desktop, command);
+            return new GameWindow(options, controls ?? ControlBindings.Desktop, command);
         }
         catch (WindowUnavailableException e)
         {

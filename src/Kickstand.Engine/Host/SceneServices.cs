@@ -26,6 +26,8 @@ public sealed class SceneServices
     /// <summary>How far the current scene build has got (a window's loading card reads it).</summary>
     public LoadProgress Loading { get; } = new();
     public DisplaySettings Display { get; } = new();
+    /// <summary>The desktop controls as bound at the moment; the window binds a new table on its next frame.</summary>
+    public ControlTable? Controls { get; set; }
     public IRewardedVideo Videos { get; init; } = new NoVideos();
     public IInGameAds InGameAds { get; init; } = new NoInGameAds();
     public IAnalytics Analytics { get; init; } = new NoAnalytics();

@@ -25,6 +25,11 @@ public sealed class DeviceInput
     /// </summary>
     public bool MenuKeys;
 
+    /// <summary>The keyboard key that went down this frame, by its label ("Left Shift"); "" for none. Rebinding listens to it.</summary>
+    public string PressedKey = "";
+    /// <summary>The pad button that went down this frame, by the back end's name; "" for none.</summary>
+    public string PressedPadButton = "";
+
     /// <summary>Text typed on a keyboard this frame, in order; '\b' stands for a backspace.</summary>
     public string Typed { get; private set; } = "";
 
@@ -49,5 +54,6 @@ public sealed class DeviceInput
         Array.Clear(_down);
         Array.Clear(_up);
         Typed = "";
+        PressedKey = PressedPadButton = "";
     }
 }

@@ -96,6 +96,12 @@ public static class Keys
 
     // ---- families ----
 
+    /// <summary>"keys" + control (lower case): string, the keyboard keys bound to it, " / " between them ("keysstuntbutton" = "Q").</summary>
+    public static string BoundKeys(string control) => "keys" + control.ToLowerInvariant();
+
+    /// <summary>"pad" + control (lower case): string, the pad buttons bound to it by the back end's names ("padstuntbutton" = "RightFaceDown").</summary>
+    public static string BoundPad(string control) => "pad" + control.ToLowerInvariant();
+
     /// <summary>"unlocked" + N: moped N is owned.</summary>
     public static string Unlocked(int mopo) => "unlocked" + D(mopo);
 

@@ -17,6 +17,8 @@ public sealed class MenuNavigator : Component, IStart, IFrame
     public GameObject? outline;
     /// <summary>Clearance between the control and its outline, and the outline's thickness (canvas units).</summary>
     public float gap = 4f, thickness = 5f;
+    /// <summary>The rebinding card is listening for a key: the menu keys are its answer, not moves.</summary>
+    public bool held;
 
     [NonCloned] private Component? _focus;
     [NonCloned] private GameObject? _endOfRide;
@@ -35,6 +37,7 @@ public sealed class MenuNavigator : Component, IStart, IFrame
             Draw(null);
             return;
         }
+        if (held) return;
         var reachable = UiFocus.Reachable(Scene);
         if (_focus == null || _focus.Destroyed || !reachable.Contains(_focus)) _focus = reachable.FirstOrDefault();
         if (input.GetKeyDown(DeviceKey.Tab)) _focus = UiFocus.Step(reachable, _focus, 1);

@@ -26,7 +26,7 @@ public static class MenuPanels
     private static readonly Dictionary<int, MenuPanel> ByNumber = new MenuPanel[]
     {
         new GaragePanel(), new ControlsPanel(), new PausePanel(), new DailyBonusPanel(), new LeaderPanel(),
-        new PaintPanel(), new PartsPanel(), new MissionsPanel(), new NamePanel(), new AboutPanel(), new SettingsPanel(), new QuitPanel(),
+        new PaintPanel(), new PartsPanel(), new MissionsPanel(), new NamePanel(), new AboutPanel(), new SettingsPanel(), new QuitPanel(), new BindingsPanel(),
         new StatsPanel(),
     }.ToDictionary(p => p.Number);
 
@@ -57,13 +57,15 @@ public static class Menu2
     }
 }
 
-/// <summary>The children of "menu2" by index. 2..5 and 12 are free for new panels (docs/menus.md).</summary>
+/// <summary>The children of "menu2" by index. 3..5 and 12 are free for new panels (docs/menus.md).</summary>
 public static class MenuChild
 {
     /// <summary>The settings card (panel 20).</summary>
     public const int Settings = 0;
     /// <summary>The question the menu's Quit asks (panel 21).</summary>
     public const int QuitConfirm = 1;
+    /// <summary>The rebinding card (panel 22).</summary>
+    public const int Bindings = 2;
     /// <summary>The statistics card (panel 40).</summary>
     public const int Stats = 6;
     /// <summary>The "not enough coins" card, over the garage.</summary>

@@ -15,13 +15,18 @@ public sealed class BindingState
     {
         Binding = binding;
         _keys = binding.Keys.Select(ParseKey).ToArray();
-        _buttons = binding.Pad.Select(b => Enum.Parse<GamepadButton>(b)).ToArray();
+        _keys = _keys.Where(k => k != KeyboardKey.Null).ToArray();
+        _buttons = binding.Pad.Select(b => Enum.TryParse<GamepadButton>(b, out var p) ? p : GamepadButton.Unknown).Where(b => b != GamepadButton.Unknown).ToArray();
     }
 
     public ControlBinding Binding { get; }
 
-    /// <summary>"Left Shift" → LeftShift, "Page Up" → PageUp.</summary>
-    public static KeyboardKey ParseKey(string label) => Enum.Parse<KeyboardKey>(label.Replace(" ", ""), ignoreCase: true);
+    /// <summary>"Left Shift" → LeftShift, "Page Up" → PageUp; a label that names no key (a damaged binding) is no key.</summary>
+    public static KeyboardKey ParseKey(string label) =>
+        Enum.TryParse<KeyboardKey>(label.Replace(" ", ""), ignoreCase: true, out var k) && Enum.IsDefined(k) && !char.IsDigit(label[0]) ? k : KeyboardKey.Null;
+
+    /// <summary>LeftShift → "Left Shift", the label a binding keeps.</summary>
+    public static string KeyLabel(KeyboardKey key) => System.Text.RegularExpressions.Regex.Replace(key.ToString(), "(?<=[a-z])(?=[A-Z])", " ");
 
     /// <param name="menus">The menus have their keys (<see cref="MenuKeyMap"/>): those hold nothing here.</param>
     public bool IsHeld(bool padPresent, bool menus = false)

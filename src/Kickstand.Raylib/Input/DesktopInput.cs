@@ -43,6 +43,17 @@ public sealed class DesktopInput
         MenuKeyMap.Give(scene.Input, pad);
         Tilt(scene, pad, dt, menus);
         Typing(scene);
+        Pressed(scene.Input, pad);
+    }
+
+    /// <summary>What went down this frame, for the rebinding card: a key by its label, a pad button by its name.</summary>
+    private static void Pressed(DeviceInput input, bool pad)
+    {
+        for (var k = (KeyboardKey)Rl.GetKeyPressed(); k != KeyboardKey.Null; k = (KeyboardKey)Rl.GetKeyPressed())
+            if (input.PressedKey.Length == 0) input.PressedKey = BindingState.KeyLabel(k);
+        if (!pad) return;
+        foreach (var b in Enum.GetValues<GamepadButton>())
+            if (b != GamepadButton.Unknown && Rl.IsGamepadButtonPressed(Pad, b)) { input.PressedPadButton = b.ToString(); break; }
     }
 
     private static void Typing(Scene scene)

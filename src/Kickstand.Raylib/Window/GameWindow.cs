@@ -27,7 +27,8 @@ public sealed class GameWindow : IDisposable
     private readonly WindowOptions _options;
     private readonly DisplayConnection _display;
     private readonly FramePainter _painter;
-    private readonly DesktopInput _input;
+    private DesktopInput _input;
+    private ControlTable _controls;
     private readonly AudioOutput _audio;
     private readonly SoftwareMixer _mixer = new();
     private readonly Queue<string> _shotRequests = new();
@@ -44,6 +45,7 @@ public sealed class GameWindow : IDisposable
         _display = DisplayConnection.Open();
         _options = options;
         _input = new DesktopInput(controls);
+        _controls = controls;
         var flags = ConfigFlags.ResizableWindow | (options.VSync ? ConfigFlags.VSyncHint : 0);
         Rl.SetConfigFlags(flags);
         NativeLog.Opening(caller, () => Rl.InitWindow(options.Width, options.Height, options.Title));
@@ -127,6 +129,7 @@ public sealed class GameWindow : IDisposable
         var app = _host.Services.App;
         var scene = _host.Scene;
         ApplyDisplay(_host.Services.Display);
+        if (_host.Services.Controls is { } rebound && !ReferenceEquals(rebound, _controls)) (_input, _controls) = (new DesktopInput(rebound), rebound);
         int w = Rl.GetScreenWidth(), h = Rl.GetScreenHeight();
         _input.Poll(scene, new CanvasLayout(w, h), (float)dt);
         HandleClose(scene, app);

@@ -24,6 +24,19 @@ public sealed class DesktopControlsTests
         Assert.Equal(keys.Count, keys.Distinct().Count()); // one action a key
     }
 
+    [Fact]
+    public void EveryBindableKeyAndButtonIsOneTheWindowReadsAndNamesBack()
+    {
+        foreach (var label in KeyLabels.Keyboard)
+        {
+            var key = BindingState.ParseKey(label);
+            Assert.NotEqual(KeyboardKey.Null, key);
+            Assert.Equal(label, BindingState.KeyLabel(key));
+        }
+        foreach (var pad in KeyLabels.Pad.Keys) Assert.True(Enum.TryParse<GamepadButton>(pad, out _), pad);
+        foreach (var label in new[] { "7", "Banana", "" }) Assert.Equal(KeyboardKey.Null, BindingState.ParseKey(label)); // a damaged binding holds no key
+    }
+
     private sealed class Log : Component
     {
         public List<string> Calls = new();

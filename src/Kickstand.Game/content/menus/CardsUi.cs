@@ -6,6 +6,7 @@ using Kickstand.Game.Input;
 using Kickstand.Game.Common;
 using Kickstand.Game.Garage;
 using Kickstand.Game.Menus;
+using Kickstand.Game.Menus.Panels;
 using static Kickstand.Game.Content.HudKit;
 
 namespace Kickstand.Game.Content;
@@ -33,6 +34,8 @@ public static class CardsUi
         float rowH = 30, height = 170 + rows.Length * rowH;
         var card = Box(scene, slot, "controlscard", Vector2.Zero, new Vector2(760, height), Panel, order: 5);
         card.AddComponent<Button>();
+        var bound = card.AddComponent<BoundLabels>();
+        (bound.keys, bound.pad) = ("controlskeys", "controlspad");
         Label(scene, card, "controlstitle", new Vector2(0, height / 2 - 40), new Vector2(700, 50), "Controls", 38, Accent, bold: true);
         Label(scene, card, "controlskeyshead", new Vector2(90, height / 2 - 80), new Vector2(240, 28), "Keyboard", 20, Grey, align: TextAlign.Left);
         Label(scene, card, "controlspadhead", new Vector2(300, height / 2 - 80), new Vector2(140, 28), "Gamepad", 20, Grey, align: TextAlign.Left);
@@ -43,8 +46,9 @@ public static class CardsUi
             Label(scene, card, "controlskeys" + i, new Vector2(90, y), new Vector2(240, rowH), rows[i].KeysText, 22, Accent, bold: true, align: TextAlign.Left);
             Label(scene, card, "controlspad" + i, new Vector2(300, y), new Vector2(140, rowH), rows[i].PadLabel, 22, Color.White, align: TextAlign.Left);
         }
-        MenuHubUi.PanelButton(scene, card, "controlsclose", new Vector2(120, -height / 2 + 40), new Vector2(180, 52), Color.White, "Close", 2, close: true);
-        MenuHubUi.PanelButton(scene, card, "menuabout", new Vector2(-120, -height / 2 + 40), new Vector2(180, 52), Grey, "About", 31);
+        MenuHubUi.PanelButton(scene, card, "controlsclose", new Vector2(240, -height / 2 + 40), new Vector2(180, 52), Color.White, "Close", 2, close: true);
+        MenuHubUi.PanelButton(scene, card, "menubindings", new Vector2(0, -height / 2 + 40), new Vector2(180, 52), Accent, "Change", BindingsPanel.PanelNumber);
+        MenuHubUi.PanelButton(scene, card, "menuabout", new Vector2(-240, -height / 2 + 40), new Vector2(180, 52), Grey, "About", 31);
     }
 
     public static void BuildAbout(Scene scene, GameObject slot)

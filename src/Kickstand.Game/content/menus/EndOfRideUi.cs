@@ -2,6 +2,7 @@ using System.Numerics;
 using Kickstand.Engine.Mathematics;
 using Kickstand.Engine.Scenes;
 using Kickstand.Engine.UI;
+using Kickstand.Game.Input;
 using Kickstand.Game.Menus;
 using Kickstand.Game.Services;
 using static Kickstand.Game.Content.HudKit;
@@ -144,6 +145,8 @@ public static class EndOfRideUi
         var hint = Box(scene, canvas, "move", new Vector2(-90, -195), new Vector2(420, 56), Panel, order: 20);
         var move = hint.AddComponent<move>();
         hint.AddComponent<Button>().onClick.Bind(move, nameof(move.clickme));
-        Label(scene, hint, "movetext", Vector2.Zero, new Vector2(400, 50), "Hold lean back for a wheelie. Tap to hide.", 20, Color.White);
+        var moveText = Label(scene, hint, "movetext", Vector2.Zero, new Vector2(400, 50), "Hold lean back for a wheelie. Tap to hide.", 20, Color.White);
+        var bound = moveText.GameObject.AddComponent<BoundLabels>();
+        (bound.sentence, bound.sentenceControl) = ("Hold lean back ({0}) for a wheelie. Tap to hide.", "leanback");
     }
 }

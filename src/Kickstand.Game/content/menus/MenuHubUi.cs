@@ -51,6 +51,7 @@ public static class MenuHubUi
         SettingsUi.Build(scene, menu2.GetChild(MenuChild.Settings));
         StatsUi.Build(scene, menu2.GetChild(MenuChild.Stats));
         QuitUi.Build(scene, menu2.GetChild(MenuChild.QuitConfirm), hub);
+        BindingsUi.Build(scene, menu2.GetChild(MenuChild.Bindings));
         Column(scene, menu2.GetChild(MenuChild.Column), hub);
 
         // Beside the view button, at the top of the riding controls' column.
@@ -64,6 +65,7 @@ public static class MenuHubUi
     {
         MenuChild.Settings => "settingspanel",
         MenuChild.QuitConfirm => "quitpanel",
+        MenuChild.Bindings => "bindingspanel",
         MenuChild.CoinPanel => "coinpanel",
         MenuChild.Garage => "garagepanel",
         MenuChild.Paint => "paintpanel",
