@@ -67,7 +67,8 @@ public static class Cli
           T click NAME                     held down and let go over it
           T tilt X                         the sideways tilt reading, -1 … 1, held until changed
           T key KEY down|up                KEY: escape (the back key), space, pageup, pagedown,
-                                           f3 (the frame-time display); the menus' keys up,
+                                           f3 (the frame-time display), f12 (a screenshot to
+                                           the pictures folder); the menus' keys up,
                                            down, left, right, tab, backtab, enter, cancel
           T call NAME CLASS.METHOD [ARG…]  a public operation of that component; an ARG is an
                                            integer, a decimal number or (quoted) a string

@@ -5,7 +5,7 @@ namespace Kickstand.Engine.Input;
 /// while the game's menus have the keys (<see cref="DeviceInput.MenuKeys"/>); TabBack is Shift+Tab,
 /// Enter also the pad's A, Cancel the pad's B.
 /// </summary>
-public enum DeviceKey { Escape, Space, PageUp, PageDown, F3, Up, Down, Left, Right, Tab, TabBack, Enter, Cancel }
+public enum DeviceKey { Escape, Space, PageUp, PageDown, F3, F12, Up, Down, Left, Right, Tab, TabBack, Enter, Cancel }
 
 /// <summary>The device as the game sees it: a sideways tilt reading, the gyroscope switch and a few keys.</summary>
 public sealed class DeviceInput

@@ -151,7 +151,12 @@ public sealed class GameWindow : IDisposable
         if (_host.Services.Prefs.SaveProblem is { } problem) DrawSaveWarning(problem, w);
         Rlgl.DrawRenderBatchActive();
         PaintSeconds += Stopwatch.GetElapsedTime(p0).TotalSeconds;
-        while (_shotRequests.Count > 0) SaveScreenshot(_shotRequests.Dequeue());
+        // The key, or a script's "key f12" (held across the frame's end, so read as held).
+        bool scripted = scene.Input.GetKey(DeviceKey.F12) && !_scriptedF12;
+        _scriptedF12 = scene.Input.GetKey(DeviceKey.F12);
+        if (Rl.IsKeyPressed(KeyboardKey.F12) || scripted) KeepScreenshot();
+        DrawToast();
+        while (_shotRequests.Count > 0) SaveScreenshot(_shotRequests.Dequeue()); // a script's pictures show the toast as a player sees it
         Rl.EndDrawing();
         if (!_levelDrawn)
         {
@@ -265,7 +270,47 @@ public sealed class GameWindow : IDisposable
         return best?.GameObject.Position ?? System.Numerics.Vector3.Zero;
     }
 
-    private static void SaveScreenshot(string path)
+    /// <summary>F12: the picture goes to the player's pictures folder, and a toast says where (it is drawn after the shot, so not in it).</summary>
+    private void KeepScreenshot()
+    {
+        string path;
+        try
+        {
+            var folder = ScreenshotFolder.Find(Environment.GetEnvironmentVariable);
+            Directory.CreateDirectory(folder);
+            path = ScreenshotFolder.NewShot(folder, DateTime.Now);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            Console.Error.WriteLine($"kickstand: could not make the screenshot folder: {e.Message}");
+            Toast("Could not save the screenshot");
+            return;
+        }
+        string home = Environment.GetEnvironmentVariable("HOME") ?? "";
+        string shown = home.Length > 0 && path.StartsWith(home + "/", StringComparison.Ordinal) ? "~" + path[home.Length..] : path;
+        Toast(SaveScreenshot(path) ? $"Screenshot saved: {shown}" : "Could not save the screenshot");
+    }
+
+    private const double ToastSeconds = 2.5;
+    private bool _scriptedF12;
+    private string _toast = "";
+    private double _toastUntil;
+
+    private void Toast(string text) => (_toast, _toastUntil) = (text, Elapsed + ToastSeconds);
+
+    private void DrawToast()
+    {
+        if (Elapsed >= _toastUntil) return;
+        const int size = 22, pad = 12;
+        int w = Rl.GetScreenWidth(), h = Rl.GetScreenHeight();
+        int textWidth = Rl.MeasureText(_toast, size);
+        int x = (w - textWidth) / 2, y = h - size - pad * 4;
+        Rl.DrawRectangleRounded(new Rectangle(x - pad, y - pad, textWidth + pad * 2, size + pad * 2), 0.4f, 8, new Raylib_cs.Color(20, 26, 34, 230));
+        Rl.DrawText(_toast, x, y, size, Raylib_cs.Color.White);
+        Rlgl.DrawRenderBatchActive(); // on screen before a script's screenshot reads it
+    }
+
+    private static bool SaveScreenshot(string path)
     {
         var full = Path.GetFullPath(path);
         var dir = Path.GetDirectoryName(full);
@@ -275,6 +320,7 @@ public sealed class GameWindow : IDisposable
         bool ok = Rl.ExportImage(image, full);
         Rl.UnloadImage(image);
         if (!ok) Console.Error.WriteLine($"kickstand: could not save the screenshot '{path}'");
+        return ok;
     }
 
     public void Dispose()

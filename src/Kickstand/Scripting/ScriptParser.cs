@@ -112,6 +112,7 @@ public static class ScriptParser
             "pageup" => DeviceKey.PageUp,
             "pagedown" => DeviceKey.PageDown,
             "f3" => DeviceKey.F3,
+            "f12" => DeviceKey.F12,
             "up" => DeviceKey.Up,
             "down" => DeviceKey.Down,
             "left" => DeviceKey.Left,
@@ -120,7 +121,7 @@ public static class ScriptParser
             "backtab" => DeviceKey.TabBack,
             "enter" => DeviceKey.Enter,
             "cancel" => DeviceKey.Cancel,
-            _ => throw new ScriptException(n, $"unknown key '{args[0].Text}' (escape, space, pageup, pagedown, f3, up, down, left, right, tab, backtab, enter, cancel)"),
+            _ => throw new ScriptException(n, $"unknown key '{args[0].Text}' (escape, space, pageup, pagedown, f3, f12, up, down, left, right, tab, backtab, enter, cancel)"),
         };
         bool down = args[1].Text switch
         {
