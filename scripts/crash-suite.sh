@@ -27,11 +27,18 @@ pause_ms() { sleep "$(printf '%d.%03d' $(($1 / 1000)) $(($1 % 1000)))"; }
 appears() { for _ in $(seq 5000); do [ -e "$store" ] && return 0; kill -0 "$1" 2>/dev/null || return 1; sleep 0.001; done; return 1; }
 moved_aside() { compgen -G "$store.damaged-*" >/dev/null; }
 
-# The store opens in the game with no message and nothing moved aside.
+# The store opens in the game with no message and nothing moved aside. The game opens a copy: its
+# first-run keys would otherwise land in the writer's store, and the next round killed before the
+# writer's first reset would count them as a torn frame.
 reopens() {
-  local err
-  err=$("${kick[@]}" sim --store "$store" --seconds 0.05 2>&1 >/dev/null) || { fail "$1: the store does not reopen: $err"; unusable=$((unusable + 1)); return 1; }
-  if [ -n "$err" ] || moved_aside; then fail "$1: reopening said: $err"; unusable=$((unusable + 1)); return 1; fi
+  local err probe="$work/probe.db" kept=$store
+  rm -f "$probe" "$probe"-wal "$probe"-shm "$probe".damaged-*
+  cp "$store" "$probe" 2>/dev/null || return 0
+  [ -e "$store-wal" ] && cp "$store-wal" "$probe-wal"
+  store=$probe
+  err=$("${kick[@]}" sim --store "$store" --seconds 0.05 2>&1 >/dev/null) || { fail "$1: the store does not reopen: $err"; unusable=$((unusable + 1)); store=$kept; return 1; }
+  if [ -n "$err" ] || moved_aside; then fail "$1: reopening said: $err"; unusable=$((unusable + 1)); store=$kept; return 1; fi
+  store=$kept
 }
 
 # Rounds take turns: the writer's stress load on its store and the game on its own, each killed
