@@ -39,13 +39,24 @@ public sealed class MenuNavigator : Component, IStart, IFrame
         }
         if (held) return;
         var reachable = UiFocus.Reachable(Scene);
-        if (_focus == null || _focus.Destroyed || !reachable.Contains(_focus)) _focus = reachable.FirstOrDefault();
+        if (_focus == null || _focus.Destroyed || !reachable.Contains(_focus)) _focus = Main(reachable);
         if (input.GetKeyDown(DeviceKey.Tab)) _focus = UiFocus.Step(reachable, _focus, 1);
         else if (input.GetKeyDown(DeviceKey.TabBack)) _focus = UiFocus.Step(reachable, _focus, -1);
         else if (_focus != null && Direction(input) is { } way) _focus = UiFocus.Toward(reachable, _focus, way) ?? _focus;
         Draw(_focus);
         if (input.GetKeyDown(DeviceKey.Enter) && _focus != null) UiFocus.Activate(_focus);
         else if (input.GetKeyDown(DeviceKey.Cancel)) Scene.Find("pausebutton")?.GetComponent<Button>()?.Click();
+    }
+
+    /// <summary>Where the focus starts when one of these is reachable: the main action of its screen (Ride again, Ride / Resume, Stay, Got it).</summary>
+    public static readonly string[] MainActions = ["restartbutton", pausemenu.ResumeButton, "quitno", "helpok"];
+
+    /// <summary>The first main action reachable, else the first control in reading order.</summary>
+    private static Component? Main(List<Component> reachable)
+    {
+        foreach (var name in MainActions)
+            if (reachable.FirstOrDefault(c => c.GameObject.Name == name) is { } main) return main;
+        return reachable.FirstOrDefault();
     }
 
     private bool MenusStand() =>
