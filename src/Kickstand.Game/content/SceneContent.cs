@@ -30,6 +30,7 @@ public static class SceneContent
         if (sideView) RigHud.Build(scene);
         else RidingHud.Build(scene);
         EndOfRideUi.Build(scene);
+        RidePlotUi.Build(scene);
         MissionUi.Build(scene);
         GarageStage.Build(scene);
         MenuHubUi.Build(scene);

@@ -56,6 +56,7 @@ public partial class bikespawn
         if (copy.GetComponentInChildren<Text>() is { } label) label.text = text;
         if (copy.GetComponent<CoinPopup>() is { } life) life.maxtime = steps;
         Scene.Events.Write("popup", ("text", text));
+        Bike.RidePlot.Mark(Scene, text);
         return copy;
     }
 
