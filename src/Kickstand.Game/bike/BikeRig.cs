@@ -26,6 +26,7 @@ public static class BikeRig
         root.AddComponent(new Rigidbody
         {
             mass = model.Mass,
+            drag = model.Drag,
             angularDrag = 10f,
             continuousCollision = true,
             maxAngularVelocity = 9f,
@@ -51,8 +52,8 @@ public static class BikeRig
             if (root.FindDeep(name) is { } mount) s.cameraSwitchView.Add(mount);
         s.maxWheelie = model.MaxWheelie;
         s.speedWheelie = model.WheelieRate;
-        s.bikePower = model.Power;
-        s.shiftPower = model.LeanPower;
+        s.bikePower = model.Power * DriveTable.TorquePerPower;
+        s.shiftPower = model.LeanPower * DriveTable.TorquePerPower;
         s.LimitForwardSpeed = model.TopSpeed;
         s.hitGround = Surfaces();
 

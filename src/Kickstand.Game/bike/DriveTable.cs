@@ -24,6 +24,9 @@ public static class DriveTable
     /// <summary>Brake on a driven wheel past the top speed of its direction.</summary>
     public const float OverSpeedBrake = 2000f;
 
+    /// <summary>Drive torque per unit of a moped's catalogue power: a launch from rest grips instead of spinning the rear wheel.</summary>
+    public const float TorquePerPower = 0.25f;
+
     /// <summary>Revs never pass this; beyond it they fall back to <see cref="RevLimiterDrop"/>.</summary>
     public const float RevLimit = 5500f;
     public const float RevLimiterDrop = 5200f;

@@ -46,7 +46,8 @@ public static class MopedCard
     /// <summary>"light, quick to wheelie": the weight, then what the moped is best at among its figures.</summary>
     public static string Character(MopedModel m)
     {
-        string weight = m.Mass switch { < 600 => "light", > 750 => "heavy", _ => "solid" };
+        float mass = Share(x => x.Mass, m);
+        string weight = mass switch { < 0.45f => "light", > 0.75f => "heavy", _ => "solid" };
         float speed = Share(x => x.TopSpeed, m), power = Share(x => x.Power, m), wheelie = Share(x => x.WheelieRate, m);
         string best = (speed, power, wheelie) switch
         {

@@ -16,6 +16,7 @@ public static class BenchCommand
         new HeadlessSpeedBench(),
         new PhysicsBench(),
         new RideBench(),
+        new DriveBench(),
         new WorldBench(),
         new WindowStartupBench(),
         new WindowBenchSection(),

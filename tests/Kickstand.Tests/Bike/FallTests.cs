@@ -10,7 +10,7 @@ namespace Kickstand.Tests.Bike;
 public class FallTests
 {
     /// <summary>Full throttle on track 2 on moped 0, full tilt at top speed: the bike slides off the road.</summary>
-    private const string CrashAtTopSpeed = "0.5 click helpok\n1.0 press Accel\n7.0 tilt 1\n";
+    private const string CrashAtTopSpeed = "0.5 click helpok\n1.0 press Accel\n11.0 tilt 1\n";
 
     private static MemoryPrefs Track2()
     {
@@ -27,7 +27,7 @@ public class FallTests
     public void After_a_fall_at_top_speed_nothing_is_measured_or_paid()
     {
         var prefs = Track2();
-        var (_, events) = ScriptedRun.Play(CrashAtTopSpeed, 16, prefs: prefs);
+        var (_, events) = ScriptedRun.Play(CrashAtTopSpeed, 20, prefs: prefs);
         Assert.Single(events.OfType("fall"));
         var after = AfterTheFall(events);
         Assert.DoesNotContain(after, e => e.Type == "popup");
@@ -42,7 +42,7 @@ public class FallTests
         var prefs = Track2();
         BikeAnimation? rider = null;
         float fellAt = -1f, farthest = 0f;
-        var (host, events) = ScriptedRun.Play(CrashAtTopSpeed, 9, prefs: prefs, before: (h, _) => h.FrameStarting += scene =>
+        var (host, events) = ScriptedRun.Play(CrashAtTopSpeed, 14, prefs: prefs, before: (h, _) => h.FrameStarting += scene =>
         {
             rider ??= scene.Find("Player")?.GetComponent<BikeAnimation>();
             if (rider is { kaatui: 1 } && fellAt < 0f) fellAt = (float)h.RunTime;

@@ -33,7 +33,7 @@ public class RideInSceneTests
     {
         var host = Track(2, moped);
         host.Scene.FindIncludingInactive("Accel")!.GetComponent<Button>()!.Press();
-        Run(host, 4f);
+        Run(host, 6f);
         var bike = host.Scene.Find("mopo")!.GetComponent<BikeControl>()!;
         Assert.False(bike.crash);
         Assert.True(bike.speed > 100f, $"speed {bike.speed}");

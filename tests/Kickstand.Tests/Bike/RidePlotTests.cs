@@ -7,12 +7,12 @@ namespace Kickstand.Tests.Bike;
 /// <summary>The chart of the ride on the end-of-ride screen.</summary>
 public class RidePlotTests
 {
-    private const string WheelieThenCrash = "0.3 click helpok\n0.5 press Accel\n1.5 press leanback\n2.6 release leanback\n4.0 tilt 1\n";
+    private const string WheelieThenCrash = "0.3 click helpok\n0.5 press Accel\n2.5 press leanback\n3.4 release leanback\n9.0 tilt 1\n";
 
     [Fact]
     public void A_fall_shows_speed_wheelie_and_height_over_the_ride_with_its_payouts_marked()
     {
-        var (h, events) = ScriptedRun.Play(WheelieThenCrash, 7.5);
+        var (h, events) = ScriptedRun.Play(WheelieThenCrash, 13);
         var chart = h.Scene.Find("rideplot");
         Assert.NotNull(chart);
         var plot = chart!.GetComponent<LinePlot>()!;

@@ -19,7 +19,7 @@ public class Track2RideTests
         var rows = File.ReadLines(trace).Skip(1).Select(Parse).ToList();
 
         Assert.DoesNotContain(rows, r => r.Crash);
-        Assert.Contains(rows, r => r.T < 4f && r.Speed > 100f); // brisk: past 100 within 3 s of the throttle
+        Assert.Contains(rows, r => r.T < 7f && r.Speed > 100f); // past 100 within 6 s of the throttle
         Assert.True(LongestRun(rows, r => r.Wheelie > 10f) >= 3f, "a wheelie above 10 degrees for 3 s");
         var landed = rows.First(r => r.T > 10f);
         Assert.Equal(0f, landed.Wheelie);

@@ -16,7 +16,7 @@ public class EndOfRideScriptTests
     [Fact]
     public void A_crash_offers_double_coins_pays_them_after_a_finished_video_and_the_restart_reloads()
     {
-        var (host, events) = ScriptedRun.Play(Script("crash-and-double-coins.txt"), 10);
+        var (host, events) = ScriptedRun.Play(Script("crash-and-double-coins.txt"), 15);
         var fall = Assert.Single(From(events, "fall"));
         Assert.Equal(0, fall.Fields["goal"]);
         Assert.Contains(From(events, "label", "doublecoinstext"), e => (string?)e.Fields["text"] == "Watch video\n get 10 000 coins");

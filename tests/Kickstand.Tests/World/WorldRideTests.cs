@@ -8,7 +8,7 @@ public class WorldRideTests
     [Fact]
     public void A_wheelie_past_a_car_on_the_countryside_traffic_level_pays_the_near_miss()
     {
-        var ride = RideScriptTests.Run("near-miss", 9);
+        var ride = RideScriptTests.Run("near-miss", 13);
         Assert.Contains("+200 Near wheelie Coins", ride.Texts("popup"));
         Assert.True(ride.Int("coins") >= 200);
         Assert.Empty(ride.OfType("fall"));
