@@ -10,8 +10,12 @@ namespace Kickstand.Raylib.Render;
 /// </summary>
 public sealed class ShadowMap : IDisposable
 {
-    /// <summary>Half the side of the shadowed square: the stretch of road ahead where shadows are big enough to matter.</summary>
-    public const float HalfExtent = 28f;
+    /// <summary>
+    /// Half the side of the shadowed square: the stretch of road ahead where shadows are big enough
+    /// to matter. Fitted to the chase view (the moped a few metres ahead, the road to some 35 m):
+    /// a wider square spent texels on the distance and left the moped's own shadow blocky.
+    /// </summary>
+    public const float HalfExtent = 20f;
     private const float Depth = 400f;
     private RenderTexture2D _target;
     public int Size { get; private set; }
