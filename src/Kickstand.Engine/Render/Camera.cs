@@ -1,3 +1,4 @@
+using System.Numerics;
 using Kickstand.Engine.Mathematics;
 using Kickstand.Engine.Scenes;
 
@@ -17,6 +18,8 @@ public sealed class Camera : Component
     public RenderTexture? targetTexture;
     /// <summary>Layers this camera draws (bit mask); all by default.</summary>
     public int cullingMask = -1;
+    /// <summary>Offset of the drawn view only (simulation space): a shake that moves the picture, never the camera the game reads.</summary>
+    public Vector3 shakeOffset;
 }
 
 /// <summary>An off-screen picture a camera draws into (the garage preview).</summary>

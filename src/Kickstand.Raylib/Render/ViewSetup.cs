@@ -19,7 +19,7 @@ public readonly struct ViewSetup
     {
         Width = Math.Max(1, width); Height = Math.Max(1, height);
         var rotation = cam.GameObject.Rotation;
-        Position = cam.GameObject.Position;
+        Position = cam.GameObject.Position + cam.shakeOffset;
         Forward = Vector3.Transform(Vector3.UnitZ, rotation);
         Right = Vector3.Transform(Vector3.UnitX, rotation);
         Up = Vector3.Transform(Vector3.UnitY, rotation);

@@ -21,6 +21,7 @@ public static class RidingHud
         var cam = camObject.GetComponent<BikeCamera>() ?? camObject.AddComponent<BikeCamera>();
         cam.lineOfSightMask = Layers.LevelMask; // the chase view never looks through the level's walls
         if (camObject.GetComponent<gyro>() == null) camObject.AddComponent<gyro>();
+        (camObject.GetComponent<LandingShake>() ?? camObject.AddComponent<LandingShake>()).bikeCamera = cam;
         var canvas = scene.Find("Canvas");
         if (canvas == null) return;
 
@@ -31,10 +32,14 @@ public static class RidingHud
 
     private static void Controls(Scene scene, GameObject hud, BikeCamera cam)
     {
-        Hold(Control(scene, hud, "Brake", new Vector2(-540, -260), 150, Icons.Brake, Color.Hex(0xd84a3a)), cam, nameof(BikeCamera.BikeAccelBack), -1f, 0f);
-        Hold(Control(scene, hud, "leanforward", new Vector2(-375, -275), 120, Icons.LeanForward, Color.Hex(0x3a8fd8)), cam, nameof(BikeCamera.BikeShift2), true, false);
-        Hold(Control(scene, hud, "Accel", new Vector2(330, -255), 150, Icons.Throttle, Color.Hex(0x3fbf5a)), cam, nameof(BikeCamera.BikeAccelForward), 1f, 0f);
-        Hold(Control(scene, hud, "leanback", new Vector2(170, -275), 120, Icons.LeanBack, Color.Hex(0x3a8fd8)), cam, nameof(BikeCamera.BikeShift), true, false);
+        var brake = Control(scene, hud, "Brake", new Vector2(-540, -260), 150, Icons.Brake, Color.Hex(0xd84a3a));
+        var forward = Control(scene, hud, "leanforward", new Vector2(-375, -275), 120, Icons.LeanForward, Color.Hex(0x3a8fd8));
+        var accel = Control(scene, hud, "Accel", new Vector2(330, -255), 150, Icons.Throttle, Color.Hex(0x3fbf5a));
+        var back = Control(scene, hud, "leanback", new Vector2(170, -275), 120, Icons.LeanBack, Color.Hex(0x3a8fd8));
+        Hold(brake, cam, nameof(BikeCamera.BikeAccelBack), -1f, 0f);
+        Hold(forward, cam, nameof(BikeCamera.BikeShift2), true, false);
+        Hold(accel, cam, nameof(BikeCamera.BikeAccelForward), 1f, 0f);
+        Hold(back, cam, nameof(BikeCamera.BikeShift), true, false);
 
         var stunt = Control(scene, hud, "stuntbutton", new Vector2(250, -120), 100, Icons.Star, Color.White);
         stunt.interactable = false;

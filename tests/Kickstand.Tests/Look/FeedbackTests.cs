@@ -1,0 +1,39 @@
+using System.Numerics;
+using Kickstand.Engine.Render;
+using Kickstand.Engine.Store;
+using Kickstand.Game.Bike;
+
+namespace Kickstand.Tests.Look;
+
+public class FeedbackTests
+{
+    [Theory]
+    [InlineData(3f, 0f)]
+    [InlineData(LandingShake.SoftImpact, 0f)]
+    [InlineData(8f, 0.5f)]
+    [InlineData(LandingShake.HardImpact, 1f)]
+    [InlineData(40f, 1f)]
+    public void A_landing_shakes_by_how_much_fall_it_stops(float stopped, float strength) =>
+        Assert.Equal(strength, LandingShake.Strength(stopped), 4);
+
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(1, false)]
+    public void The_shake_moves_the_drawn_view_and_the_steady_setting_stops_it(int steady, bool shakes)
+    {
+        var prefs = new MemoryPrefs();
+        prefs.SetInt("reducedshake", steady);
+        var host = TestScenes.Host(s =>
+        {
+            var cam = s.Create("Main Camera");
+            cam.AddComponent<Camera>();
+            cam.AddComponent<LandingShake>().strength = 1f;
+        }, prefs);
+        host.Frame(1 / 60.0);
+        var camera = host.Scene.FindComponent<Camera>()!;
+        Assert.Equal(shakes, camera.shakeOffset != Vector3.Zero);
+        Assert.Equal(Vector3.Zero, camera.GameObject.Position);
+        for (int i = 0; i < 120; i++) host.Frame(1 / 60.0);
+        Assert.Equal(Vector3.Zero, camera.shakeOffset); // it dies away within two seconds
+    }
+}
