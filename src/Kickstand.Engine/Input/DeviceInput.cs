@@ -18,6 +18,8 @@ public sealed class DeviceInput
     /// <summary>Sideways acceleration reading, −1 … 1 (tilting right is positive).</summary>
     public float Tilt;
     public bool GyroEnabled;
+    /// <summary>The player's last input came from a pointer (a mouse click, a touch) rather than a key or a pad button.</summary>
+    public bool PointerInUse;
 
     /// <summary>
     /// The game's menus have the arrow keys, Tab, Enter and the pad's d-pad, A and B: the window

@@ -38,9 +38,15 @@ public sealed class DesktopInput
         bool pad = Rl.IsGamepadAvailable(Pad);
         bool menus = scene.Input.MenuKeys;
         Pointer(scene, layout);
-        for (int i = 0; i < _controls.Length; i++) _presser.Drive(scene, i, _controls[i].IsHeld(pad, menus));
+        for (int i = 0; i < _controls.Length; i++)
+        {
+            bool held = _controls[i].IsHeld(pad, menus);
+            if (held) scene.Input.PointerInUse = false;
+            _presser.Drive(scene, i, held);
+        }
         foreach (var (state, key) in _deviceKeys) scene.Input.SetKey(key, state.IsHeld(pad));
         MenuKeyMap.Give(scene.Input, pad);
+        if (_left.IsHeld(pad, menus) || _right.IsHeld(pad, menus)) scene.Input.PointerInUse = false;
         Tilt(scene, pad, dt, menus);
         Typing(scene);
         Pressed(scene.Input, pad);
@@ -66,7 +72,11 @@ public sealed class DesktopInput
     private static void Pointer(Scene scene, CanvasLayout layout)
     {
         var at = layout.ToCanvas(Rl.GetMousePosition());
-        if (Rl.IsMouseButtonPressed(MouseButton.Left)) scene.Pointer.Down(scene, 0, at);
+        if (Rl.IsMouseButtonPressed(MouseButton.Left))
+        {
+            scene.Input.PointerInUse = true;
+            scene.Pointer.Down(scene, 0, at);
+        }
         if (Rl.IsMouseButtonReleased(MouseButton.Left)) scene.Pointer.Up(scene, 0, at);
     }
 

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Kickstand.Engine.Render;
 using Kickstand.Engine.Store;
+using Kickstand.Engine.UI;
 using Kickstand.Game.Bike;
+using Kickstand.Game.Input;
 
 namespace Kickstand.Tests.Look;
 
@@ -35,5 +37,25 @@ public class FeedbackTests
         Assert.Equal(Vector3.Zero, camera.GameObject.Position);
         for (int i = 0; i < 120; i++) host.Frame(1 / 60.0);
         Assert.Equal(Vector3.Zero, camera.shakeOffset); // it dies away within two seconds
+    }
+
+    [Fact]
+    public void Pedals_show_only_while_a_pointer_is_in_use()
+    {
+        var host = TestScenes.Host(s =>
+        {
+            var pedal = s.Create("Accel");
+            pedal.AddComponent<Image>();
+            s.Create("hud").AddComponent<TouchControls>().controls = new[] { pedal };
+        }, new MemoryPrefs());
+        host.Frame(1 / 60.0);
+        var image = host.Scene.Find("Accel")!.GetComponent<Image>()!;
+        Assert.False(image.enabled);
+        host.Scene.Input.PointerInUse = true;
+        host.Frame(1 / 60.0);
+        Assert.True(image.enabled);
+        host.Scene.Input.PointerInUse = false;
+        host.Frame(1 / 60.0);
+        Assert.False(image.enabled);
     }
 }

@@ -40,6 +40,7 @@ public static class RidingHud
         Hold(forward, cam, nameof(BikeCamera.BikeShift2), true, false);
         Hold(accel, cam, nameof(BikeCamera.BikeAccelForward), 1f, 0f);
         Hold(back, cam, nameof(BikeCamera.BikeShift), true, false);
+        hud.AddComponent<TouchControls>().controls = new[] { brake.GameObject, forward.GameObject, accel.GameObject, back.GameObject };
 
         var stunt = Control(scene, hud, "stuntbutton", new Vector2(250, -120), 100, Icons.Star, Color.White);
         stunt.interactable = false;
