@@ -1,5 +1,7 @@
+using System.Numerics;
 using Kickstand.Engine.Mathematics;
 using Kickstand.Engine.Render;
+using Kickstand.Engine.Scenes;
 using Kickstand.Engine.Store;
 using Kickstand.Engine.UI;
 using Kickstand.Game.Garage;
@@ -328,5 +330,27 @@ public class GarageTests
         g.Frames(2);
         Assert.NotNull(raw.texture);
         Assert.Same(g.Get<RawImage>("renderimage").texture, raw.texture);
+    }
+
+    [Theory]
+    [InlineData("partsshop", "part", "savepartsbutton", "clearparts")]
+    [InlineData("paintshop", "paint", "savepaintbutton", "clearpaint")]
+    public void No_choice_of_a_shop_lies_under_its_buy_or_clear_button(string shop, string prefix, string buy, string clear)
+    {
+        var g = new GarageScene();
+        var scene = g.Scene;
+        var choices = scene.FindIncludingInactive(shop)!.Children.Where(c => c.Name.StartsWith(prefix) && c.GetComponent<Button>() != null).ToList();
+        Assert.NotEmpty(choices);
+        foreach (var button in new[] { buy, clear })
+        {
+            var b = scene.FindIncludingInactive(button)!;
+            foreach (var c in choices) Assert.False(Overlap(b, c), $"{c.Name} lies under {button}");
+        }
+    }
+
+    private static bool Overlap(GameObject a, GameObject b)
+    {
+        Vector2 sa = a.GetComponent<UiRect>()!.size, sb = b.GetComponent<UiRect>()!.size;
+        return MathF.Abs(a.Position.X - b.Position.X) < (sa.X + sb.X) / 2 && MathF.Abs(a.Position.Y - b.Position.Y) < (sa.Y + sb.Y) / 2;
     }
 }

@@ -59,13 +59,14 @@ public static class ShopUi
         for (int r = 0; r < PaintRows.Length; r++)
         {
             var (word, caption, part) = PaintRows[r];
-            float y = 150 - r * 150;
+            // Two lines of swatches a part: the rows stand closer than the parts' so the last clears the Buy row.
+            float y = 158 - r * 140;
             Label(scene, panel, "paint" + word + "caption", new Vector2(-100, y + 45), new Vector2(300, 32), caption, 26, Color.White, bold: true, align: TextAlign.Left);
             var row = new List<nappivari>();
             for (int k = 1; k <= selectpaint.TemplatePaint; k++)
             {
                 string name = "paint" + word + k;
-                var at = new Vector2(-210 + ((k - 1) % 6) * 84, y - (k <= 6 ? -2 : 50));
+                var at = new Vector2(-210 + ((k - 1) % 6) * 84, y - (k <= 6 ? -2 : 48));
                 var o = Box(scene, panel, name, at, new Vector2(76, 44), Color.White, order: 1);
                 var swatch = Box(scene, o, name + "swatch", Vector2.Zero, new Vector2(66, 34), palette?.Colour(k)?.color ?? Grey, order: 1);
                 if (k == selectpaint.TemplatePaint) Label(scene, swatch, name + "text", Vector2.Zero, new Vector2(66, 34), "Stock", 16, Color.White, bold: true);
