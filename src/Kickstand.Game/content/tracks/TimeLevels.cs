@@ -24,6 +24,13 @@ internal static class TimeLevels
     /// <summary>How far before and after an obstacle the racing line keeps to the clear half, and how far into it.</summary>
     private const float SwerveRun = 4f, SwerveOffset = 1.6f;
 
+    /// <summary>
+    /// A hop's height on the first level and what it gains by the last, in metres. Kept low: a
+    /// high hop throws the bike far at full speed, and it lands where the next bend wants the
+    /// brake, which on landing turns it across the road.
+    /// </summary>
+    private const float HopHeight = 0.4f, HopRise = 0.3f;
+
     public static GameObject Build(int number, int count)
     {
         var b = new TrackBuilder("timelevel" + number);
@@ -44,7 +51,7 @@ internal static class TimeLevels
             var dir = Vector3.Normalize(p.To - p.From);
             float length = Vector3.Distance(p.From, p.To);
             if (p.Feature == Feature.Hop)
-                Scenery.Ramp(b, p.From + dir * (length * 0.5f), p.Heading, 6, 0.6f + 0.5f * d, width - 2);
+                Scenery.Ramp(b, p.From + dir * (length * 0.5f), p.Heading, 6, HopHeight + HopRise * d, width - 2);
             else if (p.Feature == Feature.Obstacle)
             {
                 // Obstacles on one half of the road: the other half stays clear.
@@ -100,7 +107,7 @@ internal static class TimeLevels
     {
         float d = Difficulty.Of(number, count);
         // Sprints get shorter where the countdown does: from level 16 and again from level 31.
-        float target = number < 16 ? 300 : number < 31 ? 250 : 220;
+        float target = number < 16 ? 300 : number < 31 ? 250 : 190;
         float width = 12f - 3f * d;
         var start = new Vector3(-15, 0, 0);
         var at = start + new Vector3(45, 0, 0);
