@@ -5,10 +5,15 @@ namespace Kickstand.Tests.Levels;
 /// <summary>The driving bot finishes later numbered levels on the first moped: time levels inside their countdown, harder lava levels.</summary>
 public class NumberedLevelBotTests
 {
+    // A sample: the first level of each countdown and one of each that used to be missed; the
+    // whole series is ridden by scripts/time-level-sweep.sh.
     [Theory]
     [InlineData(401)]
+    [InlineData(410)]
     [InlineData(416)]
+    [InlineData(428)]
     [InlineData(431)]
+    [InlineData(445)]
     public void A_time_level_is_finished_inside_its_countdown(int maa)
     {
         int limit = timechallengetimer.StartValue(20, maa);
