@@ -22,6 +22,7 @@ public static class RidingHud
         cam.lineOfSightMask = Layers.LevelMask; // the chase view never looks through the level's walls
         if (camObject.GetComponent<gyro>() == null) camObject.AddComponent<gyro>();
         (camObject.GetComponent<LandingShake>() ?? camObject.AddComponent<LandingShake>()).bikeCamera = cam;
+        (camObject.GetComponent<ContactShadow>() ?? camObject.AddComponent<ContactShadow>()).bikeCamera = cam;
         var canvas = scene.Find("Canvas");
         if (canvas == null) return;
 
