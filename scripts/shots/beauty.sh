@@ -1,0 +1,37 @@
+#!/usr/bin/env bash
+# The "beauty" set at both qualities, taken in the window (under a virtual display when there is
+# no screen): every fixed track on the move, a lava, a drift and a time level, the garage with its
+# turning moped, a crash with the rider in the air, and the view back at the world's edge.
+# The saved game is left alone.
+#   scripts/shots/beauty.sh [OUT_DIR]     (default shots/beauty)
+set -euo pipefail
+cd "$(dirname "$0")/../.."
+out=$(realpath -m "${1:-shots/beauty}")
+dotnet build src/Kickstand -c Release --verbosity quiet >/dev/null
+exe=src/Kickstand/bin/Release/net10.0/kickstand
+mkdir -p "$out"
+work=$(mktemp -d)
+trap 'rm -rf "$work"' EXIT
+wrap=()
+if [ -z "${DISPLAY:-}" ] && [ -z "${WAYLAND_DISPLAY:-}" ]; then wrap=(xvfb-run -a -s "-screen 0 1280x720x24"); fi
+
+# shot NAME LEVEL SHADOW SECONDS SCRIPT: one window run on a fresh store holding the level and the quality.
+shot() {
+  printf '{"maa": %d, "shadow": %d, "newplayer": 1, "maxlavalevel": 1}\n' "$2" "$3" > "$work/$1.json"
+  printf '%b' "$5" > "$work/$1.txt"
+  "${wrap[@]}" "$exe" play --prefs-in "$work/$1.json" --input "$work/$1.txt" --exit-after "$4" >/dev/null 2>"$work/$1.err" \
+    || { echo "$1 failed:" >&2; cat "$work/$1.err" >&2; }
+}
+
+fixed=(0 1 2 3 4 5 6 7 8 9 10 11 12 13 14 15 16 17)
+for shadow in 0 1; do
+  q=$([ "$shadow" = 1 ] && echo hq || echo plain)
+  # On the move: a second and a half of throttle from the start, the chase camera settled behind.
+  for maa in "${fixed[@]}" 101 301 401; do
+    shot "level-$maa-$q" "$maa" "$shadow" 3.2 "0.05 click menuresume\n0.3 click helpok\n0.5 press Accel\n3.0 screenshot $out/level-$maa-$q.png\n"
+  done
+  shot "garage-$q" 0 "$shadow" 3.5 "1.0 click garagebutton\n3.2 screenshot $out/garage-$q.png\n"
+  shot "crash-$q" 0 "$shadow" 6 "0.05 click menuresume\n0.3 click helpok\n0.5 press Accel\n4.0 tilt 1\n5.6 screenshot $out/crash-$q.png\n"
+  shot "lookback-$q" 101 "$shadow" 3 "0.05 click menuresume\n0.3 click helpok\n0.5 press lookbackbutton\n2.5 screenshot $out/lookback-$q.png\n"
+done
+ls -1 "$out"/*.png
