@@ -9,8 +9,8 @@ namespace Kickstand.Tests.Bike;
 /// <summary>The fall at speed on the real scene: the wreck earns nothing, the thrown rider comes to rest and is put back.</summary>
 public class FallTests
 {
-    /// <summary>Full throttle on track 2 on moped 0, full tilt at top speed: the bike slides off the road.</summary>
-    private const string CrashAtTopSpeed = "0.5 click helpok\n1.0 press Accel\n11.0 tilt 1\n";
+    /// <summary>Full throttle on track 2 on moped 0, full tilt at top speed: the bike slides off the road (a kept script).</summary>
+    private static readonly string CrashAtTopSpeed = File.ReadAllText(RepoFiles.Find("scripts/rides/crash-track2.txt"));
 
     private static MemoryPrefs Track2()
     {
