@@ -348,6 +348,26 @@ public class GarageTests
         }
     }
 
+    [Theory]
+    [InlineData("partsshop")]
+    [InlineData("paintshop")]
+    public void A_shop_covers_the_moped_list_whole(string shop)
+    {
+        var g = new GarageScene();
+        var panel = g.Scene.FindIncludingInactive(shop)!;
+        foreach (var entry in GarageList.All)
+        {
+            if (g.Scene.FindIncludingInactive(entry.Button) is not { } button || !Overlap(panel, button)) continue;
+            Assert.True(Inside(button, panel), $"{entry.Button} shows past the edge of {shop}");
+        }
+    }
+
+    private static bool Inside(GameObject inner, GameObject outer)
+    {
+        Vector2 si = inner.GetComponent<UiRect>()!.size, so = outer.GetComponent<UiRect>()!.size;
+        return MathF.Abs(inner.Position.X - outer.Position.X) <= (so.X - si.X) / 2 && MathF.Abs(inner.Position.Y - outer.Position.Y) <= (so.Y - si.Y) / 2;
+    }
+
     private static bool Overlap(GameObject a, GameObject b)
     {
         Vector2 sa = a.GetComponent<UiRect>()!.size, sb = b.GetComponent<UiRect>()!.size;

@@ -15,7 +15,7 @@ namespace Kickstand.Game.Content;
 /// </summary>
 public static class ShopUi
 {
-    private static readonly Vector2 Area = new(520, 596);
+    private static readonly Vector2 Area = new(520, 640);
     private static readonly Vector2 AreaAt = new(-370, -32);
     private static readonly Color Grey = Color.Hex(0x5a6270);
 
