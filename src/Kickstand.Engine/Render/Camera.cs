@@ -20,6 +20,8 @@ public sealed class Camera : Component
     public int cullingMask = -1;
     /// <summary>Offset of the drawn view only (simulation space): a shake that moves the picture, never the camera the game reads.</summary>
     public Vector3 shakeOffset;
+    /// <summary>0 … 1: how strongly the window draws wind streaks at the edges of this view (the moped near its top speed).</summary>
+    public float speedCue;
 }
 
 /// <summary>An off-screen picture a camera draws into (the garage preview).</summary>

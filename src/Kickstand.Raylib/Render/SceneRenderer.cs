@@ -89,6 +89,7 @@ public sealed class SceneRenderer(WorldTextPainter worldTexts) : IDisposable
         Rlgl.DrawRenderBatchActive();
         _particles.Draw(view);
         Rl.EndMode3D();
+        if (cam.targetTexture == null) SpeedStreaks.Draw(width, height, cam.speedCue, time);
         TextureSlots.Unbind(TextureSlots.Noise);
         if (shadows) TextureSlots.Unbind(TextureSlots.Shadow);
         Stats.Particles = _particles.Alive;

@@ -19,6 +19,16 @@ public class FeedbackTests
         Assert.Equal(strength, LandingShake.Strength(stopped), 4);
 
     [Theory]
+    [InlineData(100f, 200f, 0f)]
+    [InlineData(160f, 200f, 0f)]
+    [InlineData(180f, 200f, 0.5f)]
+    [InlineData(200f, 200f, 1f)]
+    [InlineData(250f, 200f, 1f)]
+    [InlineData(50f, 0f, 0f)]
+    public void Wind_streaks_come_in_over_the_last_fifth_of_the_top_speed(float speed, float top, float strength) =>
+        Assert.Equal(strength, SpeedCue.Strength(speed, top), 4);
+
+    [Theory]
     [InlineData(0, true)]
     [InlineData(1, false)]
     public void The_shake_moves_the_drawn_view_and_the_steady_setting_stops_it(int steady, bool shakes)

@@ -23,6 +23,7 @@ public static class RidingHud
         if (camObject.GetComponent<gyro>() == null) camObject.AddComponent<gyro>();
         (camObject.GetComponent<LandingShake>() ?? camObject.AddComponent<LandingShake>()).bikeCamera = cam;
         (camObject.GetComponent<ContactShadow>() ?? camObject.AddComponent<ContactShadow>()).bikeCamera = cam;
+        (camObject.GetComponent<SpeedCue>() ?? camObject.AddComponent<SpeedCue>()).bikeCamera = cam;
         var canvas = scene.Find("Canvas");
         if (canvas == null) return;
 

@@ -1,0 +1,27 @@
+using Kickstand.Engine.Render;
+using Kickstand.Engine.Scenes;
+
+namespace Kickstand.Game.Bike;
+
+/// <summary>
+/// Tells the view how close the moped is to its top speed, for the wind streaks the window draws
+/// at the edges (<see cref="Camera.speedCue"/>): nothing below four fifths of it, full at it.
+/// </summary>
+public sealed class SpeedCue : Component, ILateFrame
+{
+    /// <summary>Share of the top speed where the streaks begin.</summary>
+    public const float From = 0.8f;
+
+    [NonCloned] public BikeCamera? bikeCamera;
+
+    public void LateUpdate()
+    {
+        if (GameObject.GetComponent<Camera>() is not { } cam) return;
+        var bike = bikeCamera?.bike;
+        cam.speedCue = bike == null ? 0f : Strength(bike.speed, bike.bikeSetting.LimitForwardSpeed);
+    }
+
+    /// <summary>The streaks' strength at <paramref name="speed"/> on a moped whose top speed is <paramref name="top"/>.</summary>
+    public static float Strength(float speed, float top) =>
+        top <= 0f ? 0f : Math.Clamp((speed / top - From) / (1f - From), 0f, 1f);
+}
