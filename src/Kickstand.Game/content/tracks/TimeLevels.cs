@@ -31,6 +31,12 @@ internal static class TimeLevels
     /// </summary>
     private const float HopHeight = 0.4f, HopRise = 0.3f;
 
+    /// <summary>
+    /// The shortest straight that takes an obstacle: on a shorter one the swerve back runs into
+    /// the next bend, and the two together slow a rider to a crawl.
+    /// </summary>
+    private const float ObstacleRoom = 45f;
+
     public static GameObject Build(int number, int count)
     {
         var b = new TrackBuilder("timelevel" + number);
@@ -107,7 +113,7 @@ internal static class TimeLevels
     {
         float d = Difficulty.Of(number, count);
         // Sprints get shorter where the countdown does: from level 16 and again from level 31.
-        float target = number < 16 ? 300 : number < 31 ? 250 : 190;
+        float target = number < 16 ? 280 : number < 31 ? 230 : 175;
         float width = 12f - 3f * d;
         var start = new Vector3(-15, 0, 0);
         var at = start + new Vector3(45, 0, 0);
@@ -120,7 +126,7 @@ internal static class TimeLevels
             float turn = piece % 2 == 0 ? 0 : rng.Range(10f, 18f + 8f * d) * (heading > 0 ? -1 : heading < 0 ? 1 : (rng.Value < 0.5f ? -1 : 1));
             heading = Math.Clamp(heading + turn, -35, 35);
             var next = at + Scenery.Along(heading, length);
-            var feature = piece % 3 == 1 && length > 30 ? Feature.Hop : d > 0.3f && piece % 4 == 2 ? Feature.Obstacle : Feature.None;
+            var feature = piece % 3 == 1 && length > 30 ? Feature.Hop : d > 0.3f && piece % 4 == 2 && length >= ObstacleRoom ? Feature.Obstacle : Feature.None;
             float side = feature == Feature.Obstacle ? (rng.Value < 0.5f ? -1 : 1) : 0;
             pieces.Add(new Piece(at, next, heading, feature, side));
             at = next; run += length;
