@@ -32,6 +32,9 @@ public static class Cli
         seeded from FILE.json, as sim does: nothing of the ride is saved, and --store is refused.
         One copy of the game owns a store at a time: another one says so and exits 2, or with
         --if-busy unsaved plays on a copy of it without saving.
+        Every play on the saved game is kept as a replay in $XDG_DATA_HOME/kickstand/replays/
+        (last.txt and one file a session); sim --input REPLAY rides it again, taking the seed,
+        date and length from the replay where the command line gives none.
 
         sim options:
           --store FILE             the store file to open (created when missing); default: a
@@ -53,6 +56,7 @@ public static class Cli
           --start-menu             open on the start menu, as the window does (its Ride
                                    button "menuresume" or the throttle "Accel" starts riding);
                                    without it the ride starts at once
+          --any-physics            ride a replay recorded under other physics anyway
           exit status: 0 the run completed, 2 a bad command line or script line, 1 the game threw
 
         Time: frames are exactly 1/60 s, physics steps 0.02 s of game time. The run clock (the

@@ -28,11 +28,11 @@ public static class GameServicesFactory
     }
 
     /// <summary>Playing: the machine's date, a fresh random seed, the real browser opener, the game's own house adverts.</summary>
-    public static SceneServices ForPlay(IPrefs prefs, IEventSink? events = null, IRewardedVideo? videos = null, IAnalytics? analytics = null)
+    public static SceneServices ForPlay(IPrefs prefs, IEventSink? events = null, IRewardedVideo? videos = null, IAnalytics? analytics = null, ulong? seed = null)
     {
         events ??= NullEventSink.Instance;
         var clock = new MachineDate();
-        return Build(prefs, events, clock, (ulong)DateTime.UtcNow.Ticks, openForReal: true,
+        return Build(prefs, events, clock, seed ?? (ulong)DateTime.UtcNow.Ticks, openForReal: true,
             videos ?? new HouseAdVideos(), analytics ?? new EventAnalytics(events, clock), new HouseInGameAds());
     }
 

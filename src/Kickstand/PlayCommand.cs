@@ -9,6 +9,7 @@ using Kickstand.Game.Input;
 using Kickstand.Game.Settings;
 using Kickstand.Game.State;
 using Kickstand.Raylib.Window;
+using Kickstand.Replays;
 using Kickstand.Scripting;
 
 namespace Kickstand;
@@ -38,7 +39,9 @@ public static class PlayCommand
         QuickStartChoice(prefs, o);
         // Analytics are kept beside the saved game; a scripted run on a store in memory leaves the file alone.
         using var analytics = o.PrefsIn == null ? new AnalyticsFile(AnalyticsFile.DefaultPath(), Console.Error) : null;
-        var services = GameServicesFactory.ForPlay(prefs, analytics: analytics);
+        ulong seed = (ulong)DateTime.UtcNow.Ticks;
+        var today = DateOnly.FromDateTime(DateTime.Now);
+        var services = GameServicesFactory.ForPlay(prefs, analytics: analytics, seed: seed);
         var display = services.Display;
         var settings = SettingValues.Read(prefs);
         SettingsApplier.ApplyGeometry(display, settings);
@@ -61,8 +64,19 @@ public static class PlayCommand
             VSync = display.VSync,
             FrameCap = display.FrameCap,
         }, "play", services.Controls = BindingStore.Effective(prefs));
-        _ = new ScriptPlayer(host, script, host.Services.Events) { Screenshot = window.RequestScreenshot };
-        return window.Run(host);
+        var player = new ScriptPlayer(host, script, host.Services.Events) { Screenshot = window.RequestScreenshot };
+        // Rides on the saved game are kept as replays; a run on a store in memory is a test, not a ride.
+        var recording = o.PrefsIn == null
+            ? new RideRecording(host, player, new ReplayFiles(ReplayFiles.DefaultFolder(), DateTime.Now), seed, today, startMenu: true, Console.Error)
+            : null;
+        try
+        {
+            return window.Run(host);
+        }
+        finally
+        {
+            recording?.Save();
+        }
     }
 
     /// <summary>--level and --moped, stored as the menus would store them; one they could not choose is refused (exit status 2).</summary>

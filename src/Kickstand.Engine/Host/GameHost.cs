@@ -73,6 +73,22 @@ public sealed class GameHost
     /// <summary>One frame of <paramref name="realSeconds"/>: physics steps as game time demands, then the frame passes.</summary>
     public void Frame(double realSeconds)
     {
+        InFrame = true;
+        try
+        {
+            RunFrame(realSeconds);
+        }
+        finally
+        {
+            InFrame = false;
+        }
+    }
+
+    /// <summary>True while <see cref="Frame"/> runs: input from outside (the window's devices) arrives between frames.</summary>
+    public bool InFrame { get; private set; }
+
+    private void RunFrame(double realSeconds)
+    {
         var time = Services.Time;
         var scene = Scene;
         _drawnPoses.Restore();
@@ -121,6 +137,9 @@ public sealed class GameHost
     }
 
     private HostApplication App => (HostApplication)Services.App;
+
+    /// <summary>Run clock at the start of the next physics step to run.</summary>
+    public double NextStepRunTime => RunTime - Services.Time.SinceLoad + Services.Time.StepCount * (double)GameTime.StepSeconds;
 
     /// <summary>Game time of the next physics step to run (the script acts before it).</summary>
     public double NextStepTime => (Services.Time.StepCount + 1) * (double)GameTime.StepSeconds;

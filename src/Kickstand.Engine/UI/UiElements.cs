@@ -102,6 +102,7 @@ public sealed class Button : Component
     {
         if (!interactable || !IsActiveAndEnabled) return;
         Held = true;
+        GameObjectRaw?.Scene?.ReportControlUse(this, ControlUse.Press);
         onPress.Invoke();
     }
 
@@ -110,6 +111,7 @@ public sealed class Button : Component
     {
         if (!Held) return;
         Held = false;
+        GameObjectRaw?.Scene?.ReportControlUse(this, ControlUse.Release);
         onRelease.Invoke();
         if (click && interactable && IsActiveAndEnabled) onClick.Invoke();
     }
@@ -131,5 +133,10 @@ public sealed class Toggle : Component
         onValueChanged.Invoke();
     }
 
-    public void Flip() { if (interactable) Set(!isOn); }
+    public void Flip()
+    {
+        if (!interactable) return;
+        GameObjectRaw?.Scene?.ReportControlUse(this, ControlUse.Flip);
+        Set(!isOn);
+    }
 }

@@ -36,6 +36,9 @@ public sealed class ScriptPlayer
     /// <summary>Called with the path of a screenshot line; the headless run leaves it unset and skips those lines.</summary>
     public Action<string>? Screenshot { get; set; }
 
+    /// <summary>True while a line acts (the replay recorder keeps what the script does apart from what the game does).</summary>
+    public bool Acting { get; private set; }
+
     /// <summary>True once every line has acted.</summary>
     public bool Finished => _next >= _lines.Count;
 
@@ -45,7 +48,18 @@ public sealed class ScriptPlayer
         {
             var line = _lines[_next++];
             if (line.Command is ScreenshotCommand shot) Screenshot?.Invoke(shot.Path);
-            else _actions.Act(scene, line);
+            else
+            {
+                Acting = true;
+                try
+                {
+                    _actions.Act(scene, line);
+                }
+                finally
+                {
+                    Acting = false;
+                }
+            }
         }
     }
 

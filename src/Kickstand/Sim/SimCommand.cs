@@ -5,6 +5,8 @@ using Kickstand.Engine.Scenes;
 using Kickstand.Engine.Store;
 using Kickstand.Game.Content;
 using Kickstand.Game.Menus;
+using Kickstand.Game.State;
+using Kickstand.Replays;
 using Kickstand.Scripting;
 
 namespace Kickstand;
@@ -21,13 +23,13 @@ public static class SimCommand
     public static int Run(IReadOnlyList<string> args, TextWriter stdout, TextWriter stderr) =>
         Run(args, stdout, stderr, SceneContent.Build);
 
-    /// <summary>The same run on another scene (tests).</summary>
-    internal static int Run(IReadOnlyList<string> args, TextWriter stdout, TextWriter stderr, Action<Scene> build)
+    /// <summary>The same run on another scene, or with more listening to the run (tests).</summary>
+    internal static int Run(IReadOnlyList<string> args, TextWriter stdout, TextWriter stderr, Action<Scene> build, Action<GameHost, ScriptPlayer>? attach = null)
     {
         var o = SimOptions.Parse(args);
         if (o.Help) { stdout.Write(Cli.Help); return 0; }
 
-        var script = o.Input != null ? ReadScript(o.Input) : [];
+        var script = o.Input != null ? ReadReplayOrScript(o, stderr) : [];
         var seedPairs = o.PrefsIn != null ? ReadPrefsIn(o.PrefsIn) : null;
 
         using var outputs = new SimOutputs();
@@ -44,9 +46,12 @@ public static class SimCommand
             var clock = new AdvancingClock(o.Date ?? DateOnly.FromDateTime(DateTime.Now), o.DaysPerLoad, () => host?.LoadCount ?? 1);
             var services = GameServicesFactory.ForSim(prefs, events, clock, o.Seed, videos);
             if (o.StartMenu) StartMenu.Request(services);
+            // A window ride held its first ride for the new player's help; its replay does the same.
+            if (o.AsWindow) NewPlayerHelp.HoldRide(services);
             host = new GameHost(services, build);
             videos.Attach(host);
-            _ = new ScriptPlayer(host, script, events);
+            var player = new ScriptPlayer(host, script, events);
+            attach?.Invoke(host, player);
             if (traceOut != null) _ = new TraceWriter(host, traceOut);
 
             int status = RunFrames(host, o.Seconds, stderr);
@@ -89,10 +94,42 @@ public static class SimCommand
         }
     }
 
-    /// <summary>Reads and parses an input script; <paramref name="command"/> names the command in messages (the window reads scripts too).</summary>
-    internal static IReadOnlyList<ScriptLine> ReadScript(string path, string command = "sim")
+    /// <summary>
+    /// The input script; a replay's header gives the seed, date, length and start menu the command line
+    /// left out, and a replay recorded under other physics is refused (exit 2) unless --any-physics.
+    /// </summary>
+    private static IReadOnlyList<ScriptLine> ReadReplayOrScript(SimOptions o, TextWriter stderr)
     {
-        string text = ReadFile("--input", path, command);
+        string path = o.Input!;
+        string text = ReadFile("--input", path);
+        ReplayHeader? header;
+        try
+        {
+            header = ReplayHeader.Read(text);
+        }
+        catch (FormatException e)
+        {
+            throw new UsageException($"sim: input script {path}, {e.Message}");
+        }
+        if (header != null)
+        {
+            if (header.Physics != PhysicsHash.Current)
+            {
+                string said = $"sim: replay {path} was recorded by version {header.Version} under other physics ({header.Physics}, this build {PhysicsHash.Current})";
+                if (!o.AnyPhysics) throw new UsageException($"{said}; --any-physics rides it anyway");
+                stderr.WriteLine($"kickstand: {said}; riding it anyway, it may drift");
+            }
+            o.Default(header);
+        }
+        return ParseScript(text, path, "sim");
+    }
+
+    /// <summary>Reads and parses an input script; <paramref name="command"/> names the command in messages (the window reads scripts too).</summary>
+    internal static IReadOnlyList<ScriptLine> ReadScript(string path, string command = "sim") =>
+        ParseScript(ReadFile("--input", path, command), path, command);
+
+    private static IReadOnlyList<ScriptLine> ParseScript(string text, string path, string command)
+    {
         try
         {
             return ScriptParser.Parse(text);

@@ -22,11 +22,29 @@ public sealed class SimOptions
     public bool UnsavedIfBusy { get; private set; }
     /// <summary>Open on the start menu, as the window does, instead of riding at once.</summary>
     public bool StartMenu { get; private set; }
+    /// <summary>Ride a replay recorded under other physics anyway, instead of exiting 2.</summary>
+    public bool AnyPhysics { get; private set; }
+    /// <summary>A replay of a window run: the first ride is held for the new player's help, as the window holds it.</summary>
+    public bool AsWindow { get; private set; }
+    /// <summary>The options the command line gave (a replay's header fills in the others).</summary>
+    public IReadOnlySet<string> Given => _given;
+
+    private readonly HashSet<string> _given = new(StringComparer.Ordinal);
+
+    /// <summary>Takes a replay's seed, date, length and start menu where the command line gave none.</summary>
+    public void Default(Replays.ReplayHeader header)
+    {
+        if (!_given.Contains("--seed")) Seed = header.Seed;
+        if (!_given.Contains("--date")) (Date, DaysPerLoad) = (header.Date, 0);
+        if (!_given.Contains("--seconds")) Seconds = header.Seconds;
+        if (!_given.Contains("--start-menu")) StartMenu = header.StartMenu;
+        AsWindow = header.StartMenu;
+    }
 
     public static SimOptions Parse(IReadOnlyList<string> args)
     {
         var o = new SimOptions();
-        var seen = new HashSet<string>(StringComparer.Ordinal);
+        var seen = o._given;
         for (int i = 0; i < args.Count; i++)
         {
             string opt = args[i];
@@ -34,9 +52,10 @@ public sealed class SimOptions
             if (!opt.StartsWith("--", StringComparison.Ordinal)) throw new UsageException($"sim: unexpected argument '{opt}' (options start with --; see kickstand --help)");
             if (!Known.Contains(opt)) throw new UsageException($"sim: unknown option '{opt}' (see kickstand --help)");
             if (!seen.Add(opt)) throw new UsageException($"sim: {opt} is given twice");
-            if (opt == "--start-menu")
+            if (opt is "--start-menu" or "--any-physics")
             {
-                o.StartMenu = true;
+                if (opt == "--start-menu") o.StartMenu = true;
+                else o.AnyPhysics = true;
                 continue;
             }
             if (i + 1 >= args.Count || Known.Contains(args[i + 1])) throw new UsageException($"sim: {opt} needs a value");
@@ -62,7 +81,7 @@ public sealed class SimOptions
 
     private static readonly HashSet<string> Known = new(StringComparer.Ordinal)
     {
-        "--store", "--prefs-in", "--prefs-out", "--input", "--seconds", "--seed", "--date", "--events", "--trace", "--ads", "--if-busy", "--start-menu",
+        "--store", "--prefs-in", "--prefs-out", "--input", "--seconds", "--seed", "--date", "--events", "--trace", "--ads", "--if-busy", "--start-menu", "--any-physics",
     };
 
     /// <summary>What to do when the store is held by another game: <c>exit</c> (2) or <c>unsaved</c> (play on a copy, saving nothing).</summary>

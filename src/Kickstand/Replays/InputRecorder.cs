@@ -1,0 +1,84 @@
+using System.Globalization;
+using System.Text;
+using Kickstand.Engine.Host;
+using Kickstand.Engine.Input;
+using Kickstand.Engine.Scenes;
+using Kickstand.Scripting;
+
+namespace Kickstand.Replays;
+
+/// <summary>
+/// Writes down the input a run sees as input-script lines, each at the run time the script player
+/// acts it again: the next physics step's start while the game runs, the next frame while it is
+/// paused. Controls are recorded as they are used from outside the game (the window's devices
+/// between frames, the input script's lines); what the game's own code presses (the menus' Enter
+/// clicking a button) follows from the recorded keys and is left out. Tilt and keys are read at
+/// every frame start and before every step.
+/// </summary>
+public sealed class InputRecorder
+{
+    private static readonly DeviceKey[] Keys = Enum.GetValues<DeviceKey>();
+    private readonly GameHost _host;
+    private readonly StringBuilder _lines = new();
+    private readonly bool[] _held = new bool[Keys.Length];
+    private readonly ScriptPlayer? _script;
+    private float _tilt;
+    private double _lastTime;
+
+    public InputRecorder(GameHost host, ScriptPlayer? script = null)
+    {
+        _host = host;
+        host.Loaded += scene => scene.ControlUsed += OnControlUsed;
+        // The recorder starts before the first load: every scene it sees is one it listens to.
+        host.FrameStarting += ReadDevice;
+        host.BeforeStep += (scene, _) => ReadDevice(scene);
+        _script = script;
+    }
+
+    /// <summary>The recorded lines so far, one a line.</summary>
+    public string Lines => _lines.ToString();
+
+    private void OnControlUsed(Component control, ControlUse use)
+    {
+        if (_host.InFrame && _script?.Acting != true) return;
+        string name = Quote(control.GameObject.Name);
+        switch (use)
+        {
+            case ControlUse.Press: Add($"press {name}"); break;
+            case ControlUse.Release: Add($"release {name}"); break;
+            case ControlUse.Flip: Add($"click {name}"); break;
+        }
+    }
+
+    private void ReadDevice(Scene scene)
+    {
+        var input = scene.Input;
+        if (input.Tilt != _tilt)
+        {
+            _tilt = input.Tilt;
+            Add(FormattableString.Invariant($"tilt {_tilt:R}"));
+        }
+        for (int i = 0; i < Keys.Length; i++)
+        {
+            bool held = input.GetKey(Keys[i]);
+            if (held == _held[i]) continue;
+            _held[i] = held;
+            Add($"key {KeyWord(Keys[i])} {(held ? "down" : "up")}");
+        }
+    }
+
+    /// <summary>The run time at which the script player acts a line given now.</summary>
+    private double ActTime()
+    {
+        double t = _host.Services.Time.TimeScale <= 0f ? _host.RunTime : _host.NextStepRunTime;
+        // Lines act in time order: a line is never put before one already written.
+        return _lastTime = Math.Max(_lastTime, Math.Round(t, 3));
+    }
+
+    private void Add(string command) =>
+        _lines.Append(ActTime().ToString("0.000", CultureInfo.InvariantCulture)).Append(' ').Append(command).Append('\n');
+
+    private static string KeyWord(DeviceKey key) => key == DeviceKey.TabBack ? "backtab" : key.ToString().ToLowerInvariant();
+
+    private static string Quote(string name) => name.Length == 0 || name.Contains(' ') ? $"\"{name}\"" : name;
+}

@@ -1,0 +1,126 @@
+using Kickstand.Game.Content;
+using Kickstand.Replays;
+
+namespace Kickstand.Tests.Replays;
+
+/// <summary>A ride recorded through the recorder and ridden again by the sim from its replay alone.</summary>
+public class ReplayTests
+{
+    private static readonly DateOnly Date = new(2026, 12, 7);
+
+    private static string Ride(string name) => RepoFiles.Find(Path.Combine("scripts", "rides", name));
+
+    private static (int Status, string Stderr) Sim(params string[] args)
+    {
+        var stderr = new StringWriter();
+        try
+        {
+            return (SimCommand.Run(args, new StringWriter(), stderr, SceneContent.Build), stderr.ToString());
+        }
+        catch (UsageException e)
+        {
+            return (2, e.Message);
+        }
+    }
+
+    [Theory]
+    [InlineData("drift.txt", "drift.json", "12")]
+    [InlineData("crash-and-double-coins.txt", null, "15")]
+    public void A_recorded_ride_replayed_gives_the_same_store_and_event_log(string script, string? prefs, string seconds)
+    {
+        using var dir = new TempDir();
+        string[] store = prefs != null ? ["--prefs-in", Ride(prefs)] : [];
+        InputRecorder? recorder = null;
+        int status = SimCommand.Run(
+            ["--input", Ride(script), "--seconds", seconds, "--seed", "7", "--date", "2026-12-07",
+             "--events", dir.File("ride.jsonl"), "--prefs-out", dir.File("ride.json"), .. store],
+            new StringWriter(), new StringWriter(), SceneContent.Build, (host, player) => recorder = new InputRecorder(host, player));
+        Assert.Equal(0, status);
+        string replay = new ReplayHeader(7, Date, AppVersion.Text, PhysicsHash.Current, double.Parse(seconds, System.Globalization.CultureInfo.InvariantCulture), StartMenu: false).Write()
+            + recorder!.Lines;
+        File.WriteAllText(dir.File("replay.txt"), replay);
+
+        var again = Sim(["--input", dir.File("replay.txt"), "--events", dir.File("again.jsonl"), "--prefs-out", dir.File("again.json"), .. store]);
+
+        Assert.Equal((0, ""), again);
+        Assert.Equal(File.ReadAllText(dir.File("ride.jsonl")), File.ReadAllText(dir.File("again.jsonl")));
+        Assert.Equal(File.ReadAllText(dir.File("ride.json")), File.ReadAllText(dir.File("again.json")));
+        Assert.Contains(" press Accel\n", recorder.Lines);
+        Assert.Equal(prefs == null, File.ReadLines(dir.File("again.jsonl")).Any(l => l.Contains("\"type\":\"fall\"")));
+    }
+
+    [Theory]
+    [InlineData("# physics 0123456789abcdef", "recorded by version 0.1 under other physics (0123456789abcdef")]
+    [InlineData("# seed many", "line 2: '# seed many' cannot be read")]
+    [InlineData("", "a replay without its '# physics' line")]
+    public void A_replay_the_sim_cannot_ride_says_so_in_one_line(string line, string said)
+    {
+        using var dir = new TempDir();
+        string header = line.StartsWith("# seed", StringComparison.Ordinal)
+            ? $"# kickstand replay\n{line}\n# date 2026-12-07\n# version 0.1\n# physics {PhysicsHash.Current}\n# seconds 1.000\n# start-menu 0\n"
+            : $"# kickstand replay\n# seed 1\n# date 2026-12-07\n# version 0.1\n{line}\n# seconds 1.000\n# start-menu 0\n";
+        File.WriteAllText(dir.File("replay.txt"), header + "0.5 press Accel\n");
+
+        var (status, stderr) = Sim("--input", dir.File("replay.txt"));
+
+        Assert.Equal(2, status);
+        Assert.Contains(said, stderr);
+        Assert.DoesNotContain('\n', stderr.TrimEnd());
+    }
+
+    [Fact]
+    public void Any_physics_rides_a_replay_of_other_physics_and_says_it_may_drift()
+    {
+        using var dir = new TempDir();
+        File.WriteAllText(dir.File("replay.txt"), "# kickstand replay\n# seed 1\n# date 2026-12-07\n# version 0.1\n# physics 0123456789abcdef\n# seconds 1.000\n# start-menu 0\n0.5 press Accel\n");
+
+        var (status, stderr) = Sim("--input", dir.File("replay.txt"), "--any-physics");
+
+        Assert.Equal(0, status);
+        Assert.Contains("riding it anyway, it may drift", stderr);
+    }
+
+    [Fact]
+    public void The_physics_hash_follows_the_tables_values()
+    {
+        Assert.Equal(PhysicsHash.Current, PhysicsHash.Compute(typeof(Kickstand.Game.Bike.DriveTable), typeof(Kickstand.Game.Bike.Tricks.TrickTable), typeof(Kickstand.Game.Bike.Hazards.HazardTable), typeof(Kickstand.Engine.Time.GameTime)));
+        Assert.NotEqual(PhysicsHash.Current, PhysicsHash.Compute(typeof(Kickstand.Game.Bike.DriveTable), typeof(Kickstand.Game.Bike.Tricks.TrickTable)));
+        Assert.Matches("^[0-9a-f]{16}$", PhysicsHash.Current);
+    }
+}
+
+/// <summary>What the recorder keeps of input from outside a frame and of the game's own presses.</summary>
+public class InputRecorderTests
+{
+    [Fact]
+    public void Devices_between_frames_are_recorded_and_the_games_own_presses_are_not()
+    {
+        var host = new Kickstand.Engine.Host.GameHost(TestScenes.Services(), s =>
+        {
+            var canvas = s.Create("Canvas");
+            canvas.AddComponent<Kickstand.Engine.UI.CanvasRoot>();
+            s.Create("gas", canvas).AddComponent<Kickstand.Engine.UI.Button>();
+            s.Create("menu ok", canvas).AddComponent<Kickstand.Engine.UI.Button>();
+            s.Create("switch", canvas).AddComponent<Kickstand.Engine.UI.Toggle>();
+        });
+        var recorder = new InputRecorder(host);
+        host.Load();
+        Kickstand.Engine.UI.Button Button(string name) => host.Scene.Find(name)!.GetComponent<Kickstand.Engine.UI.Button>()!;
+        // The game's code clicking a button inside a step, as the menus' Enter does.
+        host.Stepped += scene => { if (scene.Time.StepCount == 20) Button("menu ok").Click(); };
+
+        for (int frame = 0; frame < 60; frame++)
+        {
+            if (frame == 6) Button("gas").Press();
+            if (frame == 12) host.Scene.Input.Tilt = -0.5f;
+            if (frame == 18) host.Scene.Input.SetKey(Kickstand.Engine.Input.DeviceKey.Escape, true);
+            if (frame == 30) Button("gas").Release();
+            if (frame == 36) host.Scene.Find("switch")!.GetComponent<Kickstand.Engine.UI.Toggle>()!.Flip();
+            host.Frame(SimCommand.FrameSeconds);
+        }
+
+        Assert.Equal(
+            "0.100 press gas\n0.200 tilt -0.5\n0.300 key escape down\n0.500 release gas\n0.600 click switch\n",
+            recorder.Lines);
+    }
+}
