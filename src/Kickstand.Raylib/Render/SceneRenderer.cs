@@ -71,7 +71,7 @@ public sealed class SceneRenderer(WorldTextPainter worldTexts) : IDisposable
             _shadow.Render(_lighting.ShadowResolution, _lighting.SunDirGl, focus, _ => DrawCasters(cam.cullingMask));
         }
 
-        Rl.ClearBackground(Colors.ToRaylib(cam.backgroundColor));
+        Rl.ClearBackground(cam.clearToSky ? SkyDome.BelowHorizon(look) : Colors.ToRaylib(cam.backgroundColor));
         Begin3D(view);
         _current = (view, look, time, shadows);
         _lighting.PrepareView(view.Position);

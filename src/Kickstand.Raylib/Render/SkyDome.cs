@@ -13,8 +13,7 @@ namespace Kickstand.Raylib.Render;
 /// </summary>
 public sealed class SkyDome : IDisposable
 {
-    private const int Around = 96, Up = 40, Down = 6;
-    private const int Rings = Up + Down;
+    private const int Around = 96, Up = 40;
     private readonly Vector3[] _directions;
     private readonly Raylib_cs.Color[] _colors;
     private readonly Raylib_cs.Mesh _mesh;
@@ -26,15 +25,15 @@ public sealed class SkyDome : IDisposable
     {
         var random = new Random(41);
         for (int i = 0; i < _lattice.Length; i++) _lattice[i] = (float)random.NextDouble();
-        // A whole sphere, so that no view (a look back after a fall, the camera low at the world's
-        // edge) finds the cleared background: a few rings from straight down to the horizon, where
-        // the ground fades into the fog, then rings up to the zenith, closer together near the
-        // horizon, where clouds are small.
+        // Rings from below the horizon (the ground deep in fog, where the world has an edge) to
+        // straight up, closer together near the horizon, where clouds are small. Below the lowest
+        // ring the view is cleared to the same colour (BelowHorizon), which costs nothing, where
+        // closing the dome underneath cost the software renderer some 7% of a frame.
         var dirs = new List<Vector3>();
-        for (int j = 0; j <= Rings; j++)
+        for (int j = 0; j <= Up; j++)
         {
-            float t = (j - Down) / (float)Up;
-            float elevation = j < Down ? -MathF.PI / 2 * (1 - j / (float)Down) : (MathF.PI / 2) * t * t;
+            float t = j / (float)Up;
+            float elevation = -0.35f + (MathF.PI / 2 + 0.35f) * t * t;
             for (int i = 0; i <= Around; i++)
             {
                 float azimuth = 2 * MathF.PI * i / Around;
@@ -43,12 +42,12 @@ public sealed class SkyDome : IDisposable
         }
         _directions = dirs.ToArray();
         _colors = new Raylib_cs.Color[_directions.Length];
-        _mesh = new Raylib_cs.Mesh(_directions.Length, Rings * Around * 2);
+        _mesh = new Raylib_cs.Mesh(_directions.Length, Up * Around * 2);
         _mesh.AllocVertices(); _mesh.AllocColors(); _mesh.AllocIndices();
         _directions.AsSpan().CopyTo(_mesh.VerticesAs<Vector3>());
         var ix = _mesh.IndicesAs<ushort>();
         int k = 0;
-        for (int j = 0; j < Rings; j++)
+        for (int j = 0; j < Up; j++)
             for (int i = 0; i < Around; i++)
             {
                 int a = j * (Around + 1) + i, b = a + Around + 1;
@@ -66,9 +65,8 @@ public sealed class SkyDome : IDisposable
         var style = SkyStyles.Get(look.Sky);
         var top = Colors.Rgb(look.SkyTop);
         var horizon = Colors.Rgb(look.SkyHorizon);
-        // Below the horizon the world beyond its edge: the ground colour deep in the fog.
         var fog = Colors.Rgb(look.Fog);
-        var ground = Vector3.Lerp(fog, Colors.Rgb(look.Ground), 0.45f);
+        var ground = Ground(look);
         var sun = style.SunColor;
         float drift = time * 0.004f;
         for (int i = 0; i < _directions.Length; i++)
@@ -94,6 +92,16 @@ public sealed class SkyDome : IDisposable
         Rlgl.DisableBackfaceCulling(); // seen from inside
         Rl.DrawMesh(_mesh, _material, GlSpace.ToRaylib(Matrix4x4.CreateScale(view.Far * 0.5f) * Matrix4x4.CreateTranslation(view.PositionGl)));
         Rlgl.EnableBackfaceCulling();
+    }
+
+    /// <summary>Below the horizon, the world beyond its edge: the ground colour deep in the fog.</summary>
+    private static Vector3 Ground(SceneLook look) => Vector3.Lerp(Colors.Rgb(look.Fog), Colors.Rgb(look.Ground), 0.45f);
+
+    /// <summary>The colour to clear a sky view to: what the dome shows at its lowest ring, so no view finds a void under it.</summary>
+    public static Raylib_cs.Color BelowHorizon(SceneLook look)
+    {
+        var c = Ground(look);
+        return new Raylib_cs.Color(Byte(c.X), Byte(c.Y), Byte(c.Z), (byte)255);
     }
 
     /// <summary>Smooth value noise over a 64-cell lattice that tiles.</summary>
