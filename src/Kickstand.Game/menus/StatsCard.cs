@@ -17,7 +17,7 @@ public static class StatsCard
         [("Wheelie record", Keys.MyRecord, "m"), ("Longest jump", Keys.Hyppypituus, "m"), ("Top speed", Keys.Fastest, "km/h"), ("Drift record", Keys.DriftMeter, "m")];
 
     /// <summary>Where the bars stand on the card, and the height of the day with the most coins.</summary>
-    public const float Baseline = -200f, TallestBar = 200f;
+    public const float Baseline = -180f, TallestBar = 200f;
 
     public const string ChartCaption = "statschartcaption";
 
