@@ -24,7 +24,7 @@ public sealed record CasterBatch(GpuMesh Mesh, int Layer);
 /// </summary>
 public sealed class StaticBatcher : IDisposable
 {
-    private const float PatchSize = 96f;
+    private const float PatchSize = 400f;
     private const float CasterPatchSize = 32f;
     private const int KeptMerges = 2;
     private readonly List<(long Signature, Merge Merge)> _kept = new();
