@@ -16,6 +16,18 @@ public sealed class eventtracker : Component, IStart, IFrame
 {
     [NonCloned] private int _balance;
     [NonCloned] private bool _rideReported;
+    [NonCloned] private BikeControl? _bike;
+    [NonCloned] private int _framesUnseen;
+
+    /// <summary>
+    /// The free ride's bike, found once: a search walks the whole scene, far too dear for every
+    /// frame. Until the moped is spawned (and in the side view, which has none) it looks twice a second.
+    /// </summary>
+    private BikeControl? Bike()
+    {
+        if (_bike == null && _framesUnseen++ % 30 == 0) _bike = Scene.FindComponent<BikeControl>();
+        return _bike;
+    }
 
     public void Start() => _balance = Scene.Prefs.ReadCoins();
 
@@ -26,7 +38,7 @@ public sealed class eventtracker : Component, IStart, IFrame
         // Erasing the saved game empties the balance too: that is no purchase.
         if (now < _balance && prefs.HasKey(Keys.Coins)) Report(PlayStats.CoinsSpentEvent, new Dictionary<string, object> { [PlayStats.CoinsValue] = _balance - now });
         _balance = now;
-        if (!_rideReported && Scene.FindComponent<BikeControl>() is { crash: true } bike)
+        if (!_rideReported && Bike() is { crash: true } bike)
         {
             _rideReported = true;
             Report(PlayStats.RideOver, new Dictionary<string, object> { [PlayStats.CoinsValue] = bike.roundcoins });
