@@ -114,27 +114,31 @@ public static class MenuHubUi
     // The second way to ride: the side view's On / Off switch, under the detail switch's look.
     private static void SideViewRow(Scene scene, GameObject panel)
     {
-        var row = Box(scene, panel, "togglesideview", new Vector2(0, RowY(6)), RowSize, Color.White, order: 1);
-        Label(scene, row, "togglesideviewtext", new Vector2(-55, 0), new Vector2(210, 50), "Side view", 26, Ink, bold: true, align: TextAlign.Left);
+        var (row, off, on) = SwitchRow(scene, panel, "togglesideview", 6, "Side view");
         var side = row.AddComponent<SideViewSwitch>();
-        side.off = Knob(scene, row, "togglesideviewoff", Off, "Off");
-        side.on = Knob(scene, row, "togglesideviewon", EndOfRideUi.Go, "On");
-        side.on.SetActive(false);
+        (side.off, side.on) = (off, on);
         row.AddComponent<Toggle>().onValueChanged.Bind(side, nameof(SideViewSwitch.change));
     }
 
     private static float RowY(int row) => 146 - row * 58;
 
-    // A row with its caption on the left and an Off / On switch on the right, which shows "off" until the setting says otherwise.
     private static void DetailSwitch(Scene scene, GameObject panel)
     {
-        var row = Box(scene, panel, "toggleshadow", new Vector2(0, RowY(4)), RowSize, Color.White, order: 1);
-        Label(scene, row, "toggleshadowtext", new Vector2(-55, 0), new Vector2(210, 50), "High detail", 26, Ink, bold: true, align: TextAlign.Left);
+        var (row, off, on) = SwitchRow(scene, panel, "toggleshadow", 4, "High detail");
         var settings = row.AddComponent<shadowsettings>();
-        settings.empty = Knob(scene, row, "toggleshadowoff", Off, "Off");
-        settings.ok = Knob(scene, row, "toggleshadowon", EndOfRideUi.Go, "On");
-        settings.ok.SetActive(false);
+        (settings.empty, settings.ok) = (off, on);
         row.AddComponent<Toggle>().onValueChanged.Bind(settings, nameof(shadowsettings.change));
+    }
+
+    // A row with its caption on the left and an Off / On switch on the right, which shows "off" until the setting says otherwise.
+    private static (GameObject Row, GameObject Off, GameObject On) SwitchRow(Scene scene, GameObject panel, string name, int rowIndex, string caption)
+    {
+        var row = Box(scene, panel, name, new Vector2(0, RowY(rowIndex)), RowSize, Color.White, order: 1);
+        Label(scene, row, name + "text", new Vector2(-55, 0), new Vector2(210, 50), caption, 26, Ink, bold: true, align: TextAlign.Left);
+        var off = Knob(scene, row, name + "off", Off, "Off");
+        var on = Knob(scene, row, name + "on", EndOfRideUi.Go, "On");
+        on.SetActive(false);
+        return (row, off, on);
     }
 
     private static GameObject Knob(Scene scene, GameObject row, string name, Color colour, string caption)
