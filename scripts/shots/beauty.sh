@@ -7,13 +7,8 @@
 set -euo pipefail
 cd "$(dirname "$0")/../.."
 out=$(realpath -m "${1:-shots/beauty}")
-dotnet build src/Kickstand -c Release --verbosity quiet >/dev/null
-exe=src/Kickstand/bin/Release/net10.0/kickstand
 mkdir -p "$out"
-work=$(mktemp -d)
-trap 'rm -rf "$work"' EXIT
-wrap=()
-if [ -z "${DISPLAY:-}" ] && [ -z "${WAYLAND_DISPLAY:-}" ]; then wrap=(xvfb-run -a -s "-screen 0 1280x720x24"); fi
+source scripts/lib/window-run.sh
 
 # shot NAME LEVEL SHADOW SECONDS SCRIPT: one window run on a fresh store holding the level and the quality.
 shot() {

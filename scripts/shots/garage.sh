@@ -5,13 +5,8 @@
 set -euo pipefail
 cd "$(dirname "$0")/../.."
 out=$(realpath -m "${1:-shots/garage}")
-dotnet build src/Kickstand -c Release --verbosity quiet >/dev/null
-exe=src/Kickstand/bin/Release/net10.0/kickstand
 mkdir -p "$out"
-work=$(mktemp -d)
-trap 'rm -rf "$work"' EXIT
-wrap=()
-if [ -z "${DISPLAY:-}" ] && [ -z "${WAYLAND_DISPLAY:-}" ]; then wrap=(xvfb-run -a -s "-screen 0 1280x720x24"); fi
+source scripts/lib/window-run.sh
 for shadow in 0 1; do
   quality=$([ "$shadow" = 1 ] && echo hq || echo plain)
   # A rider who has ridden before, with coins, on moped 6 (owned).

@@ -11,13 +11,8 @@ levels=("$@")
 if [ ${#levels[@]} -eq 0 ]; then
   levels=(0 1 2 3 4 5 6 7 8 9 10 11 12 13 14 15 16 17 101 125 175 199 220 249 301 318 335 401 420 445)
 fi
-dotnet build src/Kickstand -c Release --verbosity quiet >/dev/null
-exe=src/Kickstand/bin/Release/net10.0/kickstand
 mkdir -p "$out"
-work=$(mktemp -d)
-trap 'rm -rf "$work"' EXIT
-wrap=()
-if [ -z "${DISPLAY:-}" ]; then wrap=(xvfb-run -a -s "-screen 0 1280x720x24"); fi
+source scripts/lib/window-run.sh
 
 for maa in "${levels[@]}"; do
   for shadow in 0 1; do
