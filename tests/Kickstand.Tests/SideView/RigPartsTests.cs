@@ -143,11 +143,10 @@ public class RigPartsTests
         Assert.False(rival.GameObject.Destroyed);
     }
 
-    [Fact]
-    public void The_brake_holds_the_rear_wheel_on_the_ground_and_lets_it_go_when_released()
+    /// <summary>A body "mopo" with the rear tyre "takarengas" hinged to it; <paramref name="fit"/> adds the control under test.</summary>
+    private static (GameHost Host, HingeJoint2D Hinge, suzuki Rear) RearWheel(Action<GameObject, GameObject> fit)
     {
         HingeJoint2D? hinge = null;
-        breakbutton? brake = null;
         suzuki? rear = null;
         var host = Host(scene =>
         {
@@ -157,13 +156,24 @@ public class RigPartsTests
             hinge = tyre.AddComponent<HingeJoint2D>();
             hinge.connectedBody = body;
             rear = tyre.AddComponent<suzuki>();
+            fit(body.GameObject, tyre);
+        });
+        return (host, hinge!, rear!);
+    }
+
+    [Fact]
+    public void The_brake_holds_the_rear_wheel_on_the_ground_and_lets_it_go_when_released()
+    {
+        breakbutton? brake = null;
+        var (host, hinge, rear) = RearWheel((body, tyre) =>
+        {
             brake = new breakbutton { takakumi = tyre, takarengaskoodi = tyre };
-            body.GameObject.AddComponent(brake);
+            body.AddComponent(brake);
         });
         brake!.painaa();
         Steps(host, 1);
-        Assert.False(hinge!.useMotor); // in the air
-        rear!.isGrounded = true;
+        Assert.False(hinge.useMotor); // in the air
+        rear.isGrounded = true;
         Steps(host, 1);
         Assert.True(hinge.useMotor);
         Assert.Equal((0f, breakbutton.HoldTorque), (hinge.motor.motorSpeed, hinge.motor.maxMotorTorque));
@@ -174,22 +184,11 @@ public class RigPartsTests
     [Fact]
     public void The_space_bar_spins_the_rear_wheel_up_and_lets_it_run_down()
     {
-        HingeJoint2D? hinge = null;
-        suzuki? rear = null;
-        var host = Host(scene =>
-        {
-            var body = scene.Create("mopo").AddComponent<Rigidbody2D>();
-            var tyre = scene.Create("takarengas");
-            tyre.AddComponent<Rigidbody2D>();
-            hinge = tyre.AddComponent<HingeJoint2D>();
-            hinge.connectedBody = body;
-            rear = tyre.AddComponent<suzuki>();
-            body.GameObject.AddComponent(new kasikaasu { takakumi = tyre, takarengaskoodi = tyre });
-        });
-        rear!.isGrounded = true;
+        var (host, hinge, rear) = RearWheel((body, tyre) => body.AddComponent(new kasikaasu { takakumi = tyre, takarengaskoodi = tyre }));
+        rear.isGrounded = true;
         host.Scene.Input.SetKey(Kickstand.Engine.Input.DeviceKey.Space, true);
         Steps(host, 5);
-        Assert.Equal(500f, hinge!.motor.motorSpeed);
+        Assert.Equal(500f, hinge.motor.motorSpeed);
         host.Scene.Input.SetKey(Kickstand.Engine.Input.DeviceKey.Space, false);
         Steps(host, 1);
         Assert.Equal(300f, hinge.motor.motorSpeed);
