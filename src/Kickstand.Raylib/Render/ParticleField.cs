@@ -1,124 +1,104 @@
 using System.Numerics;
 using Kickstand.Engine.Render;
-using Raylib_cs;
-using Rl = Raylib_cs.Raylib;
+using Rl = Raylib_cs;
+using Particle = Kickstand.Raylib.Render.ParticlePool.Particle;
 
 namespace Kickstand.Raylib.Render;
 
 /// <summary>
-/// The particles of every emitter, simulated here (they never touch the game) and drawn as soft
-/// camera-facing billboards. Each emitter keeps a fixed pool, so a frame allocates nothing.
+/// Draws the pool's particles as one mesh: camera-facing puffs back to front, softened where they
+/// meet the ground, then the sparks as streaks along their motion, which only add light.
 /// </summary>
 public sealed class ParticleField : IDisposable
 {
-    private const int MaxPerEmitter = 256;
-    private readonly Dictionary<ParticleEmitter, Pool> _pools = new(ReferenceEqualityComparer.Instance);
-    private readonly List<ParticleEmitter> _gone = new();
-    private readonly Random _random = new(7);
-    private readonly Texture2D _puff;
-    private long _frame;
+    /// <summary>A spark's streak: how many seconds of its motion it shows, and its shortest length in metres.</summary>
+    private const float StreakSeconds = 0.03f, StreakMin = 0.06f;
+    /// <summary>Puffs fade out between these distances from the eye, so none fills the view or is cut by the near plane.</summary>
+    private const float NearGone = 0.5f, NearFull = 1.8f;
 
-    public ParticleField()
+    private readonly float[] _depth = new float[ParticlePool.Capacity];
+    private readonly int[] _order = new int[ParticlePool.Capacity];
+    private readonly ParticleMesh _mesh = new(ParticlePool.Capacity);
+
+    public ParticlePool Pool { get; } = new();
+
+    public int Alive => Pool.Alive;
+
+    /// <summary>Draws inside the 3D pass, after the opaque and see-through surfaces.</summary>
+    /// <param name="noise">The tiling noise that frays the puffs' edges.</param>
+    public void Draw(in ViewSetup view, SceneLook look, Rl.Texture2D noise)
     {
-        var img = Rl.GenImageGradientRadial(64, 64, 0f, new Raylib_cs.Color(255, 255, 255, 255), new Raylib_cs.Color(255, 255, 255, 0));
-        _puff = Rl.LoadTextureFromImage(img);
-        Rl.UnloadImage(img);
-        Rl.SetTextureFilter(_puff, TextureFilter.Bilinear);
-    }
-
-    public int Alive { get; private set; }
-
-    private struct Particle
-    {
-        public Vector3 Position, Velocity;
-        public float Age, Life;
-    }
-
-    private sealed class Pool
-    {
-        public readonly Particle[] Items = new Particle[MaxPerEmitter];
-        public int Count;
-        public float Carry;
-        public long SeenFrame;
-    }
-
-    /// <summary>Ages, moves and spawns particles by <paramref name="dt"/> game seconds.</summary>
-    public void Simulate(List<EmitterAt> emitters, float dt)
-    {
-        _frame++;
-        Alive = 0;
-        foreach (var at in emitters)
+        var live = Pool.Live;
+        if (live.Length == 0) return;
+        _mesh.Clear();
+        int puffs = 0;
+        for (int i = 0; i < live.Length; i++)
         {
-            var e = at.Emitter;
-            if (!e.GameObject.ActiveInHierarchy) continue;
-            if (!_pools.TryGetValue(e, out var pool)) _pools[e] = pool = new Pool();
-            pool.SeenFrame = _frame;
-            Age(pool, e, dt);
-            if (e.isEmitting)
-            {
-                pool.Carry += e.emissionRate * dt;
-                int n = (int)pool.Carry;
-                pool.Carry -= n;
-                Spawn(pool, e, at, n);
-            }
-            if (e.PendingBurst > 0) { Spawn(pool, e, at, e.PendingBurst); e.PendingBurst = 0; }
-            Alive += pool.Count;
+            if (live[i].Kind != ParticleKind.Puff) continue;
+            _depth[puffs] = -Vector3.Dot(live[i].Position - view.Position, view.Forward);
+            _order[puffs++] = i;
         }
-        foreach (var (e, pool) in _pools) if (pool.SeenFrame != _frame) _gone.Add(e);
-        foreach (var e in _gone) _pools.Remove(e);
-        _gone.Clear();
+        _depth.AsSpan(0, puffs).Sort(_order.AsSpan(0, puffs));
+        for (int k = 0; k < puffs; k++) AddPuff(view, look, live[_order[k]], -_depth[k]);
+        foreach (ref readonly var p in live)
+            if (p.Kind == ParticleKind.Spark) AddSpark(view, look, p);
+        _mesh.Draw(noise);
     }
 
-    private static void Age(Pool pool, ParticleEmitter e, float dt)
+    private void AddPuff(in ViewSetup view, SceneLook look, in Particle p, float depth)
     {
-        for (int i = 0; i < pool.Count; i++)
-        {
-            ref var p = ref pool.Items[i];
-            p.Age += dt;
-            if (p.Age >= p.Life) { pool.Items[i--] = pool.Items[--pool.Count]; continue; }
-            p.Velocity += e.gravity * dt;
-            p.Position += p.Velocity * dt;
-        }
+        float t = p.Age / p.Life;
+        float size = p.StartSize + (p.EndSize - p.StartSize) * t;
+        if (!view.Sees(p.Position, size)) return;
+        float near = Math.Clamp((depth - NearGone) / (NearFull - NearGone), 0f, 1f);
+        if (near <= 0f) return;
+        var c = Engine.Mathematics.Color.Lerp(p.StartColor, p.EndColor, t);
+        float fog = Fog(look, depth);
+        var rgb = Vector3.Lerp(new Vector3(c.R, c.G, c.B), Colors.Rgb(look.Fog), fog);
+        float alpha = c.A * near * (1f - 0.5f * fog);
+        if (alpha <= 0.003f) return;
+        float half = size / 2f;
+        var (sin, cos) = MathF.SinCos(p.Angle);
+        var u = (view.Right * cos + view.Up * sin) * half;
+        var v = (view.Up * cos - view.Right * sin) * half;
+        Vector3 a = p.Position - u - v, b = p.Position + u - v, cc = p.Position + u + v, d = p.Position - u + v;
+        // Fading over a third of the puff's size above the ground hides the line where it cuts in.
+        float fade = 1f / MathF.Max(0.12f, size * 0.35f);
+        var soft = new Vector4(a.Y - p.Floor, b.Y - p.Floor, cc.Y - p.Floor, d.Y - p.Floor) * fade;
+        _mesh.Add(GlSpace.Point(a), GlSpace.Point(b), GlSpace.Point(cc), GlSpace.Point(d), Premultiplied(rgb, alpha), soft, p.Noise);
     }
 
-    private void Spawn(Pool pool, ParticleEmitter e, in EmitterAt at, int n)
+    private void AddSpark(in ViewSetup view, SceneLook look, in Particle p)
     {
-        var forward = float.IsFinite(at.Forward.X) ? at.Forward : Vector3.UnitY;
-        for (int k = 0; k < n && pool.Count < MaxPerEmitter; k++)
-        {
-            var jitter = new Vector3(Signed(), Signed(), Signed()) * e.spread;
-            pool.Items[pool.Count++] = new Particle
-            {
-                Position = at.Position + jitter * 0.2f,
-                Velocity = (forward + jitter) * e.startSpeed,
-                Life = Math.Max(0.05f, e.lifetime * (0.8f + 0.4f * (float)_random.NextDouble())),
-            };
-        }
+        float t = p.Age / p.Life;
+        float width = p.StartSize + (p.EndSize - p.StartSize) * t;
+        var tail = p.Velocity * StreakSeconds;
+        float length = tail.Length();
+        if (length < StreakMin) tail = length > 1e-4f ? tail * (StreakMin / length) : new Vector3(0, StreakMin, 0);
+        var mid = p.Position - tail * 0.5f;
+        if (!view.Sees(mid, MathF.Max(length, StreakMin))) return;
+        var across = Vector3.Cross(tail, view.Position - mid);
+        across = across.LengthSquared() > 1e-10f ? Vector3.Normalize(across) * width : view.Right * width;
+        // Round ends: the quad reaches a width past the head and the tail.
+        var along = Vector3.Normalize(tail) * width;
+        Vector3 head = p.Position + along, end = p.Position - tail - along;
+        var c = Engine.Mathematics.Color.Lerp(p.StartColor, p.EndColor, t);
+        float glow = c.A * (1f - Fog(look, Vector3.Distance(view.Position, mid)));
+        var colour = new Rl.Color(Byte(c.R * glow), Byte(c.G * glow), Byte(c.B * glow), (byte)0);
+        var soft = new Vector4(1, 1, 1, 1);
+        _mesh.Add(GlSpace.Point(head - across), GlSpace.Point(head + across), GlSpace.Point(end + across), GlSpace.Point(end - across), colour, soft, -1f);
     }
 
-    private float Signed() => (float)_random.NextDouble() * 2f - 1f;
-
-    /// <summary>Draws inside the 3D pass, after the opaque surfaces.</summary>
-    public void Draw(in ViewSetup view)
+    private static float Fog(SceneLook look, float distance)
     {
-        if (Alive == 0) return;
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableDepthMask();
-        var source = new Rectangle(0, 0, _puff.Width, _puff.Height);
-        foreach (var (e, pool) in _pools)
-            for (int i = 0; i < pool.Count; i++)
-            {
-                ref var p = ref pool.Items[i];
-                float t = p.Age / p.Life;
-                float size = e.startSize + (e.endSize - e.startSize) * t;
-                if (!view.Sees(p.Position, size)) continue;
-                var color = Colors.ToRaylib(Engine.Mathematics.Color.Lerp(e.startColor, e.endColor, t));
-                Rl.DrawBillboardPro(view.Camera3D, _puff, source, GlSpace.Point(p.Position), view.UpGl,
-                    new Vector2(size, size), new Vector2(size / 2, size / 2), 0f, color);
-            }
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableDepthMask();
+        float f = Math.Clamp((distance - look.FogStart) / MathF.Max(look.FogEnd - look.FogStart, 0.001f), 0f, 1f);
+        return f * f * (3f - 2f * f);
     }
 
-    public void Dispose() => Rl.UnloadTexture(_puff);
+    private static Rl.Color Premultiplied(Vector3 rgb, float alpha) =>
+        new(Byte(rgb.X * alpha), Byte(rgb.Y * alpha), Byte(rgb.Z * alpha), Byte(alpha));
+
+    private static byte Byte(float v) => (byte)Math.Clamp((int)(v * 255f + 0.5f), 0, 255);
+
+    public void Dispose() => _mesh.Dispose();
 }

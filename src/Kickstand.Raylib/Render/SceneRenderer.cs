@@ -47,7 +47,7 @@ public sealed class SceneRenderer(WorldTextPainter worldTexts) : IDisposable
     {
         Snapshot.Collect(scene);
         _statics.Update(Snapshot.Static);
-        _particles.Simulate(Snapshot.Emitters, scene.Time.DeltaTime);
+        _particles.Pool.Simulate(Snapshot.Emitters, scene.Time.DeltaTime, scene.Look.HighQuality);
         _lighting.Update(Snapshot.Lights, scene.Look);
         Stats = default;
     }
@@ -86,8 +86,7 @@ public sealed class SceneRenderer(WorldTextPainter worldTexts) : IDisposable
         Rlgl.EnableColorBlend();
         worldTexts.Draw(view, Snapshot.Texts);
         DrawTransparent(view, cam.cullingMask);
-        Rlgl.DrawRenderBatchActive();
-        _particles.Draw(view);
+        _particles.Draw(view, look, _noise.Texture);
         Rl.EndMode3D();
         if (cam.targetTexture == null) SpeedStreaks.Draw(width, height, cam.speedCue, time);
         TextureSlots.Unbind(TextureSlots.Noise);

@@ -1,0 +1,17 @@
+#version 330
+// A soft round sprite (a streak when its quad is stretched). The colour comes premultiplied, so
+// smoke (alpha) and sparks (no alpha: they only add light) share one blend and one draw.
+in vec2 fragUv;      // -1 ... 1 across the quad
+in vec2 fragSoft;    // x: height above the ground in fade widths (0 at the ground); y: noise offset, < 0 for none
+in vec4 fragColor;
+uniform sampler2D texture0; // the tiling noise; blue is three octaves
+out vec4 finalColor;
+
+void main()
+{
+    float shape = max(1.0 - dot(fragUv, fragUv), 0.0);
+    shape *= shape;
+    // Wisps: the puff's edge is eaten by noise that turns with the quad.
+    if (fragSoft.y >= 0.0) shape *= clamp(texture(texture0, fragUv * 0.22 + vec2(fragSoft.y, fragSoft.y * 0.61)).b * 2.2 - 0.35, 0.0, 1.4);
+    finalColor = fragColor * (shape * clamp(fragSoft.x, 0.0, 1.0));
+}
