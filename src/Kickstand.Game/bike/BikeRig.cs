@@ -60,6 +60,8 @@ public static class BikeRig
         Sounds(root, bike.bikeSounds, model.Voice);
         if (root.FindDeep("BrakeLight")?.GetComponent<Light>() is { } brake) bike.bikeLights.brakeLights = new[] { brake };
         bike.bikeParticles.brakeParticlePrefab = WheelDust.Value;
+        Scrapes(root, s.hitGround);
+        root.AddComponent<LandingDust>();
         if (model.Police) Police(root);
         Gauge(s.bikeSteer ?? root);
         return bike;
@@ -160,4 +162,30 @@ public static class BikeRig
         });
         return o;
     });
+
+    /// <summary>The sparks and the dirt the frame throws where it scrapes or strikes.</summary>
+    private static void Scrapes(GameObject root, BikeControl.HitGround[] surfaces)
+    {
+        var scrapes = root.AddComponent<ScrapeSparks>();
+        scrapes.surfaces = surfaces;
+        scrapes.sparks = Emitter(root, "scrapesparks", new ParticleEmitter
+        {
+            kind = ParticleKind.Spark, emitting = false, startColor = new Color(1f, 0.92f, 0.62f, 1f), endColor = new Color(1f, 0.35f, 0.05f, 0.6f),
+            startSize = 0.022f, endSize = 0.012f, startSpeed = 5f, lifetime = 0.45f, spread = 0.7f,
+            gravity = new Vector3(0, -9.81f, 0), drag = 0.8f, inheritVelocity = 0.55f,
+        });
+        scrapes.dirt = Emitter(root, "scrapedirt", new ParticleEmitter
+        {
+            emitting = false, startSize = 0.3f, endSize = 1.5f, startSpeed = 2f, lifetime = 1.1f, spread = 0.6f,
+            gravity = new Vector3(0, 0.2f, 0), drag = 1.8f, inheritVelocity = 0.3f,
+        });
+    }
+
+    private static ParticleEmitter Emitter(GameObject root, string name, ParticleEmitter emitter)
+    {
+        var o = new GameObject(name);
+        o.SetParent(root, keepWorld: false);
+        o.AddComponent(emitter);
+        return emitter;
+    }
 }

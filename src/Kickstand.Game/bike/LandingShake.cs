@@ -23,15 +23,11 @@ public sealed class LandingShake : Component, IStep, ILateFrame
     [NonCloned] public BikeCamera? bikeCamera;
     /// <summary>Strength of the current shake, 0 … 1.</summary>
     public float strength;
-    private float _lastFall;
+    private FallStop _fall;
 
     public void FixedUpdate()
     {
-        var body = bikeCamera?.bikeBody;
-        if (body == null) { _lastFall = 0f; return; }
-        float fall = MathF.Max(0f, -body.velocity.Y);
-        float stopped = _lastFall - fall;
-        _lastFall = fall;
+        float stopped = _fall.Step(bikeCamera?.bikeBody);
         if (stopped > SoftImpact) strength = MathF.Max(strength, Strength(stopped));
     }
 
