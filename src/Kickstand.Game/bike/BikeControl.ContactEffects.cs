@@ -26,7 +26,11 @@ public partial class BikeControl
                 else if (audio.clip != surface.groundSound && !audio.isPlaying) audio.clip = surface.groundSound;
             }
             surfaceGrounded = surface.grounded;
-            if (shadow == 1 && emitter != null) emitter.startColor = surface.brakeColor;
+            if (emitter != null)
+            {
+                emitter.startColor = surface.brakeColor;
+                emitter.endColor = surface.brakeColor.WithAlpha(0f);
+            }
         }
 
         if (surfaceGrounded && speed > 5f)

@@ -164,6 +164,9 @@ public partial class BikeControl
         return w.startPos.Y - bikeWheels.setting.Distance;
     }
 
+    /// <summary>A tyre throws its dust backwards and a little up.</summary>
+    private static readonly Quaternion DustThrow = Euler.LookRotation(new Vector3(0, 0.6f, -1f), Vector3.UnitY);
+
     /// <summary>The wheel's dust and rolling-sound object, made from the template on first contact.</summary>
     private GameObject? WheelParticle(int i, WheelComponent w)
     {
@@ -171,6 +174,8 @@ public partial class BikeControl
         var p = Scene.Instantiate(template, w.wheel.Position, Quaternion.Identity);
         p.Name = "WheelParticle";
         p.SetParent(GameObject);
+        p.LocalRotation = DustThrow;
+        if (p.GetComponent<ParticleEmitter>() is { } dust) dust.groundBelow = w.collider.radius;
         var audio = p.AddComponent<AudioSource>();
         audio.loop = true;
         audio.spatialBlend = 1f;

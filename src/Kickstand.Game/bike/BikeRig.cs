@@ -84,8 +84,8 @@ public static class BikeRig
     /// <summary>How the street, grass and lava sound and dust under the wheels.</summary>
     private static BikeControl.HitGround[] Surfaces() => new[]
     {
-        Surface("street", grounded: false, new Color(0.78f, 0.78f, 0.8f, 0.55f)),
-        Surface("Grass", grounded: true, new Color(0.47f, 0.4f, 0.24f, 0.6f)),
+        Surface("street", grounded: false, new Color(0.86f, 0.86f, 0.88f, 0.5f)),
+        Surface("Grass", grounded: true, new Color(0.62f, 0.54f, 0.38f, 0.55f)),
         Surface("lava", grounded: true, new Color(1f, 0.45f, 0.1f, 0.7f)),
     };
 
@@ -157,8 +157,8 @@ public static class BikeRig
         var o = new GameObject("wheeldust");
         o.AddComponent(new ParticleEmitter
         {
-            emissionRate = 40f, emitting = false, startSize = 0.3f, endSize = 1.6f, startSpeed = 1.2f,
-            lifetime = 1.2f, spread = 0.6f, gravity = new Vector3(0, 0.4f, 0),
+            emissionRate = 50f, emitting = false, startSize = 0.45f, endSize = 2.4f, startSpeed = 2.2f,
+            lifetime = 1.6f, spread = 0.7f, gravity = new Vector3(0, 0.5f, 0), drag = 1.1f, inheritVelocity = 0.45f,
         });
         return o;
     });
