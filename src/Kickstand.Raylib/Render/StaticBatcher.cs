@@ -62,6 +62,7 @@ public sealed class StaticBatcher : IDisposable
         long start = System.Diagnostics.Stopwatch.GetTimestamp();
         _current = Build(statics);
         LastRebuildMs = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        LoadGarbage.Collect();
         _kept.Add((sig, _current));
         if (_kept.Count > KeptMerges) { _kept[0].Merge.Dispose(); _kept.RemoveAt(0); }
     }

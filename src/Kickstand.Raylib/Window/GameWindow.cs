@@ -5,6 +5,7 @@ using Kickstand.Engine.Render;
 using Kickstand.Engine.Scenes;
 using Kickstand.Raylib.Audio;
 using Kickstand.Raylib.Input;
+using Kickstand.Raylib.Render;
 using Kickstand.Raylib.Ui;
 using Raylib_cs;
 using Rl = Raylib_cs.Raylib;
@@ -34,6 +35,7 @@ public sealed class GameWindow : IDisposable
     private readonly Queue<string> _shotRequests = new();
     private double? _closeDeadline;
     private bool _levelDrawn;
+    private Scene? _laidOut;
     private DisplayState _shown;
     private bool _hadFocus;
 
@@ -135,6 +137,12 @@ public sealed class GameWindow : IDisposable
         HandleClose(scene, app);
         long t0 = Stopwatch.GetTimestamp();
         _host.Frame(dt);
+        if (!ReferenceEquals(_host.Scene, _laidOut))
+        {
+            // A new scene's first frame laid its level out.
+            _laidOut = _host.Scene;
+            LoadGarbage.Collect();
+        }
         long t1 = Stopwatch.GetTimestamp();
         GameSeconds += Stopwatch.GetElapsedTime(t0, t1).TotalSeconds;
         Elapsed += dt;
