@@ -6,7 +6,8 @@ using Kickstand.Raylib.Window;
 namespace Kickstand.Raylib.Bench;
 
 /// <summary>Frame rate and cost of drawing one scene in the window, uncapped, as the bench reports it.</summary>
-public readonly record struct WindowFigures(string Label, double Fps, double FrameMs, double GameMs, double PaintMs, double ProcessCpuMs, double BytesPerFrame, int Draws, int Triangles, int Batches, int Merges, double MergeMs);
+public readonly record struct WindowFigures(string Label, double Fps, double FrameMs, double GameMs, double PaintMs, double ProcessCpuMs, double BytesPerFrame, int Draws, int Triangles, int Batches, int Merges, double MergeMs,
+    double ResidentMb);
 
 /// <summary>
 /// Runs a scene in an uncapped window for a while and measures it: frames a second, the main
@@ -57,6 +58,6 @@ public static class WindowBench
         var stats = window.Painter.Stats;
         return new WindowFigures(label, frames / wall, wall * 1000 / frames, (window.GameSeconds - game0) * 1000 / frames,
             (window.PaintSeconds - paint0) * 1000 / frames, cpu / frames, bytes / frames, stats.Draws, stats.Triangles, stats.StaticBatches,
-            stats.Rebuilds, stats.LastRebuildMs);
+            stats.Rebuilds, stats.LastRebuildMs, process.WorkingSet64 / (1024.0 * 1024));
     }
 }

@@ -34,6 +34,8 @@ internal sealed class WindowBenchSection : IBenchSection
                 Shot($"level-{tag}.png"), CloseFirstRideHelp));
             Report(output, WindowBench.Measure(window, $"stress scene, {quality}", Host(StressScene.Build, null, hq), WarmupSeconds, Seconds, Shot($"stress-{tag}.png")));
         }
+        using var process = System.Diagnostics.Process.GetCurrentProcess();
+        output.Figure("peak resident memory, whole process", process.PeakWorkingSet64 / (1024.0 * 1024), "MB", "the headless sections before it included");
     }
 
     /// <summary>The riding view is what counts: a fresh store's first ride would show the help panel over it for a while.</summary>
@@ -60,5 +62,6 @@ internal sealed class WindowBenchSection : IBenchSection
         output.Figure($"{f.Label}: process CPU (renderer threads too)", f.ProcessCpuMs, "ms/frame");
         output.Figure($"{f.Label}: managed memory allocated", f.BytesPerFrame, "bytes/frame", "game and renderer together");
         output.Figure($"{f.Label}: merging the static geometry", f.MergeMs, "ms", $"the last merge; {f.Merges} merges in this window so far");
+        output.Figure($"{f.Label}: resident memory", f.ResidentMb, "MB", "at the end of the measurement");
     }
 }
