@@ -27,6 +27,17 @@ public partial class BikeAnimation
         }
     }
 
+    /// <summary>Below this speed (m/s) the thrown body has come to rest wherever it lies.</summary>
+    private const float RestSpeed = 0.3f;
+
+    /// <summary>The flight is over once the trunk (pelvis or spine) is down on anything, or the body has stopped.</summary>
+    private bool HasLanded()
+    {
+        if (Pelvis() is not { } pelvis) return true;
+        var spine = pelvis.GameObject.FindDeep(RiderPoses.Spine)?.GetComponent<Rigidbody>();
+        return Touches(pelvis) || (spine != null && Touches(spine)) || pelvis.velocity.Length() < RestSpeed;
+    }
+
     private bool Touches(Rigidbody rb)
     {
         float reach = TouchReach + (rb.GameObject.GetComponent<Collider>() switch

@@ -55,6 +55,7 @@ public partial class BikeAnimation : Component, IAwake, IFrame, IAnimatorIK
     public int isgoal;
     public int doublecoinswatched;
     [NonCloned] private bool _ragdollOn;
+    [NonCloned] private bool _flightOver;
 
     /// <summary>Creation: the record, the partners on the bike, the rider's seat, rag doll on.</summary>
     public void Awake()
@@ -78,10 +79,15 @@ public partial class BikeAnimation : Component, IAwake, IFrame, IAnimatorIK
     public void Update()
     {
         float dt = Time.DeltaTime;
-        // The flight is measured while the rider is off the bike; once put back the label is the bike's again.
+        // The flight is measured while the thrown rider is in the air; once down, the label keeps
+        // the distance of the landing instead of counting on while the body slides or settles.
         if (kaatui == 1 && timer > 0f)
         {
-            ShowFlyDistance();
+            if (!_flightOver)
+            {
+                ShowFlyDistance();
+                _flightOver = HasLanded();
+            }
             LandThrownBody(dt);
         }
         timer = Mathx.MoveTowards(timer, 0f, dt);

@@ -65,6 +65,25 @@ public class FallTests
     }
 
     [Fact]
+    public void The_fly_distance_stops_counting_once_the_thrown_rider_is_down()
+    {
+        var prefs = Track2();
+        float fellAt = -1f, lastChange = -1f;
+        string? shown = null;
+        ScriptedRun.Play(CrashAtTopSpeed, 16, prefs: prefs, before: (h, _) => h.FrameStarting += scene =>
+        {
+            if (scene.Find("Player")?.GetComponent<BikeAnimation>() is not { kaatui: 1 }) return;
+            if (fellAt < 0f) fellAt = (float)h.RunTime;
+            string? text = scene.Find("current wheelie")?.GetComponent<Kickstand.Engine.UI.Text>()?.text;
+            if (text != shown) (shown, lastChange) = (text, (float)h.RunTime);
+        });
+        Assert.StartsWith("Fly distance: ", shown);
+        // The body lands within a few frames of the throw; sliding and settling on the ground is no flight.
+        Assert.InRange(lastChange - fellAt, 0f, 0.25f);
+        Assert.Equal(prefs.GetInt("flydistance") + " M.", shown!["Fly distance: ".Length..]);
+    }
+
+    [Fact]
     public void A_rider_fallen_into_lava_is_put_back_once_and_stays_on_the_wreck()
     {
         var prefs = new MemoryPrefs();
