@@ -87,8 +87,7 @@ public partial class BikeAnimation
         foreach (var name in new[] { "Accel", "Brake", "leanforward", "leanback" })
             if (scene.Find(name) is { } control) scene.Destroy(control);
         Place(scene.Find("stuntbutton"), new Vector3(9000f, 99990f, 0f));
-        // The lean-back hint has nothing to say over the end of the ride (it comes back next ride).
-        if (scene.Find("move") is { } hint) hint.Position = new Vector3(9999f, 9999f, 0f);
+        scene.Find("move")?.SendMessage("rideover");
         kaatui = 1;
     }
 

@@ -9,6 +9,8 @@ namespace Kickstand.Game.Bike;
 // endo and flips, jump, near miss, the wheelie challenge and the top speed.
 public partial class BikeControl
 {
+    [NonCloned] private bool _hintLearnt;
+
     private bool FrontDown => wheels.Length > 0 && wheels[0].collider.isGrounded;
     private bool RearDown => wheels.Length > 1 && wheels[1].collider.isGrounded;
 
@@ -17,6 +19,11 @@ public partial class BikeControl
         var phase = WheelieMeter.Step(ref mytime, ref eturengasoliylhaal, Wheelie, speed, stunt == 1);
         if (phase == WheeliePhase.Measuring)
         {
+            if (!_hintLearnt)
+            {
+                _hintLearnt = true;
+                Scene.Find("move")?.SendMessage("wheelied"); // the lean-back hint has been learnt
+            }
             ShowText(currentwheelie, "Wheelie : " + NumberFormat.Whole(mytime) + " Meters.");
             if (stunt != 1 && WheelieMeter.StuntUsable(Wheelie)) StuntButton(true);
             return;
@@ -51,7 +58,6 @@ public partial class BikeControl
             Fanfare();
         }
         mytime = 0f;
-        Scene.Find("move")?.SendMessage("wheelied"); // the lean-back hint has been learnt
     }
 
     /// <summary>Whether the ride's length beats the record: when it does, it becomes the record, stored under the key.</summary>

@@ -56,4 +56,30 @@ public class NewPlayerHelpTests
         Assert.Equal(new Vector3(9999f, 9999f, 0f), h.Scene.Find("move")!.Position);
         Assert.Equal(1, prefs.GetInt("showed"));
     }
+
+    private static readonly Vector3 OutOfSight = new(9999f, 9999f, 0f);
+
+    private static Vector3 Hint(GameHost h) => h.Scene.Find("move")!.Position;
+
+    [Fact]
+    public void The_lean_back_hint_stands_over_the_ride_only_not_over_the_start_menu_or_the_side_view()
+    {
+        Assert.Equal(OutOfSight, Hint(Window("", 0.5, startMenu: true)));
+        Assert.NotEqual(OutOfSight, Hint(Window("1.0 click menuresume\n1.1 click helpok\n", 1.5, startMenu: true)));
+        Assert.NotEqual(OutOfSight, Hint(Window("1.0 click helpok\n", 1.5)));
+        var side = new MemoryPrefs();
+        side.SetInt("sideview", 1);
+        Assert.Equal(OutOfSight, Hint(ScriptedRun.Play("0.5 click helpok\n", 1.5, prefs: side).Host));
+    }
+
+    [Fact]
+    public void The_lean_back_hint_goes_as_soon_as_a_wheelie_is_under_way()
+    {
+        var prefs = new MemoryPrefs();
+        prefs.SetInt("maa", 2);
+        var (h, _) = ScriptedRun.Play("0.5 click helpok\n1.0 press Accel\n2.5 press leanback\n", 4.4, prefs: prefs);
+        Assert.True(Bike(h).mytime > 1f, $"no wheelie under way ({Bike(h).mytime} m)");
+        Assert.Equal(OutOfSight, Hint(h));
+        Assert.Equal(1, prefs.GetInt("showed"));
+    }
 }
