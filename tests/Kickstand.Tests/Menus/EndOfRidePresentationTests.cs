@@ -1,6 +1,9 @@
+using Kickstand.Engine.Host;
+using Kickstand.Engine.Store;
 using Kickstand.Engine.UI;
 using Kickstand.Game.Bike;
 using Kickstand.Game.Content;
+using Kickstand.Game.Rig;
 using Kickstand.Tests.Bike;
 
 namespace Kickstand.Tests.Menus;
@@ -8,12 +11,22 @@ namespace Kickstand.Tests.Menus;
 /// <summary>The end of a ride as it is seen: the fallen rider first, then the two windows at the sides.</summary>
 public class EndOfRidePresentationTests
 {
-    [Fact]
-    public void The_windows_slide_in_to_the_sides_after_the_rider_is_seen_to_land_and_pop_ups_draw_above_them()
+    private static void Fall(GameHost host, bool sideView)
     {
-        var host = TestScenes.Host(SceneContent.Build);
+        if (sideView) host.Scene.FindComponents<katumies>().First().kaatuuny();
+        else host.Scene.Find("Player")!.GetComponent<BikeAnimation>()!.kaatuunytt();
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_windows_slide_in_to_the_sides_after_the_rider_is_seen_to_land_and_pop_ups_draw_above_them(bool sideView)
+    {
+        var prefs = new MemoryPrefs();
+        if (sideView) prefs.SetInt("sideview", 1);
+        var host = TestScenes.Host(SceneContent.Build, prefs);
         host.Run(0.5f);
-        host.Scene.Find("Player")!.GetComponent<BikeAnimation>()!.kaatuunytt();
+        Fall(host, sideView);
         var windows = new[] { "restartwindow", "doublecoinswindow" }.Select(n => host.Scene.Find(n)!.GetComponent<UiRect>()!).ToArray();
 
         host.Run(0.5f);
@@ -25,6 +38,10 @@ public class EndOfRidePresentationTests
             Assert.True(OnScreen(w), $"{w.GameObject.Name} at {min}..{max} is not on screen");
             // The middle of the screen, where the camera keeps the fallen rider, stays clear.
             Assert.True(max.X < CanvasRoot.Width / 3f || min.X > CanvasRoot.Width * 2f / 3f, $"{w.GameObject.Name} covers the middle ({min.X}..{max.X})");
+            // Nothing left standing on screen is covered: the HUD's buttons at the top left, the ride's plot below.
+            foreach (var other in new[] { "dailybutton", "levelsbutton", "rideplot" }.Select(n => host.Scene.Find(n)?.GetComponent<UiRect>()))
+                if (other is { GameObject.ActiveInHierarchy: true } && OnScreen(other))
+                    Assert.False(Overlap(w, other), $"{w.GameObject.Name} covers {other.GameObject.Name} ({min}..{max} over {other.CanvasRect})");
         }
         int popup = PopupTemplates.CoinPopup().GetComponent<UiRect>()!.order;
         Assert.All(new[] { "restart", "doublecoins" }, n => Assert.True(popup > host.Scene.Find(n)!.GetComponent<UiRect>()!.order));
@@ -36,6 +53,13 @@ public class EndOfRidePresentationTests
     [InlineData(200f, 20f)]
     public void The_camera_closes_in_on_a_rider_lying_far_off(float distance, float fieldOfView) =>
         Assert.Equal(fieldOfView, BikeCamera.FallenRiderView(distance, 60f), 0.1f);
+
+    private static bool Overlap(UiRect a, UiRect b)
+    {
+        var (amin, amax) = a.CanvasRect;
+        var (bmin, bmax) = b.CanvasRect;
+        return amin.X < bmax.X && bmin.X < amax.X && amin.Y < bmax.Y && bmin.Y < amax.Y;
+    }
 
     private static bool OnScreen(UiRect r)
     {

@@ -21,7 +21,9 @@ public static class EndOfRideUi
 
     internal static readonly Color Go = Color.Hex(0x3fbf5a);
     /// <summary>The restart window and the offer stand side by side with the fallen rider between them.</summary>
-    private static readonly Vector2 WindowSize = new(380, 320);
+    private static readonly Vector2 WindowSize = new(380, 296);
+    /// <summary>The height of a window's title, at its top.</summary>
+    private static readonly float TitleY = WindowSize.Y / 2f - 40f;
     private static readonly Color Quiet = Color.Hex(0x5a6270);
 
     public static void Build(Scene scene)
@@ -51,7 +53,7 @@ public static class EndOfRideUi
 
     private static void RestartWindow(Scene scene, GameObject window, restart r, levelmenu levels)
     {
-        Label(scene, window, "restarttitle", new Vector2(0, 118), new Vector2(360, 56), "Ride over", 40, Accent, bold: true);
+        Label(scene, window, "restarttitle", new Vector2(0, TitleY), new Vector2(360, 56), "Ride over", 40, Accent, bold: true);
         ButtonBox(scene, window, "restartbutton", new Vector2(0, 35), new Vector2(300, 76), Go, "Ride again")
             .onClick.Bind(r, nameof(restart.restart2));
         ButtonBox(scene, window, "levelsbutton2", new Vector2(0, -52), new Vector2(300, 60), Color.White, "Choose level")
@@ -68,7 +70,7 @@ public static class EndOfRideUi
         // The offer is pressed by its name (scripts, the rules) and where it is seen (the pointer).
         anchor.AddComponent<Button>().onClick.Bind(video, nameof(RewardedVideoButton.rewardvideo));
         offer.AddComponent<Button>().onClick.Bind(video, nameof(RewardedVideoButton.rewardvideo));
-        Label(scene, offer, "doublecoinstitle", new Vector2(0, 118), new Vector2(360, 56), "Bonus coins!", 40, Accent, bold: true);
+        Label(scene, offer, "doublecoinstitle", new Vector2(0, TitleY), new Vector2(360, 56), "Bonus coins!", 40, Accent, bold: true);
         Label(scene, offer, "doublecoinstext", new Vector2(0, 20), new Vector2(360, 120), "", 30, Color.White, bold: true);
         var play = Box(scene, offer, "doublecoinsplay", new Vector2(0, -100), new Vector2(260, 70), Go, order: 1);
         Label(scene, play, "doublecoinsplaytext", Vector2.Zero, new Vector2(260, 70), "Watch", 30, Ink, bold: true);
@@ -88,16 +90,16 @@ public static class EndOfRideUi
         window = Box(scene, anchor, name + "window", Vector2.Zero, WindowSize, colour, order: 30);
         var slide = anchor.AddComponent<PanelSlide>();
         slide.panel = window;
-        slide.rest = new Vector3(side * WindowOutset, WindowDrop, 0f);
-        slide.from = new Vector3(side * (WindowOutset + CanvasRoot.Width / 2f), WindowDrop, 0f);
-        window.LocalPosition = slide.from;
+        slide.rest = new Vector3(side * WindowX, WindowY, 0f);
+        slide.from = new Vector3(side * (WindowX + CanvasRoot.Width / 2f), WindowY, 0f);
+        window.LocalPosition = slide.from - anchor.LocalPosition;
         return anchor;
     }
 
-    /// <summary>How far beyond the rules' place (260 from the centre) a window rests: next to the screen's edge.</summary>
-    private const float WindowOutset = 170f;
-    /// <summary>A little below the middle, clear of the menu buttons at the top left.</summary>
-    private const float WindowDrop = -15f;
+    /// <summary>Where a window rests from the screen's middle: next to the screen's edge.</summary>
+    private const float WindowX = 430f;
+    /// <summary>Below the Missions and Levels buttons at the top left and above the ride's plot at the bottom.</summary>
+    private const float WindowY = -40f;
 
     private static void RatePrompt(Scene scene, GameObject canvas)
     {
