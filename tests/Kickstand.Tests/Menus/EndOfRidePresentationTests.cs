@@ -43,6 +43,9 @@ public class EndOfRidePresentationTests
                 if (other is { GameObject.ActiveInHierarchy: true } && OnScreen(other))
                     Assert.False(Overlap(w, other), $"{w.GameObject.Name} covers {other.GameObject.Name} ({min}..{max} over {other.CanvasRect})");
         }
+        // The side view's end of run leaves the free ride's buttons out of sight.
+        if (sideView)
+            Assert.All(katumies.FreeRideButtons, n => Assert.False(OnScreen(host.Scene.Find(n)!.GetComponent<UiRect>()!), $"{n} still on screen"));
         int popup = PopupTemplates.CoinPopup().GetComponent<UiRect>()!.order;
         Assert.All(new[] { "restart", "doublecoins" }, n => Assert.True(popup > host.Scene.Find(n)!.GetComponent<UiRect>()!.order));
     }
