@@ -4,6 +4,7 @@ using Kickstand.Engine.UI;
 using Kickstand.Game.Bike;
 using Kickstand.Game.Bike.Missions;
 using Kickstand.Game.Garage;
+using Kickstand.Game.Input;
 using Kickstand.Game.Rewards;
 using Kickstand.Game.Settings;
 using Kickstand.Game.State;
@@ -41,8 +42,8 @@ public sealed class pausemenu : Component, IStart, IFrame
         _starting = true;
         ShowLook();
         Open(PanelNumber);
-        // The throttle starts the first ride as the Ride button does.
-        Scene.Find("Accel")?.GetComponent<Button>()?.onPress.AddListener(() => { if (_starting) startride(); });
+        // The throttle starts the first ride as the Ride button does, in either view.
+        Throttle.OnPress(Scene, () => { if (_starting) startride(); });
     }
 
     public void Update()

@@ -1,6 +1,6 @@
 using Kickstand.Engine.Host;
 using Kickstand.Engine.Scenes;
-using Kickstand.Engine.UI;
+using Kickstand.Game.Input;
 using Kickstand.Game.Menus;
 
 namespace Kickstand.Game.State;
@@ -28,7 +28,7 @@ public sealed class NewPlayerHelp : Component, IStart
             _held = true;
             Scene.Time.TimeScale = 0f;
         }
-        Scene.Find("Accel")?.GetComponent<Button>()?.onPress.AddListener(close);
+        Throttle.OnPress(Scene, close);
     }
 
     public void close()

@@ -82,4 +82,20 @@ public class NewPlayerHelpTests
         Assert.Equal(OutOfSight, Hint(h));
         Assert.Equal(1, prefs.GetInt("showed"));
     }
+
+    [Fact]
+    public void The_side_views_throttle_on_the_start_menu_starts_the_ride_and_closes_the_help()
+    {
+        var prefs = new MemoryPrefs();
+        prefs.SetInt("sideview", 1);
+        var h = ScriptedRun.Play("1.0 press gasbutton\n", 3, prefs: prefs, before: (host, _) =>
+        {
+            NewPlayerHelp.HoldRide(host.Services);
+            StartMenu.Request(host.Services);
+        }).Host;
+        Assert.False(h.Scene.Find("menu")!.GetComponent<pausemenu>()!.IsOpen);
+        Assert.Null(h.Scene.Find("newplayerhelper"));
+        Assert.Equal(1f, h.Scene.Time.TimeScale);
+        Assert.True(h.Scene.Time.StepCount > 50, $"{h.Scene.Time.StepCount} steps");
+    }
 }
