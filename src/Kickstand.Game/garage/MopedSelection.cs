@@ -32,6 +32,7 @@ public static class MopedSelection
         scene.Prefs.SetInt(Keys.Coins, coins - price);
         scene.Prefs.SetInt(Keys.Mopo, moped);
         scene.Prefs.SetInt(Keys.Unlocked(moped), 1);
+        StartMenu.StayAfterPurchase(scene, Menus.Panels.GaragePanel.PanelNumber);
         restart.ReloadForChoice(scene);
         return true;
     }

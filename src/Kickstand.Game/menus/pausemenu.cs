@@ -38,10 +38,11 @@ public sealed class pausemenu : Component, IStart, IFrame
 
     public void Start()
     {
-        if (!StartMenu.TakePending(Scene)) return;
+        if (!StartMenu.TakePending(Scene, out int? panel)) return;
         _starting = true;
         ShowLook();
         Open(PanelNumber);
+        if (panel is { } over) Open(over);
         // The throttle starts the first ride as the Ride button does, in either view.
         Throttle.OnPress(Scene, () => { if (_starting) startride(); });
     }

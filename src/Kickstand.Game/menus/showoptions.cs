@@ -24,7 +24,11 @@ public sealed class showoptions : Component
 
     public void hideoptions()
     {
-        if (changed == 1) Menus.restart.ReloadForChoice(Scene);
+        if (changed == 1)
+        {
+            StartMenu.StayAfterPurchase(Scene, null);
+            Menus.restart.ReloadForChoice(Scene);
+        }
         if (MenuPanels.Find(shownumber) is not { } panel) return;
         Hub()?.Closed(shownumber);
         panel.Close(this);

@@ -1,4 +1,5 @@
 using Kickstand.Engine.Host;
+using Kickstand.Engine.Store;
 using Kickstand.Engine.Render;
 using Kickstand.Engine.UI;
 using Kickstand.Game.Garage;
@@ -45,6 +46,29 @@ public class StartMenuTests
         h.Services.App.ReloadScene();
         h.Frame(1 / 60.0);
         Assert.False(h.Scene.Find("menu")!.GetComponent<pausemenu>()!.IsOpen);
+    }
+
+    [Fact]
+    public void A_moped_bought_in_the_start_menus_garage_comes_back_to_the_garage_on_the_start_menu()
+    {
+        var prefs = new MemoryPrefs();
+        prefs.SetInt("coins", 100000);
+        var h = ScriptedRun.Play("0.2 click helpok\n0.5 click garagebutton\n0.7 click moboglobalpreview4\n0.9 click selectglobalmopo\n",
+            1.6, prefs: prefs, before: (host, _) => StartMenu.Request(host.Services)).Host;
+        int bought = prefs.GetInt("mopo");
+        Assert.True(bought != 0 && prefs.GetInt("unlocked" + bought) == 1, $"moped {bought} not bought");
+        var menu = h.Scene.Find("menu")!.GetComponent<pausemenu>()!;
+        Assert.True(menu.IsStartMenu && menu.IsOpen, "the reload rode off instead of coming back to the start menu");
+        Assert.True(Menu2.IsShown(h.Scene, MenuChild.Garage));
+        Assert.Equal(0, h.Scene.Time.StepCount);
+
+        // An upgrade bought there reloads on closing the garage: back to the start menu too.
+        var after = ScriptedRun.Play("0.2 click helpok\n0.5 click garagebutton\n0.7 click buymotor1global\n0.9 click closeoptions2a\n",
+            1.5, prefs: prefs, before: (host, _) => StartMenu.Request(host.Services)).Host;
+        Assert.True(prefs.GetInt("mopo" + bought + "motor") > 0, "no upgrade bought");
+        var again = after.Scene.Find("menu")!.GetComponent<pausemenu>()!;
+        Assert.True(again.IsStartMenu && again.IsOpen);
+        Assert.False(Menu2.IsShown(after.Scene, MenuChild.Garage));
     }
 
     [Fact]

@@ -14,7 +14,8 @@ namespace Kickstand.Game.Menus.Panels;
 public sealed class GaragePanel : MenuPanel
 {
     public const string CloseName = "closeoptions2a";
-    public override int Number => 1;
+    public const int PanelNumber = 1;
+    public override int Number => PanelNumber;
     public override string? CloseButton => CloseName;
 
     /// <summary>The mopeds the garage opens on through their list entry.</summary>
