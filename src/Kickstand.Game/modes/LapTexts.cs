@@ -22,9 +22,12 @@ public static class LapTexts
         "Checkpoint " + checkpoint.ToString(CultureInfo.InvariantCulture) + ": " + Seconds(lapSeconds) + " S." +
         (behind is { } b ? "  " + Gap(b) : "");
 
-    /// <summary>The lap pop-up's second line: the lap, the best lap before it and the gap; a first lap has no gap.</summary>
+    /// <summary>
+    /// The lap pop-up's second line: the lap, the best lap before it and the gap; a first lap has no
+    /// gap. Written as the lap labels are ("Lap time: 46", "Laptime: 46 S."): a name, a colon, seconds and " S.".
+    /// </summary>
     public static string Summary(float lap, float bestBefore) =>
         bestBefore >= timeattack.NoRecord
-            ? "Last lap " + Seconds(lap) + " S.  First lap record!"
-            : "Last lap " + Seconds(lap) + " S.  Best " + Seconds(bestBefore) + " S.  " + Gap(lap - bestBefore);
+            ? "Last lap: " + Seconds(lap) + " S.  First lap record!"
+            : "Last lap: " + Seconds(lap) + " S.  Best: " + Seconds(bestBefore) + " S.  " + Gap(lap - bestBefore);
 }

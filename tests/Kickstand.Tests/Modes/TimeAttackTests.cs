@@ -99,11 +99,11 @@ public class TimeAttackTests
         t.Lap(2, 45.7f);
         Assert.Equal(46, t.Prefs.GetInt("timeattack"));
         Assert.Equal("Lap time: 46", t.Label("lap record"));
-        Assert.Contains(t.Events.OfType("label"), e => (string)e["name"]! == "lapdetail" && ((string)e["text"]!).Contains("First lap record"));
+        Assert.Contains(t.Events.OfType("label"), e => (string)e["name"]! == "lapdetail" && (string)e["text"]! == "Last lap: 45.7 S.  First lap record!");
 
         t.Lap(2, 45.8f);
         Assert.Equal(45.7f, t.Race.record);
-        Assert.Contains(t.Events.OfType("label"), e => (string)e["name"]! == "lapdetail" && (string)e["text"]! == "Last lap 45.8 S.  Best 45.7 S.  +0.1 S.");
+        Assert.Contains(t.Events.OfType("label"), e => (string)e["name"]! == "lapdetail" && (string)e["text"]! == "Last lap: 45.8 S.  Best: 45.7 S.  +0.1 S.");
 
         var again = Load(t.Prefs);
         Assert.Equal("Lap record: 46", again.Label("lap record"));
