@@ -26,6 +26,15 @@ public class PauseMenuTests
     private static pausemenu Menu(GameHost h) => h.Scene.Find("menu")!.GetComponent<pausemenu>()!;
 
     [Fact]
+    public void The_pause_button_stands_clear_of_the_view_buttons_key_badge()
+    {
+        var h = ScriptedRun.Play("", 0.1).Host;
+        var (_, pauseMax) = h.Scene.Find("pausebutton")!.GetComponent<UiRect>()!.CanvasRect;
+        var (badgeMin, _) = h.Scene.Find("camerabuttonkey")!.GetComponent<UiRect>()!.CanvasRect;
+        Assert.True(badgeMin.X - pauseMax.X >= 12f, $"{badgeMin.X - pauseMax.X} units between the pause icon and the \"C\" badge");
+    }
+
+    [Fact]
     public void Pausing_stops_the_ride_in_silence_and_resume_brings_back_the_speed_it_had()
     {
         var h = Riding();

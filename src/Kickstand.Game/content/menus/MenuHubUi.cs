@@ -56,9 +56,12 @@ public static class MenuHubUi
 
         // Beside the view button, at the top of the riding controls' column.
         var hud = scene.Find("ridinghud") ?? canvas;
-        RidingHud.Control(scene, hud, "pausebutton", new Vector2(526, 228), RidingHud.SmallButton, Icons.Pause, RidingHud.Dark)
+        RidingHud.Control(scene, hud, "pausebutton", new Vector2(PauseX, 228), RidingHud.SmallButton, Icons.Pause, RidingHud.Dark)
             .onClick.Bind(hub, nameof(pausemenu.pausebutton));
     }
+
+    /// <summary>Far enough left of the view button that its key badge, at the view button's lower left, has room.</summary>
+    private const float PauseX = 504f;
 
     /// <summary>A child of "menu2" named for what it holds; a free slot stays an empty object for the next panel.</summary>
     private static GameObject Slot(Scene scene, GameObject menu2, int index) => scene.Create(index switch
