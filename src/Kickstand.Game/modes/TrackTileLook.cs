@@ -27,6 +27,8 @@ public sealed class TrackTileLook : Component, IStart
         var ink = riding || isOpen ? darkText : lightText;
         foreach (int i in new[] { 0, 3 })
             if (GameObject.GetChild(i).GetComponent<Text>() is { } t) t.color = ink;
+        // The price (or "Free") reads in the tile's ink on a light tile; on a dark locked one it stands out in the accent.
+        if (GameObject.GetChild(2).GetComponent<Text>() is { } price) price.color = riding || isOpen ? darkText : current;
         if (isOpen || GameObject.GetChild(0).GetComponent<Text>() is not { } caption) return;
         int missing = track.prize - prefs.GetInt(Keys.Coins);
         caption.text = missing > 0 ? "Need " + CoinFormat.Display(missing) + " more" : "Buy";

@@ -107,6 +107,15 @@ public class LevelChoiceTests
         Assert.Equal(50, prefs.GetInt("coins"));
     }
 
+    /// <summary>The contrast ratio of two colours as the web's accessibility guidelines measure it (1 … 21).</summary>
+    private static float Contrast(Color a, Color b)
+    {
+        static float Linear(float c) => c <= 0.03928f ? c / 12.92f : MathF.Pow((c + 0.055f) / 1.055f, 2.4f);
+        static float Luminance(Color c) => 0.2126f * Linear(c.R) + 0.7152f * Linear(c.G) + 0.0722f * Linear(c.B);
+        float la = Luminance(a), lb = Luminance(b);
+        return (MathF.Max(la, lb) + 0.05f) / (MathF.Min(la, lb) + 0.05f);
+    }
+
     [Fact]
     public void Tiles_keep_their_names_mark_the_track_ridden_and_say_what_a_locked_one_still_costs()
     {
@@ -117,6 +126,13 @@ public class LevelChoiceTests
         Assert.Equal(HudKit.Accent, Tile(9));
         Assert.NotEqual(Tile(9), Tile(0));
         Assert.NotEqual(Tile(0), Tile(2)); // open and locked read apart
+        // Every line of a tile reads against it: the ridden one, an open one ("Free" on the island) and a locked one.
+        foreach (int id in new[] { 9, 0, 2 })
+            foreach (var part in new[] { "caption", "price", "name" })
+            {
+                var text = h.Scene.Find("selecttrack" + id + part)!.GetComponent<Text>()!;
+                Assert.True(Contrast(text.color, Tile(id)) >= 4.5f, $"tile {id}'s {part} \"{text.text}\": contrast {Contrast(text.color, Tile(id)):0.0}");
+            }
 
         prefs.SetInt("coins", 1600); // paid for tricks since the load: opening the panel shows it
         h.Scene.Find("levelsbutton")!.GetComponent<Button>()!.Click();
