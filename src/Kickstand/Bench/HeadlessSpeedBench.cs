@@ -8,12 +8,14 @@ namespace Kickstand;
 
 /// <summary>
 /// How fast the headless loop runs the game on one level of each family, the moped at full
-/// throttle: game seconds per wall second once the level is built and running, and a whole
-/// `kickstand sim` process on the traffic track, its start included.
+/// throttle: game seconds per wall second once the level is built and running (three rides of
+/// each, taken in turn so that every level meets the same load, after a warm-up ride), and a whole `kickstand sim`
+/// process on the traffic track, its start included.
 /// </summary>
 internal sealed class HeadlessSpeedBench : IBenchSection
 {
     private const double WarmupSeconds = 2, RideSeconds = 30, ProcessSeconds = 60;
+    private const int WarmupLevel = 301;
 
     private static readonly (string Name, int Level)[] Levels =
     [
@@ -31,11 +33,20 @@ internal sealed class HeadlessSpeedBench : IBenchSection
 
     public void Run(BenchOutput output)
     {
-        foreach (var (name, level) in Levels)
-        {
-            var (rate, fell) = Ride(level);
-            output.Figure(name, rate, "game s/s", fell ? "the rider fell on the way" : "");
-        }
+        // An unmeasured ride first, on a level where the rider falls within seconds: the first ride
+        // of a process also pays for compiling the code it meets, which the whole-process figure counts.
+        Ride(WarmupLevel);
+        var rates = Levels.Select(_ => new List<double>()).ToArray();
+        var fell = new bool[Levels.Length];
+        for (int rep = 0; rep < StartupBench.Reps; rep++)
+            for (int i = 0; i < Levels.Length; i++)
+            {
+                var (rate, fallen) = Ride(Levels[i].Level);
+                rates[i].Add(rate);
+                fell[i] |= fallen;
+            }
+        for (int i = 0; i < Levels.Length; i++)
+            output.Spread(Levels[i].Name, rates[i], "game s/s", fell[i] ? "the rider fell on the way" : "");
         string script = Path.Combine(Path.GetTempPath(), $"kickstand-bench-{Environment.ProcessId}.txt");
         string prefs = Path.ChangeExtension(script, ".json");
         File.WriteAllText(script, "0.5 click helpok\n1.0 press Accel\n");

@@ -3,6 +3,8 @@ namespace Kickstand;
 /// <summary>
 /// How long a start takes, on fresh processes of this executable: a bare start (the help text),
 /// and a headless run on a fresh store to its built scene and its first frame (the level laid out).
+/// The two are started in turn, so each headless run is set against the bare start just before it
+/// under the same load.
 /// </summary>
 internal sealed class StartupBench : IBenchSection
 {
@@ -13,14 +15,23 @@ internal sealed class StartupBench : IBenchSection
 
     public void Run(BenchOutput output)
     {
-        var bare = FreshProcess.Repeat(Reps, "--help").Select(t => t.ExitSeconds).ToList();
-        var sim = FreshProcess.Repeat(Reps, "sim", "--seconds", "0.02");
+        string[] bareArgs = ["--help"], simArgs = ["sim", "--seconds", "0.02"];
+        // One unmeasured run of each warms the disk cache.
+        FreshProcess.Run(bareArgs);
+        FreshProcess.Run(simArgs);
+        var bare = new List<double>();
+        var sim = new List<FreshProcess.Timing>();
+        for (int i = 0; i < Reps; i++)
+        {
+            bare.Add(FreshProcess.Run(bareArgs).ExitSeconds);
+            sim.Add(FreshProcess.Run(simArgs));
+        }
         output.Spread("bare process start (kickstand --help), to exit", bare, "s");
         output.Spread("headless: start → scene built", Moment(sim, StartupTimeline.SceneBuilt), "s");
         var first = Moment(sim, StartupTimeline.FirstFrame);
         output.Spread("headless: start → first frame", first, "s");
-        output.Figure("headless: start → first frame ÷ bare process start", StoreBench.Median(first) / StoreBench.Median(bare), "×",
-            "medians");
+        output.Spread("headless: start → first frame ÷ bare process start", first.Zip(bare, (f, b) => f / b).ToList(), "×",
+            "each run against the bare start before it");
     }
 
     public static List<double> Moment(IEnumerable<FreshProcess.Timing> runs, string moment) =>
