@@ -23,50 +23,74 @@ internal sealed class WheelSolver(JitterPhysicsWorld world)
         if (n == 1) { wheels[0].SprungMass = mass; return; }
         if (body.SprungSplit.Matches(mass, wheels)) return;
         // Minimum-norm solution of Σm = M, Σm·x = 0, Σm·z = 0, dropping directions the wheels do not span.
-        var rows = new List<float[]> { Enumerable.Repeat(1f, n).ToArray() };
-        var xs = wheels.Select(w => w.Top.X).ToArray();
-        var zs = wheels.Select(w => w.Top.Z).ToArray();
-        if (Spread(xs) > 1e-3f) rows.Add(xs);
-        if (Spread(zs) > 1e-3f) rows.Add(zs);
-        int k = rows.Count;
-        var a = new double[k, k + 1];
+        // Rows of the system: all ones, then the mounts' x and z where they spread (at most three).
+        Span<float> xs = stackalloc float[n], zs = stackalloc float[n];
+        for (int w = 0; w < n; w++) (xs[w], zs[w]) = (wheels[w].Top.X, wheels[w].Top.Z);
+        bool useX = Spread(xs) > 1e-3f, useZ = Spread(zs) > 1e-3f;
+        int k = 1 + (useX ? 1 : 0) + (useZ ? 1 : 0);
+        Span<double> a = stackalloc double[k * (k + 1)];
         for (int i = 0; i < k; i++)
         {
-            for (int j = 0; j < k; j++) a[i, j] = Dot(rows[i], rows[j]);
-            a[i, k] = i == 0 ? mass : 0;
+            for (int j = 0; j < k; j++) a[i * (k + 1) + j] = Dot(Row(i, xs, zs, useX), Row(j, xs, zs, useX), n);
+            a[i * (k + 1) + k] = i == 0 ? mass : 0;
         }
-        var lambda = Solve(a, k);
+        Span<double> lambda = stackalloc double[k];
+        Solve(a, k, lambda);
         float total = 0f;
         for (int w = 0; w < n; w++)
         {
             double m = 0;
-            for (int i = 0; i < k; i++) m += lambda[i] * rows[i][w];
+            for (int i = 0; i < k; i++) m += lambda[i] * RowAt(i, w, xs, zs, useX);
             wheels[w].SprungMass = MathF.Max(0f, (float)m);
             total += wheels[w].SprungMass;
         }
         if (total > 0f) foreach (var w in wheels) w.SprungMass *= mass / total;
     }
 
-    private static float Spread(float[] v) => v.Max() - v.Min();
-    private static double Dot(float[] a, float[] b) { double s = 0; for (int i = 0; i < a.Length; i++) s += a[i] * (double)b[i]; return s; }
+    // Row 0 is all ones (null here); row 1 is x when x spreads, else z; row 2 is z.
+    private static ReadOnlySpan<float> Row(int i, ReadOnlySpan<float> xs, ReadOnlySpan<float> zs, bool useX) =>
+        i == 0 ? default : i == 1 && useX ? xs : zs;
 
-    private static double[] Solve(double[,] a, int k)
+    private static float RowAt(int i, int w, ReadOnlySpan<float> xs, ReadOnlySpan<float> zs, bool useX) =>
+        i == 0 ? 1f : Row(i, xs, zs, useX)[w];
+
+    /// <summary>The spread of the values; NaN when any is NaN, as the smallest of them is then.</summary>
+    private static float Spread(ReadOnlySpan<float> v)
     {
+        float min = v[0], max = v[0];
+        foreach (float x in v)
+        {
+            if (float.IsNaN(x)) return float.NaN;
+            if (x < min) min = x;
+            if (x > max) max = x;
+        }
+        return max - min;
+    }
+
+    // An empty row stands for the row of ones.
+    private static double Dot(ReadOnlySpan<float> a, ReadOnlySpan<float> b, int n)
+    {
+        double s = 0;
+        for (int i = 0; i < n; i++) s += (a.IsEmpty ? 1f : a[i]) * (double)(b.IsEmpty ? 1f : b[i]);
+        return s;
+    }
+
+    private static void Solve(Span<double> a, int k, Span<double> x)
+    {
+        int width = k + 1;
         for (int c = 0; c < k; c++)
         {
             int p = c;
-            for (int r = c + 1; r < k; r++) if (Math.Abs(a[r, c]) > Math.Abs(a[p, c])) p = r;
-            for (int j = 0; j <= k; j++) (a[c, j], a[p, j]) = (a[p, j], a[c, j]);
+            for (int r = c + 1; r < k; r++) if (Math.Abs(a[r * width + c]) > Math.Abs(a[p * width + c])) p = r;
+            for (int j = 0; j <= k; j++) (a[c * width + j], a[p * width + j]) = (a[p * width + j], a[c * width + j]);
             for (int r = 0; r < k; r++)
             {
-                if (r == c || a[c, c] == 0) continue;
-                double f = a[r, c] / a[c, c];
-                for (int j = c; j <= k; j++) a[r, j] -= f * a[c, j];
+                if (r == c || a[c * width + c] == 0) continue;
+                double f = a[r * width + c] / a[c * width + c];
+                for (int j = c; j <= k; j++) a[r * width + j] -= f * a[c * width + j];
             }
         }
-        var x = new double[k];
-        for (int i = 0; i < k; i++) x[i] = a[i, i] == 0 ? 0 : a[i, k] / a[i, i];
-        return x;
+        for (int i = 0; i < k; i++) x[i] = a[i * width + i] == 0 ? 0 : a[i * width + k] / a[i * width + i];
     }
 
     /// <summary>One substep for the wheels of one body.</summary>
