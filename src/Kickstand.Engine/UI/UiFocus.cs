@@ -13,28 +13,44 @@ public static class UiFocus
     /// <summary>Controls whose centres fall in the same band of this height (canvas units) read as one row.</summary>
     private const float RowHeight = 24f;
 
+    // Scratch of the walk, kept between calls: the menus ask every frame while they stand.
+    [ThreadStatic] private static List<GameObject>? _canvas;
+    [ThreadStatic] private static List<(Component Control, Vector2 Min, Vector2 Max, bool Acts)>? _drawn;
+
     public static List<Component> Reachable(Scene scene)
     {
         // Every usable control in drawing order: a later one covers an earlier one where they overlap.
-        var drawn = new List<(Component Control, UiRect Rect, bool Acts)>();
-        foreach (var (obj, _) in UiPointer.CanvasOrder(scene))
+        var drawn = _drawn ??= new();
+        drawn.Clear();
+        foreach (var obj in UiPointer.CanvasOrder(scene, _canvas ??= new()))
         {
             if (obj.GetComponent<UiRect>() is not { enabled: true } rect) continue;
-            if (obj.GetComponent<Button>() is { interactable: true, enabled: true } b) drawn.Add((b, rect, Acts(b)));
-            else if (obj.GetComponent<Toggle>() is { interactable: true } t) drawn.Add((t, rect, true));
+            if (obj.GetComponent<Button>() is { interactable: true, enabled: true } b) Add(b, rect, Acts(b));
+            else if (obj.GetComponent<Toggle>() is { interactable: true } t) Add(t, rect, true);
         }
         var reachable = new List<Component>();
         for (int i = 0; i < drawn.Count; i++)
         {
             if (!drawn[i].Acts) continue; // a backdrop that only takes presses
-            var centre = Centre(drawn[i].Rect);
+            var centre = (drawn[i].Min + drawn[i].Max) / 2f;
             if (centre.X < 0 || centre.X > CanvasRoot.Width || centre.Y < 0 || centre.Y > CanvasRoot.Height) continue;
             bool covered = false;
-            for (int j = i + 1; j < drawn.Count && !covered; j++) covered = drawn[j].Rect.Contains(centre);
+            for (int j = i + 1; j < drawn.Count && !covered; j++) covered = Inside(centre, drawn[j].Min, drawn[j].Max);
             if (!covered) reachable.Add(drawn[i].Control);
         }
+        drawn.Clear();
+        _canvas.Clear();
         return reachable.OrderByDescending(c => MathF.Round(Centre(c).Y / RowHeight)).ThenBy(c => Centre(c).X).ToList();
+
+        void Add(Component control, UiRect rect, bool acts)
+        {
+            var (min, max) = rect.CanvasRect;
+            drawn.Add((control, min, max, acts));
+        }
     }
+
+    // As UiRect.Contains, on a rectangle read once.
+    private static bool Inside(Vector2 p, Vector2 min, Vector2 max) => p.X >= min.X && p.X <= max.X && p.Y >= min.Y && p.Y <= max.Y;
 
     /// <summary>The nearest control from <paramref name="from"/> in a direction (canvas y up), favouring ones in line; null when none lies that way.</summary>
     public static Component? Toward(IReadOnlyList<Component> reachable, Component from, Vector2 direction)

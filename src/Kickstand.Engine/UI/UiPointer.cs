@@ -15,7 +15,7 @@ public sealed class UiPointer
     public static Component? HitTest(Scene scene, Vector2 canvasPoint)
     {
         Component? hit = null;
-        foreach (var (obj, _) in CanvasOrder(scene))
+        foreach (var obj in CanvasOrder(scene, new List<GameObject>()))
         {
             var rect = obj.GetComponent<UiRect>();
             if (rect == null || !rect.Contains(canvasPoint)) continue;
@@ -25,21 +25,46 @@ public sealed class UiPointer
         return hit;
     }
 
-    /// <summary>Every active object under a canvas in drawing order (parents before children, then by order).</summary>
-    public static IEnumerable<(GameObject Obj, int Depth)> CanvasOrder(Scene scene)
+    /// <summary>
+    /// Every active object under a canvas in drawing order (parents before children, siblings by
+    /// their order, equal orders as they stand), into <paramref name="into"/>, which it returns.
+    /// </summary>
+    public static List<GameObject> CanvasOrder(Scene scene, List<GameObject> into)
     {
+        into.Clear();
         foreach (var root in scene.Roots)
-            if (root.ActiveInHierarchy && root.GetComponent<CanvasRoot>() != null)
-                foreach (var p in Walk(root, 0)) yield return p;
+            if (root.ActiveInHierarchy && root.GetComponent<CanvasRoot>() != null) Walk(root, into);
+        return into;
     }
 
-    private static IEnumerable<(GameObject, int)> Walk(GameObject o, int depth)
+    // The walk only enters active objects, so a child is active in the hierarchy when it is active itself.
+    private static void Walk(GameObject o, List<GameObject> into)
     {
-        yield return (o, depth);
-        var kids = o.Children.Where(c => c.ActiveInHierarchy)
-            .OrderBy(c => c.GetComponent<UiRect>()?.order ?? 0).ToArray();
+        into.Add(o);
+        var kids = o.Children;
+        if (InOrder(kids))
+        {
+            foreach (var c in kids) if (Shown(c)) Walk(c, into);
+            return;
+        }
+        foreach (var c in kids.Where(Shown).OrderBy(Order).ToArray()) Walk(c, into);
+    }
+
+    private static bool Shown(GameObject c) => c.ActiveSelf && !c.Destroyed;
+    private static int Order(GameObject c) => c.GetComponent<UiRect>()?.order ?? 0;
+
+    /// <summary>True when the shown children already stand in drawing order (most do: they share order 0).</summary>
+    private static bool InOrder(IReadOnlyList<GameObject> kids)
+    {
+        int last = int.MinValue;
         foreach (var c in kids)
-            foreach (var p in Walk(c, depth + 1)) yield return p;
+        {
+            if (!Shown(c)) continue;
+            int order = Order(c);
+            if (order < last) return false;
+            last = order;
+        }
+        return true;
     }
 
     public void Down(Scene scene, int pointerId, Vector2 canvasPoint)
