@@ -32,7 +32,9 @@ public sealed partial class JitterPhysicsWorld : PhysicsWorld
     {
         _world.SolveMode = SolveMode.Deterministic;
         _world.SubstepCount = Substeps;
-        _world.NarrowPhaseFilter = new TriggerFilter(this);
+        var filter = new TriggerFilter(this);
+        _world.NarrowPhaseFilter = filter;
+        _world.BroadPhaseFilter = filter;
         _world.PreSubStep += OnPreSubStep;
         _world.PostSubStep += OnPostSubStep;
         _wheelSolver = new WheelSolver(this);
