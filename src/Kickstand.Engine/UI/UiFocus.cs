@@ -24,11 +24,12 @@ public static class UiFocus
         drawn.Clear();
         foreach (var obj in UiPointer.CanvasOrder(scene, _canvas ??= new()))
         {
-            if (obj.GetComponent<UiRect>() is not { enabled: true } rect) continue;
-            if (obj.GetComponent<Button>() is { interactable: true, enabled: true } b) Add(b, rect, Acts(b));
-            else if (obj.GetComponent<Toggle>() is { interactable: true } t) Add(t, rect, true);
+            var (rect, button, toggle) = Parts(obj);
+            if (rect is not { enabled: true }) continue;
+            if (button is { interactable: true, enabled: true } b) Add(b, rect, Acts(b));
+            else if (toggle is { interactable: true } t) Add(t, rect, true);
         }
-        var reachable = new List<Component>();
+        var reachable = new List<(Component Control, Vector2 Centre)>();
         for (int i = 0; i < drawn.Count; i++)
         {
             if (!drawn[i].Acts) continue; // a backdrop that only takes presses
@@ -36,17 +37,33 @@ public static class UiFocus
             if (centre.X < 0 || centre.X > CanvasRoot.Width || centre.Y < 0 || centre.Y > CanvasRoot.Height) continue;
             bool covered = false;
             for (int j = i + 1; j < drawn.Count && !covered; j++) covered = Inside(centre, drawn[j].Min, drawn[j].Max);
-            if (!covered) reachable.Add(drawn[i].Control);
+            if (!covered) reachable.Add((drawn[i].Control, centre));
         }
         drawn.Clear();
         _canvas.Clear();
-        return reachable.OrderByDescending(c => MathF.Round(Centre(c).Y / RowHeight)).ThenBy(c => Centre(c).X).ToList();
+        return reachable.OrderByDescending(c => MathF.Round(c.Centre.Y / RowHeight)).ThenBy(c => c.Centre.X).Select(c => c.Control).ToList();
 
         void Add(Component control, UiRect rect, bool acts)
         {
             var (min, max) = rect.CanvasRect;
             drawn.Add((control, min, max, acts));
         }
+    }
+
+    /// <summary>The object's rectangle, button and toggle as GetComponent finds each, in one pass over its components.</summary>
+    private static (UiRect? Rect, Button? Button, Toggle? Toggle) Parts(GameObject o)
+    {
+        UiRect? rect = null;
+        Button? button = null;
+        Toggle? toggle = null;
+        foreach (var c in o.ComponentList)
+        {
+            if (c.Destroyed) continue;
+            if (c is UiRect r) rect ??= r;
+            else if (c is Button b) button ??= b;
+            else if (c is Toggle t) toggle ??= t;
+        }
+        return (rect, button, toggle);
     }
 
     // As UiRect.Contains, on a rectangle read once.
@@ -103,5 +120,5 @@ public static class UiFocus
     }
 
     private static bool Acts(Button b) =>
-        b.onClick.Count + b.onPress.Count + b.onRelease.Count > 0 || b.GameObject.GetComponents<IPointerClickHandler>().Any();
+        b.onClick.Count + b.onPress.Count + b.onRelease.Count > 0 || b.GameObject.GetComponent<IPointerClickHandler>() != null;
 }

@@ -41,24 +41,32 @@ public sealed class UiPointer
     private static void Walk(GameObject o, List<GameObject> into)
     {
         into.Add(o);
-        var kids = o.Children;
-        if (InOrder(kids))
+        int n = o.ChildCount;
+        if (InOrder(o))
         {
-            foreach (var c in kids) if (Shown(c)) Walk(c, into);
+            for (int i = 0; i < n; i++)
+                if (o.GetChild(i) is var c && Shown(c)) Walk(c, into);
             return;
         }
-        foreach (var c in kids.Where(Shown).OrderBy(Order).ToArray()) Walk(c, into);
+        foreach (var c in o.Children.Where(Shown).OrderBy(Order).ToArray()) Walk(c, into);
     }
 
     private static bool Shown(GameObject c) => c.ActiveSelf && !c.Destroyed;
-    private static int Order(GameObject c) => c.GetComponent<UiRect>()?.order ?? 0;
+    private static int Order(GameObject o)
+    {
+        // GetComponent<UiRect>, without the generic type test: the walk asks it of every child.
+        foreach (var c in o.ComponentList)
+            if (c is UiRect rect && !c.Destroyed) return rect.order;
+        return 0;
+    }
 
     /// <summary>True when the shown children already stand in drawing order (most do: they share order 0).</summary>
-    private static bool InOrder(IReadOnlyList<GameObject> kids)
+    private static bool InOrder(GameObject o)
     {
         int last = int.MinValue;
-        foreach (var c in kids)
+        for (int i = 0, n = o.ChildCount; i < n; i++)
         {
+            var c = o.GetChild(i);
             if (!Shown(c)) continue;
             int order = Order(c);
             if (order < last) return false;
