@@ -62,6 +62,8 @@ public sealed class JointSolver
     {
         foreach (var j in _joints)
         {
+            // A joint to a kinematic body (a rider sitting the bike) never wakes anything: asked first, as it is the cheapest.
+            if (j.connectedBody is { isKinematic: true }) continue;
             if (!j.IsActiveAndEnabled || j.Body is not { } a || j.connectedBody is not { Destroyed: false } b) continue;
             if (a.isKinematic || b.isKinematic || a.IsSleeping == b.IsSleeping) continue;
             if (a.IsSleeping) a.WakeUp();
@@ -84,6 +86,8 @@ public sealed class JointSolver
         _bodies.Clear();
         foreach (var j in _joints)
         {
+            // A joint whose rest is taken and whose bodies are both fixed has nothing to do, whatever else holds.
+            if (j.RestCaptured && !Moves(j.connectedBody) && !Moves(j.Body)) continue;
             if (!j.IsActiveAndEnabled || j.Body is not { } rbA || j.connectedBody is not { Destroyed: false } rbB) continue;
             if (!j.RestCaptured) j.CaptureRest();
             if (!Moves(rbA) && !Moves(rbB)) continue;
