@@ -20,7 +20,7 @@ public sealed class katumies : Component
     /// <summary>1 when the fall is the finish line's; set by whoever reaches it.</summary>
     public int isgoal;
 
-    public static readonly string[] FreeRideButtons = { "dailybutton", "levelsbutton" };
+    public static readonly string[] PutAway = { "dailybutton", "levelsbutton", "expertswitch" };
     private static readonly Vector3 OutOfSight = new(9999f, 9999f, 0f);
 
     public const int OfferFloor = 5000, OfferCap = 20000;
@@ -53,9 +53,9 @@ public sealed class katumies : Component
         if (rearWheel != null) Scene.Destroy(rearWheel);
         foreach (var name in Controls)
             if (Scene.Find(name) is { } control) Scene.Destroy(control);
-        // The free ride's Missions and Levels buttons give way to the end-of-run windows (which offer
-        // Choose level); moved, not removed, so they still answer to their names.
-        foreach (var name in FreeRideButtons)
+        // The Missions and Levels buttons and the gears switch give way to the end-of-run windows
+        // (which offer Choose level); moved, not removed, so they still answer to their names.
+        foreach (var name in PutAway)
             if (Scene.Find(name) is { } button) button.Position = OutOfSight;
         var push = Scene.Find("Main Camera")?.Forward ?? Vector3.UnitX;
         Scene.Find("Bip001 Pelvis")?.GetComponent<Rigidbody2D>()?.AddForce(push * (lastSpeed + 0.7f), ForceMode.Impulse);

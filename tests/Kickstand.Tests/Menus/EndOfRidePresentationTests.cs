@@ -39,13 +39,13 @@ public class EndOfRidePresentationTests
             // The middle of the screen, where the camera keeps the fallen rider, stays clear.
             Assert.True(max.X < CanvasRoot.Width / 3f || min.X > CanvasRoot.Width * 2f / 3f, $"{w.GameObject.Name} covers the middle ({min.X}..{max.X})");
             // Nothing left standing on screen is covered: the HUD's buttons at the top left, the ride's plot below.
-            foreach (var other in new[] { "dailybutton", "levelsbutton", "rideplot" }.Select(n => host.Scene.Find(n)?.GetComponent<UiRect>()))
+            foreach (var other in new[] { "dailybutton", "levelsbutton", "expertswitch", "rideplot" }.Select(n => host.Scene.Find(n)?.GetComponent<UiRect>()))
                 if (other is { GameObject.ActiveInHierarchy: true } && OnScreen(other))
                     Assert.False(Overlap(w, other), $"{w.GameObject.Name} covers {other.GameObject.Name} ({min}..{max} over {other.CanvasRect})");
         }
-        // The side view's end of run leaves the free ride's buttons out of sight.
+        // The side view's end of run leaves the buttons at the top left out of sight.
         if (sideView)
-            Assert.All(katumies.FreeRideButtons, n => Assert.False(OnScreen(host.Scene.Find(n)!.GetComponent<UiRect>()!), $"{n} still on screen"));
+            Assert.All(katumies.PutAway, n => Assert.False(OnScreen(host.Scene.Find(n)!.GetComponent<UiRect>()!), $"{n} still on screen"));
         int popup = PopupTemplates.CoinPopup().GetComponent<UiRect>()!.order;
         Assert.All(new[] { "restart", "doublecoins" }, n => Assert.True(popup > host.Scene.Find(n)!.GetComponent<UiRect>()!.order));
     }
