@@ -2,7 +2,6 @@ using System.Numerics;
 using Kickstand.Engine.Mathematics;
 using Kickstand.Engine.Scenes;
 using Kickstand.Engine.UI;
-using Kickstand.Game.Common;
 
 namespace Kickstand.Game.Bike;
 
@@ -62,15 +61,18 @@ public sealed class RidePlot : Component, IStep
         stepsPerSample *= 2;
     }
 
+    /// <summary>A figure of the legend, written out even when it is 0 (the HUD's formats leave 0 blank).</summary>
+    private static string Shown(float value, string format) => value.ToString(format, System.Globalization.CultureInfo.InvariantCulture);
+
     private void Show()
     {
         _shown = true;
         if (plot == null || _samples.Count < 2) return;
         float speed = Max(s => s.Speed), wheelie = Max(s => s.Wheelie), height = Max(s => s.Height);
         plot.lines.Clear();
-        plot.lines.Add(Line(SpeedColour, "Speed, top " + NumberFormat.Whole(speed) + " km/h", s => s.Speed / MathF.Max(speed, 1f)));
-        plot.lines.Add(Line(WheelieColour, "Wheelie, most " + NumberFormat.Whole(wheelie) + "°", s => s.Wheelie / MathF.Max(wheelie, 1f)));
-        plot.lines.Add(Line(HeightColour, "Height, most " + height.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture) + " m", s => s.Height / MathF.Max(height, 0.5f)));
+        plot.lines.Add(Line(SpeedColour, "Speed, top " + Shown(speed, "0") + " km/h", s => s.Speed / MathF.Max(speed, 1f)));
+        plot.lines.Add(Line(WheelieColour, "Wheelie, most " + Shown(wheelie, "0") + "°", s => s.Wheelie / MathF.Max(wheelie, 1f)));
+        plot.lines.Add(Line(HeightColour, "Height, most " + Shown(height, "0.0") + " m", s => s.Height / MathF.Max(height, 0.5f)));
         float span = MathF.Max(1, _steps - _firstStep);
         plot.marks.Clear();
         foreach (var (step, trick) in _marks) plot.marks.Add(new PlotMark((step - _firstStep) / span, trick ? TrickColour : CoinColour, trick));

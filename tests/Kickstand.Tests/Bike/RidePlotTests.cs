@@ -35,6 +35,14 @@ public class RidePlotTests
     }
 
     [Fact]
+    public void A_ride_without_a_wheelie_says_so_with_a_zero()
+    {
+        var (h, _) = ScriptedRun.Play("0.3 click helpok\n0.5 press Accel\n9.0 tilt 1\n", 13);
+        var plot = h.Scene.Find("rideplot")!.GetComponent<LinePlot>()!;
+        Assert.Equal("Wheelie, most 0°", plot.lines[1].Caption);
+    }
+
+    [Fact]
     public void The_chart_stays_hidden_while_riding()
     {
         var (h, _) = ScriptedRun.Play("0.3 click helpok\n0.5 press Accel\n", 3);
