@@ -3,7 +3,7 @@ namespace Kickstand;
 /// <summary>
 /// Prints performance figures, section by section. Add a section by implementing
 /// <see cref="IBenchSection"/> and listing it in <see cref="Sections"/>; window sections run only
-/// with --window.
+/// with --window; --only TITLE runs the sections whose title starts with TITLE.
 /// </summary>
 public static class BenchCommand
 {
@@ -25,6 +25,7 @@ public static class BenchCommand
     public static int Run(string[] args, TextWriter stdout)
     {
         bool window = false;
+        string? only = null;
         var windowSection = Sections.OfType<WindowBenchSection>().Single();
         for (int i = 0; i < args.Length; i++)
         {
@@ -38,12 +39,14 @@ public static class BenchCommand
                         ? maa : throw new UsageException($"bench: --maa wants a level number, not '{level}'");
                     break;
                 case "--shots": windowSection.ShotsFolder = Next(); break;
-                default: throw new UsageException($"bench: unknown option '{args[i]}' (--window, --maa N, --shots DIR)");
+                case "--only": only = Next(); break;
+                default: throw new UsageException($"bench: unknown option '{args[i]}' (--window, --maa N, --shots DIR, --only TITLE)");
             }
         }
         foreach (var section in Sections)
         {
             if (section.NeedsWindow && !window) continue;
+            if (only != null && !section.Title.StartsWith(only, StringComparison.OrdinalIgnoreCase)) continue;
             stdout.WriteLine($"{section.Title}:");
             section.Run(new BenchOutput(stdout));
             stdout.WriteLine();
