@@ -36,6 +36,7 @@ public sealed class ShadowMap : IDisposable
         _target.Depth.Height = size;
         _target.Depth.Format = (PixelFormat)19;
         _target.Depth.Mipmaps = 1;
+        GlTextures.CompareLinear(_target.Depth.Id);
         Rlgl.FramebufferAttach(_target.Id, _target.Depth.Id, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
         if (!Rlgl.FramebufferComplete(_target.Id)) Console.Error.WriteLine("kickstand: shadow map framebuffer incomplete, shadows off");
         Rlgl.DisableFramebuffer();

@@ -14,7 +14,7 @@ in vec3 fragSpecular;
 #if SHADOWS == 1
 in vec3 fragSun;
 in vec3 fragLightSpace; // shadow map coordinates, depth already biased
-uniform sampler2D shadowMap;
+uniform sampler2DShadow shadowMap; // compares as it samples (GlTextures.CompareLinear)
 uniform float shadowTexel;
 #endif
 
@@ -104,28 +104,16 @@ vec3 surface(vec3 base, vec2 p, inout vec3 glow)
 }
 
 #if SHADOWS == 1
-// The four texels around a point, compared and blended by distance.
-float shadowTap(vec2 uv, float depth)
-{
-    vec2 t = uv / shadowTexel - 0.5;
-    vec2 f = fract(t);
-    vec2 at = (floor(t) + 0.5) * shadowTexel;
-    float s00 = step(depth, texture(shadowMap, at).r);
-    float s10 = step(depth, texture(shadowMap, at + vec2(shadowTexel, 0.0)).r);
-    float s01 = step(depth, texture(shadowMap, at + vec2(0.0, shadowTexel)).r);
-    float s11 = step(depth, texture(shadowMap, at + vec2(shadowTexel)).r);
-    return mix(mix(s00, s10, f.x), mix(s01, s11, f.x), f.y);
-}
-
 float shadowFactor()
 {
     vec3 c = fragLightSpace;
     if (c.x <= 0.0 || c.x >= 1.0 || c.y <= 0.0 || c.y >= 1.0 || c.z >= 1.0) return 1.0;
-    // Four blended taps a texel apart: a tent three texels wide, so edges are soft instead of
-    // showing the map's texels as steps.
+    // Four taps a texel apart, each the sampler's own filtered compare of the four texels around
+    // it: a tent three texels wide, so edges are soft instead of showing the map's texels as steps,
+    // in four reads where comparing texel by texel took sixteen.
     float h = shadowTexel * 0.5;
-    float lit = (shadowTap(c.xy + vec2(-h, -h), c.z) + shadowTap(c.xy + vec2(h, -h), c.z)
-               + shadowTap(c.xy + vec2(-h, h), c.z) + shadowTap(c.xy + vec2(h, h), c.z)) * 0.25;
+    float lit = (texture(shadowMap, vec3(c.xy + vec2(-h, -h), c.z)) + texture(shadowMap, vec3(c.xy + vec2(h, -h), c.z))
+               + texture(shadowMap, vec3(c.xy + vec2(-h, h), c.z)) + texture(shadowMap, vec3(c.xy + vec2(h, h), c.z))) * 0.25;
     // Shadows fade out towards the edge of the map instead of ending on a line.
     float edge = smoothstep(0.8, 1.0, max(abs(c.x * 2.0 - 1.0), abs(c.y * 2.0 - 1.0)));
     return mix(lit, 1.0, edge);
