@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Rl = Raylib_cs.Raylib;
 
@@ -8,7 +9,7 @@ namespace Kickstand.Raylib.Render;
 /// The directional light's shadow map: a depth texture seen from the sun, covering a square of the
 /// world in front of the camera (where shadows are big enough to matter).
 /// </summary>
-public sealed class ShadowMap : IDisposable
+public sealed partial class ShadowMap : IDisposable
 {
     /// <summary>
     /// Half the side of the shadowed square: the stretch of road ahead where shadows are big enough
@@ -31,7 +32,7 @@ public sealed class ShadowMap : IDisposable
         _target.Texture.Width = size;
         _target.Texture.Height = size;
         Rlgl.EnableFramebuffer(_target.Id);
-        _target.Depth.Id = Rlgl.LoadTextureDepth(size, size, false);
+        _target.Depth.Id = LoadDepth16(size);
         _target.Depth.Width = size;
         _target.Depth.Height = size;
         _target.Depth.Format = (PixelFormat)19;
@@ -68,6 +69,38 @@ public sealed class ShadowMap : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetCullFace(1);
         Rl.EndTextureMode();
+    }
+
+    /// <summary>
+    /// A 16-bit depth texture, half the memory of the 24-bit one raylib makes (8 MB at 2048 texels
+    /// across). The sun's depth range is linear and 400 m deep, so a step is 6 mm: far finer than
+    /// the shader's smallest bias (0.0006 of the range, 24 cm), so shadows look the same.
+    /// </summary>
+    private static uint LoadDepth16(int size)
+    {
+        Gl.GenTextures(1, out uint id);
+        Gl.BindTexture(Gl.Texture2D, id);
+        Gl.TexImage2D(Gl.Texture2D, 0, Gl.DepthComponent16, size, size, 0, Gl.DepthComponent, Gl.UnsignedShort, 0);
+        Gl.TexParameteri(Gl.Texture2D, Gl.MinFilter, Gl.Nearest);
+        Gl.TexParameteri(Gl.Texture2D, Gl.MagFilter, Gl.Nearest);
+        Gl.TexParameteri(Gl.Texture2D, Gl.WrapS, Gl.ClampToEdge);
+        Gl.TexParameteri(Gl.Texture2D, Gl.WrapT, Gl.ClampToEdge);
+        Gl.BindTexture(Gl.Texture2D, 0);
+        return id;
+    }
+
+    /// <summary>The few GL calls raylib does not offer with a sized depth format.</summary>
+    private static partial class Gl
+    {
+        private const string Lib = "libGL.so.1";
+        public const uint Texture2D = 0x0DE1, DepthComponent = 0x1902, UnsignedShort = 0x1403;
+        public const uint MinFilter = 0x2801, MagFilter = 0x2800, WrapS = 0x2802, WrapT = 0x2803;
+        public const int DepthComponent16 = 0x81A5, Nearest = 0x2600, ClampToEdge = 0x812F;
+        [LibraryImport(Lib, EntryPoint = "glGenTextures")] public static partial void GenTextures(int n, out uint textures);
+        [LibraryImport(Lib, EntryPoint = "glBindTexture")] public static partial void BindTexture(uint target, uint texture);
+        [LibraryImport(Lib, EntryPoint = "glTexImage2D")]
+        public static partial void TexImage2D(uint target, int level, int internalFormat, int width, int height, int border, uint format, uint type, nint pixels);
+        [LibraryImport(Lib, EntryPoint = "glTexParameteri")] public static partial void TexParameteri(uint target, uint name, int value);
     }
 
     private Vector3 _focus, _right, _across;
