@@ -20,9 +20,12 @@ public sealed class GpuMesh : IDisposable
     public float Radius;
     public Vector3 Size;
 
-    /// <summary>Uploads geometry given in simulation space; <paramref name="colors"/> and <paramref name="uvs"/> may be null.</summary>
+    /// <summary>
+    /// Uploads geometry given in simulation space; <paramref name="colors"/> and <paramref name="uvs"/> may be null.
+    /// Without <paramref name="normals"/> only positions go up (geometry drawn for depth alone).
+    /// </summary>
     /// <param name="surfaces">Baked material values a vertex, for merged geometry (see <see cref="MergedGeometry"/>).</param>
-    public static GpuMesh Upload(Vector3[] vertices, Vector3[] normals, Engine.Mathematics.Color[]? colors, Vector2[]? uvs, int[] indices, bool dynamic,
+    public static GpuMesh Upload(Vector3[] vertices, Vector3[]? normals, Engine.Mathematics.Color[]? colors, Vector2[]? uvs, int[] indices, bool dynamic,
         VertexSurface[]? surfaces = null)
     {
         var gpu = new GpuMesh();
@@ -87,11 +90,12 @@ public sealed class GpuMesh : IDisposable
         return true;
     }
 
-    private static Rl.Mesh Build(Vector3[] vertices, Vector3[] normals, Engine.Mathematics.Color[]? colors, Vector2[]? uvs, VertexSurface[]? surfaces,
+    private static Rl.Mesh Build(Vector3[] vertices, Vector3[]? normals, Engine.Mathematics.Color[]? colors, Vector2[]? uvs, VertexSurface[]? surfaces,
         List<int> source, List<int> indices, bool dynamic)
     {
         var mesh = new Rl.Mesh(source.Count, indices.Count / 3);
-        mesh.AllocVertices(); mesh.AllocNormals(); mesh.AllocColors(); mesh.AllocTexCoords(); mesh.AllocTexCoords2(); mesh.AllocIndices();
+        mesh.AllocVertices(); mesh.AllocIndices();
+        if (normals != null) { mesh.AllocNormals(); mesh.AllocColors(); mesh.AllocTexCoords(); mesh.AllocTexCoords2(); }
         if (surfaces != null) mesh.AllocTangents();
         Fill(mesh, vertices, normals, colors, uvs, surfaces, source);
         var ix = mesh.IndicesAs<ushort>();
@@ -119,9 +123,15 @@ public sealed class GpuMesh : IDisposable
     /// Vertex data into GL space, GPU vertex i taken from source vertex <paramref name="source"/>[i].
     /// Baked surfaces ride in the tangent (glow, gloss) and the second UV (pattern scale).
     /// </summary>
-    private static void Fill(Rl.Mesh mesh, Vector3[] vertices, Vector3[] normals, Engine.Mathematics.Color[]? colors, Vector2[]? uvs,
+    private static void Fill(Rl.Mesh mesh, Vector3[] vertices, Vector3[]? normals, Engine.Mathematics.Color[]? colors, Vector2[]? uvs,
         VertexSurface[]? surfaces, IReadOnlyList<int> source)
     {
+        if (normals == null)
+        {
+            var p = mesh.VerticesAs<Vector3>();
+            for (int i = 0; i < source.Count; i++) p[i] = GlSpace.Point(vertices[source[i]]);
+            return;
+        }
         var tangents = surfaces != null ? mesh.TangentsAs<Vector4>() : default;
         var v = mesh.VerticesAs<Vector3>();
         var n = mesh.NormalsAs<Vector3>();

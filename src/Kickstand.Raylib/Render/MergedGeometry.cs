@@ -6,9 +6,10 @@ namespace Kickstand.Raylib.Render;
 /// <summary>
 /// Geometry of many meshes put into world space, ready to upload as one (the static batches). Each
 /// mesh's material can be baked into its vertices — colour, glow, gloss, pattern scale — so surfaces
-/// of many materials that share a pattern draw as one mesh.
+/// of many materials that share a pattern draw as one mesh. Geometry made only for depth (the
+/// shadow casters) keeps positions alone.
 /// </summary>
-public sealed class MergedGeometry
+public sealed class MergedGeometry(bool positionsOnly = false)
 {
     public readonly List<Vector3> Vertices = new();
     public readonly List<Vector3> Normals = new();
@@ -17,8 +18,9 @@ public sealed class MergedGeometry
     public readonly List<VertexSurface> Surfaces = new();
     public readonly List<int> Indices = new();
 
-    public GpuMesh Upload() =>
-        GpuMesh.Upload(Vertices.ToArray(), Normals.ToArray(), Colors.ToArray(), Uvs.ToArray(), Indices.ToArray(), dynamic: false,
+    public GpuMesh Upload() => positionsOnly
+        ? GpuMesh.Upload(Vertices.ToArray(), null, null, null, Indices.ToArray(), dynamic: false)
+        : GpuMesh.Upload(Vertices.ToArray(), Normals.ToArray(), Colors.ToArray(), Uvs.ToArray(), Indices.ToArray(), dynamic: false,
             Surfaces.Count == Vertices.Count ? Surfaces.ToArray() : null);
 
     /// <summary>Adds a mesh at its world pose; with <paramref name="bake"/>, that material goes into its vertices.</summary>
@@ -62,6 +64,7 @@ public sealed class MergedGeometry
         if (remap[i] >= 0) return remap[i];
         remap[i] = Vertices.Count;
         Vertices.Add(positions[i]);
+        if (positionsOnly) return remap[i];
         var n = i < mesh.Normals.Length ? Vector3.TransformNormal(mesh.Normals[i], normalMatrix) : Vector3.UnitY;
         Normals.Add(n.LengthSquared() > 0 ? Vector3.Normalize(n) : Vector3.UnitY);
         var color = mesh.Colors != null && i < mesh.Colors.Length ? mesh.Colors[i] : Engine.Mathematics.Color.White;

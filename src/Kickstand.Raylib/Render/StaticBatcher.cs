@@ -17,7 +17,8 @@ public sealed record CasterBatch(GpuMesh Mesh, int Layer);
 /// Merges the static geometry into a few big meshes per surface pattern, cut triangle by triangle
 /// into square patches of the world (a whole town built as one mesh too), so the camera culls what
 /// it cannot see and draws the nearest patches first; and, for the shadow pass, the casters into
-/// one mesh per small patch, so only those near the shadowed square are drawn again. Rebuilt
+/// one mesh per small patch, so only those near the shadowed square are drawn again (merged on the
+/// first shadow pass, positions alone: without shadows they would be memory for nothing). Rebuilt
 /// only when the static geometry changes (a level built, a prop switched off), which a signature of
 /// what is drawn where detects cheaply; the last few merges are kept, so reloading a level the
 /// player just rode reuses its merge instead of paying for it again.
@@ -31,25 +32,43 @@ public sealed class StaticBatcher : IDisposable
     private Merge _current = Merge.Empty;
     private long _signature = long.MinValue;
 
-    private sealed record Merge(List<StaticBatch> Batches, List<CasterBatch> Casters)
+    private List<RendererAt> _statics = new();
+
+    private sealed class Merge(List<StaticBatch> batches, List<CasterBatch>? casters = null)
     {
         public static readonly Merge Empty = new(new List<StaticBatch>(), new List<CasterBatch>());
+        public readonly List<StaticBatch> Batches = batches;
+        public List<CasterBatch>? Casters = casters;
 
         public void Dispose()
         {
             foreach (var b in Batches) b.Mesh.Dispose();
-            foreach (var b in Casters) b.Mesh.Dispose();
+            foreach (var b in Casters ?? []) b.Mesh.Dispose();
         }
     }
 
     public IReadOnlyList<StaticBatch> Batches => _current.Batches;
-    public IReadOnlyList<CasterBatch> Casters => _current.Casters;
+
+    /// <summary>The shadow casters of this frame's static geometry, merged the first time a shadow pass asks.</summary>
+    public IReadOnlyList<CasterBatch> Casters
+    {
+        get
+        {
+            if (_current.Casters == null)
+            {
+                _current.Casters = BuildCasters(_statics);
+                LoadGarbage.Collect();
+            }
+            return _current.Casters;
+        }
+    }
     public int Rebuilds { get; private set; }
     /// <summary>Wall milliseconds the last merge took (merging and uploading).</summary>
     public double LastRebuildMs { get; private set; }
 
     public void Update(List<RendererAt> statics)
     {
+        _statics = statics;
         long sig = Signature(statics);
         if (sig == _signature) return;
         _signature = sig;
@@ -88,7 +107,6 @@ public sealed class StaticBatcher : IDisposable
     {
         Rebuilds++;
         var groups = new Dictionary<(Material, int, (int, int)), MergedGeometry>();
-        var casters = new Dictionary<(int, (int, int)), MergedGeometry>();
         foreach (var s in statics)
         {
             int layer = s.Layer;
@@ -97,21 +115,34 @@ public sealed class StaticBatcher : IDisposable
                 var (mesh, material) = s.Renderer.Piece(i);
                 material ??= DefaultMaterial;
                 var kind = Kind(material);
-                MergedGeometry.AddSplit(mesh, s.World, material, at => Chunk(groups, (kind, layer, Patch(at, PatchSize))));
-                if (s.Renderer.castShadows && !material.transparent && !MergedGeometry.IsFlatExpanse(mesh, s.World))
-                    MergedGeometry.AddSplit(mesh, s.World, null, at => Chunk(casters, (layer, Patch(at, CasterPatchSize))));
+                MergedGeometry.AddSplit(mesh, s.World, material, at => Chunk(groups, (kind, layer, Patch(at, PatchSize)), false));
             }
         }
-        var merge = new Merge(groups.Select(g => new StaticBatch(g.Key.Item1, g.Value.Upload(), g.Key.Item2)).ToList(),
-            casters.Select(g => new CasterBatch(g.Value.Upload(), g.Key.Item1)).ToList());
-        return merge;
+        return new Merge(groups.Select(g => new StaticBatch(g.Key.Item1, g.Value.Upload(), g.Key.Item2)).ToList());
+    }
+
+    private static List<CasterBatch> BuildCasters(List<RendererAt> statics)
+    {
+        var casters = new Dictionary<(int, (int, int)), MergedGeometry>();
+        foreach (var s in statics)
+        {
+            if (!s.Renderer.castShadows) continue;
+            int layer = s.Layer;
+            for (int i = 0; i < s.Renderer.PieceCount; i++)
+            {
+                var (mesh, material) = s.Renderer.Piece(i);
+                if ((material ?? DefaultMaterial).transparent || MergedGeometry.IsFlatExpanse(mesh, s.World)) continue;
+                MergedGeometry.AddSplit(mesh, s.World, null, at => Chunk(casters, (layer, Patch(at, CasterPatchSize)), true));
+            }
+        }
+        return casters.Select(g => new CasterBatch(g.Value.Upload(), g.Key.Item1)).ToList();
     }
 
     private static (int, int) Patch(Vector3 at, float size) => ((int)MathF.Floor(at.X / size), (int)MathF.Floor(at.Z / size));
 
-    private static MergedGeometry Chunk<TKey>(Dictionary<TKey, MergedGeometry> groups, TKey key) where TKey : notnull
+    private static MergedGeometry Chunk<TKey>(Dictionary<TKey, MergedGeometry> groups, TKey key, bool positionsOnly) where TKey : notnull
     {
-        if (!groups.TryGetValue(key, out var g)) groups[key] = g = new MergedGeometry();
+        if (!groups.TryGetValue(key, out var g)) groups[key] = g = new MergedGeometry(positionsOnly);
         return g;
     }
 
