@@ -46,6 +46,24 @@ public class MenuNavigationTests
     }
 
     [Fact]
+    public void The_mission_window_over_the_menu_takes_the_focus_and_the_presses_on_it()
+    {
+        var h = OnTheStartMenu("0.3 click menumissions\n", 0.6);
+        Assert.Equal("dailymissionclose", Focused(h));
+        // Nothing of the menu behind it answers a press on the window: not Resume, not Garage, not Quit.
+        var (min, max) = h.Scene.Find("dailymissionpanel")!.GetComponent<UiRect>()!.CanvasRect;
+        var reachable = UiFocus.Reachable(h.Scene).Select(c => c.GameObject.Name).ToList();
+        foreach (var behind in new[] { "menuresume", "garagebutton", "menulevels", "menusettings" })
+        {
+            Assert.DoesNotContain(behind, reachable);
+            var centre = h.Scene.Find(behind)!.GetComponent<UiRect>()!.CanvasRect;
+            var at = (centre.Min + centre.Max) / 2;
+            if (at.X > min.X && at.X < max.X && at.Y > min.Y && at.Y < max.Y)
+                Assert.NotEqual(behind, UiPointer.HitTest(h.Scene, at)?.GameObject.Name);
+        }
+    }
+
+    [Fact]
     public void The_focus_is_drawn_round_the_control_and_follows_it()
     {
         var h = OnTheStartMenu(Taps(0.3, "down"), 0.6);
