@@ -17,7 +17,7 @@ public partial class BikeControl
         if (!Goals.AllReached(dailymission1going, dailymission2going, dailymission3going, dailymission4going)) return;
         if (Scene.Find("dailybutton")?.GetComponent<Image>() is { } button) button.color = MissionColours.Reached;
         if (Scene.Find("dailymission") is { ChildCount: > 1 } window && window.GetChild(1).GetComponent<Button>() is { } reward)
-            reward.interactable = true;
+            MissionColours.ShowReward(reward, true);
     }
 
     partial void StoreDailyProgress()

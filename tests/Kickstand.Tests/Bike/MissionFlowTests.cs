@@ -1,3 +1,4 @@
+using Kickstand.Engine.Mathematics;
 using Kickstand.Engine.UI;
 using Kickstand.Game.Bike.Missions;
 using Kickstand.Game.Common;
@@ -34,6 +35,8 @@ public class MissionFlowTests
     {
         var rig = Riding(endo: 95);
         Assert.False(Reward(rig).interactable);
+        Color Face() => Reward(rig).GetComponent<Image>()!.color;
+        Assert.Equal(MissionColours.Collected, Face()); // grey: nothing to take yet
 
         // Five metres of endo close the last mission in the step that pays the endo.
         var street = rig.Ground("Street");
@@ -45,6 +48,7 @@ public class MissionFlowTests
         rig.Steps(1);
         Assert.True(rig.Bike.dailymission2going >= 100);
         Assert.True(Reward(rig).interactable);
+        Assert.Equal(MissionColours.RewardReady, Face());
         Assert.Equal(MissionColours.Reached, rig.Scene.Find("dailybutton")!.GetComponent<Image>()!.color);
 
         int before = rig.Prefs.GetInt("coins");
@@ -53,6 +57,7 @@ public class MissionFlowTests
         Assert.Equal(before + 50000, rig.Prefs.GetInt("coins"));
         Assert.Equal(1, rig.Prefs.GetInt("dailymissiondone"));
         Assert.Equal(1, rig.Bike.dailymissiondone);
+        Assert.Equal(MissionColours.Collected, Face());
         Assert.Equal(MissionColours.Collected, rig.Scene.Find("dailybutton")!.GetComponent<Image>()!.color);
 
         int stunts = rig.Bike.dailymission3going;

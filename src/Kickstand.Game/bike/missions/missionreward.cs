@@ -16,7 +16,7 @@ public sealed class missionreward : Component
         coins = prefs.AddCoins(MissionGoals.RewardCoins);
         if (Scene.Find("coins")?.GetComponent<Text>() is { } label) label.text = NumberFormat.Whole(coins);
         prefs.SetInt(Keys.DailyMissionDone, 1);
-        if (GetComponent<Button>() is { } button) button.interactable = false;
+        if (GetComponent<Button>() is { } button) MissionColours.ShowReward(button, false);
         Scene.Find("mopo")?.SendMessage("nodailymissionanymore");
         Scene.Find("sound1")?.SendMessage("soitaennatys");
         if (Scene.Find("dailybutton")?.GetComponent<Image>() is { } badge) badge.color = MissionColours.Collected;

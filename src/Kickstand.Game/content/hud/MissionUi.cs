@@ -41,8 +41,8 @@ public static class MissionUi
         }
         panel.SetActive(false);
 
-        var reward = ButtonBox(scene, root, "dailyreward", new Vector2(-110, -190), new Vector2(260, 64), Color.Hex(0x3fbf5a), "Collect 50 000");
-        reward.interactable = false;
+        var reward = ButtonBox(scene, root, "dailyreward", new Vector2(-110, -190), new Vector2(260, 64), MissionColours.RewardReady, "Collect 50 000");
+        MissionColours.ShowReward(reward, false);
         reward.onClick.Bind(reward.GameObject.AddComponent<missionreward>(), nameof(missionreward.click));
 
         var close = ButtonBox(scene, root, "dailymissionclose", new Vector2(170, -190), new Vector2(200, 64), Color.Hex(0x5a6270), "Close");
