@@ -157,7 +157,7 @@ public static class BikeRig
         var o = new GameObject("wheeldust");
         o.AddComponent(new ParticleEmitter
         {
-            emissionRate = 50f, emitting = false, startSize = 0.45f, endSize = 2.4f, startSpeed = 2.2f,
+            emissionRate = 50f, emitting = false, startSize = 0.6f, endSize = 2.6f, startSpeed = 2.2f,
             lifetime = 1.6f, spread = 0.7f, gravity = new Vector3(0, 0.5f, 0), drag = 1.1f, inheritVelocity = 0.45f,
         });
         return o;

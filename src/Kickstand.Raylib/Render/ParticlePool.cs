@@ -75,7 +75,7 @@ public sealed class ParticlePool
                 n += (int)MathF.Ceiling(e.PendingBurst * share);
                 e.PendingBurst = 0;
             }
-            Spawn(e, at, motion, n, capacity);
+            Spawn(e, at, motion, motion * dt, n, capacity);
         }
         foreach (var (e, source) in _sources) if (source.SeenFrame != _frame) _gone.Add(e);
         foreach (var e in _gone) _sources.Remove(e);
@@ -100,7 +100,8 @@ public sealed class ParticlePool
         }
     }
 
-    private void Spawn(ParticleEmitter e, in EmitterAt at, Vector3 motion, int n, int capacity)
+    /// <param name="path">How far the emitter moved this frame: new particles spread back along it, so a fast emitter leaves a trail, not clumps.</param>
+    private void Spawn(ParticleEmitter e, in EmitterAt at, Vector3 motion, Vector3 path, int n, int capacity)
     {
         var forward = float.IsFinite(at.Forward.X) ? at.Forward : Vector3.UnitY;
         for (int k = 0; k < n && _count < capacity; k++)
@@ -108,7 +109,7 @@ public sealed class ParticlePool
             var jitter = new Vector3(Signed(), Signed(), Signed()) * e.spread;
             _items[_count++] = new Particle
             {
-                Position = at.Position + jitter * 0.2f,
+                Position = at.Position + jitter * 0.2f - path * Unit(),
                 Velocity = (forward + jitter) * (e.startSpeed * (0.7f + 0.6f * Unit())) + motion * e.inheritVelocity,
                 Gravity = e.gravity,
                 Life = Math.Max(0.05f, e.lifetime * (0.7f + 0.6f * Unit())),
