@@ -31,6 +31,7 @@ public sealed class SceneServices
     public IRewardedVideo Videos { get; init; } = new NoVideos();
     public IInGameAds InGameAds { get; init; } = new NoInGameAds();
     public IAnalytics Analytics { get; init; } = new NoAnalytics();
+    public IReplayShelf Replays { get; init; } = new NoReplays();
 
     /// <summary>Builds the 3D physics world of a new scene (Jitter2 unless a test asks for another).</summary>
     public Func<Scene, PhysicsWorld> PhysicsFactory { get; init; } = s => new JitterPhysicsWorld(s);

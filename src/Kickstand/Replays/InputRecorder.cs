@@ -12,8 +12,8 @@ namespace Kickstand.Replays;
 /// acts it again: the next physics step's start while the game runs, the next frame while it is
 /// paused. Controls are recorded as they are used from outside the game (the window's devices
 /// between frames, the input script's lines); what the game's own code presses (the menus' Enter
-/// clicking a button) follows from the recorded keys and is left out. Tilt and keys are read at
-/// every frame start and before every step.
+/// clicking a button) follows from the recorded keys and is left out. A script's call, set and
+/// place lines are kept as they stand. Tilt and keys are read at every frame start and before every step.
 /// </summary>
 public sealed class InputRecorder
 {
@@ -33,6 +33,7 @@ public sealed class InputRecorder
         host.FrameStarting += ReadDevice;
         host.BeforeStep += (scene, _) => ReadDevice(scene);
         _script = script;
+        if (script != null) script.ActedOnGame += line => Add(line.Text);
     }
 
     /// <summary>The recorded lines so far, one a line.</summary>

@@ -3,14 +3,32 @@ using System.Text;
 
 namespace Kickstand.Replays;
 
+/// <summary>One ride of a replayed run: the run time its scene load came at, its level and its moped.</summary>
+public readonly record struct RideMark(double At, int Level, int Moped);
+
 /// <summary>
 /// What a replay needs besides its input lines, as '#' comment lines at its top (an input script
 /// skips them): the seed, the date, the game version, the physics hash, the run length and whether
-/// the run opened on the start menu.
+/// the run opened on the start menu; then, where the recorder knew them, the store as the run found
+/// it, the rides of the run, and for a best ride the record it kept and the run time its ride began.
 /// </summary>
 public sealed record ReplayHeader(ulong Seed, DateOnly Date, string Version, string Physics, double Seconds, bool StartMenu)
 {
     private const string Mark = "# kickstand replay";
+
+    /// <summary>The store at the start of the run as a JSON object, or null: the replay rides on the store it is given.</summary>
+    public string? Store { get; init; }
+
+    public IReadOnlyList<RideMark> Rides { get; init; } = [];
+
+    /// <summary>The record a best ride's replay keeps ("Wheelie record"); null for an ordinary replay.</summary>
+    public string? Best { get; init; }
+
+    /// <summary>Run time at which the ride worth watching begins: a best ride's own, else the last ride's.</summary>
+    public double WatchFrom { get; init; }
+
+    /// <summary>The ride watched from <see cref="WatchFrom"/>, if the replay names its rides.</summary>
+    public RideMark? WatchedRide => Rides.Count == 0 ? null : Rides.LastOrDefault(r => r.At <= WatchFrom + 1e-6, Rides[0]);
 
     public string Write()
     {
@@ -22,6 +40,12 @@ public sealed record ReplayHeader(ulong Seed, DateOnly Date, string Version, str
         text.Append(CultureInfo.InvariantCulture, $"# physics {Physics}\n");
         text.Append(CultureInfo.InvariantCulture, $"# seconds {Seconds:0.000}\n");
         text.Append(CultureInfo.InvariantCulture, $"# start-menu {(StartMenu ? 1 : 0)}\n");
+        if (Best != null) text.Append(CultureInfo.InvariantCulture, $"# best {Best}\n");
+        if (WatchFrom > 0) text.Append(CultureInfo.InvariantCulture, $"# watch-from {WatchFrom:0.000}\n");
+        foreach (var ride in Rides) text.Append(CultureInfo.InvariantCulture, $"# ride {ride.At:0.000} {ride.Level} {ride.Moped}\n");
+        // The store last: one JSON line a key, each behind its own mark.
+        if (Store != null)
+            foreach (var line in Store.TrimEnd('\n').Split('\n')) text.Append("# store ").Append(line).Append('\n');
         return text.ToString();
     }
 
@@ -34,10 +58,18 @@ public sealed record ReplayHeader(ulong Seed, DateOnly Date, string Version, str
         string[] lines = script.Split('\n');
         if (lines.Length == 0 || lines[0].TrimEnd('\r') != Mark) return null;
         var fields = new Dictionary<string, (int Line, string Value)>(StringComparer.Ordinal);
+        var rides = new List<RideMark>();
+        StringBuilder? store = null;
         for (int i = 1; i < lines.Length && lines[i].StartsWith("# ", StringComparison.Ordinal); i++)
         {
             string[] words = lines[i].TrimEnd('\r')[2..].Split(' ', 2);
-            if (words.Length == 2) fields[words[0]] = (i + 1, words[1]);
+            if (words.Length != 2) continue;
+            switch (words[0])
+            {
+                case "store": (store ??= new StringBuilder()).Append(words[1]).Append('\n'); break;
+                case "ride": rides.Add(Ride(i + 1, words[1])); break;
+                default: fields[words[0]] = (i + 1, words[1]); break;
+            }
         }
         T Field<T>(string name, Func<string, T?> parse) where T : struct =>
             !fields.TryGetValue(name, out var f) ? throw new FormatException($"line 1: a replay without its '# {name}' line")
@@ -47,7 +79,26 @@ public sealed record ReplayHeader(ulong Seed, DateOnly Date, string Version, str
             Field("date", v => DateOnly.TryParseExact(v, "yyyy-MM-dd", CultureInfo.InvariantCulture, DateTimeStyles.None, out var d) ? d : (DateOnly?)null),
             fields.TryGetValue("version", out var version) ? version.Value : "unknown",
             fields.TryGetValue("physics", out var physics) ? physics.Value : throw new FormatException("line 1: a replay without its '# physics' line"),
-            Field("seconds", v => double.TryParse(v, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var s) && s <= 1e7 ? s : (double?)null),
-            Field("start-menu", v => v switch { "0" => false, "1" => true, _ => (bool?)null }));
+            Field("seconds", ReadSeconds),
+            Field("start-menu", v => v switch { "0" => false, "1" => true, _ => (bool?)null }))
+        {
+            Store = store?.ToString(),
+            Rides = rides,
+            Best = fields.TryGetValue("best", out var best) ? best.Value : null,
+            WatchFrom = fields.ContainsKey("watch-from") ? Field("watch-from", ReadSeconds) : rides.Count > 0 ? rides[^1].At : 0,
+        };
+    }
+
+    private static double? ReadSeconds(string v) =>
+        double.TryParse(v, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var s) && s <= 1e7 ? s : null;
+
+    private static RideMark Ride(int line, string value)
+    {
+        string[] w = value.Split(' ');
+        return w.Length == 3 && ReadSeconds(w[0]) is { } at
+            && int.TryParse(w[1], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int level)
+            && int.TryParse(w[2], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int moped)
+            ? new RideMark(at, level, moped)
+            : throw new FormatException($"line {line}: '# ride {value}' cannot be read");
     }
 }

@@ -4,7 +4,11 @@ using Kickstand.Engine.Input;
 namespace Kickstand.Scripting;
 
 /// <summary>One line of an input script: its line number, the run time it acts at and what it does.</summary>
-public sealed record ScriptLine(int Number, double Time, ScriptCommand Command);
+public sealed record ScriptLine(int Number, double Time, ScriptCommand Command)
+{
+    /// <summary>The line as written after its time (a replay keeps it as it stands).</summary>
+    public string Text { get; init; } = "";
+}
 
 /// <summary>What a script line does.</summary>
 public abstract record ScriptCommand;

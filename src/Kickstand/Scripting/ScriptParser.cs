@@ -27,7 +27,7 @@ public static class ScriptParser
             string trimmed = line.TrimStart();
             if (trimmed.Length == 0 || trimmed[0] == '#') continue;
             var words = Split(line, number);
-            lines.Add(ParseLine(words, number));
+            lines.Add(ParseLine(words, number) with { Text = trimmed[(trimmed.IndexOfAny([' ', '\t']) + 1)..].Trim() });
         }
         // Lines act in time order; lines with the same time keep their file order (a stable sort).
         return lines.OrderBy(l => l.Time).ToList();

@@ -39,6 +39,12 @@ public sealed class ScriptPlayer
     /// <summary>True while a line acts (the replay recorder keeps what the script does apart from what the game does).</summary>
     public bool Acting { get; private set; }
 
+    /// <summary>
+    /// Raised as a call, set or place line acts: it moves the game by no control, so the replay
+    /// recorder keeps the line itself.
+    /// </summary>
+    public event Action<ScriptLine>? ActedOnGame;
+
     /// <summary>True once every line has acted.</summary>
     public bool Finished => _next >= _lines.Count;
 
@@ -54,6 +60,7 @@ public sealed class ScriptPlayer
                 try
                 {
                     _actions.Act(scene, line);
+                    if (line.Command is CallCommand or SetCommand or PlaceCommand) ActedOnGame?.Invoke(line);
                 }
                 finally
                 {

@@ -30,7 +30,7 @@ public static class SimCommand
         if (o.Help) { stdout.Write(Cli.Help); return 0; }
 
         var script = o.Input != null ? ReadReplayOrScript(o, stderr) : [];
-        var seedPairs = o.PrefsIn != null ? ReadPrefsIn(o.PrefsIn) : null;
+        var seedPairs = o.PrefsIn != null ? ReadPrefsIn(o.PrefsIn) : o.ReplayStore != null ? ReadReplayStore(o.ReplayStore, o.Input!) : null;
 
         using var outputs = new SimOutputs();
         var eventsOut = outputs.Open("--events", o.Events);
@@ -151,6 +151,19 @@ public static class SimCommand
         catch (PrefsJsonException e)
         {
             throw new UsageException($"{command}: --prefs-in {path} is not a JSON store: {e.Message}");
+        }
+    }
+
+    /// <summary>The store a replay carries; one that is no JSON store is a bad replay (exit 2, one line).</summary>
+    internal static List<KeyValuePair<string, object>> ReadReplayStore(string json, string path, string command = "sim")
+    {
+        try
+        {
+            return PrefsJson.Read(json);
+        }
+        catch (PrefsJsonException e)
+        {
+            throw new UsageException($"{command}: replay {path}: its '# store' lines are not a JSON store: {e.Message}");
         }
     }
 

@@ -26,12 +26,14 @@ public sealed class SimOptions
     public bool AnyPhysics { get; private set; }
     /// <summary>A replay of a window run: the first ride is held for the new player's help, as the window holds it.</summary>
     public bool AsWindow { get; private set; }
+    /// <summary>The store a replay found at its start (JSON), ridden on when the command line gives no store.</summary>
+    public string? ReplayStore { get; private set; }
     /// <summary>The options the command line gave (a replay's header fills in the others).</summary>
     public IReadOnlySet<string> Given => _given;
 
     private readonly HashSet<string> _given = new(StringComparer.Ordinal);
 
-    /// <summary>Takes a replay's seed, date, length and start menu where the command line gave none.</summary>
+    /// <summary>Takes a replay's seed, date, length, start menu and store where the command line gave none.</summary>
     public void Default(Replays.ReplayHeader header)
     {
         if (!_given.Contains("--seed")) Seed = header.Seed;
@@ -39,6 +41,7 @@ public sealed class SimOptions
         if (!_given.Contains("--seconds")) Seconds = header.Seconds;
         if (!_given.Contains("--start-menu")) StartMenu = header.StartMenu;
         AsWindow = header.StartMenu;
+        if (Store == null && PrefsIn == null) ReplayStore = header.Store;
     }
 
     public static SimOptions Parse(IReadOnlyList<string> args)

@@ -26,6 +26,7 @@ public class ReplayTests
     [Theory]
     [InlineData("drift.txt", "drift.json", "12")]
     [InlineData("crash-and-double-coins.txt", null, "15")]
+    [InlineData("timeattack-laps.txt", "timeattack-laps.json", "10")]
     public void A_recorded_ride_replayed_gives_the_same_store_and_event_log(string script, string? prefs, string seconds)
     {
         using var dir = new TempDir();
@@ -36,17 +37,51 @@ public class ReplayTests
              "--events", dir.File("ride.jsonl"), "--prefs-out", dir.File("ride.json"), .. store],
             new StringWriter(), new StringWriter(), SceneContent.Build, (host, player) => recorder = new InputRecorder(host, player));
         Assert.Equal(0, status);
-        string replay = new ReplayHeader(7, Date, AppVersion.Text, PhysicsHash.Current, double.Parse(seconds, System.Globalization.CultureInfo.InvariantCulture), StartMenu: false).Write()
+        // The replay carries its starting store, so it rides again with no store option.
+        string replay = new ReplayHeader(7, Date, AppVersion.Text, PhysicsHash.Current, double.Parse(seconds, System.Globalization.CultureInfo.InvariantCulture), StartMenu: false)
+        { Store = prefs != null ? File.ReadAllText(Ride(prefs)) : null }.Write()
             + recorder!.Lines;
         File.WriteAllText(dir.File("replay.txt"), replay);
 
-        var again = Sim(["--input", dir.File("replay.txt"), "--events", dir.File("again.jsonl"), "--prefs-out", dir.File("again.json"), .. store]);
+        var again = Sim(["--input", dir.File("replay.txt"), "--events", dir.File("again.jsonl"), "--prefs-out", dir.File("again.json")]);
 
         Assert.Equal((0, ""), again);
         Assert.Equal(File.ReadAllText(dir.File("ride.jsonl")), File.ReadAllText(dir.File("again.jsonl")));
         Assert.Equal(File.ReadAllText(dir.File("ride.json")), File.ReadAllText(dir.File("again.json")));
         Assert.Contains(" press Accel\n", recorder.Lines);
         Assert.Equal(prefs == null, File.ReadLines(dir.File("again.jsonl")).Any(l => l.Contains("\"type\":\"fall\"")));
+    }
+
+    [Theory]
+    [InlineData("10", true)]
+    [InlineData("1.5", false)]
+    public void A_ride_that_sets_a_lap_record_is_kept_as_its_best_ride_which_replays_it(string seconds, bool lapped)
+    {
+        using var dir = new TempDir();
+        RideRecording? recording = null;
+        var files = new ReplayFiles(dir.File("replays"), new DateTime(2026, 12, 7, 14, 0, 0));
+        int status = SimCommand.Run(
+            ["--input", Ride("timeattack-laps.txt"), "--prefs-in", Ride("timeattack-laps.json"), "--seconds", seconds, "--seed", "7", "--date", "2026-12-07",
+             "--events", dir.File("ride.jsonl"), "--prefs-out", dir.File("ride.json")],
+            new StringWriter(), new StringWriter(), SceneContent.Build,
+            (host, player) => recording = new RideRecording(host, player, files, 7, Date, startMenu: false, TextWriter.Null));
+        Assert.Equal(0, status);
+        recording!.Save();
+
+        Assert.True(File.Exists(files.LastPath));
+        // The clock's "no record yet" mark, stored as the ride starts, is no record.
+        Assert.Equal(lapped, File.Exists(files.BestPath("lap5")));
+        if (!lapped) return;
+        var header = ReplayHeader.Read(File.ReadAllText(files.BestPath("lap5")))!;
+        Assert.Equal("Lap record, Time attack 1", header.Best);
+        Assert.Equal(new RideMark(0, 5, 0), header.WatchedRide);
+
+        var again = Sim(["--input", files.BestPath("lap5"), "--events", dir.File("again.jsonl"), "--prefs-out", dir.File("again.json")]);
+
+        Assert.Equal((0, ""), again);
+        Assert.Equal(File.ReadAllText(dir.File("ride.jsonl")), File.ReadAllText(dir.File("again.jsonl")));
+        Assert.Equal(File.ReadAllText(dir.File("ride.json")), File.ReadAllText(dir.File("again.json")));
+        Assert.Contains("\"5positionx29\"", File.ReadAllText(dir.File("again.json")));
     }
 
     [Theory]
