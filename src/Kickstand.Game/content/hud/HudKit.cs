@@ -11,6 +11,16 @@ internal static class HudKit
     public static readonly Color Panel = Color.Hex(0x151a22).WithAlpha(0.94f);
     public static readonly Color Accent = Color.Hex(0xffd23f);
     public static readonly Color Ink = Color.Hex(0x12161c);
+    /// <summary>Secondary text on a card: captions, dates, hints.</summary>
+    public static readonly Color Muted = Color.Hex(0x8a93a0);
+
+    /// <summary>A menu card standing in a slot of "menu2", which takes the presses between its controls so they never reach the ride.</summary>
+    public static GameObject Card(Scene scene, GameObject slot, string name, Vector2 size)
+    {
+        var card = Box(scene, slot, name, Vector2.Zero, size, Panel.WithAlpha(1f), order: 5);
+        card.AddComponent<Button>();
+        return card;
+    }
 
     public static GameObject Box(Scene scene, GameObject parent, string name, Vector2 at, Vector2 size, Color colour, int order = 0)
     {
