@@ -33,8 +33,9 @@ public static class Cli
         One copy of the game owns a store at a time: another one says so and exits 2, or with
         --if-busy unsaved plays on a copy of it without saving.
         Every play on the saved game is kept as a replay in $XDG_DATA_HOME/kickstand/replays/
-        (last.txt and one file a session); sim --input REPLAY rides it again, taking the seed,
-        date and length from the replay where the command line gives none.
+        (last.txt, one file a session, best-WORD.txt for the ride that set each record), watched
+        from the menu's Replays; sim --input REPLAY rides it again, taking the seed, date,
+        length and starting store from the replay where the command line gives none.
 
         sim options:
           --store FILE             the store file to open (created when missing); default: a

@@ -28,12 +28,13 @@ public static class GameServicesFactory
     }
 
     /// <summary>Playing: the machine's date, a fresh random seed, the real browser opener, the game's own house adverts.</summary>
-    public static SceneServices ForPlay(IPrefs prefs, IEventSink? events = null, IRewardedVideo? videos = null, IAnalytics? analytics = null, ulong? seed = null)
+    public static SceneServices ForPlay(IPrefs prefs, IEventSink? events = null, IRewardedVideo? videos = null, IAnalytics? analytics = null, ulong? seed = null,
+        IReplayShelf? replays = null)
     {
         events ??= NullEventSink.Instance;
         var clock = new MachineDate();
         return Build(prefs, events, clock, seed ?? (ulong)DateTime.UtcNow.Ticks, openForReal: true,
-            videos ?? new HouseAdVideos(), analytics ?? new EventAnalytics(events, clock), new HouseInGameAds());
+            videos ?? new HouseAdVideos(), analytics ?? new EventAnalytics(events, clock), new HouseInGameAds(), replays);
     }
 
     /// <summary>The headless run: a given date and seed, addresses logged and never opened.</summary>
@@ -45,8 +46,9 @@ public static class GameServicesFactory
         ForSim(prefs, NullEventSink.Instance, new FixedClock(new DateOnly(2026, 12, 7)), 1, new ScriptedVideos(AdOutcome.Finished, NullEventSink.Instance));
 
     private static SceneServices Build(IPrefs prefs, IEventSink events, ILocalClock clock, ulong seed, bool openForReal,
-        IRewardedVideo videos, IAnalytics analytics, IInGameAds inGameAds) => new()
+        IRewardedVideo videos, IAnalytics analytics, IInGameAds inGameAds, IReplayShelf? replays = null) => new()
         {
+            Replays = replays ?? new NoReplays(),
             InGameAds = inGameAds,
             Prefs = prefs,
             Events = events,

@@ -41,7 +41,9 @@ public static class PlayCommand
         using var analytics = o.PrefsIn == null ? new AnalyticsFile(AnalyticsFile.DefaultPath(), Console.Error) : null;
         ulong seed = (ulong)DateTime.UtcNow.Ticks;
         var today = DateOnly.FromDateTime(DateTime.Now);
-        var services = GameServicesFactory.ForPlay(prefs, analytics: analytics, seed: seed);
+        // The menu lists the kept replays; watching one plays it on a store of its own.
+        var shelf = new ReplayShelf(ReplayFiles.DefaultFolder());
+        var services = GameServicesFactory.ForPlay(prefs, analytics: analytics, seed: seed, replays: shelf);
         var display = services.Display;
         var settings = SettingValues.Read(prefs);
         SettingsApplier.ApplyGeometry(display, settings);
@@ -71,7 +73,7 @@ public static class PlayCommand
             : null;
         try
         {
-            return window.Run(host);
+            return window.Run(host, () => shelf.TakeRequest() is { } replay ? ReplayPlayback.Open(replay, SceneContent.Build) : null);
         }
         finally
         {

@@ -19,7 +19,8 @@ public interface IReplayShelf
 /// </summary>
 public sealed record ReplayListing(string Id, string Title, DateTime Recorded, int Level, int Vehicle, double Seconds, string? Problem = null);
 
-internal sealed class NoReplays : IReplayShelf
+/// <summary>No replays to watch: the headless run and the bench.</summary>
+public sealed class NoReplays : IReplayShelf
 {
     public IReadOnlyList<ReplayListing> List() => [];
     public void Watch(string id) { }

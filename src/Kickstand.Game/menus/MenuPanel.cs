@@ -27,7 +27,7 @@ public static class MenuPanels
     {
         new GaragePanel(), new ControlsPanel(), new PausePanel(), new DailyBonusPanel(), new LeaderPanel(),
         new PaintPanel(), new PartsPanel(), new MissionsPanel(), new NamePanel(), new AboutPanel(), new SettingsPanel(), new QuitPanel(), new BindingsPanel(),
-        new StatsPanel(),
+        new StatsPanel(), new ReplaysPanel(),
     }.ToDictionary(p => p.Number);
 
     public static MenuPanel? Find(int number) => ByNumber.GetValueOrDefault(number);
@@ -57,7 +57,7 @@ public static class Menu2
     }
 }
 
-/// <summary>The children of "menu2" by index. 3..5 and 12 are free for new panels (docs/menus.md).</summary>
+/// <summary>The children of "menu2" by index. 4, 5 and 12 are free for new panels (docs/menus.md).</summary>
 public static class MenuChild
 {
     /// <summary>The settings card (panel 20).</summary>
@@ -66,6 +66,8 @@ public static class MenuChild
     public const int QuitConfirm = 1;
     /// <summary>The rebinding card (panel 22).</summary>
     public const int Bindings = 2;
+    /// <summary>The replays card (panel 23).</summary>
+    public const int Replays = 3;
     /// <summary>The statistics card (panel 40).</summary>
     public const int Stats = 6;
     /// <summary>The "not enough coins" card, over the garage.</summary>

@@ -6,6 +6,7 @@ using Kickstand.Engine.Scenes;
 using Kickstand.Raylib.Audio;
 using Kickstand.Raylib.Input;
 using Kickstand.Raylib.Render;
+using Kickstand.Raylib.Replay;
 using Kickstand.Raylib.Ui;
 using Raylib_cs;
 using Rl = Raylib_cs.Raylib;
@@ -109,20 +110,64 @@ public sealed class GameWindow : IDisposable
 
     private void Moment(string moment) => _options.OnMoment?.Invoke(moment);
 
-    /// <summary>Runs the game until it quits; returns the exit status.</summary>
-    public int Run(GameHost host)
+    /// <summary>
+    /// Runs the game until it quits; returns the exit status. After each frame <paramref name="replays"/>
+    /// may hand over a replay the player asked to watch: it plays, then the game goes on where it was.
+    /// </summary>
+    public int Run(GameHost host, Func<ReplayShow?>? replays = null)
     {
         Attach(host);
         var clock = Stopwatch.StartNew();
         double last = 0;
-        while (true)
+        double Tick()
         {
-            double now = clock.Elapsed.TotalSeconds;
-            double dt = Math.Clamp(now - last, 0, MaxFrameSeconds);
+            double now = clock.Elapsed.TotalSeconds, dt = Math.Clamp(now - last, 0, MaxFrameSeconds);
             last = now;
-            if (!Step(dt)) break;
+            return dt;
+        }
+        while (Step(Tick()))
+        {
+            if (replays?.Invoke() is not { } show) continue;
+            Watch(show, Tick);
+            Tick(); // the time spent watching is not the game's
         }
         return 0;
+    }
+
+    /// <summary>
+    /// Plays a replay in the window until the player leaves it (or closes the window), on the
+    /// replay's own game: the attached game waits untouched, its display settings still apply.
+    /// </summary>
+    private void Watch(ReplayShow show, Func<double> tick)
+    {
+        var display = _host.Services.Display;
+        if (show.Host is { } host)
+        {
+            host.InterpolateBodies = true;
+            if (host.Scene == null) LoadShowingCard(host);
+        }
+        var viewer = new ReplayViewer(show, Console.Error);
+        while (!Rl.WindowShouldClose())
+        {
+            double dt = tick();
+            ApplyDisplay(display);
+            if (!viewer.Frame(dt)) break;
+            int w = Rl.GetScreenWidth(), h = Rl.GetScreenHeight();
+            Elapsed += dt;
+            if (_audio.Ready && show.Host is { } playing && !viewer.Still)
+            {
+                _mixer.MixFrame(playing.Services.Audio, ListenerPosition(), dt);
+                _audio.Submit(_mixer.Frame);
+            }
+            Rl.BeginDrawing();
+            if (show.Host?.Scene is { } scene && !viewer.Skipping && show.Problem == null) _painter.Paint(scene, w, h);
+            viewer.Draw(show.Host, _painter.Fonts.Regular, _painter.Fonts.Bold, w, h);
+            Rlgl.DrawRenderBatchActive(); // on screen before a screenshot reads it
+            if (Rl.IsKeyPressed(KeyboardKey.F12)) KeepScreenshot();
+            DrawToast();
+            while (_shotRequests.Count > 0) SaveScreenshot(_shotRequests.Dequeue());
+            Rl.EndDrawing();
+        }
     }
 
     /// <summary>One frame of <paramref name="dt"/> real seconds; false once the game has quit.</summary>

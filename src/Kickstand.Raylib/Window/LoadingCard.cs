@@ -24,7 +24,8 @@ internal static class LoadingCard
         Rl.EndDrawing();
     }
 
-    private static void Draw(float fraction, Font? font, int w, int h)
+    /// <summary>The card inside a frame being drawn, saying <paramref name="caption"/> over the bar.</summary>
+    internal static void Draw(float fraction, Font? font, int w, int h, string caption = "Loading the ride…")
     {
         Rl.ClearBackground(Backdrop);
         float barW = MathF.Min(w * 0.5f, 640f), barH = MathF.Max(6f, h * 0.014f);
@@ -34,7 +35,7 @@ internal static class LoadingCard
             Rl.DrawRectangleRounded(bar with { Width = barW * Math.Clamp(fraction, 0f, 1f) }, 1f, 8, Fill);
         if (font is not { } f) return;
         Centred(f, "KICKSTAND", h * 0.40f, h * 0.11f, Fill);
-        Centred(f, "Loading the ride…", h * 0.53f, h * 0.04f, Ink);
+        Centred(f, caption, h * 0.53f, h * 0.04f, Ink);
     }
 
     private static void Centred(Font font, string text, float y, float size, Color color)

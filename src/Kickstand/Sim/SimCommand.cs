@@ -40,17 +40,8 @@ public static class SimCommand
         IPrefs prefs = o.Store != null ? OpenStore(o.Store, stderr, o.UnsavedIfBusy) : GameServicesFactory.MemoryStore(seedPairs);
         try
         {
-            GameHost? host = null;
-            IEventSink events = eventsOut != null ? new JsonlEventSink(eventsOut, () => host?.RunTime ?? 0) : NullEventSink.Instance;
-            var videos = new ScriptedVideos(o.Ads, events);
-            var clock = new AdvancingClock(o.Date ?? DateOnly.FromDateTime(DateTime.Now), o.DaysPerLoad, () => host?.LoadCount ?? 1);
-            var services = GameServicesFactory.ForSim(prefs, events, clock, o.Seed, videos);
-            if (o.StartMenu) StartMenu.Request(services);
-            // A window ride held its first ride for the new player's help; its replay does the same.
-            if (o.AsWindow) NewPlayerHelp.HoldRide(services);
-            host = new GameHost(services, build);
-            videos.Attach(host);
-            var player = new ScriptPlayer(host, script, events);
+            var (host, player) = NewRun(new RunSetup(prefs, o.Date ?? DateOnly.FromDateTime(DateTime.Now), o.DaysPerLoad, o.Seed, o.Ads, o.StartMenu, o.AsWindow),
+                script, build, runTime => eventsOut != null ? new JsonlEventSink(eventsOut, runTime) : NullEventSink.Instance);
             attach?.Invoke(host, player);
             if (traceOut != null) _ = new TraceWriter(host, traceOut);
 
@@ -66,6 +57,28 @@ public static class SimCommand
         {
             (prefs as IDisposable)?.Dispose();
         }
+    }
+
+    /// <summary>What a headless run is set up with besides its script.</summary>
+    internal sealed record RunSetup(IPrefs Prefs, DateOnly Date, int DaysPerLoad, ulong Seed, AdOutcome Ads, bool StartMenu, bool AsWindow);
+
+    /// <summary>
+    /// The game as the sim runs it, with its script player: the replay viewer plays a replay on the
+    /// same, so it shows what the sim rides. <paramref name="events"/> makes the event log from the run clock.
+    /// </summary>
+    internal static (GameHost Host, ScriptPlayer Player) NewRun(RunSetup setup, IReadOnlyList<ScriptLine> script, Action<Scene> build, Func<Func<double>, IEventSink> events)
+    {
+        GameHost? host = null;
+        var log = events(() => host?.RunTime ?? 0);
+        var videos = new ScriptedVideos(setup.Ads, log);
+        var clock = new AdvancingClock(setup.Date, setup.DaysPerLoad, () => host?.LoadCount ?? 1);
+        var services = GameServicesFactory.ForSim(setup.Prefs, log, clock, setup.Seed, videos);
+        if (setup.StartMenu) StartMenu.Request(services);
+        // A window ride held its first ride for the new player's help; its replay does the same.
+        if (setup.AsWindow) NewPlayerHelp.HoldRide(services);
+        host = new GameHost(services, build);
+        videos.Attach(host);
+        return (host, new ScriptPlayer(host, script, log));
     }
 
     /// <summary>

@@ -33,7 +33,7 @@ public class MenuNavigationTests
     [InlineData("right", "0.30 key cancel down")] // the pad: the d-pad moves, A presses, B goes back
     public void The_menus_go_end_to_end_without_a_mouse(string step, string back)
     {
-        var script = Taps(0.3, "down", "down", "down", "down", "right", "enter") // Garage, Levels, Missions, Controls, then Settings beside it
+        var script = Taps(0.3, "down", "down", "down", "right", "enter")         // Garage, Levels, High detail (the full rows), then Settings, the nearest to its right
             + Taps(1.0, step, step, step, "enter")                               // along the first row to Master volume's "<"
             + back.Replace("0.30", "1.50") + "\n1.55 key cancel up\n"
             + Taps(1.7, "enter");                                                // back on the column, Ride has the focus

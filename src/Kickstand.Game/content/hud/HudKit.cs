@@ -58,6 +58,18 @@ internal static class HudKit
         return t;
     }
 
+    /// <summary>
+    /// Builds a part of the screen outside the scene, then puts it in place under <paramref name="parent"/>
+    /// whole, as a template's copy comes in: its fixed captions are the part's own, not label changes
+    /// written to the event log.
+    /// </summary>
+    public static void Offstage(GameObject parent, Action<GameObject> build)
+    {
+        var stage = new GameObject("offstage");
+        build(stage);
+        foreach (var built in stage.Children.ToArray()) built.SetParent(parent, keepWorld: false);
+    }
+
     /// <summary>A child in the scene, or outside it under a parent that is outside it (a template being built).</summary>
     private static GameObject Child(Scene scene, GameObject parent, string name)
     {

@@ -50,6 +50,7 @@ public static class MenuHubUi
         CardsUi.BuildAbout(scene, menu2.GetChild(MenuChild.About));
         SettingsUi.Build(scene, menu2.GetChild(MenuChild.Settings));
         StatsUi.Build(scene, menu2.GetChild(MenuChild.Stats));
+        ReplaysUi.Build(scene, menu2.GetChild(MenuChild.Replays));
         QuitUi.Build(scene, menu2.GetChild(MenuChild.QuitConfirm), hub);
         BindingsUi.Build(scene, menu2.GetChild(MenuChild.Bindings));
         Column(scene, menu2.GetChild(MenuChild.Column), hub);
@@ -69,6 +70,7 @@ public static class MenuHubUi
         MenuChild.Settings => "settingspanel",
         MenuChild.QuitConfirm => "quitpanel",
         MenuChild.Bindings => "bindingspanel",
+        MenuChild.Replays => "replayspanel",
         MenuChild.CoinPanel => "coinpanel",
         MenuChild.Garage => "garagepanel",
         MenuChild.Paint => "paintpanel",
@@ -91,7 +93,7 @@ public static class MenuHubUi
         return b;
     }
 
-    // Title, Resume (Ride on the start menu), Garage, Levels, Missions, Controls and Settings, the detail switch, How to ride, Side view, Quit.
+    // Title, Resume (Ride on the start menu), Garage, Levels, Missions and Stats, Controls and Settings, the detail switch, How to ride and Replays, Side view, Quit.
     private static void Column(Scene scene, GameObject column, pausemenu hub)
     {
         var panel = Box(scene, column, "menupanel", Vector2.Zero, ColumnSize, Panel);
@@ -109,7 +111,8 @@ public static class MenuHubUi
         PanelButton(scene, panel, "menusettings", new Vector2(RowSize.X / 4 + 2, RowY(3)), half, Color.White, "Settings", SettingsPanel.PanelNumber);
         DetailSwitch(scene, panel);
         if (scene.Find("bikespawn")?.GetComponent<bikespawn>() is { } spawn)
-            ButtonBox(scene, panel, "menuhelp", new Vector2(0, RowY(5)), RowSize, Color.White, "How to ride").onClick.Bind(spawn, nameof(bikespawn.newplayer));
+            ButtonBox(scene, panel, "menuhelp", new Vector2(-RowSize.X / 4 - 2, RowY(5)), half, Color.White, "How to ride").onClick.Bind(spawn, nameof(bikespawn.newplayer));
+        Offstage(panel, stage => PanelButton(scene, stage, "menureplays", new Vector2(RowSize.X / 4 + 2, RowY(5)), half, Color.White, "Replays", ReplaysPanel.PanelNumber));
         SideViewRow(scene, panel);
         PanelButton(scene, panel, "menuquit", new Vector2(0, -286), RowSize, Stop, "Quit", QuitPanel.PanelNumber);
     }

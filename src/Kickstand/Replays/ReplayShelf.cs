@@ -1,0 +1,91 @@
+using System.Text;
+using Kickstand.Engine.Services;
+
+namespace Kickstand.Replays;
+
+/// <summary>
+/// The replays the window's menu lists: the last ride (last.txt) and each record's best ride
+/// (best-WORD.txt) in the replays folder. A file that cannot be played is listed with the reason.
+/// </summary>
+public sealed class ReplayShelf(string folder) : IReplayShelf
+{
+    private string? _requested;
+
+    public string Folder { get; } = folder;
+
+    public IReadOnlyList<ReplayListing> List()
+    {
+        if (!Directory.Exists(Folder)) return [];
+        var listed = new List<ReplayListing>();
+        try
+        {
+            var best = Directory.EnumerateFiles(Folder, ReplayFiles.BestPrefix + "*.txt").Select(f => new FileInfo(f)).OrderByDescending(f => f.LastWriteTime);
+            var last = new FileInfo(Path.Combine(Folder, ReplayFiles.LastName));
+            foreach (var file in (last.Exists ? new[] { last } : []).Concat(best)) listed.Add(Listing(file));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A folder that cannot be read lists what it gave so far.
+        }
+        return listed;
+    }
+
+    public void Watch(string id)
+    {
+        // Only a listed file's own name, never a path elsewhere.
+        if (id.Length > 0 && Path.GetFileName(id) == id) _requested = id;
+    }
+
+    /// <summary>The file asked for since the last look, once.</summary>
+    public string? TakeRequest()
+    {
+        string? id = _requested;
+        _requested = null;
+        return id == null ? null : Path.Combine(Folder, id);
+    }
+
+    private static ReplayListing Listing(FileInfo file)
+    {
+        string fallback = file.Name == ReplayFiles.LastName ? "Last ride" : "Best ride";
+        var (header, problem) = ReplayCheck.Read(file.FullName);
+        if (header == null) return new ReplayListing(file.Name, fallback, file.LastWriteTime, -1, -1, 0, problem);
+        var ride = header.WatchedRide;
+        return new ReplayListing(file.Name, header.Best ?? fallback, file.LastWriteTime, ride?.Level ?? -1, ride?.Moped ?? -1,
+            Math.Max(0, header.Seconds - header.WatchFrom), problem);
+    }
+}
+
+/// <summary>Reads a replay for the window, saying in one line why it cannot be watched.</summary>
+public static class ReplayCheck
+{
+    /// <summary>The header (null when there is none to read) and why the replay cannot be played here, or null.</summary>
+    public static (ReplayHeader? Header, string? Problem) Read(string path) => Read(path, out _);
+
+    public static (ReplayHeader? Header, string? Problem) Read(string path, out string text)
+    {
+        text = "";
+        try
+        {
+            text = File.ReadAllText(path, new UTF8Encoding(false, throwOnInvalidBytes: true));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or DecoderFallbackException)
+        {
+            return (null, e is DecoderFallbackException ? "This file is not a replay: it is not text." : $"This replay cannot be read: {e.Message}");
+        }
+        ReplayHeader? header;
+        try
+        {
+            header = ReplayHeader.Read(text);
+        }
+        catch (FormatException e)
+        {
+            return (null, $"This replay is damaged: {e.Message}.");
+        }
+        if (header == null) return (null, "This file is not a replay: it lacks the '# kickstand replay' line.");
+        if (header.Physics != PhysicsHash.Current)
+            return (header, $"This replay was recorded by version {header.Version} under other physics: this version would ride it differently, so it is not shown.");
+        if (header.Store == null)
+            return (header, "This replay was recorded without its starting store: it can only be ridden with kickstand sim --input and --store.");
+        return (header, null);
+    }
+}

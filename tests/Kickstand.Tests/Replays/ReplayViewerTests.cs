@@ -1,0 +1,135 @@
+using Kickstand.Engine.Diagnostics;
+using Kickstand.Engine.Host;
+using Kickstand.Engine.Services;
+using Kickstand.Engine.Store;
+using Kickstand.Engine.UI;
+using Kickstand.Game.Content;
+using Kickstand.Game.Menus;
+using Kickstand.Raylib.Replay;
+using Kickstand.Replays;
+using Kickstand.Scripting;
+
+namespace Kickstand.Tests.Replays;
+
+/// <summary>The replays as the window lists and plays them: the shelf, the viewer's game and pace, the menu's card.</summary>
+public class ReplayViewerTests
+{
+    private static string Ride(string name) => RepoFiles.Find(Path.Combine("scripts", "rides", name));
+
+    /// <summary>Two laps of time attack recorded as the window records them: last.txt and the lap record's best ride, and the store the ride left.</summary>
+    private static (ReplayFiles Files, string Store) RecordLaps(TempDir dir)
+    {
+        var files = new ReplayFiles(dir.File("replays"), new DateTime(2026, 12, 7, 14, 0, 0));
+        RideRecording? recording = null;
+        int status = SimCommand.Run(
+            ["--input", Ride("timeattack-laps.txt"), "--prefs-in", Ride("timeattack-laps.json"), "--seconds", "10", "--seed", "7", "--date", "2026-12-07", "--prefs-out", dir.File("ride.json")],
+            new StringWriter(), new StringWriter(), SceneContent.Build,
+            (host, player) => recording = new RideRecording(host, player, files, 7, new DateOnly(2026, 12, 7), startMenu: false, TextWriter.Null));
+        Assert.Equal(0, status);
+        recording!.Save();
+        return (files, File.ReadAllText(dir.File("ride.json")));
+    }
+
+    [Fact]
+    public void The_viewer_plays_a_best_ride_on_a_store_of_its_own_to_the_rides_own_end()
+    {
+        using var dir = new TempDir();
+        var (files, rideStore) = RecordLaps(dir);
+        var player = new MemoryPrefs();
+        player.SetInt("coins", 1234);
+
+        var show = ReplayPlayback.Open(files.BestPath("lap5"), SceneContent.Build);
+
+        Assert.Null(show.Problem);
+        Assert.Equal("Lap record, Time attack 1 · Time attack 1 · Pip", show.Title[..show.Title.LastIndexOf(" · ", StringComparison.Ordinal)]);
+        Assert.Equal((0.0, 10.0), (show.From, show.To));
+        var host = show.Host!;
+        host.Load();
+        while (host.RunTime < show.To - 1e-9) host.Frame(show.FrameSeconds);
+        // Frame by frame as the sim rides it: the same store at the end, and the player's untouched.
+        Assert.Equal(rideStore, PrefsJson.Write(host.Services.Prefs.Snapshot()));
+        Assert.IsType<MemoryPrefs>(host.Services.Prefs);
+        Assert.Equal("{\n  \"coins\": 1234\n}\n", PrefsJson.Write(player.Snapshot()));
+    }
+
+    [Fact]
+    public void The_shelf_lists_the_last_ride_then_the_best_rides_and_says_why_one_cannot_play()
+    {
+        using var dir = new TempDir();
+        var (files, _) = RecordLaps(dir);
+        string lap = File.ReadAllText(files.BestPath("lap5"));
+        File.WriteAllText(files.BestPath("old"), lap.Replace("# physics ", "# physics 0000", StringComparison.Ordinal));
+        File.WriteAllText(files.BestPath("torn"), "# kickstand replay\n# seed lots\n");
+        File.SetLastWriteTime(files.BestPath("lap5"), DateTime.Now.AddMinutes(-5));
+        var shelf = new ReplayShelf(files.Folder);
+
+        var listed = shelf.List();
+
+        Assert.Equal(["best-lap5.txt", "best-old.txt", "best-torn.txt", "last.txt"], listed.Select(l => l.Id).Order(StringComparer.Ordinal));
+        Assert.Equal("last.txt", listed[0].Id);
+        Assert.Equal("best-lap5.txt", listed[^1].Id); // the oldest best ride last
+        var lapRow = listed[^1];
+        Assert.Equal(("Lap record, Time attack 1", 5, 0, 10.0, (string?)null), (lapRow.Title, lapRow.Level, lapRow.Vehicle, lapRow.Seconds, lapRow.Problem));
+        Assert.Contains("under other physics", listed.Single(l => l.Id == "best-old.txt").Problem);
+        Assert.Equal("This replay is damaged: line 2: '# seed lots' cannot be read.", listed.Single(l => l.Id == "best-torn.txt").Problem);
+        // Refused in the viewer too, in one line.
+        var refused = ReplayPlayback.Open(files.BestPath("old"), SceneContent.Build);
+        Assert.Null(refused.Host);
+        Assert.DoesNotContain("\n", refused.Problem!, StringComparison.Ordinal);
+
+        shelf.Watch("../prefs.db");
+        Assert.Null(shelf.TakeRequest());
+        shelf.Watch("best-lap5.txt");
+        Assert.Equal(files.BestPath("lap5"), shelf.TakeRequest());
+        Assert.Null(shelf.TakeRequest());
+    }
+
+    [Theory]
+    [InlineData(0, 15)]
+    [InlineData(1, 30)]
+    [InlineData(2, 60)]
+    [InlineData(3, 120)]
+    [InlineData(4, 240)]
+    public void A_second_of_the_window_runs_the_replays_frames_at_the_chosen_speed(int speed, int frames)
+    {
+        var clock = new ReplayClock(1.0 / 60);
+        clock.Choose(speed);
+        Assert.Equal(frames, Enumerable.Range(0, 60).Sum(_ => clock.FramesFor(1.0 / 60)));
+        clock.Paused = true;
+        Assert.Equal(0, clock.FramesFor(1.0));
+    }
+
+    [Fact]
+    public void The_menus_replays_card_lists_the_shelf_and_a_row_asks_for_its_replay()
+    {
+        var shelf = new FakeShelf([
+            new("last.txt", "Last ride", new DateTime(2026, 12, 7, 14, 5, 0), 2, 0, 83.4),
+            new("best-lap5.txt", "Lap record, Time attack 1", new DateTime(2026, 12, 6, 9, 30, 0), 5, 1, 45),
+        ]);
+        var events = new MemoryEventSink();
+        var services = new SceneServices
+        {
+            Prefs = new MemoryPrefs(), Events = events, App = new HostApplication(events, openForReal: false),
+            Clock = new FixedClock(new DateOnly(2026, 12, 7)), Replays = shelf,
+        };
+        StartMenu.Request(services);
+        var host = new GameHost(services, SceneContent.Build);
+        _ = new ScriptPlayer(host, ScriptParser.Parse("0.1 click helpok\n0.3 click menureplays\n0.5 click replayrow1\n"), events);
+        host.Load();
+        while (host.RunTime < 0.7) host.Frame(SimCommand.FrameSeconds);
+
+        string Text(string name) => host.Scene.Find(name)!.GetComponent<Text>()!.text;
+        Assert.Equal(("Last ride", "Countryside · Pip · 1:23", "7 Dec 14:05"), (Text("replayrow0title"), Text("replayrow0detail"), Text("replayrow0when")));
+        Assert.Equal("Time attack 1 · Dandy · 0:45", Text("replayrow1detail"));
+        Assert.Null(host.Scene.Find("replayrow2"));
+        Assert.Null(host.Scene.Find(ReplaysCard.Empty));
+        Assert.Equal(["best-lap5.txt"], shelf.Watched);
+    }
+
+    private sealed class FakeShelf(IReadOnlyList<ReplayListing> listed) : IReplayShelf
+    {
+        public List<string> Watched { get; } = new();
+        public IReadOnlyList<ReplayListing> List() => listed;
+        public void Watch(string id) => Watched.Add(id);
+    }
+}
