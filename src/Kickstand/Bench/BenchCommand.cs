@@ -26,6 +26,7 @@ public static class BenchCommand
     {
         bool window = false;
         string? only = null;
+        IBenchSection? alone = null;
         var windowSection = Sections.OfType<WindowBenchSection>().Single();
         for (int i = 0; i < args.Length; i++)
         {
@@ -33,6 +34,7 @@ public static class BenchCommand
             switch (args[i])
             {
                 case "--window": window = true; break;
+                case "--window-scenes": window = windowSection.InThisProcess = true; alone = windowSection; break;
                 case "--maa":
                     string level = Next();
                     windowSection.Level = int.TryParse(level, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out int maa)
@@ -40,12 +42,12 @@ public static class BenchCommand
                     break;
                 case "--shots": windowSection.ShotsFolder = Next(); break;
                 case "--only": only = Next(); break;
-                default: throw new UsageException($"bench: unknown option '{args[i]}' (--window, --maa N, --shots DIR, --only TITLE)");
+                default: throw new UsageException($"bench: unknown option '{args[i]}' (--window, --window-scenes, --maa N, --shots DIR, --only TITLE)");
             }
         }
         foreach (var section in Sections)
         {
-            if (section.NeedsWindow && !window) continue;
+            if ((section.NeedsWindow && !window) || (alone != null && section != alone)) continue;
             if (only != null && !section.Title.StartsWith(only, StringComparison.OrdinalIgnoreCase)) continue;
             stdout.WriteLine($"{section.Title}:");
             section.Run(new BenchOutput(stdout));
@@ -79,4 +81,7 @@ public sealed class BenchOutput(TextWriter writer)
     }
 
     public void Line(string text) => writer.WriteLine("  " + text);
+
+    /// <summary>A line another bench process printed, as it stands.</summary>
+    public void Relay(string line) => writer.WriteLine(line);
 }

@@ -11,6 +11,24 @@ internal static class FreshProcess
     public static Timing Run(params string[] args)
     {
         string timeline = Path.Combine(Path.GetTempPath(), $"kickstand-timeline-{Environment.ProcessId}-{Guid.NewGuid():N}");
+        try
+        {
+            long start = Stopwatch.GetTimestamp();
+            Start(args, timeline);
+            double exit = Stopwatch.GetElapsedTime(start).TotalSeconds;
+            return new Timing(exit, StartupTimeline.Read(timeline, start));
+        }
+        finally
+        {
+            File.Delete(timeline);
+        }
+    }
+
+    /// <summary>One run's standard output.</summary>
+    public static string Output(params string[] args) => Start(args, null);
+
+    private static string Start(string[] args, string? timeline)
+    {
         var psi = new ProcessStartInfo(Environment.ProcessPath!)
         {
             RedirectStandardOutput = true,
@@ -21,24 +39,14 @@ internal static class FreshProcess
         if (Path.GetFileNameWithoutExtension(Environment.ProcessPath) == "dotnet")
             psi.ArgumentList.Add(typeof(FreshProcess).Assembly.Location);
         foreach (var a in args) psi.ArgumentList.Add(a);
-        psi.Environment[StartupTimeline.Variable] = timeline;
-        try
-        {
-            long start = Stopwatch.GetTimestamp();
-            using var p = Process.Start(psi) ?? throw new InvalidOperationException("bench: could not start kickstand");
-            var output = p.StandardOutput.ReadToEndAsync();
-            string errors = p.StandardError.ReadToEnd();
-            p.WaitForExit();
-            double exit = Stopwatch.GetElapsedTime(start).TotalSeconds;
-            _ = output.Result;
-            if (p.ExitCode != 0)
-                throw new InvalidOperationException($"bench: kickstand {string.Join(' ', args)} exited {p.ExitCode}: {errors.Trim()}");
-            return new Timing(exit, StartupTimeline.Read(timeline, start));
-        }
-        finally
-        {
-            File.Delete(timeline);
-        }
+        if (timeline != null) psi.Environment[StartupTimeline.Variable] = timeline;
+        using var p = Process.Start(psi) ?? throw new InvalidOperationException("bench: could not start kickstand");
+        var output = p.StandardOutput.ReadToEndAsync();
+        string errors = p.StandardError.ReadToEnd();
+        p.WaitForExit();
+        if (p.ExitCode != 0)
+            throw new InvalidOperationException($"bench: kickstand {string.Join(' ', args)} exited {p.ExitCode}: {errors.Trim()}");
+        return output.Result;
     }
 
     /// <summary>Runs <paramref name="reps"/> times after one unmeasured run (it warms the disk cache).</summary>

@@ -10,7 +10,9 @@ namespace Kickstand;
 
 /// <summary>
 /// The window (run it under Xvfb): frames a second and the cost of a frame on a level ("maa", set
-/// with --maa) at plain and at high quality, and on the renderer's own stress scene.
+/// with --maa) at plain and at high quality, and on the renderer's own stress scene. It runs in a
+/// fresh process (bench --window-scenes), so its memory is the window game's alone and not what
+/// the headless sections before it left behind.
 /// </summary>
 internal sealed class WindowBenchSection : IBenchSection
 {
@@ -20,11 +22,27 @@ internal sealed class WindowBenchSection : IBenchSection
     public int? Level { get; set; }
     /// <summary>A folder for a screenshot of each measured scene, or null.</summary>
     public string? ShotsFolder { get; set; }
+    /// <summary>Measure in this process (the fresh one) rather than start one.</summary>
+    public bool InThisProcess { get; set; }
 
     public string Title => $"window (1280×720, uncapped, level {Level?.ToString(CultureInfo.InvariantCulture) ?? "as stored"})";
     public bool NeedsWindow => true;
 
     public void Run(BenchOutput output)
+    {
+        if (InThisProcess) Measure(output);
+        else
+        {
+            var args = new List<string> { "bench", "--window-scenes" };
+            if (Level is { } maa) args.AddRange(["--maa", maa.ToString(CultureInfo.InvariantCulture)]);
+            if (ShotsFolder != null) args.AddRange(["--shots", ShotsFolder]);
+            // The fresh process prints this section whole: keep its figures, not its title.
+            foreach (var line in FreshProcess.Output([.. args]).Split('\n').Skip(1))
+                if (line.Length > 0) output.Relay(line);
+        }
+    }
+
+    private void Measure(BenchOutput output)
     {
         using var window = PlayCommand.OpenWindow(WindowBench.Uncapped, "bench --window");
         foreach (bool hq in new[] { false, true })
@@ -35,7 +53,7 @@ internal sealed class WindowBenchSection : IBenchSection
             Report(output, WindowBench.Measure(window, $"stress scene, {quality}", Host(StressScene.Build, null, hq), WarmupSeconds, Seconds, Shot($"stress-{tag}.png")));
         }
         using var process = System.Diagnostics.Process.GetCurrentProcess();
-        output.Figure("peak resident memory, whole process", process.PeakWorkingSet64 / (1024.0 * 1024), "MB", "the headless sections before it included");
+        output.Figure("peak resident memory of the window game", process.PeakWorkingSet64 / (1024.0 * 1024), "MB", "its whole process, all four scenes");
     }
 
     /// <summary>The riding view is what counts: a fresh store's first ride would show the help panel over it for a while.</summary>
