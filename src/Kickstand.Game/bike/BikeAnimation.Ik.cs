@@ -6,6 +6,8 @@ namespace Kickstand.Game.Bike;
 // Hands and feet reach for their places on the bike after each animation pass.
 public partial class BikeAnimation
 {
+    private static readonly AvatarIKGoal[] Goals = Enum.GetValues<AvatarIKGoal>();
+
     public void OnAnimatorIK()
     {
         if (animator is not { enabled: true } a) return;
@@ -15,7 +17,7 @@ public partial class BikeAnimation
             a.SetIKRotationWeight(AvatarIKGoal.RightHand, 0f);
             return;
         }
-        foreach (var goal in Enum.GetValues<AvatarIKGoal>())
+        foreach (var goal in Goals)
         {
             a.SetIKPositionWeight(goal, 1f);
             a.SetIKRotationWeight(goal, 1f);
