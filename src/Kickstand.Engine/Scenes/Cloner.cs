@@ -29,6 +29,7 @@ internal static class Cloner
                 copy.GameObjectRaw = dstObj;
                 copy.Destroyed = false;
                 dstObj.ComponentList.Add(copy);
+                GameObject.TreeChanged();
                 map[c] = copy;
                 pairs.Add((c, copy));
             }

@@ -22,7 +22,7 @@ public abstract class Component
         internal set => GameObjectRaw = value;
     }
 
-    public bool Destroyed { get; internal set; }
+    public bool Destroyed { get; internal set { field = value; GameObject.TreeChanged(); } }
     public bool IsActiveAndEnabled => enabled && !Destroyed && GameObjectRaw is { ActiveInHierarchy: true };
 
     /// <summary>The scene the component lives in. Only valid once the object is in a scene.</summary>

@@ -9,6 +9,7 @@ public sealed partial class GameObject
         if (c.GameObjectRaw != null) throw new InvalidOperationException($"{c.GetType().Name} already belongs to '{c.GameObjectRaw.Name}'");
         c.GameObject = this;
         ComponentList.Add(c);
+        TreeChanged();
         Scene?.OnComponentAdded(c);
         return c;
     }

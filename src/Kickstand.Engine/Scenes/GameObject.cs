@@ -30,7 +30,18 @@ public sealed partial class GameObject
     public int ChildCount => _children.Count;
     public GameObject GetChild(int index) => _children[index];
     public IReadOnlyList<Component> Components => ComponentList;
-    public bool Destroyed { get; internal set; }
+    public bool Destroyed { get; internal set { field = value; TreeChanged(); } }
+
+    private static long _treeStamp;
+
+    /// <summary>
+    /// Changes whenever any scene tree changes shape: an object made active or inactive, moved to
+    /// another parent, added, destroyed, given or rid of a component, or a canvas rectangle given
+    /// another drawing order. What is worked out from the shape alone (the canvas's controls in
+    /// drawing order) stays good while it stands.
+    /// </summary>
+    internal static long TreeStamp => Interlocked.Read(ref _treeStamp);
+    internal static void TreeChanged() => Interlocked.Increment(ref _treeStamp);
 
     public bool ActiveSelf => _activeSelf;
     public bool ActiveInHierarchy => _activeSelf && !Destroyed && (Parent?.ActiveInHierarchy ?? true);
@@ -39,6 +50,7 @@ public sealed partial class GameObject
     {
         if (_activeSelf == active) return;
         _activeSelf = active;
+        TreeChanged();
         if (active) Scene?.OnActivated(this);
     }
 
@@ -52,6 +64,7 @@ public sealed partial class GameObject
             if (p == this) throw new InvalidOperationException($"'{Name}' cannot become a child of its own descendant");
         Vector3 wp = Position; Quaternion wr = Rotation; Vector3 ws = LossyScale;
         var scene = Scene;
+        TreeChanged();
         if (Parent != null) Parent._children.Remove(this);
         else scene?.RemoveRoot(this);
         Parent = parent;
@@ -68,8 +81,8 @@ public sealed partial class GameObject
 
     private static float Div(float a, float b) => b == 0f ? a : a / b;
 
-    internal void AttachChildRaw(GameObject child) { child.Parent = this; _children.Add(child); }
-    internal void DetachChildRaw(GameObject child) => _children.Remove(child);
+    internal void AttachChildRaw(GameObject child) { child.Parent = this; _children.Add(child); TreeChanged(); }
+    internal void DetachChildRaw(GameObject child) { _children.Remove(child); TreeChanged(); }
     public int SiblingIndex => Parent?._children.IndexOf(this) ?? -1;
 
     /// <summary>The first descendant (depth first, this object included) with the name.</summary>

@@ -63,7 +63,7 @@ public sealed partial class Scene
         var o = new GameObject(name);
         Adopt(o);
         if (parent != null) o.SetParent(parent, keepWorld: false);
-        else _roots.Add(o);
+        else AddRoot(o);
         return o;
     }
 
@@ -79,7 +79,7 @@ public sealed partial class Scene
             copy.Position = position;
             copy.Rotation = rotation;
         }
-        else _roots.Add(copy);
+        else AddRoot(copy);
         Adopt(copy);
         return copy;
     }
@@ -96,8 +96,17 @@ public sealed partial class Scene
         }
     }
 
-    internal void AddRoot(GameObject o) { if (!_roots.Contains(o)) _roots.Add(o); }
-    internal void RemoveRoot(GameObject o) => _roots.Remove(o);
+    internal void AddRoot(GameObject o)
+    {
+        if (!_roots.Contains(o)) _roots.Add(o);
+        GameObject.TreeChanged();
+    }
+
+    internal void RemoveRoot(GameObject o)
+    {
+        _roots.Remove(o);
+        GameObject.TreeChanged();
+    }
 
     internal void OnComponentAdded(Component c)
     {
@@ -214,7 +223,7 @@ public sealed partial class Scene
             d.Destroyed = true;
         }
         if (o.Parent != null) o.Parent.DetachChildRaw(o);
-        else _roots.Remove(o);
+        else RemoveRoot(o);
     }
 
     private void DestroyComponentNow(Component c)

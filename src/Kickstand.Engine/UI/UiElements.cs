@@ -13,7 +13,16 @@ public sealed class UiRect : Component
 {
     public Vector2 size = new(100, 40);
     /// <summary>Drawn above siblings with a lower order.</summary>
-    public int order;
+    public int order
+    {
+        get;
+        set
+        {
+            if (field == value) return;
+            field = value;
+            GameObject.TreeChanged(); // the drawing order is part of the canvas's shape
+        }
+    }
 
     public (Vector2 Min, Vector2 Max) CanvasRect
     {

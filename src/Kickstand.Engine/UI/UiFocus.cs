@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Kickstand.Engine.Scenes;
 
 namespace Kickstand.Engine.UI;
@@ -13,7 +14,15 @@ public static class UiFocus
     /// <summary>Controls whose centres fall in the same band of this height (canvas units) read as one row.</summary>
     private const float RowHeight = 24f;
 
-    // Scratch of the walk, kept between calls: the menus ask every frame while they stand.
+    /// <summary>A scene's usable-looking controls (a rectangle and a button or toggle) in drawing order, as its tree last stood.</summary>
+    private sealed class CanvasControls
+    {
+        public long Stamp = -1;
+        public readonly List<(UiRect Rect, Button? Button, Toggle? Toggle)> Controls = new();
+    }
+
+    // The menus ask every frame while they stand; the walk is redone only when some tree changed shape.
+    private static readonly ConditionalWeakTable<Scene, CanvasControls> Known = new();
     [ThreadStatic] private static List<GameObject>? _canvas;
     [ThreadStatic] private static List<(Component Control, Vector2 Min, Vector2 Max, bool Acts)>? _drawn;
 
@@ -22,10 +31,9 @@ public static class UiFocus
         // Every usable control in drawing order: a later one covers an earlier one where they overlap.
         var drawn = _drawn ??= new();
         drawn.Clear();
-        foreach (var obj in UiPointer.CanvasOrder(scene, _canvas ??= new()))
+        foreach (var (rect, button, toggle) in Controls(scene))
         {
-            var (rect, button, toggle) = Parts(obj);
-            if (rect is not { enabled: true }) continue;
+            if (!rect.enabled) continue;
             if (button is { interactable: true, enabled: true } b) Add(b, rect, Acts(b));
             else if (toggle is { interactable: true } t) Add(t, rect, true);
         }
@@ -40,7 +48,6 @@ public static class UiFocus
             if (!covered) reachable.Add((drawn[i].Control, centre));
         }
         drawn.Clear();
-        _canvas.Clear();
         return reachable.OrderByDescending(c => MathF.Round(c.Centre.Y / RowHeight)).ThenBy(c => c.Centre.X).Select(c => c.Control).ToList();
 
         void Add(Component control, UiRect rect, bool acts)
@@ -48,6 +55,20 @@ public static class UiFocus
             var (min, max) = rect.CanvasRect;
             drawn.Add((control, min, max, acts));
         }
+    }
+
+    private static List<(UiRect Rect, Button? Button, Toggle? Toggle)> Controls(Scene scene)
+    {
+        var known = Known.GetOrCreateValue(scene);
+        long stamp = GameObject.TreeStamp;
+        if (known.Stamp == stamp) return known.Controls;
+        known.Controls.Clear();
+        foreach (var obj in UiPointer.CanvasOrder(scene, _canvas ??= new()))
+            if (Parts(obj) is ({ } rect, var button, var toggle) && (button != null || toggle != null))
+                known.Controls.Add((rect, button, toggle));
+        _canvas.Clear();
+        known.Stamp = stamp;
+        return known.Controls;
     }
 
     /// <summary>The object's rectangle, button and toggle as GetComponent finds each, in one pass over its components.</summary>
