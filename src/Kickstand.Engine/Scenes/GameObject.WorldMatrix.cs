@@ -27,6 +27,12 @@ public sealed partial class GameObject
         }
     }
 
+    /// <summary>
+    /// A number that stays the same exactly as long as the object's world transform does (its own
+    /// and its parents' local values, bit for bit, and its parents themselves).
+    /// </summary>
+    internal long WorldStamp => FreshWorld();
+
     /// <summary>Brings the cached world matrix up to date with this object and its parents; returns its stamp.</summary>
     private long FreshWorld()
     {

@@ -38,6 +38,8 @@ internal sealed partial class BodyEntry : IBodyHandle
     public Vector3 Com;
     /// <summary>The object's pose as physics last wrote or read it; a difference means code moved it.</summary>
     public Pose Synced;
+    /// <summary>The object's world stamp when a static body last read its pose (0: never).</summary>
+    public long PoseStamp;
     public bool ShapesDirty = true;
     public bool Active = true;
     public bool IsDynamic => Component is { isKinematic: false } && Active;

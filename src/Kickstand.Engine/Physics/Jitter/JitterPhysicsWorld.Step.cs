@@ -42,7 +42,7 @@ public sealed partial class JitterPhysicsWorld
     {
         if (Regrouped()) Flush();
         foreach (var b in _dynamic) PullBody(b, dt);
-        foreach (var b in _static) PullPose(b);
+        foreach (var b in _static) PullStaticPose(b);
         foreach (var b in _dynamic)
             if (b.ShapesDirty || ColliderSwitched(b)) b.Rebuild(this);
         foreach (var b in _static)
@@ -102,6 +102,18 @@ public sealed partial class JitterPhysicsWorld
         // A body that moves more than half its thickness in a step is swept, asked or not.
         bool sweep = c.continuousCollision || b.Velocity.Length() * dt > 0.5f * b.Thinnest;
         if (b.Native.EnableCcd != sweep) b.Native.EnableCcd = sweep;
+    }
+
+    /// <summary>
+    /// As <see cref="PullPose"/> for the ground and other static bodies, which hardly ever move: the
+    /// pose is read again only when the object's world transform is no longer the one last read.
+    /// </summary>
+    private static void PullStaticPose(BodyEntry b)
+    {
+        long stamp = b.Object.WorldStamp;
+        if (stamp == b.PoseStamp || !Pose.TryRead(b.Object, out var pose)) return;
+        b.PoseStamp = stamp;
+        if (pose != b.Synced) Place(b, pose);
     }
 
     private static void PullPose(BodyEntry b)
