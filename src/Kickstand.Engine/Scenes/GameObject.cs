@@ -10,7 +10,8 @@ public sealed partial class GameObject
     internal readonly List<Component> ComponentList = new();
     private bool _activeSelf = true;
 
-    public string Name;
+    /// <summary>The object's name; scenes find objects by it.</summary>
+    public string Name { get; set { field = value; TreeChanged(); } }
     public string Tag = "Untagged";
     public int Layer;
     /// <summary>Never moves once built: the back end may merge its meshes with others of the same material.</summary>
@@ -35,10 +36,10 @@ public sealed partial class GameObject
     private static long _treeStamp;
 
     /// <summary>
-    /// Changes whenever any scene tree changes shape: an object made active or inactive, moved to
-    /// another parent, added, destroyed, given or rid of a component, or a canvas rectangle given
-    /// another drawing order. What is worked out from the shape alone (the canvas's controls in
-    /// drawing order) stays good while it stands.
+    /// Changes whenever any scene tree changes shape: an object made active or inactive, renamed,
+    /// moved to another parent, added, destroyed, given or rid of a component, or a canvas rectangle
+    /// given another drawing order. What is worked out from the shape alone (objects found by name,
+    /// the canvas's controls in drawing order) stays good while it stands.
     /// </summary>
     internal static long TreeStamp => Interlocked.Read(ref _treeStamp);
     internal static void TreeChanged() => Interlocked.Increment(ref _treeStamp);

@@ -136,23 +136,28 @@ public sealed partial class Scene
 
     // ---- finding ----
 
+    // Components look objects up by name every frame; an answer holds while no tree changes shape.
+    private readonly Dictionary<string, GameObject?> _foundActive = new(), _foundAny = new();
+    private long _foundStamp;
+
     /// <summary>The first active object with the name, in scene order (depth first).</summary>
     public GameObject? Find(string name)
     {
+        if (Found(_foundActive, name, out var known)) return known;
+        GameObject? found = null;
         foreach (var r in _roots)
-        {
-            var f = FindActive(r, name);
-            if (f != null) return f;
-        }
-        return null;
+            if (r.ActiveInHierarchy && (found = FindActive(r, name)) != null) break;
+        return _foundActive[name] = found;
     }
 
+    // Below an active object, a child is active in the hierarchy when it is active itself.
     private static GameObject? FindActive(GameObject o, string name)
     {
-        if (!o.ActiveInHierarchy) return null;
         if (o.Name == name) return o;
-        foreach (var c in o.Children)
+        for (int i = 0, n = o.ChildCount; i < n; i++)
         {
+            var c = o.GetChild(i);
+            if (!c.ActiveSelf || c.Destroyed) continue;
             var f = FindActive(c, name);
             if (f != null) return f;
         }
@@ -162,12 +167,27 @@ public sealed partial class Scene
     /// <summary>The first object with the name, active or not.</summary>
     public GameObject? FindIncludingInactive(string name)
     {
+        if (Found(_foundAny, name, out var known)) return known;
+        GameObject? found = null;
         foreach (var r in _roots)
         {
             var f = r.FindDeep(name);
-            if (f != null && !f.Destroyed) return f;
+            if (f != null && !f.Destroyed) { found = f; break; }
         }
-        return null;
+        return _foundAny[name] = found;
+    }
+
+    /// <summary>A name's last answer, unless some tree changed shape since (then every answer is forgotten).</summary>
+    private bool Found(Dictionary<string, GameObject?> answers, string name, out GameObject? found)
+    {
+        long stamp = GameObject.TreeStamp;
+        if (stamp != _foundStamp)
+        {
+            _foundActive.Clear();
+            _foundAny.Clear();
+            _foundStamp = stamp;
+        }
+        return answers.TryGetValue(name, out found);
     }
 
     public GameObject? FindWithTag(string tag) => AllObjects().FirstOrDefault(o => o.Tag == tag && o.ActiveInHierarchy);

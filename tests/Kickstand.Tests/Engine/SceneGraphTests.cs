@@ -95,4 +95,29 @@ public class CloneRuntimeStateTests
         Assert.Null(b.slots[0]);
         Assert.Equal(new[] { 1 }, original.seen);
     }
+
+    /// <summary>Two roots "a" and "b", each with a child named "x"; finding "x" gives a's until something changes.</summary>
+    public static TheoryData<string, Action<Scene>, string?, string?> FindChanges => new()
+    {
+        { "the first renamed", s => s.Find("x")!.Name = "y", "b", "b" },
+        { "the first switched off", s => s.Find("x")!.SetActive(false), "b", "a" },
+        { "its parent switched off", s => s.Find("a")!.SetActive(false), "b", "a" },
+        { "the first destroyed", s => { s.Destroy(s.Find("x")!); s.FlushDestroyed(); }, "b", "b" },
+        { "the first moved under b, after b's own", s => s.Find("x")!.SetParent(s.Find("b")), "b", "b" },
+        { "another made earlier under a", s => { s.Find("x")!.Name = "old"; s.Create("x", s.Find("a")); }, "a", "a" },
+        { "the last one gone", s => { foreach (var o in new[] { s.Find("a")!, s.Find("b")! }) s.Destroy(o); s.FlushDestroyed(); }, null, null },
+    };
+
+    [Theory]
+    [MemberData(nameof(FindChanges))]
+    public void Finding_by_name_follows_a_change_made_between_two_finds(string change, Action<Scene> make, string? activeUnder, string? anyUnder)
+    {
+        var scene = TestScenes.Empty();
+        foreach (var root in new[] { "a", "b" }) scene.Create("x", scene.Create(root));
+        Assert.Equal("a", scene.Find("x")!.Parent!.Name);
+        Assert.Equal("a", scene.FindIncludingInactive("x")!.Parent!.Name);
+        make(scene);
+        Assert.True(activeUnder == scene.Find("x")?.Parent?.Name, change);
+        Assert.True(anyUnder == scene.FindIncludingInactive("x")?.Parent?.Name, change);
+    }
 }
