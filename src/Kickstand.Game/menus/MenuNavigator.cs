@@ -48,8 +48,12 @@ public sealed class MenuNavigator : Component, IStart, IFrame
         else if (input.GetKeyDown(DeviceKey.Cancel)) Scene.Find("pausebutton")?.GetComponent<Button>()?.Click();
     }
 
-    /// <summary>Where the focus starts when one of these is reachable: the main action of its screen (Ride again, Ride / Resume, Stay, Got it).</summary>
-    public static readonly string[] MainActions = ["restartbutton", pausemenu.ResumeButton, "quitno", "helpok"];
+    /// <summary>
+    /// Where the focus starts when one of these is reachable: the main action of its screen (Ride
+    /// again, Ride / Resume, Stay, Got it), and over a question that cannot be undone its safe answer
+    /// first, so an Enter pressed at once erases nothing.
+    /// </summary>
+    public static readonly string[] MainActions = ["erasecancel", "restartbutton", pausemenu.ResumeButton, "quitno", "helpok"];
 
     /// <summary>The first main action reachable, else the first control in reading order.</summary>
     private static Component? Main(List<Component> reachable)

@@ -64,6 +64,17 @@ public class MenuNavigationTests
     }
 
     [Fact]
+    public void The_erase_question_starts_on_Cancel_so_an_Enter_at_once_keeps_everything()
+    {
+        var prefs = new Kickstand.Engine.Store.MemoryPrefs();
+        prefs.SetInt("coins", 5000);
+        var h = ScriptedRun.Play("0.1 click helpok\n0.2 click menulevels\n0.4 click eraseprogress\n" + Taps(0.6, "enter"), 1,
+            prefs: prefs, before: (host, _) => StartMenu.Request(host.Services)).Host;
+        Assert.Equal(5000, prefs.GetInt("coins"));
+        Assert.False(h.Scene.FindComponents<EraseConfirm>().Single().IsOpen);
+    }
+
+    [Fact]
     public void The_focus_is_drawn_round_the_control_and_follows_it()
     {
         var h = OnTheStartMenu(Taps(0.3, "down"), 0.6);
