@@ -76,11 +76,30 @@ public sealed class CanvasPainter(TextPainter texts, Func<RenderTexture, Texture
     /// </summary>
     private void Focus(Rectangle card, CanvasLayout layout)
     {
-        bool over = _cards.Count >= 2;
-        foreach (var below in _cards) over |= Rl.CheckCollisionRecs(below, card);
-        if (over) Rl.DrawRectangle(0, 0, layout.Width, layout.Height, BehindFocus);
+        if (StandsOver(_cards, card)) Rl.DrawRectangle(0, 0, layout.Width, layout.Height, BehindFocus);
         _cards.Add(card);
     }
+
+    /// <summary>
+    /// Whether <paramref name="card"/> stands over the cards drawn before it: over one of them, or
+    /// across the span a pair of them takes together (a panel between the end-of-ride windows). A
+    /// card beside them, as the ride's chart below those windows, stands over nothing.
+    /// </summary>
+    public static bool StandsOver(IReadOnlyList<Rectangle> below, Rectangle card)
+    {
+        if (below.Count == 0) return false;
+        float left = float.MaxValue, top = float.MaxValue, right = float.MinValue, bottom = float.MinValue;
+        foreach (var b in below)
+        {
+            if (Overlap(b, card)) return true;
+            (left, top) = (MathF.Min(left, b.X), MathF.Min(top, b.Y));
+            (right, bottom) = (MathF.Max(right, b.X + b.Width), MathF.Max(bottom, b.Y + b.Height));
+        }
+        return below.Count >= 2 && Overlap(new Rectangle(left, top, right - left, bottom - top), card);
+    }
+
+    private static bool Overlap(Rectangle a, Rectangle b) =>
+        a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
 
     /// <summary>Corner radius of rounded shapes, in canvas units: the same on a button and on a panel.</summary>
     private const float CornerRadius = 16f;
