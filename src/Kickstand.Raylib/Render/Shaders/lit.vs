@@ -4,6 +4,7 @@
 // position, so it interpolates exactly: the pattern's plane coordinates, the view depth for the fog,
 // the shadow map coordinates.
 in vec3 vertexPosition;
+invariant gl_Position; // the depth pass and the shaded pass must place vertices alike
 in vec2 vertexTexCoord;
 in vec2 vertexTexCoord2;
 in vec3 vertexNormal;
