@@ -50,10 +50,10 @@ public sealed class MenuNavigator : Component, IStart, IFrame
 
     /// <summary>
     /// Where the focus starts when one of these is reachable: the main action of its screen (Ride
-    /// again, Ride / Resume, Stay, Got it), and over a question that cannot be undone its safe answer
-    /// first, so an Enter pressed at once erases nothing.
+    /// again, Ride / Resume, Stay, Got it, the garage's Select), and over a question that cannot be
+    /// undone its safe answer first, so an Enter pressed at once erases nothing.
     /// </summary>
-    public static readonly string[] MainActions = ["erasecancel", "restartbutton", pausemenu.ResumeButton, "quitno", "helpok"];
+    public static readonly string[] MainActions = ["erasecancel", "restartbutton", pausemenu.ResumeButton, "quitno", "helpok", "selectglobalmopo"];
 
     /// <summary>The first main action reachable, else the first control in reading order.</summary>
     private static Component? Main(List<Component> reachable)

@@ -97,4 +97,11 @@ public class MenuNavigationTests
         Assert.False(h.Scene.FindIncludingInactive("quitpanel")!.ActiveSelf);
         Assert.True(h.Scene.Find("menucolumn")!.ActiveSelf);
     }
+
+    [Fact]
+    public void The_garage_opens_with_the_focus_on_Select_not_on_the_name()
+    {
+        var h = OnTheStartMenu("0.3 click garagebutton\n", 0.6);
+        Assert.Equal("selectglobalmopo", Focused(h));
+    }
 }
