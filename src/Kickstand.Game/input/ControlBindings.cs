@@ -45,4 +45,14 @@ public static class ControlBindings
 
     /// <summary>Every binding in the order a help panel lists them.</summary>
     public static IEnumerable<ControlBinding> All => Desktop.All;
+
+    /// <summary>Keys the window keeps for itself (`KeyLabels.Reserved`): listed with the controls, never bound or rebound.</summary>
+    public static readonly ControlBinding[] WindowKeys =
+    {
+        new("fullscreen", "Fullscreen", new[] { "F11", "Alt+Enter" }, Array.Empty<string>(), ""),
+        new("screenshot", "Screenshot", new[] { "F12" }, Array.Empty<string>(), ""),
+    };
+
+    /// <summary>What the help panel and the controls card list: the bindings, then the window's own keys.</summary>
+    public static IEnumerable<ControlBinding> Listed => All.Concat(WindowKeys);
 }

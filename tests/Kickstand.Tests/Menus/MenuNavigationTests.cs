@@ -104,4 +104,16 @@ public class MenuNavigationTests
         var h = OnTheStartMenu("0.3 click garagebutton\n", 0.6);
         Assert.Equal("selectglobalmopo", Focused(h));
     }
+
+    [Fact]
+    public void The_help_panel_and_the_controls_card_list_the_windows_own_keys()
+    {
+        var h = OnTheStartMenu("0.3 click menuhelp\n0.5 click menucontrols\n", 0.7);
+        string Text(string name) => h.Scene.FindIncludingInactive(name)!.GetComponent<Text>()!.text;
+        var help = Enumerable.Range(0, 20).Select(i => h.Scene.FindIncludingInactive("helpkeys" + i)?.GetComponent<Text>()?.text).ToList();
+        Assert.Contains("F11 / Alt+Enter", help);
+        Assert.Contains("F12", help);
+        Assert.Equal(("Fullscreen", "F11 / Alt+Enter", "Screenshot", "F12"),
+            (Text("controlswindow0"), Text("controlswindowkeys0"), Text("controlswindow1"), Text("controlswindowkeys1")));
+    }
 }

@@ -31,7 +31,8 @@ public static class CardsUi
     public static void BuildControls(Scene scene, GameObject slot)
     {
         var rows = ControlBindings.All.ToArray();
-        float rowH = 30, height = 170 + rows.Length * rowH;
+        var windowKeys = ControlBindings.WindowKeys;
+        float rowH = 30, height = 170 + (rows.Length + windowKeys.Length) * rowH;
         var card = Box(scene, slot, "controlscard", Vector2.Zero, new Vector2(760, height), Panel, order: 5);
         card.AddComponent<Button>();
         var bound = card.AddComponent<BoundLabels>();
@@ -46,6 +47,16 @@ public static class CardsUi
             Label(scene, card, "controlskeys" + i, new Vector2(90, y), new Vector2(240, rowH), rows[i].KeysText, 22, Accent, bold: true, align: TextAlign.Left);
             Label(scene, card, "controlspad" + i, new Vector2(300, y), new Vector2(140, rowH), rows[i].PadLabel, 22, Color.White, align: TextAlign.Left);
         }
+        // The window's own keys under the bindings: fixed, so their captions come in with them.
+        Offstage(card, stage =>
+        {
+            for (int j = 0; j < windowKeys.Length; j++)
+            {
+                float y = height / 2 - 112 - (rows.Length + j) * rowH;
+                Label(scene, stage, "controlswindow" + j, new Vector2(-195, y), new Vector2(330, rowH), windowKeys[j].Label, 22, Color.White, align: TextAlign.Left);
+                Label(scene, stage, "controlswindowkeys" + j, new Vector2(90, y), new Vector2(240, rowH), windowKeys[j].KeysText, 22, Accent, bold: true, align: TextAlign.Left);
+            }
+        });
         MenuHubUi.PanelButton(scene, card, "controlsclose", new Vector2(240, -height / 2 + 40), new Vector2(180, 52), Color.White, "Close", 2, close: true);
         MenuHubUi.PanelButton(scene, card, "menubindings", new Vector2(0, -height / 2 + 40), new Vector2(180, 52), Accent, "Change", BindingsPanel.PanelNumber);
         MenuHubUi.PanelButton(scene, card, "menuabout", new Vector2(-240, -height / 2 + 40), new Vector2(180, 52), Grey, "About", 31);

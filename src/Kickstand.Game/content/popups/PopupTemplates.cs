@@ -22,9 +22,9 @@ public static class PopupTemplates
         return o;
     }
 
-    /// <summary>The desktop controls as the window binds them, in the order a new rider needs them.</summary>
+    /// <summary>The desktop controls as the window binds them, in the order a new rider needs them, then the window's own keys.</summary>
     public static readonly (string Keys, string Action)[] Controls =
-        ControlBindings.All.Select(b => (b.KeysText, b.Label)).ToArray();
+        ControlBindings.Listed.Select(b => (b.KeysText, b.Label)).ToArray();
 
     /// <summary>
     /// The help panel a first ride shows. It is its own on-screen layer, so it stands anywhere in the
