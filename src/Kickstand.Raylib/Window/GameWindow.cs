@@ -354,12 +354,14 @@ public sealed class GameWindow : IDisposable
     private void DrawToast()
     {
         if (Elapsed >= _toastUntil) return;
-        const int size = 22, pad = 12;
+        const float size = 22, pad = 12, spacing = size * 0.02f;
         int w = Rl.GetScreenWidth(), h = Rl.GetScreenHeight();
-        int textWidth = Rl.MeasureText(_toast, size);
-        int x = (w - textWidth) / 2, y = h - size - pad * 4;
+        // In the game's own type, as every other text on screen.
+        var font = _painter.Fonts.Bold;
+        float textWidth = Rl.MeasureTextEx(font, _toast, size, spacing).X;
+        float x = (w - textWidth) / 2, y = h - size - pad * 4;
         Rl.DrawRectangleRounded(new Rectangle(x - pad, y - pad, textWidth + pad * 2, size + pad * 2), 0.4f, 8, new Raylib_cs.Color(20, 26, 34, 230));
-        Rl.DrawText(_toast, x, y, size, Raylib_cs.Color.White);
+        Rl.DrawTextEx(font, _toast, new System.Numerics.Vector2(x, y), size, spacing, Raylib_cs.Color.White);
         Rlgl.DrawRenderBatchActive(); // on screen before a script's screenshot reads it
     }
 
