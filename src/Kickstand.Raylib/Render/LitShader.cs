@@ -110,6 +110,16 @@ public sealed class LitShaders : IDisposable
         return v;
     }
 
+    /// <summary>Frees the compiled variants whose key matches; each is compiled again if used again.</summary>
+    public void DropVariants(Func<LitKey, bool> drop)
+    {
+        foreach (var key in _variants.Keys.Where(drop).ToList())
+        {
+            _variants[key].Dispose();
+            _variants.Remove(key);
+        }
+    }
+
     public void Dispose()
     {
         foreach (var v in _variants.Values) v.Dispose();

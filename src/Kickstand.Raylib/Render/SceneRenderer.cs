@@ -49,7 +49,25 @@ public sealed class SceneRenderer(WorldTextPainter worldTexts) : IDisposable
         _statics.Update(Snapshot.Static);
         _particles.Pool.Simulate(Snapshot.Emitters, scene.Time.DeltaTime, scene.Look.HighQuality);
         _lighting.Update(Snapshot.Lights, scene.Look);
+        if (scene.Look.HighQuality != _highQuality) QualityChanged(scene.Look.HighQuality);
         Stats = default;
+    }
+
+    private bool? _highQuality;
+
+    /// <summary>
+    /// What only the other quality draws with goes: plain needs no shadow map or shadowed shader
+    /// variants, high quality draws lit surfaces with shadows. Whatever is still wanted comes back
+    /// on its first use.
+    /// </summary>
+    private void QualityChanged(bool highQuality)
+    {
+        if (_highQuality != null)
+        {
+            _lit.DropVariants(k => !k.Unlit && k.Shadows != highQuality);
+            if (!highQuality) _shadow.Dispose();
+        }
+        _highQuality = highQuality;
     }
 
     public void EndFrame() => _meshes.EndFrame();
