@@ -29,6 +29,17 @@ public class FeedbackTests
         Assert.Equal(strength, SpeedCue.Strength(speed, top), 4);
 
     [Theory]
+    [InlineData(false, 0, 1f)]
+    [InlineData(true, 0, 0f)]
+    [InlineData(false, 1, 0f)]
+    public void No_wind_streaks_once_the_ride_has_ended_in_a_crash(bool crash, int fallen, float strength)
+    {
+        var bike = new BikeControl { speed = 200f, crash = crash, fallen = fallen };
+        bike.bikeSetting.LimitForwardSpeed = 200f;
+        Assert.Equal(strength, SpeedCue.For(bike), 4);
+    }
+
+    [Theory]
     [InlineData(0, true)]
     [InlineData(1, false)]
     public void The_shake_moves_the_drawn_view_and_the_steady_setting_stops_it(int steady, bool shakes)
