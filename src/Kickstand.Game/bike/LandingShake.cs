@@ -45,8 +45,9 @@ public sealed class LandingShake : Component, IStep, ILateFrame
             cam.shakeOffset = Vector3.Zero;
             return;
         }
-        // Two unrelated frequencies per axis: a rattle, not a swing.
-        float t = Scene.Time.UnscaledTime, a = strength * strength * MaxOffset;
+        // Two unrelated frequencies per axis: a rattle, not a swing. Game time, so a pause holds the
+        // picture still instead of rattling on.
+        float t = Scene.Time.TimeSinceLevelLoad, a = strength * strength * MaxOffset;
         cam.shakeOffset = new Vector3(MathF.Sin(t * 61f) + 0.5f * MathF.Sin(t * 97f), MathF.Sin(t * 73f + 1f) + 0.5f * MathF.Sin(t * 113f), 0f) * (a / 1.5f);
     }
 }

@@ -39,6 +39,25 @@ public class FeedbackTests
         Assert.Equal(strength, SpeedCue.For(bike), 4);
     }
 
+    [Fact]
+    public void A_pause_holds_the_shaken_view_still()
+    {
+        var host = TestScenes.Host(s =>
+        {
+            var cam = s.Create("Main Camera");
+            cam.AddComponent<Camera>();
+            cam.AddComponent<LandingShake>().strength = 1f;
+        }, new MemoryPrefs());
+        host.Frame(1 / 60.0);
+        var camera = host.Scene.FindComponent<Camera>()!;
+        host.Scene.Time.TimeScale = 0f;
+        host.Frame(1 / 60.0);
+        var held = camera.shakeOffset;
+        for (int i = 0; i < 5; i++) host.Frame(1 / 60.0);
+        Assert.NotEqual(Vector3.Zero, held);
+        Assert.Equal(held, camera.shakeOffset);
+    }
+
     [Theory]
     [InlineData(0, true)]
     [InlineData(1, false)]
