@@ -11,7 +11,7 @@ void main()
 {
     float shape = max(1.0 - dot(fragUv, fragUv), 0.0);
     shape *= shape;
-    // Wisps: the puff's edge is eaten by noise that turns with the quad.
-    if (fragSoft.y >= 0.0) shape *= clamp(texture(texture0, fragUv * 0.22 + vec2(fragSoft.y, fragSoft.y * 0.61)).b * 2.2 - 0.35, 0.0, 1.4);
+    // Billows: a few soft blobs of noise a puff, turning with the quad.
+    if (fragSoft.y >= 0.0) shape *= clamp(texture(texture0, fragUv * 0.1 + vec2(fragSoft.y, fragSoft.y * 0.61)).b * 1.8 - 0.2, 0.15, 1.3);
     finalColor = fragColor * (shape * clamp(fragSoft.x, 0.0, 1.0));
 }
