@@ -38,7 +38,7 @@ for shadow in 0 1; do
   shot "drift-$q" 9 "$shadow" 6.2 "0.05 click menuresume\n0.3 click helpok\n0.5 press Accel\n2 press leanforward\n3 tilt -0.6\n3.6 tilt 0.6\n4.2 tilt -0.6\n4.8 tilt 0.6\n5.4 tilt -0.6\n5.9 screenshot $out/drift-$q.png\n"
   shot "dust-$q" 0 "$shadow" 3.4 "0.05 click menuresume\n0.3 click helpok\n0.5 press Accel\n0.8 tilt 1\n3.2 screenshot $out/dust-$q.png\n"
   # The plain town is laid out apart from the detailed one: its wall comes sooner.
-  scrape=$([ "$shadow" = 1 ] && echo 5.35 || echo 5.0)
+  scrape=$([ "$shadow" = 1 ] && echo 5.35 || echo 5.15)
   shot "sparks-$q" 1 "$shadow" 5.6 "0.05 click menuresume\n0.3 click helpok\n0.5 press Accel\n3.0 tilt 1\n$scrape screenshot $out/sparks-$q.png\n"
 done
 ls -1 "$out"/*.png
