@@ -45,7 +45,23 @@ public sealed partial class GameObject
     internal static void TreeChanged() => Interlocked.Increment(ref _treeStamp);
 
     public bool ActiveSelf => _activeSelf;
-    public bool ActiveInHierarchy => _activeSelf && !Destroyed && (Parent?.ActiveInHierarchy ?? true);
+    public bool ActiveInHierarchy
+    {
+        get
+        {
+            // Asked of every component every frame: the answer holds until some tree changes shape.
+            long stamp = TreeStamp;
+            if (_activeStamp != stamp)
+            {
+                _activeInHierarchy = _activeSelf && !Destroyed && (Parent?.ActiveInHierarchy ?? true);
+                _activeStamp = stamp;
+            }
+            return _activeInHierarchy;
+        }
+    }
+
+    private long _activeStamp = -1;
+    private bool _activeInHierarchy;
 
     public void SetActive(bool active)
     {
