@@ -1,5 +1,7 @@
+using System.Numerics;
 using Kickstand.Engine.Diagnostics;
 using Kickstand.Engine.Host;
+using Kickstand.Engine.Mathematics;
 using Kickstand.Engine.Services;
 using Kickstand.Engine.Store;
 using Kickstand.Engine.UI;
@@ -97,6 +99,31 @@ public class ReplayViewerTests
         Assert.Equal(frames, Enumerable.Range(0, 60).Sum(_ => clock.FramesFor(1.0 / 60)));
         clock.Paused = true;
         Assert.Equal(0, clock.FramesFor(1.0));
+    }
+
+    [Fact]
+    public void The_free_camera_starts_on_the_chase_view_and_orbits_pans_and_zooms_about_its_point()
+    {
+        var at = new Vector3(10, 3, -4);
+        var looking = Euler.LookRotation(new Vector3(1, -0.3f, 1), Vector3.UnitY);
+        var free = new FreeCamera();
+        free.StartAt(at, looking);
+        var (position, rotation) = free.Pose;
+        Assert.True(Vector3.Distance(at, position) < 1e-3f);
+        Assert.True(Vector3.Dot(Vector3.Transform(Vector3.UnitZ, rotation), Vector3.Transform(Vector3.UnitZ, looking)) > 0.9999f);
+
+        var pivot = free.Pivot;
+        free.Orbit(MathF.PI, 0);
+        var across = new Vector3(2 * pivot.X - at.X, at.Y, 2 * pivot.Z - at.Z);
+        Assert.True(Vector3.Distance(across, free.Pose.Position) < 1e-3f); // round to the other side, as high
+        free.Zoom(0.5f);
+        Assert.True(MathF.Abs(Vector3.Distance(pivot, free.Pose.Position) - free.Distance) < 1e-3f);
+        Assert.Equal(pivot, free.Pivot);
+        free.Zoom(0.0001f);
+        Assert.Equal(1.5f, free.Distance); // never into the point
+        free.Pan(1, 0);
+        Assert.Equal(free.Distance, Vector3.Distance(pivot, free.Pivot), 3);
+        Assert.Equal(pivot.Y, free.Pivot.Y, 3); // sideways, level
     }
 
     [Fact]
