@@ -20,7 +20,7 @@ public sealed class MenuNavigator : Component, IStart, IFrame
     /// <summary>The rebinding card is listening for a key: the menu keys are its answer, not moves.</summary>
     public bool held;
 
-    [NonCloned] private Component? _focus;
+    [NonCloned] private Component? _focus, _main;
     [NonCloned] private GameObject? _endOfRide;
 
     public Component? Focus => _focus;
@@ -33,13 +33,17 @@ public sealed class MenuNavigator : Component, IStart, IFrame
         input.MenuKeys = MenusStand();
         if (!input.MenuKeys)
         {
-            _focus = null;
+            _focus = _main = null;
             Draw(null);
             return;
         }
         if (held) return;
         var reachable = UiFocus.Reachable(Scene);
-        if (_focus == null || _focus.Destroyed || !reachable.Contains(_focus)) _focus = Main(reachable);
+        // A screen's main action coming into reach (a prompt arriving over the menu, or going) takes the focus.
+        var main = FirstMain(reachable);
+        if (main != _main && main != null) _focus = main;
+        _main = main;
+        if (_focus == null || _focus.Destroyed || !reachable.Contains(_focus)) _focus = main ?? reachable.FirstOrDefault();
         if (input.GetKeyDown(DeviceKey.Tab)) _focus = UiFocus.Step(reachable, _focus, 1);
         else if (input.GetKeyDown(DeviceKey.TabBack)) _focus = UiFocus.Step(reachable, _focus, -1);
         else if (_focus != null && Direction(input) is { } way) _focus = UiFocus.Toward(reachable, _focus, way) ?? _focus;
@@ -50,17 +54,19 @@ public sealed class MenuNavigator : Component, IStart, IFrame
 
     /// <summary>
     /// Where the focus starts when one of these is reachable: the main action of its screen (Ride
-    /// again, Ride / Resume, Stay, Got it, the garage's Select), and over a question that cannot be
-    /// undone its safe answer first, so an Enter pressed at once erases nothing.
+    /// again, Ride / Resume, Stay, Got it, the garage's Select); over a question that cannot be
+    /// undone its safe answer first, so an Enter pressed at once erases nothing; and a prompt that
+    /// comes with a load (the promotion, the rating) before the menu it stands over, so the menu
+    /// does not start under it.
     /// </summary>
-    public static readonly string[] MainActions = ["erasecancel", "restartbutton", pausemenu.ResumeButton, "quitno", "helpok", "selectglobalmopo"];
+    public static readonly string[] MainActions = ["erasecancel", "ridermainosclose", "ratelater", "restartbutton", pausemenu.ResumeButton, "quitno", "helpok", "selectglobalmopo"];
 
-    /// <summary>The first main action reachable, else the first control in reading order.</summary>
-    private static Component? Main(List<Component> reachable)
+    /// <summary>The first main action reachable, if any.</summary>
+    private static Component? FirstMain(List<Component> reachable)
     {
         foreach (var name in MainActions)
             if (reachable.FirstOrDefault(c => c.GameObject.Name == name) is { } main) return main;
-        return reachable.FirstOrDefault();
+        return null;
     }
 
     private bool MenusStand() =>

@@ -75,6 +75,20 @@ public class MenuNavigationTests
     }
 
     [Fact]
+    public void The_promotion_over_the_start_menu_takes_the_focus_until_it_is_closed()
+    {
+        var prefs = new Kickstand.Engine.Store.MemoryPrefs();
+        prefs.SetInt("howmanyday", 2);
+        prefs.SetString("lastday", "0");
+        var h = ScriptedRun.Play("0.1 click helpok\n0.2 click dailybonusclose\n", 0.5, prefs: prefs, before: (host, _) => StartMenu.Request(host.Services)).Host;
+        Assert.NotNull(h.Scene.Find("ridermainosclose"));
+        Assert.Equal("ridermainosclose", Focused(h));
+        h.Scene.Find("ridermainosclose")!.GetComponent<Button>()!.Click();
+        for (int i = 0; i < 3; i++) h.Frame(1 / 60.0);
+        Assert.Equal(pausemenu.ResumeButton, Focused(h));
+    }
+
+    [Fact]
     public void The_focus_is_drawn_round_the_control_and_follows_it()
     {
         var h = OnTheStartMenu(Taps(0.3, "down"), 0.6);
