@@ -20,6 +20,7 @@ public sealed class CanvasPainter(TextPainter texts, Func<RenderTexture, Texture
     {
         _walk.Collect(scene);
         _cards.Clear();
+        _cardOwners.Clear();
         float textScale = scene.Services.Display.TextScale;
         foreach (var o in _walk.Ordered)
         {
@@ -40,7 +41,7 @@ public sealed class CanvasPainter(TextPainter texts, Func<RenderTexture, Texture
                 switch (c)
                 {
                     case Image img when IsCard(img, screen, layout):
-                        Focus(screen, layout);
+                        Focus(o, screen, layout);
                         DrawImage(img, screen, dim, fade, layout.Scale, opaque: true);
                         break;
                     case Image img: DrawImage(img, screen, dim, fade, layout.Scale); break;
@@ -53,6 +54,7 @@ public sealed class CanvasPainter(TextPainter texts, Func<RenderTexture, Texture
     }
 
     private readonly List<Rectangle> _cards = new();
+    private readonly List<GameObject> _cardOwners = new();
 
     /// <summary>Share of the screen from which a plain panel shape counts as a card, and the share from which it is a full-screen cover instead.</summary>
     private const float CardShare = 0.1f, CoverShare = 0.9f;
@@ -74,10 +76,19 @@ public sealed class CanvasPainter(TextPainter texts, Func<RenderTexture, Texture
     /// takes the focus: everything drawn so far is dimmed, so the cards below are never read
     /// through the one on top. Two cards side by side keep their own light.
     /// </summary>
-    private void Focus(Rectangle card, CanvasLayout layout)
+    private void Focus(GameObject owner, Rectangle card, CanvasLayout layout)
     {
-        if (StandsOver(_cards, card)) Rl.DrawRectangle(0, 0, layout.Width, layout.Height, BehindFocus);
+        if (!InsideACard(owner, _cardOwners) && StandsOver(_cards, card)) Rl.DrawRectangle(0, 0, layout.Width, layout.Height, BehindFocus);
         _cards.Add(card);
+        _cardOwners.Add(owner);
+    }
+
+    /// <summary>A card inside another (the level panel's advert) is part of that panel: it dims nothing.</summary>
+    public static bool InsideACard(GameObject owner, IReadOnlyCollection<GameObject> cards)
+    {
+        for (var up = owner.Parent; up != null; up = up.Parent)
+            if (cards.Contains(up)) return true;
+        return false;
     }
 
     /// <summary>

@@ -1,3 +1,4 @@
+using Kickstand.Engine.Scenes;
 using Kickstand.Raylib.Ui;
 using Raylib_cs;
 
@@ -20,5 +21,17 @@ public class PanelFocusTests
     {
         Assert.False(CanvasPainter.StandsOver([], RestartWindow));
         Assert.False(CanvasPainter.StandsOver([Offer], RestartWindow));
+    }
+
+    [Fact]
+    public void A_card_inside_another_is_part_of_it()
+    {
+        var panel = new GameObject("levelmenu");
+        var advert = new GameObject("advert");
+        advert.SetParent(panel);
+        var other = new GameObject("help");
+        Assert.True(CanvasPainter.InsideACard(advert, [panel]));
+        Assert.False(CanvasPainter.InsideACard(other, [panel]));
+        Assert.False(CanvasPainter.InsideACard(panel, [advert]));
     }
 }
