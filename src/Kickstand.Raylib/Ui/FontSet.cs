@@ -8,7 +8,7 @@ namespace Kickstand.Raylib.Ui;
 /// The game's TTF fonts (regular and bold), loaded from the embedded files with every code point
 /// the texts use: Latin-1, the euro sign, dashes, quotes, arrows and a few symbols.
 /// </summary>
-public sealed class FontSet : IDisposable
+public sealed unsafe class FontSet : IDisposable
 {
     public const int BaseSize = 64;
     public Font Regular { get; }
@@ -45,6 +45,12 @@ public sealed class FontSet : IDisposable
         using var ms = new MemoryStream();
         s.CopyTo(ms);
         var font = Rl.LoadFontFromMemory(".ttf", ms.ToArray(), BaseSize, CodePoints, CodePoints.Length);
+        // Each glyph's own bitmap only went into the atlas: text is drawn from the atlas texture.
+        for (int i = 0; i < font.GlyphCount; i++)
+        {
+            Rl.MemFree(font.Glyphs[i].Image.Data);
+            font.Glyphs[i].Image.Data = null;
+        }
         Rl.GenTextureMipmaps(ref font.Texture);
         Rl.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
         return font;
