@@ -73,6 +73,10 @@ public sealed class JointSolver
 
     private readonly Dictionary<Rigidbody, JointBody> _bodies = new();
     private readonly List<JointRow> _rows = new();
+    // Bodies and rows of earlier passes, used again: a thrown rag doll makes dozens of each every substep.
+    private readonly List<JointBody> _spareBodies = new();
+    private readonly List<JointRow> _spareRows = new();
+    private int _bodiesUsed, _rowsUsed;
 
     /// <summary>
     /// One pass over every active joint whose bodies are not both fixed. Poses do not change within
@@ -84,6 +88,7 @@ public sealed class JointSolver
         if (_joints.Count == 0 || dt <= 0f) return;
         _rows.Clear();
         _bodies.Clear();
+        _bodiesUsed = _rowsUsed = 0;
         foreach (var j in _joints)
         {
             // A joint whose rest is taken and whose bodies are both fixed has nothing to do, whatever else holds.
@@ -91,7 +96,7 @@ public sealed class JointSolver
             if (!j.IsActiveAndEnabled || j.Body is not { } rbA || j.connectedBody is not { Destroyed: false } rbB) continue;
             if (!j.RestCaptured) j.CaptureRest();
             if (!Moves(rbA) && !Moves(rbB)) continue;
-            if (JointRow.For(j, Body(rbA), Body(rbB), dt) is { } row) _rows.Add(row);
+            if (NextRow().For(j, Body(rbA), Body(rbB), dt)) _rows.Add(_spareRows[_rowsUsed++]);
         }
         foreach (var row in _rows) row.Damp(dt);
         for (int it = 0; it < Iterations; it++)
@@ -105,23 +110,35 @@ public sealed class JointSolver
 
     private JointBody Body(Rigidbody rb)
     {
-        if (!_bodies.TryGetValue(rb, out var b)) _bodies[rb] = b = new JointBody(rb, Moves(rb));
-        return b;
+        if (_bodies.TryGetValue(rb, out var b)) return b;
+        if (_bodiesUsed == _spareBodies.Count) _spareBodies.Add(new JointBody());
+        b = _spareBodies[_bodiesUsed++];
+        b.Set(rb, Moves(rb));
+        return _bodies[rb] = b;
+    }
+
+    /// <summary>A spare row for the next joint; it joins the pass only when <see cref="JointRow.For"/> takes.</summary>
+    private JointRow NextRow()
+    {
+        if (_rowsUsed == _spareRows.Count) _spareRows.Add(new JointRow());
+        return _spareRows[_rowsUsed];
     }
 
     /// <summary>A body as one pass sees it: its pose, its mass, and its velocity as the pass changes it.</summary>
     internal sealed class JointBody
     {
-        public readonly Rigidbody Rb;
-        public readonly float InvMass;
-        public readonly Matrix4x4 InvInertia;
-        public readonly Vector3 Origin, CentreOfMass, Scale;
-        public readonly Quaternion Rotation;
+        public Rigidbody Rb = null!;
+        public float InvMass;
+        public Matrix4x4 InvInertia;
+        public Vector3 Origin, CentreOfMass, Scale;
+        public Quaternion Rotation;
         public Vector3 V, W;
         private Vector3 _impulse, _angularImpulse;
 
-        public JointBody(Rigidbody rb, bool moves)
+        /// <summary>Takes the body as it stands now, every value anew.</summary>
+        public void Set(Rigidbody rb, bool moves)
         {
+            (InvMass, InvInertia, V, W, _impulse, _angularImpulse) = (0f, default, default, default, default, default);
             Rb = rb;
             Scale = rb.GameObject.LossyScale;
             // The pose as the physics engine has it now (between substeps the objects lag behind).
@@ -177,9 +194,12 @@ public sealed class JointSolver
         private Vector3 _coneAxis;
         private float _coneBias, _coneEffective;
 
-        public static JointRow? For(CharacterJoint j, JointBody a, JointBody b, float dt)
+        /// <summary>Sets the row up for the joint; false when the joint has no solution this pass.</summary>
+        public bool For(CharacterJoint j, JointBody a, JointBody b, float dt)
         {
-            var r = new JointRow { _joint = j, _a = a, _b = b };
+            var r = this;
+            (_joint, _a, _b) = (j, a, b);
+            (_coneAxis, _coneBias, _coneEffective) = (default, 0f, 0f);
             var pa = a.Point(j.anchor);
             var pb = b.Point(j.ConnectedAnchor);
             r._ra = pa - a.CentreOfMass;
@@ -189,9 +209,9 @@ public sealed class JointSolver
             k -= ScalarMath.Multiply(Skew(r._ra), a.InvInertia, Skew(r._ra));
             k -= ScalarMath.Multiply(Skew(r._rb), b.InvInertia, Skew(r._rb));
             k.M44 = 1f;
-            if (!ScalarMath.Invert(k, out r._kInv)) return null;
+            if (!ScalarMath.Invert(k, out r._kInv)) return false;
             r.Cone(dt);
-            return r;
+            return true;
         }
 
         private void Cone(float dt)
