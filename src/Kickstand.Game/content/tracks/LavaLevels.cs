@@ -98,7 +98,11 @@ internal static class LavaLevels
                     foreach (var side in new[] { -1f, 1f })
                     {
                         var c = new Vector3(at.X + length / 2, -0.25f, at.Z + side * (road / 2 + 2.5f));
-                        b.Solid(Surfaces.Grass, c, new Vector3(length, 0.5f, 5f), SurfaceTags.Grass);
+                        var size = new Vector3(length, 0.5f, 5f);
+                        // Drawn under the decks and joint pads it meets at a bend (level with a deck
+                        // it flickered through it); the grass one rides on stays where it was.
+                        b.Visual(Surfaces.Grass, MeshKit.Box, c - new Vector3(0, VergeSink, 0), size);
+                        b.Collider(c, size, SurfaceTags.Grass);
                     }
                     at.X += length;
                     break;
@@ -138,4 +142,6 @@ internal static class LavaLevels
         b.Solid(m, at - new Vector3(0, Scenery.RoadDepth / 2 + JointSink, 0), new Vector3(width, Scenery.RoadDepth, width), SurfaceTags.Street);
 
     private const float JointSink = 0.01f;
+    /// <summary>How far a verge's grass is drawn under the decks: below the joint pads too.</summary>
+    private const float VergeSink = 0.02f;
 }
