@@ -3,7 +3,7 @@ using Kickstand.Engine.Mathematics;
 namespace Kickstand.Engine.Render;
 
 /// <summary>Procedural surface patterns the back end draws (all art is made by code).</summary>
-public enum SurfacePattern { Plain, Asphalt, Grass, Sand, Lava, Checker, Stripes, Concrete, Water, Wood }
+public enum SurfacePattern { Plain, Asphalt, Grass, Sand, Lava, Checker, Stripes, Concrete, Water, Wood, Metal, Glass }
 
 /// <summary>How a surface is lit and coloured. Shared unless a renderer asks for its own copy.</summary>
 public sealed class Material

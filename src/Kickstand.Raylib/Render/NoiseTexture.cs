@@ -6,12 +6,13 @@ namespace Kickstand.Raylib.Render;
 /// <summary>
 /// A tiling noise texture made by code at start-up, so the surface patterns cost the software
 /// renderer one texture read instead of many hash evaluations a pixel. Red: smooth value noise of
-/// 32 cells across; green: one random value a texel (grain); blue: three octaves of value noise;
-/// alpha: smooth noise of 8 cells across (large patches).
+/// 32 cells across; green: one random value a texel (grain, as fine as the texture is wide: road
+/// grit and grass blades); blue: three octaves of value noise; alpha: smooth noise of 8 cells
+/// across (large patches: wear, dry grass, bare earth).
 /// </summary>
 public sealed unsafe class NoiseTexture : IDisposable
 {
-    public const int Size = 256;
+    public const int Size = 512;
     public Texture2D Texture { get; }
 
     public NoiseTexture()

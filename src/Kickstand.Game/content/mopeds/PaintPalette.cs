@@ -37,8 +37,8 @@ public static class PaintPalette
         (p.rimcolor1, p.rimcolor2, p.rimcolor3, p.rimcolor4, p.rimcolor5, p.rimcolor6) = (m[0], m[1], m[2], m[3], m[4], m[5]);
         (p.rimcolor7, p.rimcolor8, p.rimcolor9, p.rimcolor10, p.rimcolor11) = (m[6], m[7], m[8], m[9], m[10]);
         p.tire = new Material("tyre", Color.Hex(0x1b1b1d)) { glossiness = 0.05f };
-        p.disk = new Material("brake disc", Color.Hex(0xa9adb3)) { glossiness = 0.6f, metallic = 0.9f };
-        p.reff = new Material("chrome", Color.Hex(0xd9dde2)) { glossiness = 0.95f, metallic = 1f };
+        p.disk = new Material("brake disc", Color.Hex(0xa9adb3)) { pattern = SurfacePattern.Metal, glossiness = 0.6f, metallic = 0.9f };
+        p.reff = new Material("chrome", Color.Hex(0xd9dde2)) { pattern = SurfacePattern.Metal, glossiness = 0.95f, metallic = 1f };
         p.defaultmusta = new Material("black", Color.Hex(0x151517)) { glossiness = 0.3f };
         return p;
     }

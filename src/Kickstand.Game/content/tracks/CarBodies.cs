@@ -22,7 +22,7 @@ internal static class CarBodies
 
     public static readonly Color PoliceWhite = Color.Hex(0xf4f6f8);
 
-    private static readonly Material LitGlass = new("glass-lit", Color.Hex(0xbfe0f5).WithAlpha(0.9f)) { glossiness = 0.95f, emission = new Color(0.25f, 0.3f, 0.33f) };
+    private static readonly Material LitGlass = new("glass-lit", Color.Hex(0xbfe0f5).WithAlpha(0.9f)) { pattern = SurfacePattern.Glass, glossiness = 0.95f, emission = new Color(0.25f, 0.3f, 0.33f) };
     private static readonly Material TailLamp = new("tail-lamp", Color.Hex(0x9c1414)) { glossiness = 0.6f };
     private static readonly Material TailLampLit = new("tail-lamp-lit", Color.Hex(0xff2a2a)) { emission = new Color(1f, 0.12f, 0.1f), unlit = true };
     private static readonly Material HeadLamp = new("head-lamp", Color.Hex(0xe9e6d8)) { glossiness = 0.9f };

@@ -7,8 +7,9 @@ namespace Kickstand.Game.Content.Tracks;
 internal static class Surfaces
 {
     public static readonly Material Asphalt = new("asphalt", Color.Hex(0x4a4d52)) { pattern = SurfacePattern.Asphalt, patternScale = 6f, glossiness = 0.1f };
-    public static readonly Material Marking = new("marking", Color.Hex(0xf2f2ea)) { glossiness = 0.3f };
-    public static readonly Material YellowMarking = new("marking-yellow", Color.Hex(0xf2c531)) { glossiness = 0.3f };
+    /// <summary>Road paint: the asphalt's own grit and wear show through it, and it merges with the road.</summary>
+    public static readonly Material Marking = new("marking", Color.Hex(0xf2f2ea)) { pattern = SurfacePattern.Asphalt, patternScale = Asphalt.patternScale, glossiness = 0.3f };
+    public static readonly Material YellowMarking = new("marking-yellow", Color.Hex(0xf2c531)) { pattern = SurfacePattern.Asphalt, patternScale = Asphalt.patternScale, glossiness = 0.3f };
     public static readonly Material Grass = new("grass", Color.Hex(0x5d9b3c)) { pattern = SurfacePattern.Grass, patternScale = 8f, glossiness = 0.05f };
     public static readonly Material DarkGrass = new("grass-dark", Color.Hex(0x3f7a2e)) { pattern = SurfacePattern.Grass, patternScale = 8f, glossiness = 0.05f };
     public static readonly Material Sand = new("sand", Color.Hex(0xd9b77a)) { pattern = SurfacePattern.Sand, patternScale = 10f, glossiness = 0.05f };
@@ -35,8 +36,8 @@ internal static class Surfaces
     public static readonly Material Paint = new("paint", Color.White) { glossiness = 0.25f };
     public static readonly Material Foliage = new("foliage", Color.Hex(0x3e8a35)) { glossiness = 0.05f };
     public static readonly Material Bark = new("bark", Color.Hex(0x6b4a2b)) { glossiness = 0.05f };
-    public static readonly Material Metal = new("metal", Color.Hex(0xc8ccd0)) { metallic = 0.8f, glossiness = 0.7f };
-    public static readonly Material Glass = new("glass", Color.Hex(0x9fc9e8).WithAlpha(0.85f)) { glossiness = 0.95f };
+    public static readonly Material Metal = new("metal", Color.Hex(0xc8ccd0)) { pattern = SurfacePattern.Metal, patternScale = 2f, metallic = 0.8f, glossiness = 0.7f };
+    public static readonly Material Glass = new("glass", Color.Hex(0x6f93ad).WithAlpha(0.85f)) { pattern = SurfacePattern.Glass, patternScale = 3f, glossiness = 0.95f };
     public static readonly Material Lamp = new("lamp", Color.Hex(0xfff3c4)) { emission = new Color(1f, 0.95f, 0.7f), unlit = true };
     public static readonly Material Rubber = new("rubber", Color.Hex(0x1d1d1f)) { glossiness = 0.2f };
     public static readonly Material Ghost = new("ghost", new Color(0.55f, 0.85f, 1f, 0.45f)) { transparent = true, emission = new Color(0.1f, 0.3f, 0.45f) };

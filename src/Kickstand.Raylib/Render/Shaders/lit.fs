@@ -37,26 +37,33 @@ float detail(vec2 p, float frequency)
     return 1.0 - smoothstep(0.25, 0.5, max(w.x, w.y));
 }
 
-// Patterns read the noise texture (see NoiseTexture) instead of computing noise: the renderer is software.
+// Patterns read the noise texture (see NoiseTexture) instead of computing noise: the renderer is
+// software. Each reads it once (a second read costs the software renderer a fifth of its frame
+// rate) and draws on all four of its channels; the texture's mipmaps average its fine grain away
+// where it would alias.
 // Returns the surface colour; adds glow to emission for the patterns that shine by themselves.
 vec3 surface(vec3 base, vec2 p, inout vec3 glow)
 {
-#if PATTERN == 1 // asphalt: mottled with a fine grain
+#if PATTERN == 1 // asphalt: fine grain over mottling, paler worn patches and darker patched ones
     {
         vec4 n = texture(noiseTex, p * 0.09);
-        return base * (0.84 + 0.2 * n.b + 0.1 * n.g);
+        float wear = smoothstep(0.55, 0.8, n.a) * 0.12 - smoothstep(0.3, 0.12, n.a) * 0.12;
+        return base * (0.82 + 0.15 * n.b + 0.2 * n.g + wear);
     }
-#elif PATTERN == 2 // grass: two greens in patches with blades
+#elif PATTERN == 2 // grass: blades, two greens in patches, and bare dirt in a few of them
     {
         vec4 n = texture(noiseTex, p * 0.05);
-        vec3 dry = base * vec3(1.12, 1.06, 0.74);
-        return mix(base * 0.82, dry, smoothstep(0.3, 0.7, n.a)) * (0.86 + 0.22 * n.g + 0.1 * n.r);
+        vec3 dry = base * vec3(1.14, 1.06, 0.72);
+        vec3 grass = mix(base * 0.8, dry, smoothstep(0.3, 0.7, n.a * 0.7 + n.b * 0.3));
+        vec3 dirt = vec3(0.4, 0.31, 0.21) * (0.85 + 0.3 * n.b);
+        float bare = smoothstep(0.24, 0.12, n.a) * smoothstep(0.35, 0.6, n.r);
+        return mix(grass, dirt, bare) * (0.8 + 0.3 * n.g + 0.08 * n.r);
     }
-#elif PATTERN == 3 // sand: soft ripples
+#elif PATTERN == 3 // sand and rock: soft ripples over wide variation
     {
         vec4 n = texture(noiseTex, p * 0.04);
         float r = (sin(p.x * 5.0 + n.r * 8.0) * 0.5) * detail(p, 0.8) + 0.5;
-        return base * (0.9 + 0.07 * r + 0.06 * n.g);
+        return base * (0.84 + 0.07 * r + 0.08 * n.g + 0.12 * n.a) * mix(vec3(1.0), vec3(0.9, 0.93, 1.03), n.b);
     }
 #elif PATTERN == 4 // lava: dark crust over slowly moving glowing rivers
     {
@@ -79,13 +86,13 @@ vec3 surface(vec3 base, vec2 p, inout vec3 glow)
         float s = mix(0.5, step(0.5, fract(p.x + p.y)), detail(p, 2.0));
         return mix(base, vec3(0.95), s);
     }
-#elif PATTERN == 7 // concrete: slabs with joints
+#elif PATTERN == 7 // concrete: slabs with joints and stains
     {
         vec2 f = abs(fract(p) - 0.5);
         // Joints are thin: they go first, before they break into dotted lines in the distance.
         float joint = smoothstep(0.485, 0.5, max(f.x, f.y)) * detail(p, 12.0);
         vec4 n = texture(noiseTex, p * 0.12);
-        return base * (0.88 + 0.1 * n.b + 0.05 * n.g) * (1.0 - 0.35 * joint);
+        return base * (0.84 + 0.1 * n.b + 0.05 * n.g + 0.1 * n.a) * (1.0 - 0.35 * joint);
     }
 #elif PATTERN == 8 // water: moving ripples and a bright gloss
     {
@@ -93,10 +100,23 @@ vec3 surface(vec3 base, vec2 p, inout vec3 glow)
                 + texture(noiseTex, p * 0.1 - vec2(time * 0.01, 0.0)).r;
         return base * (0.8 + 0.22 * w);
     }
-#elif PATTERN == 9 // wood: grain along the planks
+#elif PATTERN == 9 // wood: boards of their own shade, grain along them, dark seams between
     {
+        float board = floor(p.x * 1.5);
+        // Each board's own shade is a pattern too: it fades before the boards alias into moire.
+        float shade = mix(0.97, 0.86 + 0.22 * fract(sin(board * 12.9898) * 43758.545), detail(p, 3.0));
         float grainLine = fract((p.x + texture(noiseTex, p * vec2(0.03, 0.25)).r * 0.35) * 6.0);
-        return base * (0.8 + 0.25 * mix(0.5, smoothstep(0.0, 1.0, grainLine), detail(p, 6.0)));
+        float seam = smoothstep(0.42, 0.5, abs(fract(p.x * 1.5) - 0.5)) * detail(p, 9.0);
+        return base * shade * (0.8 + 0.25 * mix(0.5, smoothstep(0.0, 1.0, grainLine), detail(p, 6.0))) * (1.0 - 0.45 * seam);
+    }
+#elif PATTERN == 10 // metal: fine brushed streaks (the sky's reflection comes from the vertices)
+    {
+        float streak = texture(noiseTex, p * vec2(0.015, 0.7)).g;
+        return base * (0.9 + 0.16 * streak);
+    }
+#elif PATTERN == 11 // glass: a faint smear over the tint (the reflection comes from the vertices)
+    {
+        return base * (0.92 + 0.16 * texture(noiseTex, p * 0.05).b);
     }
 #else
     return base;

@@ -89,6 +89,18 @@ void main()
     float ndl = max(dot(n, l), 0.0);
     vec3 sun = lightColor * ndl;
     fragSpecular = lightColor * pow(max(dot(n, normalize(l + v)), 0.0), mix(8.0, 96.0, gloss)) * gloss * 0.6;
+#if PATTERN == 10 || PATTERN == 11
+    // Metal and glass mirror the sky above their horizon and the ground below it: what makes them
+    // read as such, worked out per vertex for nothing a pixel.
+    vec3 r = reflect(-v, n);
+    vec3 env = ambient * mix(groundColor * 0.8, skyColor * 1.5, smoothstep(-0.2, 0.3, r.y));
+#if PATTERN == 10
+    sun *= 0.7;
+    lit += env * 0.7;
+#else
+    fragSpecular += env * (0.12 + 0.88 * pow(1.0 - max(dot(n, v), 0.0), 5.0));
+#endif
+#endif
 #if SHADOWS == 1
     fragLight = lit;
     fragSun = sun;
