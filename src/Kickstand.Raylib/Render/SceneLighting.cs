@@ -7,6 +7,8 @@ namespace Kickstand.Raylib.Render;
 public sealed class SceneLighting
 {
     private const int MaxPoints = 4;
+    private static readonly Vector3 SkyFill = new(0.44f, 0.52f, 0.66f);
+    private static readonly Vector3 GroundBounce = new(0.3f, 0.25f, 0.19f);
     private readonly Vector3[] _pointPos = new Vector3[MaxPoints];
     private readonly Vector3[] _pointColor = new Vector3[MaxPoints];
     private readonly float[] _pointRange = new float[MaxPoints];
@@ -56,9 +58,10 @@ public sealed class SceneLighting
         lit.Set("viewPos", view.PositionGl);
         lit.Set("lightDir", SunDirGl);
         lit.Set("lightColor", _sunColor);
-        lit.Set("ambient", Colors.Rgb(look.Ambient) * 1.25f);
-        lit.Set("skyColor", Colors.Rgb(look.SkyTop) * 0.5f + new Vector3(0.5f));
-        lit.Set("groundColor", Colors.Rgb(look.Ground) * 0.6f + new Vector3(0.2f));
+        lit.Set("ambient", Colors.Rgb(look.Ambient) * 1.2f);
+        // The fill: cool from the sky above, warm light bounced off the ground below.
+        lit.Set("skyColor", Colors.Rgb(look.SkyTop) * 0.45f + SkyFill);
+        lit.Set("groundColor", Colors.Rgb(look.Ground) * 0.45f + GroundBounce);
         lit.Set("fogColor", Colors.Rgb(look.Fog));
         lit.Set("fogStart", look.FogStart);
         lit.Set("fogEnd", look.FogEnd);

@@ -33,8 +33,9 @@ public static class PermanentFrame
         BuildCamera(scene);
         var sun = scene.Create("Directional light");
         var light = sun.AddComponent<Light>();
-        light.intensity = 1.15f;
-        light.color = Color.Hex(0xfff4e0);
+        // A warm sun against the cool fill of the sky (the renderer's hemisphere light).
+        light.intensity = 1.25f;
+        light.color = Color.Hex(0xffe4bc);
         light.shadows = detailed ? ShadowKind.Soft : ShadowKind.None;
         light.shadowResolution = shadowsettings.MediumShadowResolution;
         sun.LocalEulerAngles = new Vector3(48, -35, 0);
