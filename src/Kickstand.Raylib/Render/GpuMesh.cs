@@ -25,8 +25,9 @@ public sealed class GpuMesh : IDisposable
     /// Without <paramref name="normals"/> only positions go up (geometry drawn for depth alone).
     /// </summary>
     /// <param name="surfaces">Baked material values a vertex, for merged geometry (see <see cref="MergedGeometry"/>).</param>
+    /// <param name="recolourable">Keep which source vertex each GPU vertex came from, for one later <see cref="Recolour"/>.</param>
     public static GpuMesh Upload(Vector3[] vertices, Vector3[]? normals, Engine.Mathematics.Color[]? colors, Vector2[]? uvs, int[] indices, bool dynamic,
-        VertexSurface[]? surfaces = null)
+        VertexSurface[]? surfaces = null, bool recolourable = false)
     {
         var gpu = new GpuMesh();
         if (dynamic) gpu._indices = (int[])indices.Clone();
@@ -59,7 +60,7 @@ public sealed class GpuMesh : IDisposable
             if (partIndices.Count > 0)
             {
                 gpu.Parts.Add(Build(vertices, normals, colors, uvs, surfaces, partVertices, partIndices, dynamic));
-                if (dynamic) gpu._sources.Add(partVertices.ToArray());
+                if (dynamic || recolourable) gpu._sources.Add(partVertices.ToArray());
             }
             foreach (int src in partVertices) remap[src] = -1;
             partIndices.Clear(); partVertices.Clear();
@@ -88,6 +89,22 @@ public sealed class GpuMesh : IDisposable
         }
         SetBounds(mesh.Vertices);
         return true;
+    }
+
+    /// <summary>
+    /// New vertex colours, one per source vertex, for a mesh uploaded recolourable: the merged
+    /// geometry's baked occlusion arrives once it is worked out. Only once: the map goes after.
+    /// </summary>
+    public void Recolour(Engine.Mathematics.Color[] colors)
+    {
+        for (int p = 0; p < _sources.Count; p++)
+        {
+            var source = _sources[p];
+            var c = new Rl.Color[source.Length];
+            for (int i = 0; i < source.Length; i++) c[i] = Colors.ToRaylib(colors[source[i]]);
+            Rl.Raylib.UpdateMeshBuffer(Parts[p], 3, c.AsSpan(), 0);
+        }
+        if (_indices == null) _sources.Clear();
     }
 
     private static Rl.Mesh Build(Vector3[] vertices, Vector3[]? normals, Engine.Mathematics.Color[]? colors, Vector2[]? uvs, VertexSurface[]? surfaces,

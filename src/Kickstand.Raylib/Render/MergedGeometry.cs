@@ -18,10 +18,11 @@ public sealed class MergedGeometry(bool positionsOnly = false)
     public readonly List<VertexSurface> Surfaces = new();
     public readonly List<int> Indices = new();
 
-    public GpuMesh Upload() => positionsOnly
+    /// <summary>Uploads the geometry; <paramref name="recolourable"/> keeps what a later <see cref="GpuMesh.Recolour"/> needs.</summary>
+    public GpuMesh Upload(bool recolourable = false) => positionsOnly
         ? GpuMesh.Upload(Vertices.ToArray(), null, null, null, Indices.ToArray(), dynamic: false)
         : GpuMesh.Upload(Vertices.ToArray(), Normals.ToArray(), Colors.ToArray(), Uvs.ToArray(), Indices.ToArray(), dynamic: false,
-            Surfaces.Count == Vertices.Count ? Surfaces.ToArray() : null);
+            Surfaces.Count == Vertices.Count ? Surfaces.ToArray() : null, recolourable);
 
     /// <summary>Adds a mesh at its world pose; with <paramref name="bake"/>, that material goes into its vertices.</summary>
     public void Add(Mesh mesh, in Matrix4x4 world, Material? bake = null) => AddSplit(mesh, world, bake, _ => this);
@@ -85,6 +86,14 @@ public sealed class MergedGeometry(bool positionsOnly = false)
     /// </summary>
     public static bool IsFlatExpanse(Mesh mesh, in Matrix4x4 world)
     {
+        var (lo, hi) = WorldBounds(mesh, world);
+        var size = hi - lo;
+        return size.Y < 1.5f && MathF.Max(size.X, size.Z) > 60f;
+    }
+
+    /// <summary>The world box around a mesh at its pose.</summary>
+    public static (Vector3 Min, Vector3 Max) WorldBounds(Mesh mesh, in Matrix4x4 world)
+    {
         var (min, max) = mesh.Bounds;
         Vector3 lo = new(float.MaxValue), hi = new(float.MinValue);
         for (int c = 0; c < 8; c++)
@@ -92,8 +101,7 @@ public sealed class MergedGeometry(bool positionsOnly = false)
             var corner = Vector3.Transform(new Vector3((c & 1) == 0 ? min.X : max.X, (c & 2) == 0 ? min.Y : max.Y, (c & 4) == 0 ? min.Z : max.Z), world);
             lo = Vector3.Min(lo, corner); hi = Vector3.Max(hi, corner);
         }
-        var size = hi - lo;
-        return size.Y < 1.5f && MathF.Max(size.X, size.Z) > 60f;
+        return (lo, hi);
     }
 }
 

@@ -20,7 +20,8 @@ public sealed record CasterBatch(GpuMesh Mesh, int Layer);
 /// one mesh per small patch, so only those near the shadowed square are drawn again (merged on the
 /// first shadow pass, positions alone: without shadows they would be memory for nothing). Rebuilt
 /// only when the static geometry changes (a level built, a prop switched off), which a signature of
-/// what is drawn where detects cheaply; the last few merges are kept, so reloading a level the
+/// what is drawn where detects cheaply; the opaque surfaces get their ambient occlusion
+/// (<see cref="OcclusionBake"/>) from a worker thread a moment later; the last few merges are kept, so reloading a level the
 /// player just rode reuses its merge instead of paying for it again.
 /// </summary>
 public sealed class StaticBatcher : IDisposable
@@ -39,6 +40,22 @@ public sealed class StaticBatcher : IDisposable
         public static readonly Merge Empty = new(new List<StaticBatch>(), new List<CasterBatch>());
         public readonly List<StaticBatch> Batches = batches;
         public List<CasterBatch>? Casters = casters;
+
+        /// <summary>The batches' colours with their occlusion, being worked out on a worker thread; null once applied.</summary>
+        public Task<(GpuMesh Mesh, Engine.Mathematics.Color[] Colors)[]>? Shading { get; set; }
+
+        /// <summary>Puts the occlusion on the GPU once it is worked out; the batches draw without it until then.</summary>
+        public void ApplyShading()
+        {
+            if (Shading is not { IsCompleted: true } done) return;
+            Shading = null;
+            if (done.IsFaulted)
+            {
+                Console.Error.WriteLine($"kickstand: ambient occlusion left out: {done.Exception?.InnerException?.Message}");
+                return;
+            }
+            foreach (var (mesh, colors) in done.Result) mesh.Recolour(colors);
+        }
 
         public void Dispose()
         {
@@ -69,6 +86,7 @@ public sealed class StaticBatcher : IDisposable
     public void Update(List<RendererAt> statics)
     {
         _statics = statics;
+        foreach (var (_, merge) in _kept) merge.ApplyShading();
         long sig = Signature(statics);
         if (sig == _signature) return;
         _signature = sig;
@@ -107,6 +125,7 @@ public sealed class StaticBatcher : IDisposable
     {
         Rebuilds++;
         var groups = new Dictionary<(Material, int, (int, int)), MergedGeometry>();
+        var occluders = new List<(Mesh, Matrix4x4)>();
         foreach (var s in statics)
         {
             int layer = s.Layer;
@@ -114,11 +133,43 @@ public sealed class StaticBatcher : IDisposable
             {
                 var (mesh, material) = s.Renderer.Piece(i);
                 material ??= DefaultMaterial;
+                if (!material.transparent) occluders.Add((mesh, s.World));
                 var kind = Kind(material);
                 MergedGeometry.AddSplit(mesh, s.World, material, at => Chunk(groups, (kind, layer, Patch(at, PatchSize)), false));
             }
         }
-        return new Merge(groups.Select(g => new StaticBatch(g.Key.Item1, g.Value.Upload(), g.Key.Item2)).ToList());
+        var batches = new List<StaticBatch>();
+        var shaded = new List<(GpuMesh, MergedGeometry)>();
+        foreach (var ((material, layer, _), geometry) in groups)
+        {
+            bool lit = !material.unlit && !material.transparent;
+            var mesh = geometry.Upload(recolourable: lit);
+            batches.Add(new StaticBatch(material, mesh, layer));
+            if (lit) shaded.Add((mesh, geometry));
+        }
+        // The occlusion takes longer than the merge: worked out beside the game, it darkens the
+        // level a moment after it first shows instead of holding up the load.
+        return new Merge(batches) { Shading = Task.Run(() => Shade(occluders, shaded)) };
+    }
+
+    private static (GpuMesh, Engine.Mathematics.Color[])[] Shade(List<(Mesh, Matrix4x4)> occluders, List<(GpuMesh, MergedGeometry)> shaded)
+    {
+        var occlusion = new OcclusionBake();
+        foreach (var (mesh, world) in occluders) occlusion.AddOccluder(mesh, world);
+        occlusion.Freeze();
+        return shaded.Select(s => (s.Item1, Darkened(s.Item2, occlusion))).ToArray();
+    }
+
+    private static Engine.Mathematics.Color[] Darkened(MergedGeometry geometry, OcclusionBake occlusion)
+    {
+        var factors = occlusion.Openness(geometry);
+        var colors = new Engine.Mathematics.Color[factors.Length];
+        for (int i = 0; i < colors.Length; i++)
+        {
+            var c = geometry.Colors[i];
+            colors[i] = new Engine.Mathematics.Color(c.R * factors[i], c.G * factors[i], c.B * factors[i], c.A);
+        }
+        return colors;
     }
 
     private static List<CasterBatch> BuildCasters(List<RendererAt> statics)

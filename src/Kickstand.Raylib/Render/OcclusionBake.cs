@@ -1,0 +1,163 @@
+using System.Numerics;
+using Kickstand.Engine.Render;
+
+namespace Kickstand.Raylib.Render;
+
+/// <summary>
+/// Ambient occlusion for the vertex colours of the merged static geometry, worked out once when it
+/// is merged, so corners, the foot of walls and the underside of props are darker for nothing a
+/// frame. Each vertex sends a fixed fan of short rays into the half-space its normal faces; the
+/// nearer the geometry they meet, the darker the vertex. Triangles are found through two grids: a
+/// fine one for props and walls, a coarse one for the few wide triangles (ground, roads, hills).
+/// Filled, frozen and read on one worker thread, beside the game.
+/// </summary>
+public sealed class OcclusionBake
+{
+    /// <summary>How far a ray looks, world units: the width of the darkening in a corner.</summary>
+    public const float Reach = 1.6f;
+    /// <summary>How dark a vertex whose every ray hits at once gets (0 = black).</summary>
+    private const float Darkest = 0.35f;
+    private const float SmallCell = 4f, BigCell = 64f;
+    /// <summary>Triangles wider than this go in the coarse grid, so they fill few cells.</summary>
+    private const float SmallTriangle = 16f;
+    private static readonly Vector3[] Fan = HemisphereFan(8);
+
+    private readonly List<Triangle> _triangles = new();
+    private readonly Dictionary<long, List<int>> _small = new();
+    private readonly Dictionary<long, List<int>> _big = new();
+    private Triangle[] _frozen = Array.Empty<Triangle>();
+
+    /// <summary>A triangle as the ray test wants it, and the box around it for the search.</summary>
+    private readonly record struct Triangle(Vector3 A, Vector3 Edge1, Vector3 Edge2, Vector3 B, Vector3 C, Vector3 Min, Vector3 Max);
+
+    public int TriangleCount => _triangles.Count;
+
+    /// <summary>Adds a mesh at its world pose as something that occludes.</summary>
+    public void AddOccluder(Mesh mesh, in Matrix4x4 world)
+    {
+        var v = mesh.Vertices;
+        var idx = mesh.Indices;
+        for (int t = 0; t + 2 < idx.Length; t += 3)
+        {
+            Vector3 a = Vector3.Transform(v[idx[t]], world), b = Vector3.Transform(v[idx[t + 1]], world), c = Vector3.Transform(v[idx[t + 2]], world);
+            var min = Vector3.Min(a, Vector3.Min(b, c));
+            var max = Vector3.Max(a, Vector3.Max(b, c));
+            int id = _triangles.Count;
+            _triangles.Add(new Triangle(a, b - a, c - a, b, c, min, max));
+            var size = max - min;
+            bool small = MathF.Max(size.X, MathF.Max(size.Y, size.Z)) <= SmallTriangle;
+            Insert(small ? _small : _big, small ? SmallCell : BigCell, min, max, id);
+        }
+    }
+
+    /// <summary>Done adding: the occluders are fixed from here on, and may be read from other threads.</summary>
+    public void Freeze() => _frozen = _triangles.ToArray();
+
+    /// <summary>How open each vertex of <paramref name="geometry"/> is, the factor for its colour.</summary>
+    public float[] Openness(MergedGeometry geometry)
+    {
+        var positions = geometry.Vertices;
+        var normals = geometry.Normals;
+        var factors = new float[positions.Count];
+        var near = new List<int>();
+        for (int i = 0; i < factors.Length; i++) factors[i] = Openness(positions[i], normals[i], near);
+        return factors;
+    }
+
+    /// <summary>1 in the open, down to <see cref="Darkest"/> where every ray meets something at once.</summary>
+    private float Openness(Vector3 p, Vector3 n, List<int> near)
+    {
+        var origin = p + n * 0.02f;
+        near.Clear();
+        Gather(_small, SmallCell, origin, n, near);
+        Gather(_big, BigCell, origin, n, near);
+        if (near.Count == 0) return 1f;
+        // A frame around the normal, so the fan leans the way the surface faces.
+        var t1 = Vector3.Normalize(MathF.Abs(n.Y) < 0.9f ? Vector3.Cross(n, Vector3.UnitY) : Vector3.Cross(n, Vector3.UnitX));
+        var t2 = Vector3.Cross(n, t1);
+        float occlusion = 0;
+        foreach (var f in Fan)
+        {
+            var dir = t1 * f.X + t2 * f.Y + n * f.Z;
+            float nearest = Reach;
+            foreach (int id in near) nearest = MathF.Min(nearest, Hit(in _frozen[id], origin, dir));
+            occlusion += 1f - nearest / Reach;
+        }
+        return 1f - (1f - Darkest) * occlusion / Fan.Length;
+    }
+
+    /// <summary>
+    /// The triangles a ray of the fan could meet, gathered once for all of them: within reach, and
+    /// not wholly behind the surface (which leaves out the vertex's own face and the rest of a
+    /// convex piece it lies on). A triangle in two cells is listed twice: harmless, the nearest hit counts.
+    /// </summary>
+    private void Gather(Dictionary<long, List<int>> grid, float cell, Vector3 origin, Vector3 n, List<int> near)
+    {
+        var lo = origin - new Vector3(Reach);
+        var hi = origin + new Vector3(Reach);
+        var (x0, y0, z0) = CellOf(lo, cell);
+        var (x1, y1, z1) = CellOf(hi, cell);
+        for (int x = x0; x <= x1; x++)
+            for (int y = y0; y <= y1; y++)
+                for (int z = z0; z <= z1; z++)
+                {
+                    if (!grid.TryGetValue(Key(x, y, z), out var list)) continue;
+                    foreach (int id in list)
+                    {
+                        ref readonly var t = ref _frozen[id];
+                        if (t.Max.X < lo.X || t.Min.X > hi.X || t.Max.Y < lo.Y || t.Min.Y > hi.Y || t.Max.Z < lo.Z || t.Min.Z > hi.Z) continue;
+                        if (Vector3.Dot(t.A - origin, n) <= 0 && Vector3.Dot(t.B - origin, n) <= 0 && Vector3.Dot(t.C - origin, n) <= 0) continue;
+                        near.Add(id);
+                    }
+                }
+    }
+
+    /// <summary>Distance along the ray to the triangle (either face), or infinity (Möller–Trumbore).</summary>
+    private static float Hit(in Triangle t, Vector3 origin, Vector3 dir)
+    {
+        var p = Vector3.Cross(dir, t.Edge2);
+        float det = Vector3.Dot(t.Edge1, p);
+        if (MathF.Abs(det) < 1e-8f) return float.PositiveInfinity;
+        float inv = 1f / det;
+        var s = origin - t.A;
+        float u = Vector3.Dot(s, p) * inv;
+        if (u < 0 || u > 1) return float.PositiveInfinity;
+        var q = Vector3.Cross(s, t.Edge1);
+        float v = Vector3.Dot(dir, q) * inv;
+        if (v < 0 || u + v > 1) return float.PositiveInfinity;
+        float d = Vector3.Dot(t.Edge2, q) * inv;
+        return d > 0 ? d : float.PositiveInfinity;
+    }
+
+    private static void Insert(Dictionary<long, List<int>> grid, float cell, Vector3 min, Vector3 max, int id)
+    {
+        var (x0, y0, z0) = CellOf(min, cell);
+        var (x1, y1, z1) = CellOf(max, cell);
+        for (int x = x0; x <= x1; x++)
+            for (int y = y0; y <= y1; y++)
+                for (int z = z0; z <= z1; z++)
+                {
+                    long key = Key(x, y, z);
+                    if (!grid.TryGetValue(key, out var list)) grid[key] = list = new List<int>();
+                    list.Add(id);
+                }
+    }
+
+    private static long Key(int x, int y, int z) => ((long)x << 42) ^ ((long)(y & 0x1fffff) << 21) ^ (uint)(z & 0x1fffff);
+
+    private static (int, int, int) CellOf(Vector3 p, float cell) =>
+        ((int)MathF.Floor(p.X / cell), (int)MathF.Floor(p.Y / cell), (int)MathF.Floor(p.Z / cell));
+
+    /// <summary>Directions over the half-space z ≥ 0, denser towards its pole (cosine-weighted), spread by the golden angle.</summary>
+    private static Vector3[] HemisphereFan(int count)
+    {
+        var fan = new Vector3[count];
+        for (int i = 0; i < count; i++)
+        {
+            float r = MathF.Sqrt((i + 0.5f) / count);
+            float a = i * 2.3999632f;
+            fan[i] = new Vector3(r * MathF.Cos(a), r * MathF.Sin(a), MathF.Sqrt(1 - r * r));
+        }
+        return fan;
+    }
+}
