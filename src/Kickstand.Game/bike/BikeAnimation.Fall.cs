@@ -81,6 +81,8 @@ public partial class BikeAnimation
         {
             Place(scene.Find("restart"), new Vector3(260f, 0f, 0f));
             Place(scene.Find("doublecoins"), new Vector3(-260f, 0f, 0f));
+            // The ride's dial has nothing left to show and would sit half under the restart window.
+            Place(scene.Find("Tachometer"), new Vector3(9000f, 99990f, 0f));
         }
         if (scene.Find("doublecoinstext")?.GetComponent<Text>() is { } offer) offer.text = RewardOffer.Caption(rewardcoins);
 

@@ -39,7 +39,7 @@ public class EndOfRidePresentationTests
             // The middle of the screen, where the camera keeps the fallen rider, stays clear.
             Assert.True(max.X < CanvasRoot.Width / 3f || min.X > CanvasRoot.Width * 2f / 3f, $"{w.GameObject.Name} covers the middle ({min.X}..{max.X})");
             // Nothing left standing on screen is covered: the HUD's buttons at the top left, the ride's plot below.
-            foreach (var other in new[] { "dailybutton", "levelsbutton", "expertswitch", "rideplot" }.Select(n => host.Scene.Find(n)?.GetComponent<UiRect>()))
+            foreach (var other in new[] { "dailybutton", "levelsbutton", "expertswitch", "rideplot", "Tachometer", "mittari" }.Select(n => host.Scene.Find(n)?.GetComponent<UiRect>()))
                 if (other is { GameObject.ActiveInHierarchy: true } && OnScreen(other))
                     Assert.False(Overlap(w, other), $"{w.GameObject.Name} covers {other.GameObject.Name} ({min}..{max} over {other.CanvasRect})");
         }
