@@ -61,6 +61,7 @@ tap c
 xdotool mousedown 1; for i in $(seq 1 25); do xdotool mousemove_relative -- 14 4; sleep 0.04; done; xdotool mouseup 1
 for i in 1 2 3; do xdotool click 5; sleep 0.1; done; sleep 0.5; shot
 tap space; sleep 1; shot
+tap r; sleep 3; shot
 tap Escape
 sleep 2; shot
 tap Escape
@@ -69,7 +70,7 @@ DRIVE
 xvfb-run -a -s "-screen 0 1280x720x24" bash "$work/drive.sh" "$exe" "$work/seed.json" "$work/watch.txt"
 i=0
 for f in $(ls -1tr "$work/pictures"/*.png 2>/dev/null); do
-  name=(viewer-2x viewer-paused viewer-free-camera viewer-free-camera-playing viewer-other-physics)
+  name=(viewer-2x viewer-paused viewer-free-camera viewer-free-camera-playing viewer-again viewer-other-physics)
   cp "$f" "$out/replays-${name[$i]:-extra$i}.png"; i=$((i + 1))
 done
 ls -1 "$out"/*.png

@@ -5,7 +5,8 @@ namespace Kickstand.Raylib.Replay;
 
 /// <summary>
 /// A camera the viewer moves freely: it orbits a point, pans it across the view and zooms toward
-/// it. It starts where the chase camera stands, looking where it looks.
+/// it, and the point rides along with the rider. It starts where the chase camera stands, looking
+/// where it looks.
 /// </summary>
 public sealed class FreeCamera
 {
@@ -39,6 +40,9 @@ public sealed class FreeCamera
         var u = Vector3.Cross(f, r);
         Pivot += (r * right + u * up) * Distance;
     }
+
+    /// <summary>Moves the pivot with the ride (as far as the chase camera moved), so the rider stays in view at the camera's own angle.</summary>
+    public void Follow(Vector3 by) => Pivot += by;
 
     /// <summary>Multiplies the distance to the pivot (below 1 comes closer).</summary>
     public void Zoom(float factor) => Distance = Math.Clamp(Distance * factor, MinDistance, MaxDistance);

@@ -9,5 +9,8 @@ namespace Kickstand.Raylib.Replay;
 /// </summary>
 public sealed record ReplayShow(GameHost? Host, double From, double To, double FrameSeconds, string Title, string? Problem = null)
 {
+    /// <summary>The same replay from its start again, on a fresh game.</summary>
+    public Func<ReplayShow>? Again { get; init; }
+
     public static ReplayShow Refused(string title, string problem) => new(null, 0, 0, 1, title, problem);
 }

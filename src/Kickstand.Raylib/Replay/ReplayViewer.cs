@@ -42,6 +42,20 @@ internal sealed class ReplayViewer
     }
 
     public ReplayClock Clock => _clock;
+
+    /// <summary>The player asked to watch the replay again from the start.</summary>
+    public bool WantsAgain { get; private set; }
+
+    private const int Pad = 0;
+    private const float StickDeadZone = 0.15f;
+
+    private static bool PadPressed(GamepadButton button) => Rl.IsGamepadAvailable(Pad) && Rl.IsGamepadButtonPressed(Pad, button);
+
+    private static float Stick(GamepadAxis axis)
+    {
+        float v = Rl.IsGamepadAvailable(Pad) ? Rl.GetGamepadAxisMovement(Pad, axis) : 0f;
+        return MathF.Abs(v) < StickDeadZone ? 0f : v;
+    }
     public bool FreeCameraOn => _freeOn;
 
     /// <summary>True while the replay runs to the ride worth watching, not yet drawn.</summary>
@@ -53,8 +67,9 @@ internal sealed class ReplayViewer
     /// <summary>Reads the viewer's keys and mouse and runs the frames due; false once the player leaves.</summary>
     public bool Frame(double dt)
     {
-        if (Rl.IsKeyPressed(KeyboardKey.Escape) || Rl.IsKeyPressed(KeyboardKey.Backspace)) return false;
+        if (Rl.IsKeyPressed(KeyboardKey.Escape) || Rl.IsKeyPressed(KeyboardKey.Backspace) || PadPressed(GamepadButton.RightFaceRight) || PadPressed(GamepadButton.MiddleRight)) return false;
         if (_problem != null || _show.Host is not { } host) return true;
+        if (Rl.IsKeyPressed(KeyboardKey.R) || PadPressed(GamepadButton.RightFaceLeft)) WantsAgain = true;
         Controls(dt);
         try
         {
@@ -89,11 +104,12 @@ internal sealed class ReplayViewer
     {
         for (int i = 0; i < ReplayClock.Speeds.Length; i++)
             if (Rl.IsKeyPressed(KeyboardKey.One + i) || Rl.IsKeyPressed(KeyboardKey.Kp1 + i)) _clock.Choose(i);
-        if (Rl.IsKeyPressed(KeyboardKey.Equal) || Rl.IsKeyPressed(KeyboardKey.KpAdd) || Rl.IsKeyPressed(KeyboardKey.RightBracket)) _clock.Faster();
-        if (Rl.IsKeyPressed(KeyboardKey.Minus) || Rl.IsKeyPressed(KeyboardKey.KpSubtract) || Rl.IsKeyPressed(KeyboardKey.LeftBracket)) _clock.Slower();
-        if (Rl.IsKeyPressed(KeyboardKey.Space) || Rl.IsKeyPressed(KeyboardKey.P)) _clock.Paused = !_clock.Paused;
-        if (Rl.IsKeyPressed(KeyboardKey.C)) ToggleFreeCamera();
-        bool dragging = Rl.IsMouseButtonDown(MouseButton.Left) || Rl.IsMouseButtonDown(MouseButton.Right) || Rl.IsMouseButtonDown(MouseButton.Middle);
+        if (Rl.IsKeyPressed(KeyboardKey.Equal) || Rl.IsKeyPressed(KeyboardKey.KpAdd) || Rl.IsKeyPressed(KeyboardKey.RightBracket) || PadPressed(GamepadButton.LeftFaceRight)) _clock.Faster();
+        if (Rl.IsKeyPressed(KeyboardKey.Minus) || Rl.IsKeyPressed(KeyboardKey.KpSubtract) || Rl.IsKeyPressed(KeyboardKey.LeftBracket) || PadPressed(GamepadButton.LeftFaceLeft)) _clock.Slower();
+        if (Rl.IsKeyPressed(KeyboardKey.Space) || Rl.IsKeyPressed(KeyboardKey.P) || PadPressed(GamepadButton.RightFaceDown)) _clock.Paused = !_clock.Paused;
+        if (Rl.IsKeyPressed(KeyboardKey.C) || PadPressed(GamepadButton.RightFaceUp)) ToggleFreeCamera();
+        bool dragging = Rl.IsMouseButtonDown(MouseButton.Left) || Rl.IsMouseButtonDown(MouseButton.Right) || Rl.IsMouseButtonDown(MouseButton.Middle)
+            || Stick(GamepadAxis.RightX) != 0 || Stick(GamepadAxis.RightY) != 0;
         // Taking hold of the view is asking for the free camera.
         if (!_freeOn && (dragging || Rl.GetMouseWheelMove() != 0)) ToggleFreeCamera();
         if (!_freeOn) return;
@@ -102,9 +118,13 @@ internal sealed class ReplayViewer
         if (Rl.IsMouseButtonDown(MouseButton.Right) || Rl.IsMouseButtonDown(MouseButton.Middle)) _free.Pan(-d.X * PanPerPixel, d.Y * PanPerPixel);
         if (Rl.GetMouseWheelMove() is var wheel and not 0) _free.Zoom(MathF.Pow(ZoomPerNotch, wheel));
         float s = (float)dt;
-        _free.Orbit(Axis(KeyboardKey.Right, KeyboardKey.Left) * OrbitPerSecond * s, Axis(KeyboardKey.Down, KeyboardKey.Up) * OrbitPerSecond * s);
-        _free.Pan(Axis(KeyboardKey.D, KeyboardKey.A) * PanPerSecond * s, Axis(KeyboardKey.W, KeyboardKey.S) * PanPerSecond * s);
-        if (Axis(KeyboardKey.E, KeyboardKey.Q) is var zoom and not 0) _free.Zoom(MathF.Pow(ZoomPerSecond, zoom * s));
+        // Keys, and the pad: the right stick orbits, the left stick pans, the triggers zoom.
+        _free.Orbit((Axis(KeyboardKey.Right, KeyboardKey.Left) + Stick(GamepadAxis.RightX)) * OrbitPerSecond * s,
+            (Axis(KeyboardKey.Down, KeyboardKey.Up) + Stick(GamepadAxis.RightY)) * OrbitPerSecond * s);
+        _free.Pan((Axis(KeyboardKey.D, KeyboardKey.A) + Stick(GamepadAxis.LeftX)) * PanPerSecond * s,
+            (Axis(KeyboardKey.W, KeyboardKey.S) - Stick(GamepadAxis.LeftY)) * PanPerSecond * s);
+        float triggers = Math.Max(0, Stick(GamepadAxis.RightTrigger)) - Math.Max(0, Stick(GamepadAxis.LeftTrigger));
+        if (Axis(KeyboardKey.E, KeyboardKey.Q) + triggers is var zoom and not 0) _free.Zoom(MathF.Pow(ZoomPerSecond, zoom * s));
     }
 
     private static float Axis(KeyboardKey plus, KeyboardKey minus) => (Rl.IsKeyDown(plus) ? 1f : 0f) - (Rl.IsKeyDown(minus) ? 1f : 0f);
@@ -138,6 +158,7 @@ internal sealed class ReplayViewer
             return;
         }
         bool fresh = _chase is not { } old || old.Scene != scene || old.Camera != view.GameObject;
+        if (!fresh && _freeOn) _free.Follow(view.GameObject.Position - _chase!.Value.Position);
         _chase = (scene, view.GameObject, view.GameObject.Position, view.GameObject.Rotation, view.shakeOffset);
         // A new scene (the replayed run reloaded) gets a free camera where its chase camera starts.
         if (fresh && _freeOn) _free.StartAt(view.GameObject.Position, view.GameObject.Rotation);
@@ -187,10 +208,16 @@ internal sealed class ReplayViewer
             float f = total <= 0 ? 1f : (float)(elapsed / total);
             Rl.DrawRectangleRounded(new Rectangle(lineX, row1 - 3 * u, lineW * f, 6 * u), 1f, 6, Accent);
         }
-        string keys = (_ended ? "The ride is over · " : "") + "Space: pause · 1–5 or -/+: speed 0.25× … 4× · C: " + (_freeOn ? "back to the chase view" : "free camera") + " · Esc: back to the menu";
+        string camera = _freeOn ? "back to the chase view" : "free camera";
+        bool padHints = Rl.IsGamepadAvailable(Pad);
+        string keys = (_ended ? "The ride is over · " : "") + (padHints
+            ? $"A: pause · ← →: speed 0.25× … 4× · Y: {camera} · X: again · B: back to the menu"
+            : $"Space: pause · 1–5 or -/+: speed 0.25× … 4× · C: {camera} · R: again · Esc: back to the menu");
         Text(regular, keys, new Vector2(pad, y0 + 62 * u), 18 * u, Dim, middle: true);
         if (_freeOn)
-            Text(regular, "Free camera: drag to orbit · right-drag to pan · wheel to zoom · or arrows, W A S D, Q E", new Vector2(pad, y0 + 90 * u), 18 * u, Dim, middle: true);
+            Text(regular, padHints
+                ? "Free camera: right stick to orbit · left stick to pan · triggers to zoom"
+                : "Free camera: drag to orbit · right-drag to pan · wheel to zoom · or arrows, W A S D, Q E", new Vector2(pad, y0 + 90 * u), 18 * u, Dim, middle: true);
     }
 
     private void PlayIcon(Vector2 at, float size)

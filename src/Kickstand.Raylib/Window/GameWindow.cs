@@ -141,17 +141,19 @@ public sealed class GameWindow : IDisposable
     private void Watch(ReplayShow show, Func<double> tick)
     {
         var display = _host.Services.Display;
-        if (show.Host is { } host)
-        {
-            host.InterpolateBodies = true;
-            if (host.Scene == null) LoadShowingCard(host);
-        }
-        var viewer = new ReplayViewer(show, Console.Error);
+        var viewer = Start(show, null);
         while (!Rl.WindowShouldClose())
         {
             double dt = tick();
             ApplyDisplay(display);
             if (!viewer.Frame(dt)) break;
+            if (viewer.WantsAgain && show.Again is { } again)
+            {
+                show = again();
+                viewer = Start(show, viewer);
+                tick();
+                continue;
+            }
             int w = Rl.GetScreenWidth(), h = Rl.GetScreenHeight();
             Elapsed += dt;
             if (_audio.Ready && show.Host is { } playing && !viewer.Still)
@@ -217,6 +219,19 @@ public sealed class GameWindow : IDisposable
             Moment(WindowMoments.LevelDrawn);
         }
         return !app.QuitRequested;
+    }
+
+    /// <summary>Loads a replay's game behind the loading card; a viewer watching again keeps its speed.</summary>
+    private ReplayViewer Start(ReplayShow show, ReplayViewer? before)
+    {
+        if (show.Host is { } host)
+        {
+            host.InterpolateBodies = true;
+            if (host.Scene == null) LoadShowingCard(host);
+        }
+        var viewer = new ReplayViewer(show, Console.Error);
+        if (before != null) viewer.Clock.Choose(before.Clock.SpeedIndex);
+        return viewer;
     }
 
     /// <summary>
