@@ -180,15 +180,23 @@ public sealed class SceneRenderer(WorldTextPainter worldTexts) : IDisposable
     private readonly List<(float Distance, StaticBatch Batch)> _staticInView = new();
     private static readonly Comparison<(float Distance, StaticBatch Batch)> NearFirst = (a, b) => a.Distance.CompareTo(b.Distance);
 
-    /// <summary>The merged opaque patches the view sees, nearest first.</summary>
+    /// <summary>
+    /// The merged opaque patches the view sees: the props nearest first, then the flat expanses
+    /// highest first (a road above the ground it lies on, the ground above the fields under the
+    /// town), so what is drawn later mostly lies behind what is already there and fails the depth
+    /// test before any work is done on it.
+    /// </summary>
     private void GatherStaticOpaque(in ViewSetup view, int mask)
     {
         _staticInView.Clear();
         foreach (var b in _statics.Batches)
             if (!b.Material.transparent && Visible(b.Layer, mask) && view.Sees(b.Mesh.Centre, b.Mesh.Radius))
-                _staticInView.Add((Vector3.Distance(b.Mesh.Centre, view.Position) - b.Mesh.Radius, b));
+                _staticInView.Add((b.Expanse ? AfterProps - b.Top : Vector3.Distance(b.Mesh.Centre, view.Position) - b.Mesh.Radius, b));
         _staticInView.Sort(NearFirst);
     }
+
+    /// <summary>Sort key of the flat expanses: after every prop, the highest first.</summary>
+    private const float AfterProps = 1e7f;
 
     /// <summary>
     /// The depth of the static patches first, with no colour: ground, the roads laid on it and the

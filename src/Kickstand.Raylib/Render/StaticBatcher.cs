@@ -7,8 +7,14 @@ namespace Kickstand.Raylib.Render;
 /// <summary>
 /// One merged mesh: every static surface of one pattern in one patch of the world, their materials
 /// baked into the vertices; <see cref="Material"/> stands for the pattern and how it blends.
+/// <paramref name="Expanse"/>: ground, roads and fields (<see cref="MergedGeometry.IsFlatExpanse"/>), kept
+/// apart from the props so they can be drawn after them.
 /// </summary>
-public sealed record StaticBatch(Material Material, GpuMesh Mesh, int Layer);
+public sealed record StaticBatch(Material Material, GpuMesh Mesh, int Layer, bool Expanse)
+{
+    /// <summary>The height of the batch's top, simulation space.</summary>
+    public float Top => Mesh.Centre.Y + Mesh.Size.Y / 2;
+}
 
 /// <summary>Every static shadow caster in one small patch, whatever its material: the shadow pass only needs depth.</summary>
 public sealed record CasterBatch(GpuMesh Mesh, int Layer);
@@ -124,7 +130,7 @@ public sealed class StaticBatcher : IDisposable
     private Merge Build(List<RendererAt> statics)
     {
         Rebuilds++;
-        var groups = new Dictionary<(Material, int, (int, int)), MergedGeometry>();
+        var groups = new Dictionary<(Material, int, bool, (int, int)), MergedGeometry>();
         var occluders = new List<(Mesh, Matrix4x4)>();
         foreach (var s in statics)
         {
@@ -135,16 +141,17 @@ public sealed class StaticBatcher : IDisposable
                 material ??= DefaultMaterial;
                 if (!material.transparent) occluders.Add((mesh, s.World));
                 var kind = Kind(material);
-                MergedGeometry.AddSplit(mesh, s.World, material, at => Chunk(groups, (kind, layer, Patch(at, PatchSize)), false));
+                bool expanse = MergedGeometry.IsFlatExpanse(mesh, s.World);
+                MergedGeometry.AddSplit(mesh, s.World, material, at => Chunk(groups, (kind, layer, expanse, Patch(at, PatchSize)), false));
             }
         }
         var batches = new List<StaticBatch>();
         var shaded = new List<(GpuMesh, MergedGeometry)>();
-        foreach (var ((material, layer, _), geometry) in groups)
+        foreach (var ((material, layer, expanse, _), geometry) in groups)
         {
             bool lit = !material.unlit && !material.transparent;
             var mesh = geometry.Upload(recolourable: lit);
-            batches.Add(new StaticBatch(material, mesh, layer));
+            batches.Add(new StaticBatch(material, mesh, layer, expanse));
             if (lit) shaded.Add((mesh, geometry));
         }
         // The occlusion takes longer than the merge: worked out beside the game, it darkens the
