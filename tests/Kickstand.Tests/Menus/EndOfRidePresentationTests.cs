@@ -43,6 +43,11 @@ public class EndOfRidePresentationTests
                 if (other is { GameObject.ActiveInHierarchy: true } && OnScreen(other))
                     Assert.False(Overlap(w, other), $"{w.GameObject.Name} covers {other.GameObject.Name} ({min}..{max} over {other.CanvasRect})");
         }
+        // A press on a window reaches none of the riding buttons it stands over.
+        foreach (var under in new[] { "resetbutton", "helpbutton", "lookbackbutton", "camerabutton" }.Select(n => host.Scene.Find(n)?.GetComponent<UiRect>()))
+            foreach (var w in windows)
+                if (under is { GameObject.ActiveInHierarchy: true } && Centre(under) is var at && w.Contains(at))
+                    Assert.NotEqual(under.GameObject.Name, UiPointer.HitTest(host.Scene, at)?.GameObject.Name);
         // The side view's end of run leaves the buttons at the top left out of sight.
         if (sideView)
             Assert.All(katumies.PutAway, n => Assert.False(OnScreen(host.Scene.Find(n)!.GetComponent<UiRect>()!), $"{n} still on screen"));
@@ -56,6 +61,8 @@ public class EndOfRidePresentationTests
     [InlineData(200f, 20f)]
     public void The_camera_closes_in_on_a_rider_lying_far_off(float distance, float fieldOfView) =>
         Assert.Equal(fieldOfView, BikeCamera.FallenRiderView(distance, 60f), 0.1f);
+
+    private static System.Numerics.Vector2 Centre(UiRect r) => (r.CanvasRect.Min + r.CanvasRect.Max) / 2;
 
     private static bool Overlap(UiRect a, UiRect b)
     {

@@ -53,6 +53,8 @@ public static class EndOfRideUi
 
     private static void RestartWindow(Scene scene, GameObject window, restart r, levelmenu levels)
     {
+        // A press between its buttons goes nowhere, least of all to the riding buttons under its corner.
+        window.AddComponent<Button>();
         Label(scene, window, "restarttitle", new Vector2(0, TitleY), new Vector2(360, 56), "Ride over", 40, Accent, bold: true);
         ButtonBox(scene, window, "restartbutton", new Vector2(0, 35), new Vector2(300, 76), Go, "Ride again")
             .onClick.Bind(r, nameof(restart.restart2));
