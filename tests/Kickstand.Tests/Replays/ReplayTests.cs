@@ -103,6 +103,22 @@ public class ReplayTests
         Assert.DoesNotContain('\n', stderr.TrimEnd());
     }
 
+    [Theory]
+    [InlineData("# store {\n# store   \"coins\": true\n# store }\n", "its '# store' lines are not a JSON store")]
+    [InlineData("# ride 0.000 five 0\n", "line 8: '# ride 0.000 five 0' cannot be read")]
+    public void A_replay_whose_store_or_rides_cannot_be_read_says_so_in_one_line(string lines, string said)
+    {
+        using var dir = new TempDir();
+        File.WriteAllText(dir.File("replay.txt"),
+            $"# kickstand replay\n# seed 1\n# date 2026-12-07\n# version 0.1\n# physics {PhysicsHash.Current}\n# seconds 1.000\n# start-menu 0\n{lines}0.5 press Accel\n");
+
+        var (status, stderr) = Sim("--input", dir.File("replay.txt"));
+
+        Assert.Equal(2, status);
+        Assert.Contains(said, stderr);
+        Assert.DoesNotContain('\n', stderr.TrimEnd());
+    }
+
     [Fact]
     public void Any_physics_rides_a_replay_of_other_physics_and_says_it_may_drift()
     {
