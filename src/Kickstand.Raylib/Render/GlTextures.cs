@@ -2,17 +2,42 @@ using System.Runtime.InteropServices;
 
 namespace Kickstand.Raylib.Render;
 
-/// <summary>Texture parameters raylib does not expose, set through GL itself.</summary>
+/// <summary>Texture calls raylib does not offer (sized depth formats, compare modes, copies), made through GL itself.</summary>
 public static partial class GlTextures
 {
-    private const int Texture2D = 0x0DE1, MinFilter = 0x2801, MagFilter = 0x2800, Linear = 0x2601;
-    private const int CompareMode = 0x884C, CompareRefToTexture = 0x884E, CompareFunc = 0x884D, LessOrEqual = 0x0203;
+    private const string Lib = "libGL.so.1";
+    private const uint Texture2D = 0x0DE1, DepthComponent = 0x1902, UnsignedShort = 0x1403;
+    private const uint MinFilter = 0x2801, MagFilter = 0x2800, WrapS = 0x2802, WrapT = 0x2803;
+    private const uint CompareMode = 0x884C, CompareFunc = 0x884D;
+    private const int DepthComponent16 = 0x81A5, Nearest = 0x2600, Linear = 0x2601, ClampToEdge = 0x812F;
+    private const int CompareRefToTexture = 0x884E, LessOrEqual = 0x0203;
 
-    [LibraryImport("libGL.so.1", EntryPoint = "glBindTexture")]
-    private static partial void BindTexture(int target, uint texture);
+    [LibraryImport(Lib, EntryPoint = "glGenTextures")] private static partial void GenTextures(int n, out uint textures);
+    [LibraryImport(Lib, EntryPoint = "glBindTexture")] private static partial void BindTexture(uint target, uint texture);
+    [LibraryImport(Lib, EntryPoint = "glTexImage2D")]
+    private static partial void TexImage2D(uint target, int level, int internalFormat, int width, int height, int border, uint format, uint type, nint pixels);
+    [LibraryImport(Lib, EntryPoint = "glTexParameteri")] private static partial void TexParameteri(uint target, uint name, int value);
+    [LibraryImport(Lib, EntryPoint = "glCopyImageSubData")]
+    private static partial void CopyImageSubData(uint src, uint srcTarget, int srcLevel, int srcX, int srcY, int srcZ,
+        uint dst, uint dstTarget, int dstLevel, int dstX, int dstY, int dstZ, int width, int height, int depth);
 
-    [LibraryImport("libGL.so.1", EntryPoint = "glTexParameteri")]
-    private static partial void TexParameter(int target, int name, int value);
+    /// <summary>
+    /// A 16-bit depth texture, half the memory of the 24-bit one raylib makes (8 MB at 2048 texels
+    /// across). The sun's depth range is linear and 400 m deep, so a step is 6 mm: far finer than
+    /// the shader's smallest bias (0.0006 of the range, 24 cm), so shadows look the same.
+    /// </summary>
+    public static uint LoadDepth16(int size)
+    {
+        GenTextures(1, out uint id);
+        BindTexture(Texture2D, id);
+        TexImage2D(Texture2D, 0, DepthComponent16, size, size, 0, DepthComponent, UnsignedShort, 0);
+        TexParameteri(Texture2D, MinFilter, Nearest);
+        TexParameteri(Texture2D, MagFilter, Nearest);
+        TexParameteri(Texture2D, WrapS, ClampToEdge);
+        TexParameteri(Texture2D, WrapT, ClampToEdge);
+        BindTexture(Texture2D, 0);
+        return id;
+    }
 
     /// <summary>
     /// Makes a depth texture compare as it samples: a shadow sampler then returns the lit share of
@@ -21,10 +46,14 @@ public static partial class GlTextures
     public static void CompareLinear(uint texture)
     {
         BindTexture(Texture2D, texture);
-        TexParameter(Texture2D, CompareMode, CompareRefToTexture);
-        TexParameter(Texture2D, CompareFunc, LessOrEqual);
-        TexParameter(Texture2D, MinFilter, Linear);
-        TexParameter(Texture2D, MagFilter, Linear);
+        TexParameteri(Texture2D, CompareMode, CompareRefToTexture);
+        TexParameteri(Texture2D, CompareFunc, LessOrEqual);
+        TexParameteri(Texture2D, MinFilter, Linear);
+        TexParameteri(Texture2D, MagFilter, Linear);
         BindTexture(Texture2D, 0);
     }
+
+    /// <summary>Copies the whole of one square texture into another of the same size and format.</summary>
+    public static void Copy(uint from, uint to, int size) =>
+        CopyImageSubData(from, Texture2D, 0, 0, 0, 0, to, Texture2D, 0, 0, 0, 0, size, size, 1);
 }

@@ -86,7 +86,9 @@ public sealed class SceneRenderer(WorldTextPainter worldTexts) : IDisposable
         if (shadows)
         {
             var focus = view.PositionGl + view.ForwardGl * (ShadowMap.HalfExtent * 0.8f);
-            _shadow.Render(_lighting.ShadowResolution, _lighting.SunDirGl, focus, _ => DrawCasters(cam.cullingMask));
+            _castMask = cam.cullingMask;
+            _shadow.Render(_lighting.ShadowResolution, _lighting.SunDirGl, focus, _statics.Version, _drawStaticCasters ??= DrawStaticCasters,
+                _drawMovingCasters ??= DrawMovingCasters);
         }
 
         Rl.ClearBackground(cam.clearToSky ? SkyDome.BelowHorizon(look) : Colors.ToRaylib(cam.backgroundColor));
@@ -129,6 +131,7 @@ public sealed class SceneRenderer(WorldTextPainter worldTexts) : IDisposable
         if (!shadows) return;
         v.Set("lightVP", _shadow.LightViewProjection);
         v.Set("shadowTexel", 1f / _shadow.Size);
+        v.Set("shadowFade", _shadow.Fade);
         v.Bind("shadowMap", TextureSlots.Shadow, _shadow.DepthTexture);
     }
 
@@ -246,17 +249,25 @@ public sealed class SceneRenderer(WorldTextPainter worldTexts) : IDisposable
         DrawList(_transparent);
     }
 
-    private void DrawCasters(int mask)
+    private int _castMask;
+    private Action? _drawStaticCasters, _drawMovingCasters;
+
+    private void DrawStaticCasters()
     {
         var material = _lit.DepthMaterial;
         foreach (var b in _statics.Casters)
-            if (Visible(b.Layer, mask) && _shadow.Covers(b.Mesh.Centre, b.Mesh.Radius))
+            if (Visible(b.Layer, _castMask) && _shadow.Covers(b.Mesh.Centre, b.Mesh.Radius))
                 foreach (var part in b.Mesh.Parts) Rl.DrawMesh(part, material, Matrix4x4.Identity);
+    }
+
+    private void DrawMovingCasters()
+    {
         Cast(_opaque);
         Cast(_castOnly);
 
         void Cast(List<DrawItem> items)
         {
+            var material = _lit.DepthMaterial;
             foreach (var it in items)
                 if (it.Casts && _shadow.Covers(it.Centre, it.Radius))
                     foreach (var part in it.Mesh.Parts) Rl.DrawMesh(part, material, GlSpace.ToRaylib(it.GlModel));

@@ -86,6 +86,8 @@ public sealed class StaticBatcher : IDisposable
         }
     }
     public int Rebuilds { get; private set; }
+    /// <summary>Changes whenever the merge in use does (a rebuild or a kept merge taken back).</summary>
+    public int Version { get; private set; }
     /// <summary>Wall milliseconds the last merge took (merging and uploading).</summary>
     public double LastRebuildMs { get; private set; }
 
@@ -96,6 +98,7 @@ public sealed class StaticBatcher : IDisposable
         long sig = Signature(statics);
         if (sig == _signature) return;
         _signature = sig;
+        Version++;
         int kept = _kept.FindIndex(k => k.Signature == sig);
         if (kept >= 0)
         {

@@ -16,6 +16,7 @@ in vec3 fragSun;
 in vec3 fragLightSpace; // shadow map coordinates, depth already biased
 uniform sampler2DShadow shadowMap; // compares as it samples (GlTextures.CompareLinear)
 uniform float shadowTexel;
+uniform vec3 shadowFade; // the shadowed square's centre in map coordinates, and the scale taking its edge to 1
 #endif
 
 uniform vec4 matColor;
@@ -134,8 +135,9 @@ float shadowFactor()
     float h = shadowTexel * 0.5;
     float lit = (texture(shadowMap, vec3(c.xy + vec2(-h, -h), c.z)) + texture(shadowMap, vec3(c.xy + vec2(h, -h), c.z))
                + texture(shadowMap, vec3(c.xy + vec2(-h, h), c.z)) + texture(shadowMap, vec3(c.xy + vec2(h, h), c.z))) * 0.25;
-    // Shadows fade out towards the edge of the map instead of ending on a line.
-    float edge = smoothstep(0.8, 1.0, max(abs(c.x * 2.0 - 1.0), abs(c.y * 2.0 - 1.0)));
+    // Shadows fade out towards the edge of the shadowed square instead of ending on a line.
+    vec2 d = abs(c.xy - shadowFade.xy) * shadowFade.z;
+    float edge = smoothstep(0.8, 1.0, max(d.x, d.y));
     return mix(lit, 1.0, edge);
 }
 #endif
