@@ -142,7 +142,8 @@ public sealed class GameWindow : IDisposable
     {
         var display = _host.Services.Display;
         var viewer = Start(show, null);
-        while (!Rl.WindowShouldClose())
+        // Closing the window, or a timed run's end, leaves the replay for the game to quit.
+        while (!Rl.WindowShouldClose() && !(_options.ExitAfterSeconds is { } limit && Elapsed >= limit))
         {
             double dt = tick();
             ApplyDisplay(display);
