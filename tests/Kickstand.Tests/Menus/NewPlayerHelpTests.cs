@@ -1,6 +1,7 @@
 using System.Numerics;
 using Kickstand.Engine.Host;
 using Kickstand.Engine.Store;
+using Kickstand.Engine.UI;
 using Kickstand.Game.Bike;
 using Kickstand.Game.Menus;
 using Kickstand.Game.State;
@@ -97,5 +98,19 @@ public class NewPlayerHelpTests
         Assert.Null(h.Scene.Find("newplayerhelper"));
         Assert.Equal(1f, h.Scene.Time.TimeScale);
         Assert.True(h.Scene.Time.StepCount > 50, $"{h.Scene.Time.StepCount} steps");
+    }
+
+    [Fact]
+    public void A_press_on_the_help_panel_reaches_nothing_under_it()
+    {
+        var h = Window("", 0.5);
+        var card = h.Scene.Find("helppanel")!.GetComponent<UiRect>()!;
+        foreach (var name in new[] { "leanback", "move" })
+        {
+            var (min, max) = h.Scene.Find(name)!.GetComponent<UiRect>()!.CanvasRect;
+            var at = (min + max) / 2;
+            Assert.True(card.Contains(at), $"{name} is not under the help panel");
+            Assert.NotEqual(name, UiPointer.HitTest(h.Scene, at)?.GameObject.Name);
+        }
     }
 }

@@ -16,6 +16,7 @@ public class HouseAdsTests
         var videos = new HouseAdVideos();
         var events = new MemoryEventSink();
         var s = TestScenes.Services(events: events);
+        s.Prefs.SetInt("newplayer", 1); // a rider who has ridden before: no first-ride help over the advert
         var host = new GameHost(new SceneServices { Prefs = s.Prefs, Events = events, App = s.App, Clock = s.Clock, Videos = videos }, SceneContent.Build);
         host.Load();
         host.Frame(1 / 60.0);
@@ -100,6 +101,7 @@ public class HouseAdsTests
     {
         var ads = new RecordingAds();
         var s = TestScenes.Services();
+        s.Prefs.SetInt("newplayer", 1); // no first-ride help over the level panel to take the tap
         var h = new GameHost(new SceneServices { Prefs = s.Prefs, Events = s.Events, App = s.App, Clock = s.Clock, InGameAds = ads }, SceneContent.Build);
         h.Load();
         h.Frame(1 / 60.0);
