@@ -19,9 +19,9 @@ public class ReplayViewerTests
     private static string Ride(string name) => RepoFiles.Find(Path.Combine("scripts", "rides", name));
 
     /// <summary>Two laps of time attack recorded as the window records them: last.txt and the lap record's best ride, and the store the ride left.</summary>
-    private static (ReplayFiles Files, string Store) RecordLaps(TempDir dir)
+    internal static (ReplayFiles Files, string Store) RecordLaps(TempDir dir, string? folder = null)
     {
-        var files = new ReplayFiles(dir.File("replays"), new DateTime(2026, 12, 7, 14, 0, 0));
+        var files = new ReplayFiles(folder ?? dir.File("replays"), new DateTime(2026, 12, 7, 14, 0, 0));
         RideRecording? recording = null;
         int status = SimCommand.Run(
             ["--input", Ride("timeattack-laps.txt"), "--prefs-in", Ride("timeattack-laps.json"), "--seconds", "10", "--seed", "7", "--date", "2026-12-07", "--prefs-out", dir.File("ride.json")],
