@@ -15,6 +15,8 @@ public sealed class ParticleField : IDisposable
     private const float StreakSeconds = 0.03f, StreakMin = 0.06f;
     /// <summary>Puffs fade out between these distances from the eye, so none fills the view or is cut by the near plane.</summary>
     private const float NearGone = 0.5f, NearFull = 1.8f;
+    /// <summary>Puffs fainter than this are not drawn.</summary>
+    private const float MinAlpha = 0.02f;
 
     private readonly float[] _depth = new float[ParticlePool.Capacity];
     private readonly int[] _order = new int[ParticlePool.Capacity];
@@ -56,16 +58,14 @@ public sealed class ParticleField : IDisposable
         float fog = Fog(look, depth);
         var rgb = Vector3.Lerp(new Vector3(c.R, c.G, c.B), Colors.Rgb(look.Fog), fog);
         float alpha = c.A * near * (1f - 0.5f * fog);
-        if (alpha <= 0.003f) return;
+        // Big faint puffs late in their life cost the most pixels and show the least.
+        if (alpha <= MinAlpha) return;
         float half = size / 2f;
         var (sin, cos) = MathF.SinCos(p.Angle);
         var u = (view.Right * cos + view.Up * sin) * half;
         var v = (view.Up * cos - view.Right * sin) * half;
-        Vector3 a = p.Position - u - v, b = p.Position + u - v, cc = p.Position + u + v, d = p.Position - u + v;
         // Fading over a third of the puff's size above the ground hides the line where it cuts in.
-        float fade = 1f / MathF.Max(0.12f, size * 0.35f);
-        var soft = new Vector4(a.Y - p.Floor, b.Y - p.Floor, cc.Y - p.Floor, d.Y - p.Floor) * fade;
-        _mesh.Add(GlSpace.Point(a), GlSpace.Point(b), GlSpace.Point(cc), GlSpace.Point(d), Premultiplied(rgb, alpha), soft, p.Noise);
+        _mesh.Add(p.Position, u, v, Premultiplied(rgb, alpha), p.Floor, MathF.Max(0.12f, size * 0.35f), p.Noise);
     }
 
     private void AddSpark(in ViewSetup view, SceneLook look, in Particle p)
@@ -79,14 +79,12 @@ public sealed class ParticleField : IDisposable
         if (!view.Sees(mid, MathF.Max(length, StreakMin))) return;
         var across = Vector3.Cross(tail, view.Position - mid);
         across = across.LengthSquared() > 1e-10f ? Vector3.Normalize(across) * width : view.Right * width;
-        // Round ends: the quad reaches a width past the head and the tail.
-        var along = Vector3.Normalize(tail) * width;
-        Vector3 head = p.Position + along, end = p.Position - tail - along;
+        // Round ends: the sprite reaches a width past the head and the tail.
+        var along = Vector3.Normalize(tail) * (MathF.Max(length, StreakMin) / 2f + width);
         var c = Engine.Mathematics.Color.Lerp(p.StartColor, p.EndColor, t);
         float glow = c.A * (1f - Fog(look, Vector3.Distance(view.Position, mid)));
         var colour = new Rl.Color(Byte(c.R * glow), Byte(c.G * glow), Byte(c.B * glow), (byte)0);
-        var soft = new Vector4(1, 1, 1, 1);
-        _mesh.Add(GlSpace.Point(head - across), GlSpace.Point(head + across), GlSpace.Point(end + across), GlSpace.Point(end - across), colour, soft, -1f);
+        _mesh.Add(mid, across, along, colour, float.NegativeInfinity, 1f, -1f);
     }
 
     private static float Fog(SceneLook look, float distance)

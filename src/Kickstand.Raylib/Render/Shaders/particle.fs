@@ -11,7 +11,8 @@ void main()
 {
     float shape = max(1.0 - dot(fragUv, fragUv), 0.0);
     shape *= shape;
-    // Billows: a few soft blobs of noise a puff, turning with the quad.
-    if (fragSoft.y >= 0.0) shape *= clamp(texture(texture0, fragUv * 0.1 + vec2(fragSoft.y, fragSoft.y * 0.61)).b * 1.8 - 0.2, 0.15, 1.3);
+    // Billows: a few soft blobs of noise a puff, turning with the quad. One fixed mip level: a
+    // bilinear read, where the software renderer's trilinear one costs twice the texels.
+    if (fragSoft.y >= 0.0) shape *= clamp(textureLod(texture0, fragUv * 0.1 + vec2(fragSoft.y, fragSoft.y * 0.61), 2.0).b * 1.8 - 0.2, 0.15, 1.3);
     finalColor = fragColor * (shape * clamp(fragSoft.x, 0.0, 1.0));
 }
