@@ -84,8 +84,8 @@ public static class BikeRig
     /// <summary>How the street, grass and lava sound and dust under the wheels.</summary>
     private static BikeControl.HitGround[] Surfaces() => new[]
     {
-        Surface("street", grounded: false, new Color(0.86f, 0.86f, 0.88f, 0.5f)),
-        Surface("Grass", grounded: true, new Color(0.62f, 0.54f, 0.38f, 0.55f)),
+        Surface("street", grounded: false, new Color(0.88f, 0.88f, 0.9f, 0.7f)),
+        Surface("Grass", grounded: true, new Color(0.62f, 0.54f, 0.38f, 0.7f)),
         Surface("lava", grounded: true, new Color(1f, 0.45f, 0.1f, 0.7f)),
     };
 
@@ -157,8 +157,8 @@ public static class BikeRig
         var o = new GameObject("wheeldust");
         o.AddComponent(new ParticleEmitter
         {
-            emissionRate = 50f, emitting = false, startSize = 0.6f, endSize = 2.6f, startSpeed = 2.2f,
-            lifetime = 1.6f, spread = 0.7f, gravity = new Vector3(0, 0.5f, 0), drag = 1.1f, inheritVelocity = 0.45f,
+            emissionRate = 30f, emitting = false, startSize = 0.45f, endSize = 1.8f, startSpeed = 2f,
+            lifetime = 1.25f, spread = 0.6f, gravity = new Vector3(0, 0.5f, 0), drag = 1.2f, inheritVelocity = 0.45f,
         });
         return o;
     });
