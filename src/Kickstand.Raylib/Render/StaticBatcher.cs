@@ -50,17 +50,21 @@ public sealed class StaticBatcher : IDisposable
         /// <summary>The batches' colours with their occlusion, being worked out on a worker thread; null once applied.</summary>
         public Task<(GpuMesh Mesh, Engine.Mathematics.Color[] Colors)[]>? Shading { get; set; }
 
-        /// <summary>Puts the occlusion on the GPU once it is worked out; the batches draw without it until then.</summary>
-        public void ApplyShading()
+        /// <summary>
+        /// Puts the occlusion on the GPU once it is worked out; the batches draw without it until then.
+        /// True when it has just been applied (or has failed): the merge's CPU geometry and the bake's grids are garbage from then on.
+        /// </summary>
+        public bool ApplyShading()
         {
-            if (Shading is not { IsCompleted: true } done) return;
+            if (Shading is not { IsCompleted: true } done) return false;
             Shading = null;
             if (done.IsFaulted)
             {
                 Console.Error.WriteLine($"kickstand: ambient occlusion left out: {done.Exception?.InnerException?.Message}");
-                return;
+                return true;
             }
             foreach (var (mesh, colors) in done.Result) mesh.Recolour(colors);
+            return true;
         }
 
         public void Dispose()
@@ -94,7 +98,11 @@ public sealed class StaticBatcher : IDisposable
     public void Update(List<RendererAt> statics)
     {
         _statics = statics;
-        foreach (var (_, merge) in _kept) merge.ApplyShading();
+        bool shaded = false;
+        foreach (var (_, merge) in _kept) shaded |= merge.ApplyShading();
+        // The bake held the merge's whole CPU geometry and its own search grids, tens of megabytes
+        // in the large-object heap that a ride's small allocations would not collect for minutes.
+        if (shaded) LoadGarbage.Collect();
         long sig = Signature(statics);
         if (sig == _signature) return;
         _signature = sig;
