@@ -17,7 +17,7 @@ public static class ReplayPlayback
     public static ReplayShow Open(string path, Action<Scene> build)
     {
         var (header, problem) = ReplayCheck.Read(path, out string text);
-        if (header == null || problem != null) return ReplayShow.Refused(header != null ? Title(header, path) : Path.GetFileName(path), problem ?? "");
+        if (header == null || problem != null) return ReplayShow.Refused(header != null ? Title(header, path) : Path.GetFileName(path), problem?.Line ?? "");
         string title = Title(header, path);
         IReadOnlyList<ScriptLine> script;
         List<KeyValuePair<string, object>> store;

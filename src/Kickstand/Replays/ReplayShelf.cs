@@ -48,20 +48,23 @@ public sealed class ReplayShelf(string folder) : IReplayShelf
     {
         string fallback = file.Name == ReplayFiles.LastName ? "Last ride" : "Best ride";
         var (header, problem) = ReplayCheck.Read(file.FullName);
-        if (header == null) return new ReplayListing(file.Name, fallback, file.LastWriteTime, -1, -1, 0, problem);
+        if (header == null) return new ReplayListing(file.Name, fallback, file.LastWriteTime, -1, -1, 0, problem?.Brief);
         var ride = header.WatchedRide;
         return new ReplayListing(file.Name, header.Best ?? fallback, file.LastWriteTime, ride?.Level ?? -1, ride?.Moped ?? -1,
-            Math.Max(0, header.Seconds - header.WatchFrom), problem);
+            Math.Max(0, header.Seconds - header.WatchFrom), problem?.Brief);
     }
 }
 
 /// <summary>Reads a replay for the window, saying in one line why it cannot be watched.</summary>
 public static class ReplayCheck
 {
-    /// <summary>The header (null when there is none to read) and why the replay cannot be played here, or null.</summary>
-    public static (ReplayHeader? Header, string? Problem) Read(string path) => Read(path, out _);
+    /// <summary>Why a replay cannot be watched: the line the viewer shows, and a brief one for its row in the list.</summary>
+    public sealed record Problem(string Line, string Brief);
 
-    public static (ReplayHeader? Header, string? Problem) Read(string path, out string text)
+    /// <summary>The header (null when there is none to read) and why the replay cannot be played here, or null.</summary>
+    public static (ReplayHeader? Header, Problem? Problem) Read(string path) => Read(path, out _);
+
+    public static (ReplayHeader? Header, Problem? Problem) Read(string path, out string text)
     {
         text = "";
         try
@@ -70,7 +73,9 @@ public static class ReplayCheck
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or DecoderFallbackException)
         {
-            return (null, e is DecoderFallbackException ? "This file is not a replay: it is not text." : $"This replay cannot be read: {e.Message}");
+            return (null, e is DecoderFallbackException
+                ? new("This file is not a replay: it is not text.", "Not a replay")
+                : new($"This replay cannot be read: {e.Message}", "Cannot be read"));
         }
         ReplayHeader? header;
         try
@@ -79,13 +84,17 @@ public static class ReplayCheck
         }
         catch (FormatException e)
         {
-            return (null, $"This replay is damaged: {e.Message}.");
+            return (null, new($"This replay is damaged: {e.Message}.", "Damaged: " + e.Message.Split(':')[0]));
         }
-        if (header == null) return (null, "This file is not a replay: it lacks the '# kickstand replay' line.");
+        if (header == null) return (null, new("This file is not a replay: it lacks the '# kickstand replay' line.", "Not a replay"));
+        // The build after '+' says nothing to a player.
+        string version = header.Version.Split('+')[0];
         if (header.Physics != PhysicsHash.Current)
-            return (header, $"This replay was recorded by version {header.Version} under other physics: this version would ride it differently, so it is not shown.");
+            return (header, new($"This replay was recorded by version {version} under other physics: this version would ride it differently, so it is not shown.",
+                $"Recorded by version {version} under other physics: not shown"));
         if (header.Store == null)
-            return (header, "This replay was recorded without its starting store: it can only be ridden with kickstand sim --input and --store.");
+            return (header, new("This replay was recorded without its starting store: it can only be ridden with kickstand sim --input and --store.",
+                "Recorded without its starting store: not shown"));
         return (header, null);
     }
 }

@@ -72,11 +72,12 @@ public class ReplayViewerTests
         Assert.Equal("best-lap5.txt", listed[^1].Id); // the oldest best ride last
         var lapRow = listed[^1];
         Assert.Equal(("Lap record, Time attack 1", 5, 0, 10.0, (string?)null), (lapRow.Title, lapRow.Level, lapRow.Vehicle, lapRow.Seconds, lapRow.Problem));
-        Assert.Contains("under other physics", listed.Single(l => l.Id == "best-old.txt").Problem);
-        Assert.Equal("This replay is damaged: line 2: '# seed lots' cannot be read.", listed.Single(l => l.Id == "best-torn.txt").Problem);
+        Assert.Equal("Recorded by version " + AppVersion.Text.Split('+')[0] + " under other physics: not shown", listed.Single(l => l.Id == "best-old.txt").Problem);
+        Assert.Equal("Damaged: line 2", listed.Single(l => l.Id == "best-torn.txt").Problem);
         // Refused in the viewer too, in one line.
         var refused = ReplayPlayback.Open(files.BestPath("old"), SceneContent.Build);
         Assert.Null(refused.Host);
+        Assert.Contains("under other physics: this version would ride it differently", refused.Problem);
         Assert.DoesNotContain("\n", refused.Problem!, StringComparison.Ordinal);
 
         shelf.Watch("../prefs.db");
