@@ -19,25 +19,41 @@ public static class UiFocus
     {
         public long Stamp = -1;
         public readonly List<(UiRect Rect, Button? Button, Toggle? Toggle)> Controls = new();
+        // The last answer, kept with its scene so that it holds no scene alive after the scene is left.
+        public readonly List<Component> Reachable = new();
     }
 
     // The menus ask every frame while they stand; the walk is redone only when some tree changed shape.
     private static readonly ConditionalWeakTable<Scene, CanvasControls> Known = new();
     [ThreadStatic] private static List<GameObject>? _canvas;
     [ThreadStatic] private static List<(Component Control, Vector2 Min, Vector2 Max, bool Acts)>? _drawn;
+    [ThreadStatic] private static List<(Component Control, float Row, float X, int Order)>? _found;
 
-    public static List<Component> Reachable(Scene scene)
+    private static readonly Comparison<(Component Control, float Row, float X, int Order)> ReadingOrder = (a, b) =>
+    {
+        int c = b.Row.CompareTo(a.Row);
+        if (c == 0) c = a.X.CompareTo(b.X);
+        return c != 0 ? c : a.Order.CompareTo(b.Order);
+    };
+
+    /// <summary>
+    /// The reachable controls in reading order. The menus ask every frame, so the list is the
+    /// caller's only until the next call, which fills it anew.
+    /// </summary>
+    public static IReadOnlyList<Component> Reachable(Scene scene)
     {
         // Every usable control in drawing order: a later one covers an earlier one where they overlap.
         var drawn = _drawn ??= new();
         drawn.Clear();
-        foreach (var (rect, button, toggle) in Controls(scene))
+        var known = Known.GetOrCreateValue(scene);
+        foreach (var (rect, button, toggle) in Controls(known, scene))
         {
             if (!rect.enabled) continue;
             if (button is { interactable: true, enabled: true } b) Add(b, rect, Acts(b));
             else if (toggle is { interactable: true } t) Add(t, rect, true);
         }
-        var reachable = new List<(Component Control, Vector2 Centre)>();
+        var found = _found ??= new();
+        found.Clear();
         for (int i = 0; i < drawn.Count; i++)
         {
             if (!drawn[i].Acts) continue; // a backdrop that only takes presses
@@ -45,10 +61,16 @@ public static class UiFocus
             if (centre.X < 0 || centre.X > CanvasRoot.Width || centre.Y < 0 || centre.Y > CanvasRoot.Height) continue;
             bool covered = false;
             for (int j = i + 1; j < drawn.Count && !covered; j++) covered = Inside(centre, drawn[j].Min, drawn[j].Max);
-            if (!covered) reachable.Add((drawn[i].Control, centre));
+            if (!covered) found.Add((drawn[i].Control, MathF.Round(centre.Y / RowHeight), centre.X, found.Count));
         }
         drawn.Clear();
-        return reachable.OrderByDescending(c => MathF.Round(c.Centre.Y / RowHeight)).ThenBy(c => c.Centre.X).Select(c => c.Control).ToList();
+        // Rows top down, left to right within a row; drawing order settles the rest, as a stable sort would.
+        found.Sort(ReadingOrder);
+        var reachable = known.Reachable;
+        reachable.Clear();
+        foreach (var f in found) reachable.Add(f.Control);
+        found.Clear();
+        return reachable;
 
         void Add(Component control, UiRect rect, bool acts)
         {
@@ -57,9 +79,8 @@ public static class UiFocus
         }
     }
 
-    private static List<(UiRect Rect, Button? Button, Toggle? Toggle)> Controls(Scene scene)
+    private static List<(UiRect Rect, Button? Button, Toggle? Toggle)> Controls(CanvasControls known, Scene scene)
     {
-        var known = Known.GetOrCreateValue(scene);
         long stamp = GameObject.TreeStamp;
         if (known.Stamp == stamp) return known.Controls;
         known.Controls.Clear();

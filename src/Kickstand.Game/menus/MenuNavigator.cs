@@ -43,7 +43,7 @@ public sealed class MenuNavigator : Component, IStart, IFrame
         var main = FirstMain(reachable);
         if (main != _main && main != null) _focus = main;
         _main = main;
-        if (_focus == null || _focus.Destroyed || !reachable.Contains(_focus)) _focus = main ?? reachable.FirstOrDefault();
+        if (_focus == null || _focus.Destroyed || !reachable.Contains(_focus)) _focus = main ?? (reachable.Count > 0 ? reachable[0] : null);
         if (input.GetKeyDown(DeviceKey.Tab)) _focus = UiFocus.Step(reachable, _focus, 1);
         else if (input.GetKeyDown(DeviceKey.TabBack)) _focus = UiFocus.Step(reachable, _focus, -1);
         else if (_focus != null && Direction(input) is { } way) _focus = UiFocus.Toward(reachable, _focus, way) ?? _focus;
@@ -62,10 +62,11 @@ public sealed class MenuNavigator : Component, IStart, IFrame
     public static readonly string[] MainActions = ["erasecancel", "ridermainosclose", "ratelater", "restartbutton", pausemenu.ResumeButton, "quitno", "helpok", "selectglobalmopo"];
 
     /// <summary>The first main action reachable, if any.</summary>
-    private static Component? FirstMain(List<Component> reachable)
+    private static Component? FirstMain(IReadOnlyList<Component> reachable)
     {
         foreach (var name in MainActions)
-            if (reachable.FirstOrDefault(c => c.GameObject.Name == name) is { } main) return main;
+            foreach (var c in reachable)
+                if (c.GameObject.Name == name) return c;
         return null;
     }
 
