@@ -112,6 +112,16 @@ public class BikeCameraTests
     }
 
     [Fact]
+    public void Stunt_button_stands_clear_of_the_moped()
+    {
+        var f = new RideFixture();
+        var stunt = f.Scene.Find("stuntbutton")!;
+        float left = stunt.Position.X - stunt.GetComponent<Kickstand.Engine.UI.UiRect>()!.size.X / 2;
+        // The moped rides within 350 px of the middle of the screen, sideways, in every view.
+        Assert.True(left > 350f, $"stunt button's left edge at {left}");
+    }
+
+    [Fact]
     public void Reset_acts_once_in_two_seconds()
     {
         var f = new RideFixture();

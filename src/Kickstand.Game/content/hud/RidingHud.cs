@@ -44,7 +44,8 @@ public static class RidingHud
         Hold(back, cam, nameof(BikeCamera.BikeShift), true, false);
         hud.AddComponent<TouchControls>().controls = new[] { brake.GameObject, forward.GameObject, accel.GameObject, back.GameObject };
 
-        var stunt = Control(scene, hud, "stuntbutton", new Vector2(250, -120), 100, Icons.Star, Color.White);
+        // Right of the middle, above the dial: the moped fills the middle in the mounted views.
+        var stunt = Control(scene, hud, "stuntbutton", StuntAt, 100, Icons.Star, Color.White);
         stunt.interactable = false;
         stunt.onPress.Bind(cam, nameof(BikeCamera.BikeStunt));
 
@@ -84,6 +85,7 @@ public static class RidingHud
     }
 
     internal const float SmallButton = 60f;
+    internal static readonly Vector2 StuntAt = new(480, -90);
     internal static readonly Color Dark = Color.Hex(0x30343c);
 
     private static Vector2 Column(int row) => new(598, 228 - 72 * row);
