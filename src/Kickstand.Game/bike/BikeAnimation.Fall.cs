@@ -81,8 +81,9 @@ public partial class BikeAnimation
         {
             Place(scene.Find("restart"), new Vector3(260f, 0f, 0f));
             Place(scene.Find("doublecoins"), new Vector3(-260f, 0f, 0f));
-            // The ride's dial has nothing left to show and would sit half under the restart window.
-            Place(scene.Find("Tachometer"), new Vector3(9000f, 99990f, 0f));
+            // The ride's dial and the buttons of the right-hand column that the restart window
+            // covers have nothing left to do and would peek out from under it.
+            foreach (var name in UnderRestartWindow) Place(scene.Find(name), new Vector3(9000f, 99990f, 0f));
         }
         if (scene.Find("doublecoinstext")?.GetComponent<Text>() is { } offer) offer.text = RewardOffer.Caption(rewardcoins);
 
@@ -92,6 +93,8 @@ public partial class BikeAnimation
         scene.Find("move")?.SendMessage("rideover");
         kaatui = 1;
     }
+
+    internal static readonly string[] UnderRestartWindow = { "Tachometer", "resetbutton", "helpbutton", "policebutton" };
 
     private static void Place(GameObject? o, Vector3 local)
     {

@@ -32,6 +32,7 @@ public class BikeAnimationTests
         Assert.Equal(new Vector3(-260, 0, 0), scene.Find("doublecoins")!.LocalPosition);
         Assert.Equal("Watch video\n get 18000 coins", scene.Find("doublecoinstext")!.GetComponent<Text>()!.text);
         Assert.Equal(new Vector3(9000, 99990, 0), scene.Find("stuntbutton")!.LocalPosition);
+        Assert.Equal(new Vector3(9000, 99990, 0), scene.Find("helpbutton")!.LocalPosition); // it peeked out beside the restart window
         Assert.Equal(0f, scene.Find("High")!.GetComponent<AudioSource>()!.volume);
         Assert.Null(scene.Find("WheelFront")!.Parent);
         Assert.NotNull(scene.Find("WheelBack")!.GetComponent<Rigidbody>());

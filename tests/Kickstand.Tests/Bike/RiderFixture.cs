@@ -18,7 +18,7 @@ public static class RiderFixture
         var canvas = scene.Create("Canvas");
         canvas.AddComponent<CanvasRoot>();
         canvas.LocalPosition = new Vector3(640, 360, 0);
-        foreach (var name in new[] { "restart", "doublecoins", "Accel", "Brake", "leanforward", "leanback", "stuntbutton" })
+        foreach (var name in new[] { "restart", "doublecoins", "Accel", "Brake", "leanforward", "leanback", "stuntbutton", "helpbutton" })
             scene.Create(name, canvas).LocalPosition = new Vector3(9990, 9990, 0);
         scene.Create("doublecoinstext", scene.Find("doublecoins")).AddComponent<Text>();
         scene.Create("current wheelie", canvas).AddComponent<Text>();

@@ -48,6 +48,11 @@ public class EndOfRidePresentationTests
             foreach (var w in windows)
                 if (under is { GameObject.ActiveInHierarchy: true } && Centre(under) is var at && w.Contains(at))
                     Assert.NotEqual(under.GameObject.Name, UiPointer.HitTest(host.Scene, at)?.GameObject.Name);
+        // Nor does one peek out from under a window's edge.
+        foreach (var under in new[] { "resetbutton", "helpbutton", "lookbackbutton", "camerabutton", "policebutton" }.Select(n => host.Scene.Find(n)?.GetComponent<UiRect>()))
+            foreach (var w in windows)
+                if (under is { GameObject.ActiveInHierarchy: true } && Overlap(w, under))
+                    Assert.True(w.Contains(under.CanvasRect.Min) && w.Contains(under.CanvasRect.Max), $"{under.GameObject.Name} peeks out from under {w.GameObject.Name}");
         // The side view's end of run leaves the buttons at the top left out of sight.
         if (sideView)
             Assert.All(katumies.PutAway, n => Assert.False(OnScreen(host.Scene.Find(n)!.GetComponent<UiRect>()!), $"{n} still on screen"));
