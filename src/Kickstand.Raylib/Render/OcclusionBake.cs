@@ -22,15 +22,23 @@ public sealed class OcclusionBake
     private const float SmallTriangle = 16f;
     private static readonly Vector3[] Fan = HemisphereFan(8);
 
-    private readonly List<Triangle> _triangles = new();
+    // One array, sized up front by Reserve: a list grown step by step, then copied to freeze it,
+    // held three times the triangles at the load's peak.
+    private Triangle[] _triangles = [];
+    private int _count;
     private readonly Dictionary<long, List<int>> _small = new();
     private readonly Dictionary<long, List<int>> _big = new();
-    private Triangle[] _frozen = Array.Empty<Triangle>();
 
     /// <summary>A triangle as the ray test wants it, and the box around it for the search.</summary>
     private readonly record struct Triangle(Vector3 A, Vector3 Edge1, Vector3 Edge2, Vector3 B, Vector3 C, Vector3 Min, Vector3 Max);
 
-    public int TriangleCount => _triangles.Count;
+    public int TriangleCount => _count;
+
+    /// <summary>Makes room for <paramref name="triangles"/> more occluding triangles.</summary>
+    public void Reserve(int triangles)
+    {
+        if (_count + triangles > _triangles.Length) Array.Resize(ref _triangles, _count + triangles);
+    }
 
     /// <summary>Adds a mesh at its world pose as something that occludes.</summary>
     public void AddOccluder(Mesh mesh, in Matrix4x4 world)
@@ -42,8 +50,9 @@ public sealed class OcclusionBake
             Vector3 a = Vector3.Transform(v[idx[t]], world), b = Vector3.Transform(v[idx[t + 1]], world), c = Vector3.Transform(v[idx[t + 2]], world);
             var min = Vector3.Min(a, Vector3.Min(b, c));
             var max = Vector3.Max(a, Vector3.Max(b, c));
-            int id = _triangles.Count;
-            _triangles.Add(new Triangle(a, b - a, c - a, b, c, min, max));
+            int id = _count++;
+            if (id == _triangles.Length) Array.Resize(ref _triangles, Math.Max(256, id * 2));
+            _triangles[id] = new Triangle(a, b - a, c - a, b, c, min, max);
             var size = max - min;
             bool small = MathF.Max(size.X, MathF.Max(size.Y, size.Z)) <= SmallTriangle;
             Insert(small ? _small : _big, small ? SmallCell : BigCell, min, max, id);
@@ -51,14 +60,15 @@ public sealed class OcclusionBake
     }
 
     /// <summary>Done adding: the occluders are fixed from here on, and may be read from other threads.</summary>
-    public void Freeze() => _frozen = _triangles.ToArray();
-
-    /// <summary>How open each vertex of <paramref name="geometry"/> is, the factor for its colour.</summary>
-    public float[] Openness(MergedGeometry geometry)
+    public void Freeze()
     {
-        var positions = geometry.Vertices;
-        var normals = geometry.Normals;
-        var factors = new float[positions.Count];
+        if (_count < _triangles.Length) Array.Resize(ref _triangles, _count);
+    }
+
+    /// <summary>How open each vertex (world position and normal) is, the factor for its colour.</summary>
+    public float[] Openness(Vector3[] positions, Vector3[] normals)
+    {
+        var factors = new float[positions.Length];
         var near = new List<int>();
         for (int i = 0; i < factors.Length; i++) factors[i] = Openness(positions[i], normals[i], near);
         return factors;
@@ -80,7 +90,7 @@ public sealed class OcclusionBake
         {
             var dir = t1 * f.X + t2 * f.Y + n * f.Z;
             float nearest = Reach;
-            foreach (int id in near) nearest = MathF.Min(nearest, Hit(in _frozen[id], origin, dir));
+            foreach (int id in near) nearest = MathF.Min(nearest, Hit(in _triangles[id], origin, dir));
             occlusion += 1f - nearest / Reach;
         }
         return 1f - (1f - Darkest) * occlusion / Fan.Length;
@@ -104,7 +114,7 @@ public sealed class OcclusionBake
                     if (!grid.TryGetValue(Key(x, y, z), out var list)) continue;
                     foreach (int id in list)
                     {
-                        ref readonly var t = ref _frozen[id];
+                        ref readonly var t = ref _triangles[id];
                         if (t.Max.X < lo.X || t.Min.X > hi.X || t.Max.Y < lo.Y || t.Min.Y > hi.Y || t.Max.Z < lo.Z || t.Min.Z > hi.Z) continue;
                         if (Vector3.Dot(t.A - origin, n) <= 0 && Vector3.Dot(t.B - origin, n) <= 0 && Vector3.Dot(t.C - origin, n) <= 0) continue;
                         near.Add(id);

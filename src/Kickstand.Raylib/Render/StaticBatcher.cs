@@ -157,30 +157,37 @@ public sealed class StaticBatcher : IDisposable
             }
         }
         var batches = new List<StaticBatch>();
-        var shaded = new List<(GpuMesh, MergedGeometry)>();
+        var shaded = new List<(GpuMesh, ShadeSource)>();
         foreach (var ((material, layer, expanse, _), geometry) in groups)
         {
             bool lit = !material.unlit && !material.transparent;
             var mesh = geometry.Upload(recolourable: lit);
             batches.Add(new StaticBatch(material, mesh, layer, expanse));
-            if (lit) shaded.Add((mesh, geometry));
+            if (lit) shaded.Add((mesh, new ShadeSource(geometry.Vertices.ToArray(), geometry.Normals.ToArray(), geometry.Colors.ToArray())));
         }
         // The occlusion takes longer than the merge: worked out beside the game, it darkens the
         // level a moment after it first shows instead of holding up the load.
         return new Merge(batches) { Shading = Task.Run(() => Shade(occluders, shaded)) };
     }
 
-    private static (GpuMesh, Engine.Mathematics.Color[])[] Shade(List<(Mesh, Matrix4x4)> occluders, List<(GpuMesh, MergedGeometry)> shaded)
+    /// <summary>
+    /// What the bake reads of a merged batch, copied out so the merge itself (its uvs, surfaces,
+    /// indices and growing room) is collected with the rest of the load instead of waiting on the bake.
+    /// </summary>
+    private sealed record ShadeSource(Vector3[] Positions, Vector3[] Normals, Engine.Mathematics.Color[] Colors);
+
+    private static (GpuMesh, Engine.Mathematics.Color[])[] Shade(List<(Mesh, Matrix4x4)> occluders, List<(GpuMesh, ShadeSource)> shaded)
     {
         var occlusion = new OcclusionBake();
+        occlusion.Reserve(occluders.Sum(o => o.Item1.Indices.Length / 3));
         foreach (var (mesh, world) in occluders) occlusion.AddOccluder(mesh, world);
         occlusion.Freeze();
         return shaded.Select(s => (s.Item1, Darkened(s.Item2, occlusion))).ToArray();
     }
 
-    private static Engine.Mathematics.Color[] Darkened(MergedGeometry geometry, OcclusionBake occlusion)
+    private static Engine.Mathematics.Color[] Darkened(ShadeSource geometry, OcclusionBake occlusion)
     {
-        var factors = occlusion.Openness(geometry);
+        var factors = occlusion.Openness(geometry.Positions, geometry.Normals);
         var colors = new Engine.Mathematics.Color[factors.Length];
         for (int i = 0; i < colors.Length; i++)
         {

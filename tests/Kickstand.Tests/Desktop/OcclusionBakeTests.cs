@@ -16,14 +16,7 @@ public sealed class OcclusionBakeTests
         bake.AddOccluder(Primitives.Cube, floor);
         bake.AddOccluder(Primitives.Cube, wall);
         bake.Freeze();
-        return (p, n) =>
-        {
-            var g = new MergedGeometry();
-            g.Vertices.Add(p);
-            g.Normals.Add(n);
-            g.Colors.Add(Kickstand.Engine.Mathematics.Color.White);
-            return bake.Openness(g)[0];
-        };
+        return (p, n) => bake.Openness([p], [n])[0];
     }
 
     [Fact]
