@@ -113,8 +113,28 @@ public sealed class JointSolver
         if (_bodies.TryGetValue(rb, out var b)) return b;
         if (_bodiesUsed == _spareBodies.Count) _spareBodies.Add(new JointBody());
         b = _spareBodies[_bodiesUsed++];
-        b.Set(rb, Moves(rb));
+        bool moves = Moves(rb);
+        var (scale, invInertia) = ObjectFrame(rb, moves);
+        b.Set(rb, moves, scale, invInertia);
         return _bodies[rb] = b;
+    }
+
+    // What a pass takes from a body's object: its scale and its world inverse inertia. Objects move
+    // only after the physics step, so the substeps of one step share them; the stamp and the mass
+    // guard against a caller that never says a step has begun.
+    private readonly Dictionary<Rigidbody, (long Stamp, float Mass, Vector3 Scale, Matrix4x4? InvInertia)> _frames = new();
+
+    /// <summary>Before a physics step: objects may have moved or changed since the last one.</summary>
+    public void BeginStep() => _frames.Clear();
+
+    private (Vector3 Scale, Matrix4x4 InvInertia) ObjectFrame(Rigidbody rb, bool moves)
+    {
+        long stamp = rb.GameObject.WorldStamp;
+        if (!_frames.TryGetValue(rb, out var f) || f.Stamp != stamp || f.Mass != rb.mass)
+            f = (stamp, rb.mass, rb.GameObject.LossyScale, null);
+        if (moves && f.InvInertia == null) f.InvInertia = WorldInverseInertia(rb);
+        _frames[rb] = f;
+        return (f.Scale, f.InvInertia ?? default);
     }
 
     /// <summary>A spare row for the next joint; it joins the pass only when <see cref="JointRow.For"/> takes.</summary>
@@ -136,11 +156,11 @@ public sealed class JointSolver
         private Vector3 _impulse, _angularImpulse;
 
         /// <summary>Takes the body as it stands now, every value anew.</summary>
-        public void Set(Rigidbody rb, bool moves)
+        public void Set(Rigidbody rb, bool moves, Vector3 scale, Matrix4x4 invInertia)
         {
             (InvMass, InvInertia, V, W, _impulse, _angularImpulse) = (0f, default, default, default, default, default);
             Rb = rb;
-            Scale = rb.GameObject.LossyScale;
+            Scale = scale;
             // The pose as the physics engine has it now (between substeps the objects lag behind).
             Origin = rb.Handle?.Position ?? rb.GameObject.Position;
             Rotation = rb.Handle?.Orientation ?? rb.GameObject.Rotation;
@@ -149,7 +169,7 @@ public sealed class JointSolver
             if (moves)
             {
                 InvMass = 1f / rb.mass;
-                InvInertia = WorldInverseInertia(rb);
+                InvInertia = invInertia;
                 V = rb.velocity;
                 W = rb.angularVelocity;
             }

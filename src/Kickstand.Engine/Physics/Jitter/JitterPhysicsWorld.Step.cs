@@ -24,6 +24,7 @@ public sealed partial class JitterPhysicsWorld
             if (b.Wheels.Count > 0) { UpdateWheelMounts(b); WheelSolver.SetSprungMasses(b); }
 
         Joints.WakeJoined();
+        Joints.BeginStep();
         BeginContactRecording();
         RecordMotionStarts();
         _world.Step(dt, false);
