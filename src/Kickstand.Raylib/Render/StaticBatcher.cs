@@ -167,7 +167,7 @@ public sealed class StaticBatcher : IDisposable
         }
         // The occlusion takes longer than the merge: worked out beside the game, it darkens the
         // level a moment after it first shows instead of holding up the load.
-        return new Merge(batches) { Shading = Task.Run(() => Shade(occluders, shaded)) };
+        return new Merge(batches) { Shading = StartShading(occluders, shaded) };
     }
 
     /// <summary>
@@ -175,6 +175,13 @@ public sealed class StaticBatcher : IDisposable
     /// indices and growing room) is collected with the rest of the load instead of waiting on the bake.
     /// </summary>
     private sealed record ShadeSource(Vector3[] Positions, Vector3[] Normals, Engine.Mathematics.Color[] Colors);
+
+    /// <summary>
+    /// Starts the bake. Its own method so the worker's lambda captures these two lists alone: made in
+    /// <see cref="Build"/>, it shared a closure with the merge's patches and held them all until the bake ended.
+    /// </summary>
+    private static Task<(GpuMesh, Engine.Mathematics.Color[])[]> StartShading(List<(Mesh, Matrix4x4)> occluders, List<(GpuMesh, ShadeSource)> shaded) =>
+        Task.Run(() => Shade(occluders, shaded));
 
     private static (GpuMesh, Engine.Mathematics.Color[])[] Shade(List<(Mesh, Matrix4x4)> occluders, List<(GpuMesh, ShadeSource)> shaded)
     {
