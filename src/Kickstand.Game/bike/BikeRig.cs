@@ -157,7 +157,7 @@ public static class BikeRig
         var o = new GameObject("wheeldust");
         o.AddComponent(new ParticleEmitter
         {
-            emissionRate = 30f, emitting = false, startSize = 0.45f, endSize = 1.8f, startSpeed = 2f,
+            emissionRate = 30f, emitting = false, startSize = 0.4f, endSize = 1.6f, startSpeed = 2f,
             lifetime = 1.25f, spread = 0.6f, gravity = new Vector3(0, 0.5f, 0), drag = 1.2f, inheritVelocity = 0.45f,
         });
         return o;
