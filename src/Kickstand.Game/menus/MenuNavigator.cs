@@ -2,6 +2,7 @@ using System.Numerics;
 using Kickstand.Engine.Input;
 using Kickstand.Engine.Scenes;
 using Kickstand.Engine.UI;
+using Kickstand.Game.Modes;
 
 namespace Kickstand.Game.Menus;
 
@@ -64,10 +65,27 @@ public sealed class MenuNavigator : Component, IStart, IFrame
     /// <summary>The first main action reachable, if any.</summary>
     private static Component? FirstMain(IReadOnlyList<Component> reachable)
     {
+        if (FirstTile(reachable) is { } tile) return tile;
         foreach (var name in MainActions)
             foreach (var c in reachable)
                 if (c.GameObject.Name == name) return c;
         return null;
+    }
+
+    /// <summary>
+    /// The level panel's main action: the tile of the track being ridden, or else its first open
+    /// track. A prompt over the panel covers the tiles, so its own main action still comes first.
+    /// </summary>
+    private static Component? FirstTile(IReadOnlyList<Component> reachable)
+    {
+        Component? open = null;
+        foreach (var c in reachable)
+        {
+            if (c.GetComponent<TrackTileLook>() is not { } tile) continue;
+            if (tile.IsRiding) return c;
+            if (open == null && tile.IsOpen) open = c;
+        }
+        return open;
     }
 
     private bool MenusStand() =>

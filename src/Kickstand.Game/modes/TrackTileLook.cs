@@ -17,12 +17,17 @@ public sealed class TrackTileLook : Component, IStart
 
     public void Start() => Refresh();
 
+    /// <summary>The track can be ridden now: free, or bought.</summary>
+    public bool IsOpen => GetComponent<selecttrack>() is { } track && (track.maanumero == 0 || track.prize == 0 || track.unlocked == 1);
+
+    /// <summary>The track is the one being ridden.</summary>
+    public bool IsRiding => GetComponent<selecttrack>() is { } track && Scene.Prefs.GetInt(Keys.Maa) == track.maanumero;
+
     public void Refresh()
     {
         if (GetComponent<selecttrack>() is not { } track || GameObject.ChildCount < 4) return;
         var prefs = Scene.Prefs;
-        bool isOpen = track.maanumero == 0 || track.prize == 0 || track.unlocked == 1;
-        bool riding = prefs.GetInt(Keys.Maa) == track.maanumero;
+        bool isOpen = IsOpen, riding = IsRiding;
         if (GetComponent<Image>() is { } tile) tile.color = riding ? current : isOpen ? open : locked;
         var ink = riding || isOpen ? darkText : lightText;
         foreach (int i in new[] { 0, 3 })

@@ -74,6 +74,18 @@ public class MenuNavigationTests
         Assert.False(h.Scene.FindComponents<EraseConfirm>().Single().IsOpen);
     }
 
+    [Theory]
+    [InlineData(13, "selecttrack13")] // the playground, bought and being ridden
+    [InlineData(101, "selecttrack0")] // a lava level: the first open track
+    public void The_level_panel_opens_with_the_focus_on_the_ridden_or_first_open_track(int maa, string focused)
+    {
+        var prefs = new Kickstand.Engine.Store.MemoryPrefs();
+        prefs.SetInt("maa", maa);
+        prefs.SetInt("unlockedmaa13", 1);
+        var h = ScriptedRun.Play("0.1 click helpok\n0.2 click menulevels\n", 0.5, prefs: prefs, before: (host, _) => StartMenu.Request(host.Services)).Host;
+        Assert.Equal(focused, Focused(h));
+    }
+
     [Fact]
     public void The_promotion_over_the_start_menu_takes_the_focus_until_it_is_closed()
     {
