@@ -128,6 +128,12 @@ public sealed class Button : Component
     public void Click() { Press(); Release(); }
 }
 
+/// <summary>
+/// A prompt's card, with a <see cref="Button"/> that takes the presses on it: while it is the
+/// topmost card on the canvas the keyboard and pad focus stays among its own controls.
+/// </summary>
+public sealed class ModalCard : Component;
+
 /// <summary>An on/off switch.</summary>
 public sealed class Toggle : Component
 {

@@ -54,11 +54,13 @@ public static class UiFocus
         }
         var found = _found ??= new();
         found.Clear();
-        for (int i = 0; i < drawn.Count; i++)
+        int modal = TopModal(drawn);
+        for (int i = modal + 1; i < drawn.Count; i++)
         {
             if (!drawn[i].Acts) continue; // a backdrop that only takes presses
             var centre = (drawn[i].Min + drawn[i].Max) / 2f;
-            if (centre.X < 0 || centre.X > CanvasRoot.Width || centre.Y < 0 || centre.Y > CanvasRoot.Height) continue;
+            if (!OnCanvas(centre)) continue;
+            if (modal >= 0 && !Inside(centre, drawn[modal].Min, drawn[modal].Max)) continue; // beside the prompt, not on it
             bool covered = false;
             for (int j = i + 1; j < drawn.Count && !covered; j++) covered = Inside(centre, drawn[j].Min, drawn[j].Max);
             if (!covered) found.Add((drawn[i].Control, MathF.Round(centre.Y / RowHeight), centre.X, found.Count));
@@ -78,6 +80,17 @@ public static class UiFocus
             drawn.Add((control, min, max, acts));
         }
     }
+
+    /// <summary>The index of the topmost prompt card on the canvas among the drawn controls, or −1.</summary>
+    private static int TopModal(List<(Component Control, Vector2 Min, Vector2 Max, bool Acts)> drawn)
+    {
+        for (int i = drawn.Count - 1; i >= 0; i--)
+            if (!drawn[i].Acts && OnCanvas((drawn[i].Min + drawn[i].Max) / 2f) && drawn[i].Control.GetComponent<ModalCard>() != null)
+                return i;
+        return -1;
+    }
+
+    private static bool OnCanvas(Vector2 p) => p.X >= 0 && p.X <= CanvasRoot.Width && p.Y >= 0 && p.Y <= CanvasRoot.Height;
 
     private static List<(UiRect Rect, Button? Button, Toggle? Toggle)> Controls(CanvasControls known, Scene scene)
     {

@@ -45,6 +45,7 @@ public sealed class HouseAdPlayer : Component, IFrame, IDestroyed
         backdrop.color = Color.Hex(0x0d1322);
         backdrop.shape = ImageShape.Rect;
         root.AddComponent<Button>(); // takes every press, so nothing under the advert reacts
+        root.AddComponent<ModalCard>();
 
         var player = root.AddComponent<HouseAdPlayer>();
         player.placement = placement;

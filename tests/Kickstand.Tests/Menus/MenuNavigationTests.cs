@@ -86,6 +86,29 @@ public class MenuNavigationTests
         Assert.Equal(focused, Focused(h));
     }
 
+    [Theory]
+    [InlineData("", false, "helppanel")]
+    [InlineData("0.1 click helpok\n0.2 click menumissions\n", false, "dailymission")]
+    [InlineData("0.1 click helpok\n", true, "dailybonuswindow")]
+    [InlineData("0.1 click helpok\n0.2 click dailybonusclose\n", true, "ridermainos")]
+    public void The_arrows_and_Tab_keep_the_focus_on_a_prompt_over_the_menu(string open, bool newDay, string card)
+    {
+        foreach (var key in new[] { "left", "right", "up", "down", "tab" })
+        {
+            var prefs = new Kickstand.Engine.Store.MemoryPrefs();
+            if (newDay)
+            {
+                prefs.SetInt("howmanyday", 2);
+                prefs.SetString("lastday", "0");
+            }
+            var h = ScriptedRun.Play(open + Taps(0.4, key, key, key, key, key), 1.2, prefs: prefs, before: (host, _) => StartMenu.Request(host.Services)).Host;
+            var focus = h.Scene.Find("menunavigator")!.GetComponent<MenuNavigator>()!.Focus!.GameObject;
+            var on = focus;
+            while (on != null && !on.Name.StartsWith(card, StringComparison.Ordinal)) on = on.Parent;
+            Assert.True(on != null, $"{key} took the focus off {card} to {focus.Name}");
+        }
+    }
+
     [Fact]
     public void The_promotion_over_the_start_menu_takes_the_focus_until_it_is_closed()
     {
