@@ -39,6 +39,7 @@ public sealed class GameWindow : IDisposable
     private Scene? _laidOut;
     private DisplayState _shown;
     private bool _hadFocus;
+    private readonly string? _rayCaptures;
 
     /// <exception cref="WindowUnavailableException">No window can open here (no display).</exception>
     /// <remarks>Where the display opens but no GL context can be made, the process ends with one line
@@ -58,6 +59,7 @@ public sealed class GameWindow : IDisposable
             throw new WindowUnavailableException("could not open a window");
         }
         Rl.SetExitKey(KeyboardKey.Null);
+        _rayCaptures = RaylibCaptures.Redirect(Environment.GetEnvironmentVariable, Console.Error);
         if (options.VSync || options.FrameCap > 0) Rl.SetTargetFPS(FramePace(options.VSync, options.FrameCap));
         if (options.Fullscreen) Rl.ToggleBorderlessWindowed();
         Rl.SetWindowMinSize(320, 180);
@@ -342,6 +344,7 @@ public sealed class GameWindow : IDisposable
     /// <summary>F12: the picture goes to the player's pictures folder, and a toast says where (it is drawn after the shot, so not in it).</summary>
     private void KeepScreenshot()
     {
+        RaylibCaptures.Clear(_rayCaptures); // raylib's own copy of this press, written as the last frame ended
         string path;
         try
         {
@@ -400,6 +403,7 @@ public sealed class GameWindow : IDisposable
         _painter.Dispose();
         _audio.Dispose();
         Rl.CloseWindow();
+        RaylibCaptures.Clear(_rayCaptures);
         _display.Dispose();
     }
 }

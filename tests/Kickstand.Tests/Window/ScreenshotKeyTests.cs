@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Kickstand.Raylib.Window;
 
 namespace Kickstand.Tests.Window;
@@ -45,6 +46,46 @@ public sealed class ScreenshotKeyTests : IDisposable
         var png = PngPixels.Read(shot);
         Assert.Equal((1280, 720), (png.Width, png.Height));
         Assert.True(png.BrightnessVariance() > 50, "the screenshot looks blank");
+    }
+
+    /// <summary>
+    /// raylib's built-in capture reads the real keyboard, never a script's keys, so F12 is pressed
+    /// with xdotool, on a virtual display of the test's own where no other window takes the focus.
+    /// </summary>
+    [WindowFact]
+    public void F12_leaves_no_file_in_the_folder_the_game_was_started_from()
+    {
+        string started = _dir.File("started"), pictures = _dir.File("pictures"), cache = _dir.File("cache"), drive = _dir.File("drive.sh");
+        Directory.CreateDirectory(started);
+        string mine = Path.Combine(started, "screenshot000.png");
+        File.WriteAllText(mine, "the player's own");
+        // A press while the game still loads is not the game's: press until the picture is kept.
+        File.WriteAllText(drive, """
+            set -eu
+            dotnet exec "$1" play --prefs-in "$2" --exit-after 20 >/dev/null &
+            run=$!
+            w=$(xdotool search --sync --name Kickstand | head -1)
+            xdotool windowfocus "$w" 2>/dev/null || true
+            for i in $(seq 1 20); do
+              kill -0 $run 2>/dev/null || break
+              xdotool keydown F12; sleep 0.25; xdotool keyup F12
+              for j in $(seq 1 8); do ls "$3"/kickstand-*.png >/dev/null 2>&1 && break 2; sleep 0.5; done
+            done
+            wait $run
+            """);
+        var psi = new ProcessStartInfo("xvfb-run") { WorkingDirectory = started, RedirectStandardError = true, RedirectStandardOutput = true };
+        foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", "bash", drive, Path.Combine(AppContext.BaseDirectory, "kickstand.dll"), WriteSeed(), pictures })
+            psi.ArgumentList.Add(a);
+        (psi.Environment["XDG_PICTURES_DIR"], psi.Environment["XDG_CACHE_HOME"]) = (pictures, cache);
+        using var p = Process.Start(psi)!;
+        var stderr = p.StandardError.ReadToEndAsync();
+        p.StandardOutput.ReadToEndAsync();
+        if (!p.WaitForExit(TimeSpan.FromSeconds(120))) p.Kill(entireProcessTree: true);
+        Assert.True(p.HasExited && p.ExitCode == 0, $"the run failed (needs xdotool: scripts/setup.sh installs it): {stderr.Result}");
+        Assert.Single(Directory.GetFiles(pictures, "kickstand-*.png"));
+        Assert.Equal([mine], Directory.GetFiles(started));
+        Assert.Equal("the player's own", File.ReadAllText(mine));
+        Assert.Empty(Directory.GetFiles(RaylibCaptures.Folder(n => n == "XDG_CACHE_HOME" ? cache : null)));
     }
 
     private string WriteSeed()
