@@ -87,11 +87,15 @@ public sealed class GameHost
     /// <summary>True while <see cref="Frame"/> runs: input from outside (the window's devices) arrives between frames.</summary>
     public bool InFrame { get; private set; }
 
+    /// <summary>Real seconds of the frame running, or of the last one (the replay recorder keeps them).</summary>
+    public double FrameLength { get; private set; }
+
     private void RunFrame(double realSeconds)
     {
         var time = Services.Time;
         var scene = Scene;
         _drawnPoses.Restore();
+        FrameLength = realSeconds;
         FrameStarting?.Invoke(scene);
         if (time.TimeScale <= 0f) _pausedTime += realSeconds;
         time.FrameCount++;

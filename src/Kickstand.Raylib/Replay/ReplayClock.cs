@@ -1,10 +1,12 @@
+using Kickstand.Engine.Time;
+
 namespace Kickstand.Raylib.Replay;
 
 /// <summary>
 /// The pace of a replay: its speed (0.25× … 4×) and pause, turning the window's real seconds into
 /// whole frames of the run, each as long as the run's own, so the replay rides exactly as recorded.
 /// </summary>
-public sealed class ReplayClock(double frameSeconds)
+public sealed class ReplayClock(FrameLengths frames)
 {
     public static readonly float[] Speeds = [0.25f, 0.5f, 1f, 2f, 4f];
     public const int NormalSpeed = 2;
@@ -20,13 +22,21 @@ public sealed class ReplayClock(double frameSeconds)
     public void Faster() => Choose(SpeedIndex + 1);
     public void Slower() => Choose(SpeedIndex - 1);
 
-    /// <summary>How many run frames are due after <paramref name="realSeconds"/> of the window; none while paused.</summary>
-    public int FramesFor(double realSeconds)
+    /// <summary>
+    /// The lengths of the run frames due after <paramref name="realSeconds"/> of the window, each taken
+    /// as it is read; none while paused.
+    /// </summary>
+    public IEnumerable<double> FramesFor(double realSeconds)
     {
-        if (Paused) return 0;
+        if (Paused) yield break;
         _owed = Math.Min(_owed + realSeconds * Speed, MaxOwed * Speed);
-        int frames = (int)Math.Floor(_owed / frameSeconds + 1e-9);
-        _owed -= frames * frameSeconds;
-        return frames;
+        while (_owed >= frames.Peek - 1e-9)
+        {
+            _owed -= frames.Peek;
+            yield return frames.Next();
+        }
     }
+
+    /// <summary>The next run frame's length, whatever the pace (running to the ride worth watching).</summary>
+    public double TakeFrame() => frames.Next();
 }

@@ -38,7 +38,7 @@ internal sealed class ReplayViewer
     public ReplayViewer(ReplayShow show, TextWriter log)
     {
         (_show, _log, _problem) = (show, log, show.Problem);
-        _clock = new ReplayClock(show.FrameSeconds);
+        _clock = new ReplayClock(show.Frames);
     }
 
     public ReplayClock Clock => _clock;
@@ -76,7 +76,11 @@ internal sealed class ReplayViewer
             RestoreChase();
             if (Skipping) Skip(host);
             else
-                for (int n = _clock.FramesFor(dt); n > 0 && !_ended; n--) RunFrame(host);
+                foreach (double frame in _clock.FramesFor(dt))
+                {
+                    if (_ended) break;
+                    RunFrame(host, frame);
+                }
             KeepChase(host.Scene);
             if (_freeOn && _chase is { } chase) (chase.Camera.Position, chase.Camera.Rotation) = _free.Pose;
         }
@@ -88,16 +92,16 @@ internal sealed class ReplayViewer
         return true;
     }
 
-    private void RunFrame(Engine.Host.GameHost host)
+    private void RunFrame(Engine.Host.GameHost host, double seconds)
     {
-        host.Frame(_show.FrameSeconds);
+        host.Frame(seconds);
         if (host.RunTime >= _show.To - 1e-9 || host.Services.App.QuitRequested) _ended = true;
     }
 
     private void Skip(Engine.Host.GameHost host)
     {
         var spent = Stopwatch.StartNew();
-        while (host.RunTime < _show.From - 1e-9 && !_ended && spent.Elapsed.TotalSeconds < SkipBudgetSeconds) RunFrame(host);
+        while (host.RunTime < _show.From - 1e-9 && !_ended && spent.Elapsed.TotalSeconds < SkipBudgetSeconds) RunFrame(host, _clock.TakeFrame());
     }
 
     private void Controls(double dt)

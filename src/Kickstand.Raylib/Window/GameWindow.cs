@@ -125,7 +125,8 @@ public sealed class GameWindow : IDisposable
         {
             double now = clock.Elapsed.TotalSeconds, dt = Math.Clamp(now - last, 0, MaxFrameSeconds);
             last = now;
-            return dt;
+            // Whole microseconds: a replay keeps every frame's length in a few digits and reads back the same number.
+            return Math.Round(dt * 1e6) / 1e6;
         }
         while (Step(Tick()))
         {

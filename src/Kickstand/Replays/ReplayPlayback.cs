@@ -33,7 +33,7 @@ public static class ReplayPlayback
         var prefs = GameServicesFactory.MemoryStore(store);
         var (host, _) = SimCommand.NewRun(new SimCommand.RunSetup(prefs, header.Date, 0, header.Seed, AdOutcome.Finished, header.StartMenu, header.StartMenu),
             script, build, _ => NullEventSink.Instance);
-        return new ReplayShow(host, header.WatchFrom, header.Seconds, SimCommand.FrameSeconds, title) { Again = () => Open(path, build) };
+        return new ReplayShow(host, header.WatchFrom, header.Seconds, header.Frames(), title) { Again = () => Open(path, build) };
     }
 
     /// <summary>"Lap record · Time attack 1 · Pip · 25 Dec 14:05".</summary>

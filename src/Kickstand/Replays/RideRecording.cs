@@ -1,5 +1,6 @@
 using Kickstand.Engine.Host;
 using Kickstand.Engine.Store;
+using Kickstand.Engine.Time;
 using Kickstand.Game.Common;
 using Kickstand.Scripting;
 
@@ -9,7 +10,8 @@ namespace Kickstand.Replays;
 /// Records a window run on the saved game as a replay: the store as the run found it, the input
 /// from the first load and each ride's start, saved at the end of every ride (each reload) and when
 /// the game quits, so <c>kickstand sim --input</c> rides it again and the viewer shows it. A ride
-/// that set a record is also kept as that record's best ride.
+/// that set a record is also kept as that record's best ride. A window run's frame lengths are kept
+/// too, so its replay steps the same frames.
 /// </summary>
 public sealed class RideRecording
 {
@@ -22,6 +24,7 @@ public sealed class RideRecording
     private readonly TextWriter _stderr;
     private readonly string _store;
     private readonly List<RideMark> _rides = new();
+    private readonly FrameLengths _frames = new(0);
     private float[] _recordsAtRideStart = [];
 
     public RideRecording(GameHost host, ScriptPlayer? script, ReplayFiles files, ulong seed, DateOnly date, bool startMenu, TextWriter stderr)
@@ -30,6 +33,7 @@ public sealed class RideRecording
         // Before the first load: the store exactly as the run starts on it.
         _store = PrefsJson.Write(host.Services.Prefs.Snapshot());
         _input = new InputRecorder(host, script);
+        host.FrameStarting += _ => _frames.Add(host.FrameLength);
         host.Loaded += _ =>
         {
             if (host.LoadCount > 1) Save();
@@ -47,6 +51,8 @@ public sealed class RideRecording
         {
             Store = _store,
             Rides = _rides.ToList(),
+            // Frames that draw bodies between steps are a window's, of uneven lengths; a headless run's are all 1/60 s.
+            FrameRuns = _host.InterpolateBodies ? _frames.Runs.ToList() : [],
             WatchFrom = _rides.Count > 0 ? _rides[^1].At : 0,
         };
 

@@ -3,6 +3,7 @@ using Kickstand.Engine.Diagnostics;
 using Kickstand.Engine.Host;
 using Kickstand.Engine.Scenes;
 using Kickstand.Engine.Store;
+using Kickstand.Engine.Time;
 using Kickstand.Game.Content;
 using Kickstand.Game.Menus;
 using Kickstand.Game.State;
@@ -12,7 +13,7 @@ using Kickstand.Scripting;
 namespace Kickstand;
 
 /// <summary>
-/// Runs the real game headless: frames of exactly 1/60 s on the window's loop, scripted input, the
+/// Runs the real game headless: frames of exactly 1/60 s (or a window replay's own) on the window's loop, scripted input, the
 /// event log, the per-step trace and the store as JSON. Identical options, script and seed give
 /// identical files.
 /// </summary>
@@ -29,7 +30,7 @@ public static class SimCommand
         var o = SimOptions.Parse(args);
         if (o.Help) { stdout.Write(Cli.Help); return 0; }
 
-        var script = o.Input != null ? ReadReplayOrScript(o, stderr) : [];
+        var (script, frames) = o.Input != null ? ReadReplayOrScript(o, stderr) : ([], new FrameLengths(FrameSeconds));
         var seedPairs = o.PrefsIn != null ? ReadPrefsIn(o.PrefsIn) : o.ReplayStore != null ? ReadReplayStore(o.ReplayStore, o.Input!) : null;
 
         using var outputs = new SimOutputs();
@@ -42,10 +43,12 @@ public static class SimCommand
         {
             var (host, player) = NewRun(new RunSetup(prefs, o.Date ?? DateOnly.FromDateTime(DateTime.Now), o.DaysPerLoad, o.Seed, o.Ads, o.StartMenu, o.AsWindow),
                 script, build, runTime => eventsOut != null ? new JsonlEventSink(eventsOut, runTime) : NullEventSink.Instance);
+            // A window's replay plays its frames as the window drew them: bodies between steps too.
+            host.InterpolateBodies = frames.Count > 0;
             attach?.Invoke(host, player);
             if (traceOut != null) _ = new TraceWriter(host, traceOut);
 
-            int status = RunFrames(host, o.Seconds, stderr);
+            int status = RunFrames(host, o.Seconds, frames, stderr);
             prefs.Flush();
             if (prefsOut != null) prefsOut.Write(PrefsJson.Write(prefs.Snapshot()));
             (prefs as IDisposable)?.Dispose();
@@ -82,19 +85,20 @@ public static class SimCommand
     }
 
     /// <summary>
-    /// Runs until the run clock reaches the length (paused frames count at 1/60 s each), at the latest
-    /// after length × 60 frames, or until the game quits. 1 when the game throws.
+    /// Runs frames of the given lengths until the run clock reaches the length (paused frames count
+    /// at their length), at the latest after length × 60 frames or the recorded ones, or until the
+    /// game quits. 1 when the game throws.
     /// </summary>
-    private static int RunFrames(GameHost host, double seconds, TextWriter stderr)
+    private static int RunFrames(GameHost host, double seconds, FrameLengths frames, TextWriter stderr)
     {
-        long maxFrames = (long)Math.Ceiling(seconds / FrameSeconds - 1e-6);
+        long maxFrames = Math.Max(frames.Count, (long)Math.Ceiling(seconds / FrameSeconds - 1e-6));
         try
         {
             host.Load();
             StartupTimeline.Mark(StartupTimeline.SceneBuilt);
             for (long frame = 0; frame < maxFrames && host.RunTime < seconds - 1e-9 && !host.Services.App.QuitRequested; frame++)
             {
-                host.Frame(FrameSeconds);
+                host.Frame(frames.Next());
                 StartupTimeline.Mark(StartupTimeline.FirstFrame);
             }
             return 0;
@@ -109,9 +113,9 @@ public static class SimCommand
 
     /// <summary>
     /// The input script; a replay's header gives the seed, date, length and start menu the command line
-    /// left out, and a replay recorded under other physics is refused (exit 2) unless --any-physics.
+    /// left out, and its frame lengths; a replay recorded under other physics is refused (exit 2) unless --any-physics.
     /// </summary>
-    private static IReadOnlyList<ScriptLine> ReadReplayOrScript(SimOptions o, TextWriter stderr)
+    private static (IReadOnlyList<ScriptLine>, FrameLengths) ReadReplayOrScript(SimOptions o, TextWriter stderr)
     {
         string path = o.Input!;
         string text = ReadFile("--input", path);
@@ -134,7 +138,7 @@ public static class SimCommand
             }
             o.Default(header);
         }
-        return ParseScript(text, path, "sim");
+        return (ParseScript(text, path, "sim"), header?.Frames() ?? new FrameLengths(FrameSeconds));
     }
 
     /// <summary>Reads and parses an input script; <paramref name="command"/> names the command in messages (the window reads scripts too).</summary>

@@ -4,6 +4,7 @@ using Kickstand.Engine.Host;
 using Kickstand.Engine.Mathematics;
 using Kickstand.Engine.Services;
 using Kickstand.Engine.Store;
+using Kickstand.Engine.Time;
 using Kickstand.Engine.UI;
 using Kickstand.Game.Content;
 using Kickstand.Game.Menus;
@@ -47,7 +48,7 @@ public class ReplayViewerTests
         Assert.Equal((0.0, 10.0), (show.From, show.To));
         var host = show.Host!;
         host.Load();
-        while (host.RunTime < show.To - 1e-9) host.Frame(show.FrameSeconds);
+        while (host.RunTime < show.To - 1e-9) host.Frame(show.Frames.Next());
         // Frame by frame as the sim rides it: the same store at the end, and the player's untouched.
         Assert.Equal(rideStore, PrefsJson.Write(host.Services.Prefs.Snapshot()));
         Assert.IsType<MemoryPrefs>(host.Services.Prefs);
@@ -95,11 +96,11 @@ public class ReplayViewerTests
     [InlineData(4, 240)]
     public void A_second_of_the_window_runs_the_replays_frames_at_the_chosen_speed(int speed, int frames)
     {
-        var clock = new ReplayClock(1.0 / 60);
+        var clock = new ReplayClock(new FrameLengths(1.0 / 60));
         clock.Choose(speed);
-        Assert.Equal(frames, Enumerable.Range(0, 60).Sum(_ => clock.FramesFor(1.0 / 60)));
+        Assert.Equal(frames, Enumerable.Range(0, 60).Sum(_ => clock.FramesFor(1.0 / 60).Count()));
         clock.Paused = true;
-        Assert.Equal(0, clock.FramesFor(1.0));
+        Assert.Empty(clock.FramesFor(1.0));
     }
 
     [Fact]
