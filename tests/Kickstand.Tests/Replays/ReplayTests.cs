@@ -106,6 +106,10 @@ public class ReplayTests
     [Theory]
     [InlineData("# store {\n# store   \"coins\": true\n# store }\n", "its '# store' lines are not a JSON store")]
     [InlineData("# ride 0.000 five 0\n", "line 8: '# ride 0.000 five 0' cannot be read")]
+    [InlineData("# frames 0.016683 fast\n", "line 8: '# frames' has 'fast', not a frame length")]
+    [InlineData("# frames 0.016683x0\n", "line 8: '# frames' has '0.016683x0', not a frame length")]
+    [InlineData("# frames 0.02\n# frames 2.5x3\n", "line 9: '# frames' has '2.5x3', not a frame length")]
+    [InlineData("# frames -0.016\n", "line 8: '# frames' has '-0.016', not a frame length")]
     public void A_replay_whose_store_or_rides_cannot_be_read_says_so_in_one_line(string lines, string said)
     {
         using var dir = new TempDir();
@@ -117,6 +121,26 @@ public class ReplayTests
         Assert.Equal(2, status);
         Assert.Contains(said, stderr);
         Assert.DoesNotContain('\n', stderr.TrimEnd());
+    }
+
+    [Fact]
+    public void A_replays_frame_lengths_read_back_as_the_same_numbers_in_the_same_order()
+    {
+        // A stalled first frame, a run of equal ones, the sim's own length, and enough single ones to fill several lines.
+        var runs = new List<(double, int)> { (1.4e-5, 1), (0.016683, 3), (1.0 / 60, 40) };
+        runs.AddRange(Enumerable.Range(0, 60).Select(i => (0.016 + i * 1e-6, 1)));
+        var header = new ReplayHeader(1, Date, "0.1", PhysicsHash.Current, 1, StartMenu: true) { FrameRuns = runs };
+
+        string text = header.Write();
+        var frames = ReplayHeader.Read(text)!.Frames();
+
+        Assert.Contains("\n# frames 1.4E-05 0.016683x3 0.016666666666666666x40 0.016 ", text);
+        Assert.True(text.Split('\n').Count(l => l.StartsWith("# frames ", StringComparison.Ordinal)) > 1, text);
+        Assert.Equal(runs.Sum(r => r.Item2), frames.Count);
+        foreach (var (seconds, count) in runs)
+            for (int i = 0; i < count; i++) Assert.Equal(seconds, frames.Next());
+        // Past the recorded frames, the sim's own.
+        Assert.Equal(SimCommand.FrameSeconds, frames.Next());
     }
 
     [Fact]

@@ -3,7 +3,10 @@ using Kickstand.Tests.Replays;
 
 namespace Kickstand.Tests.Window;
 
-/// <summary>A replay watched in the window plays on its own store: the player's saved game keeps nothing of it.</summary>
+/// <summary>
+/// A ride in the window replays in the sim to the same store; a replay watched in the window plays
+/// on its own store: the player's saved game keeps nothing of it.
+/// </summary>
 public sealed class ReplayWindowTests : IDisposable
 {
     private readonly TempDir _dir = new();
@@ -27,6 +30,31 @@ public sealed class ReplayWindowTests : IDisposable
         Assert.Equal(0, saved.GetInt("coins"));
         // The session did ask for it: its own replay has the click.
         Assert.Contains(" release replayrow1\n", File.ReadAllText(Path.Combine(data, "kickstand", "replays", "last.txt")));
+    }
+
+    [WindowFact]
+    public void A_window_ride_replayed_by_the_sim_leaves_the_same_store_byte_for_byte()
+    {
+        string data = _dir.File("data"), store = _dir.File("player.db"), script = _dir.File("ride.txt"), replayed = _dir.File("replayed.json");
+        // From the start menu: two wheelies, a crash, and a restart, which ends the ride and saves its coins and records.
+        File.WriteAllText(script, "0.3 click helpok\n0.4 click move\n0.5 press Accel\n3 press leanback\n4.6 release leanback\n"
+            + "5 press leanback\n6.3 release leanback\n7 tilt 1\n10.5 tilt 0\n11 click restartbutton\n");
+        // A display of its own: another test's window taking the focus would pause this ride, and the replay has no focus to lose.
+        using var server = new PrivateXServer("-screen", "0", "1280x720x24");
+        var (code, _, stderr) = KickstandProcess.Run(TimeSpan.FromSeconds(90), new Dictionary<string, string?> { ["XDG_DATA_HOME"] = data, ["DISPLAY"] = server.Display },
+            "play", "--store", store, "--input", script, "--exit-after", "12.5");
+        Assert.True(code == 0, stderr);
+        string replay = Path.Combine(data, "kickstand", "replays", "last.txt");
+        // The window's frames are as long as the machine made them: the replay keeps them.
+        Assert.Contains("\n# frames ", File.ReadAllText(replay));
+
+        var (simCode, _, simErr) = KickstandProcess.Run("sim", "--input", replay, "--prefs-out", replayed);
+
+        Assert.True(simCode == 0, simErr);
+        string ridden;
+        using (var saved = new SqlitePrefs(store)) ridden = PrefsJson.Write(saved.Snapshot());
+        Assert.Contains("\"myrecord\"", ridden); // the wheelie was paid and kept
+        Assert.Equal(ridden, File.ReadAllText(replayed));
     }
 
     public void Dispose() => _dir.Dispose();
