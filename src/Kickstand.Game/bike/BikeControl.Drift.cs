@@ -93,8 +93,8 @@ public partial class BikeControl
         if (wheelIndex != 1) return;
 
         ShowText(landingtext, driftauskerroin > 1
-            ? "Drifting! " + driftauskerroin + "X :" + NumberFormat.Whole(suttauslaskuri2) + " M."
-            : "Drifting! " + NumberFormat.Whole(suttauslaskuri2) + " M.");
+            ? "Drifting! " + driftauskerroin + "X :" + NumberFormat.WholeOrZero(suttauslaskuri2) + " M."
+            : "Drifting! " + NumberFormat.WholeOrZero(suttauslaskuri2) + " M.");
         if (particle?.GetComponentInChildren<ParticleEmitter>(true) is { } emitter) emitter.emitting = true;
         if (shadow == 1) SetSkidmarks(wheels[wheelIndex].collider, true);
 

@@ -109,9 +109,9 @@ public partial class BikeControl
         totalwheelies = prefs.ReadRecord(Keys.TotalWheelies);
         hyppypituusennatys = prefs.ReadCount(Keys.Hyppypituus);
 
-        SetLabel("wheelie record", "Wheelie record: " + NumberFormat.OneDecimal(myrecord) + " M.");
-        SetLabel("endo record", "Endo record: " + NumberFormat.OneDecimal(myrecord2) + " M.");
-        SetLabel("total wheelie", "Total wheelies: " + NumberFormat.OneDecimal(totalwheelies) + " KM.");
+        SetLabel("wheelie record", "Wheelie record: " + NumberFormat.OneDecimalOrZero(myrecord) + " M.");
+        SetLabel("endo record", "Endo record: " + NumberFormat.OneDecimalOrZero(myrecord2) + " M.");
+        SetLabel("total wheelie", "Total wheelies: " + NumberFormat.OneDecimalOrZero(totalwheelies) + " KM.");
         SetLabel("coins", CoinFormat.Display(coins));
 
         cameraa = Scene.Find("Main Camera");

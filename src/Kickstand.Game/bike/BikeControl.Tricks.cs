@@ -24,7 +24,7 @@ public partial class BikeControl
                 _hintLearnt = true;
                 Scene.Find("move")?.SendMessage("wheelied"); // the lean-back hint has been learnt
             }
-            ShowText(currentwheelie, "Wheelie : " + NumberFormat.Whole(mytime) + " Meters.");
+            ShowText(currentwheelie, "Wheelie : " + NumberFormat.WholeOrZero(mytime) + " Meters.");
             if (stunt != 1 && WheelieMeter.StuntUsable(Wheelie)) StuntButton(true);
             return;
         }
@@ -48,13 +48,13 @@ public partial class BikeControl
         Pay(WheelieMeter.Coins(mytime));
         CountDaily(1, Mathx.RoundToInt(mytime));
         totalwheelies += mytime * TrickTable.MetresPerKilometre;
-        ShowText(totalwheelie, "Total wheelies: " + NumberFormat.OneDecimal(totalwheelies) + " KM.");
+        ShowText(totalwheelie, "Total wheelies: " + NumberFormat.OneDecimalOrZero(totalwheelies) + " KM.");
         Scene.Prefs.SetFloat(Keys.TotalWheelies, totalwheelies);
         ShowPopup("spawncoins", mytime * TrickTable.WheelieCoinsPerMetre);
         if (BeatsRecord(ref mydailyrecord, mytime, Keys.DailyRecord)) Fanfare();
         if (BeatsRecord(ref myrecord, mytime, Keys.MyRecord))
         {
-            ShowText(Scene.Find("wheelie record"), "Wheelie record: " + NumberFormat.Whole(myrecord) + " M.");
+            ShowText(Scene.Find("wheelie record"), "Wheelie record: " + NumberFormat.WholeOrZero(myrecord) + " M.");
             Fanfare();
         }
         mytime = 0f;
@@ -131,7 +131,7 @@ public partial class BikeControl
         switch (EndoMeter.Step(ref mytime2, ref takaengasoliylhaal, FrontDown, RearDown, Wheelie, speed))
         {
             case EndoPhase.Measuring when takaengasoliylhaal == 1:
-                ShowText(currentwheelie, "Endo : " + NumberFormat.Whole(mytime2) + " Meters.");
+                ShowText(currentwheelie, "Endo : " + NumberFormat.WholeOrZero(mytime2) + " Meters.");
                 break;
             case EndoPhase.Ended:
                 EndEndo();
@@ -157,7 +157,7 @@ public partial class BikeControl
         CountDaily(2, Mathx.RoundToInt(mytime2));
         if (BeatsRecord(ref myrecord2, mytime2, Keys.MyRecord2))
         {
-            ShowText(Scene.Find("endo record"), "Endo record: " + NumberFormat.OneDecimal(myrecord2) + " M.");
+            ShowText(Scene.Find("endo record"), "Endo record: " + NumberFormat.OneDecimalOrZero(myrecord2) + " M.");
             Fanfare();
         }
         mytime2 = 0f;

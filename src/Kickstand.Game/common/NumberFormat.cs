@@ -4,7 +4,8 @@ namespace Kickstand.Game.Common;
 
 /// <summary>
 /// The two number formats of the labels. Both round halves away from zero and write nothing at all
-/// for a value that rounds to 0, so a label shows "Wheelie record:  M." on a first run.
+/// for a value that rounds to 0; the distance and record labels use the forms that write "0" there,
+/// so a first run reads "Wheelie record: 0 M." rather than a gap.
 /// </summary>
 public static class NumberFormat
 {
@@ -35,6 +36,14 @@ public static class NumberFormat
         string frac = abs % 10 != 0 ? "." + (abs % 10).ToString(CultureInfo.InvariantCulture) : "";
         return (tenths < 0 ? "-" : "") + whole + frac;
     }
+
+    /// <summary>As <see cref="Whole"/>, but "0" for a value that rounds to 0.</summary>
+    public static string WholeOrZero(double value) => OrZero(Whole(value));
+
+    /// <summary>As <see cref="OneDecimal"/>, but "0" for a value that rounds to 0.</summary>
+    public static string OneDecimalOrZero(double value) => OrZero(OneDecimal(value));
+
+    private static string OrZero(string shown) => shown.Length == 0 ? "0" : shown;
 
     /// <summary>A whole-number text read back as an integer: empty (nothing) is 0; beyond the int range it saturates.</summary>
     public static int ReadWhole(string text)

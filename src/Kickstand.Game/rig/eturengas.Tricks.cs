@@ -16,7 +16,7 @@ public sealed partial class eturengas
         {
             eturengasoliylhaal = 1;
             if (stunt == 0) StuntButton(true);
-            SetCurrent("current wheelie", "Wheelie : " + NumberFormat.OneDecimal(mytime) + " Meters.");
+            SetCurrent("current wheelie", "Wheelie : " + NumberFormat.OneDecimalOrZero(mytime) + " Meters.");
         }
         else SetCurrent("current wheelie", "");
     }
@@ -36,7 +36,7 @@ public sealed partial class eturengas
             int award = NumberFormat.WholeValue(mytime * WheeliePay);
             roundcoins += award;
             totalwheelies += mytime * 0.001f;
-            SetLabel("total wheelie", "Total wheelies: " + NumberFormat.OneDecimal(totalwheelies) + "KM.");
+            SetLabel("total wheelie", "Total wheelies: " + NumberFormat.OneDecimalOrZero(totalwheelies) + "KM.");
             Scene.Prefs.SetFloat(Keys.TotalWheelies, totalwheelies);
             PayCoins(award);
             PopUp(mytime * WheeliePay);
@@ -52,7 +52,7 @@ public sealed partial class eturengas
         {
             if (stunt == 0) StuntButton(true);
             takarengasoliylhaal = 1;
-            SetCurrent("current endo", "Endo : " + NumberFormat.OneDecimal(mytime2) + " Meters.");
+            SetCurrent("current endo", "Endo : " + NumberFormat.OneDecimalOrZero(mytime2) + " Meters.");
         }
         else SetCurrent("current endo", "");
     }

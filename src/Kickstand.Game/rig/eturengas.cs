@@ -82,7 +82,7 @@ public sealed partial class eturengas : Component, IAwake, IStep, IFrame, IConta
         totalwheelies = prefs.ReadRecord(Keys.TotalWheelies);
         SetLabel("wheelie record", WheelieRecordText(myrecord));
         SetLabel("endo record", EndoRecordText(myrecord2));
-        SetLabel("total wheelie", "Total wheelies: " + NumberFormat.OneDecimal(totalwheelies) + " KM.");
+        SetLabel("total wheelie", "Total wheelies: " + NumberFormat.OneDecimalOrZero(totalwheelies) + " KM.");
         SetLabel("coins", coins.ToString(System.Globalization.CultureInfo.InvariantCulture));
         currentwheelie = Scene.Find("current wheelie");
         mytime3 = 50f;
@@ -91,8 +91,8 @@ public sealed partial class eturengas : Component, IAwake, IStep, IFrame, IConta
         StartCoroutine(findparts());
     }
 
-    public static string WheelieRecordText(float metres) => "Wheelie record: " + NumberFormat.OneDecimal(metres) + " M.";
-    public static string EndoRecordText(float metres) => "Endo record: " + NumberFormat.OneDecimal(metres) + " M.";
+    public static string WheelieRecordText(float metres) => "Wheelie record: " + NumberFormat.OneDecimalOrZero(metres) + " M.";
+    public static string EndoRecordText(float metres) => "Endo record: " + NumberFormat.OneDecimalOrZero(metres) + " M.";
 
     public IEnumerator findparts()
     {

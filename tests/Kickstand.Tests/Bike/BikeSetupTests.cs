@@ -38,9 +38,9 @@ public class BikeSetupTests
         Assert.Equal(new[] { 1000, 100, 10, 500 }, Enumerable.Range(1, 4).Select(i => f.Prefs.GetInt($"dailymission{i}wanted")));
         Assert.Equal(1000, f.Bike.dailymission1wanted);
         Assert.Equal(0, f.Prefs.GetInt("dailymissiondone"));
-        Assert.Equal("Wheelie record:  M.", Label(f, "wheelie record"));
-        Assert.Equal("Endo record:  M.", Label(f, "endo record"));
-        Assert.Equal("Total wheelies:  KM.", Label(f, "total wheelie"));
+        Assert.Equal("Wheelie record: 0 M.", Label(f, "wheelie record"));
+        Assert.Equal("Endo record: 0 M.", Label(f, "endo record"));
+        Assert.Equal("Total wheelies: 0 KM.", Label(f, "total wheelie"));
         Assert.Equal(1, f.Prefs.GetInt("newplayer"));
     }
 

@@ -31,6 +31,14 @@ public class FormatTests
     public void One_decimal_format(float value, string shown) => Assert.Equal(shown, NumberFormat.OneDecimal(value));
 
     [Theory]
+    [InlineData(0f, "0", "0")] // a distance or record not yet made reads 0, never a gap
+    [InlineData(0.04f, "0", "0")]
+    [InlineData(0.5f, "1", ".5")]
+    [InlineData(12.34f, "12", "12.3")]
+    public void The_label_forms_write_0_for_nothing(float value, string whole, string oneDecimal) =>
+        Assert.Equal((whole, oneDecimal), (NumberFormat.WholeOrZero(value), NumberFormat.OneDecimalOrZero(value)));
+
+    [Theory]
     [InlineData(0.4f, 0)] // nothing shown: nothing paid
     [InlineData(3.6f, 4)]
     [InlineData(1e12f, int.MaxValue)]

@@ -137,7 +137,7 @@ public class RigRuleTests
     public void Plate_scratch_shows_seconds_with_one_decimal(float steps, string text) => Assert.Equal(text, licenceplate.ScratchText(steps));
 
     [Theory]
-    [InlineData(0f, "Wheelie record:  M.")]
+    [InlineData(0f, "Wheelie record: 0 M.")]
     [InlineData(25f, "Wheelie record: 25 M.")]
     [InlineData(0.5f, "Wheelie record: .5 M.")]
     public void Wheelie_record_label(float metres, string text) => Assert.Equal(text, eturengas.WheelieRecordText(metres));
