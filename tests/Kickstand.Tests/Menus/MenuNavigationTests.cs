@@ -110,6 +110,17 @@ public class MenuNavigationTests
     }
 
     [Fact]
+    public void The_help_card_hides_the_start_menu_under_it()
+    {
+        var h = ScriptedRun.Play("", 0.5, before: (host, _) => StartMenu.Request(host.Services)).Host;
+        var card = h.Scene.Find("helppanel")!;
+        var (min, max) = card.GetComponent<UiRect>()!.CanvasRect;
+        var (cmin, cmax) = h.Scene.Find("menupanel")!.GetComponent<UiRect>()!.CanvasRect;
+        Assert.True(min.X <= cmin.X && min.Y <= cmin.Y && max.X >= cmax.X && max.Y >= cmax.Y, $"the menu {cmin}..{cmax} shows round the help card {min}..{max}");
+        Assert.Equal(1f, card.GetComponent<Image>()!.color.A);
+    }
+
+    [Fact]
     public void The_promotion_over_the_start_menu_takes_the_focus_until_it_is_closed()
     {
         var prefs = new Kickstand.Engine.Store.MemoryPrefs();

@@ -37,7 +37,8 @@ public static class PopupTemplates
         var help = root.AddComponent<NewPlayerHelp>();
         root.AddComponent<BoundLabels>().keys = "helpkeys";
         float rowH = 32, height = 150 + Controls.Length * rowH;
-        var panel = Box(root, "helppanel", new Vector2(CanvasRoot.Width / 2, CanvasRoot.Height / 2), new Vector2(600, height), Color.Hex(0x151a22).WithAlpha(0.92f), 20);
+        // Opaque: over the start menu its column's edges and captions must not show through.
+        var panel = Box(root, "helppanel", new Vector2(CanvasRoot.Width / 2, CanvasRoot.Height / 2), new Vector2(600, height), Color.Hex(0x151a22), 20);
         // A press on the card goes nowhere: the riding controls and the hint under it must not feel it.
         panel.AddComponent<Button>();
         panel.AddComponent<ModalCard>();
