@@ -20,14 +20,22 @@ public sealed partial class timeattack
     [NonCloned] private LapGap _gap = new();
     [NonCloned] private float _splitShownAt = float.NegativeInfinity;
 
-    /// <summary>A second after set-up: the bike body and the ghost; a ghost with a lap to ride waits beside the bike.</summary>
+    /// <summary>
+    /// A second after set-up: the bike body and the ghost; a ghost with a lap to ride waits where
+    /// its lap began, facing its way. (A fixed step off the bike put it between the bike and the
+    /// chase camera on tracks that run along z, where it filled the screen.)
+    /// </summary>
     public IEnumerator findparts()
     {
         yield return new WaitForSeconds(1f);
         // The moped's root carries its rigid body and pose; a part named "Body" is used where a moped has one.
         mopo = Scene.Find("Body") ?? Scene.Find("mopo");
         ghostt = Scene.Find("ghost");
-        if (ennatyspaikat.Count > 0 && ghostt != null && mopo != null) ghostt.Position = mopo.Position + new Vector3(0, 0, -1);
+        if (ennatyspaikat.Count > 0 && ghostt != null && mopo != null)
+        {
+            ghostt.Position = ennatyspaikat[0];
+            ghostt.Rotation = ennatysasennot[0];
+        }
     }
 
     private void LoadGhostPath()

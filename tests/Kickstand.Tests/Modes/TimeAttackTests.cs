@@ -148,6 +148,18 @@ public class TimeAttackTests
     }
 
     [Fact]
+    public void After_a_reload_the_ghost_waits_where_its_lap_began_not_by_the_camera()
+    {
+        var prefs = new MemoryPrefs();
+        var start = Load(prefs).Scene.Find("startfinish")!.Position;
+        var facing = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.5f);
+        GhostPath.Save(prefs, 5, [start, start + new Vector3(1, 0, 0)], [facing, facing]);
+        var t = Load(prefs);
+        var ghost = t.Scene.Find("ghost")!;
+        Assert.Equal((start, facing), (ghost.Position, ghost.Rotation));
+    }
+
+    [Fact]
     public void Another_tracks_lap_is_not_replayed()
     {
         var prefs = new MemoryPrefs();
