@@ -10,7 +10,7 @@ namespace Kickstand.Raylib.Ui;
 public sealed class TextPainter(FontSet fonts)
 {
     private const float Spacing = 0f;
-    private readonly Dictionary<Text, (string Source, float Width, float Size, string[] Lines)> _wrapped = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<Text, (string Source, bool Bold, float Width, float Size, (string Text, float Width)[] Lines)> _wrapped = new(ReferenceEqualityComparer.Instance);
 
     public FontSet Fonts => fonts;
 
@@ -24,9 +24,8 @@ public sealed class TextPainter(FontSet fonts)
         float y = rect.Y + (rect.Height - lineHeight * lines.Length) / 2 + (lineHeight - pixelSize) / 2;
         var color = Render.Colors.ToRaylib(text.color, alphaScale);
         var shadow = new Raylib_cs.Color((byte)10, (byte)14, (byte)22, (byte)(color.A * 0.85f));
-        foreach (var line in lines)
+        foreach (var (line, w) in lines)
         {
-            float w = Rl.MeasureTextEx(font, line, pixelSize, Spacing).X;
             float x = text.alignment switch
             {
                 TextAlign.Left => rect.X,
@@ -49,10 +48,11 @@ public sealed class TextPainter(FontSet fonts)
         Rl.DrawTextEx(font, line, at + new Vector2(0, d * 1.4f), size, Spacing, shadow);
     }
 
-    private string[] Wrap(Text text, Font font, float width, float size)
+    /// <summary>The label's lines with their widths, kept until its text, width or size or weight changes: measuring every frame is wasted work.</summary>
+    private (string Text, float Width)[] Wrap(Text text, Font font, float width, float size)
     {
         string src = text.text;
-        if (_wrapped.TryGetValue(text, out var w) && ReferenceEquals(w.Source, src) && w.Width == width && w.Size == size) return w.Lines;
+        if (_wrapped.TryGetValue(text, out var w) && ReferenceEquals(w.Source, src) && w.Bold == text.bold && w.Width == width && w.Size == size) return w.Lines;
         var lines = new List<string>();
         foreach (var paragraph in src.Split('\n'))
         {
@@ -69,8 +69,8 @@ public sealed class TextPainter(FontSet fonts)
             }
             lines.Add(line.ToString());
         }
-        var result = lines.ToArray();
-        _wrapped[text] = (src, width, size, result);
+        var result = lines.Select(l => (l, Rl.MeasureTextEx(font, l, size, Spacing).X)).ToArray();
+        _wrapped[text] = (src, text.bold, width, size, result);
         return result;
     }
 
