@@ -73,6 +73,7 @@ public sealed class GameHost
     /// <summary>One frame of <paramref name="realSeconds"/>: physics steps as game time demands, then the frame passes.</summary>
     public void Frame(double realSeconds)
     {
+        FrameNumber++;
         InFrame = true;
         try
         {
@@ -86,6 +87,12 @@ public sealed class GameHost
 
     /// <summary>True while <see cref="Frame"/> runs: input from outside (the window's devices) arrives between frames.</summary>
     public bool InFrame { get; private set; }
+
+    /// <summary>
+    /// Frames begun since the host was made, across loads: the one running (numbered from 1), or the
+    /// last one between frames. A replay stamps the window's device input with the frame it came on.
+    /// </summary>
+    public long FrameNumber { get; private set; }
 
     /// <summary>Real seconds of the frame running, or of the last one (the replay recorder keeps them).</summary>
     public double FrameLength { get; private set; }

@@ -14,6 +14,7 @@ namespace Kickstand.Replays;
 /// between frames, the input script's lines); what the game's own code presses (the menus' Enter
 /// clicking a button) follows from the recorded keys and is left out. A script's call, set and
 /// place lines are kept as they stand. Tilt and keys are read at every frame start and before every step.
+/// Device input while the game runs is stamped with its frame too, so it acts on the same frame again.
 /// </summary>
 public sealed class InputRecorder
 {
@@ -30,8 +31,8 @@ public sealed class InputRecorder
         _host = host;
         host.Loaded += scene => scene.ControlUsed += OnControlUsed;
         // The recorder starts before the first load: every scene it sees is one it listens to.
-        host.FrameStarting += ReadDevice;
-        host.BeforeStep += (scene, _) => ReadDevice(scene);
+        host.FrameStarting += scene => ReadDevice(scene, atFrameStart: true);
+        host.BeforeStep += (scene, _) => ReadDevice(scene, atFrameStart: false);
         _script = script;
         if (script != null) script.ActedOnGame += line => Add(line.Text);
     }
@@ -43,28 +44,33 @@ public sealed class InputRecorder
     {
         if (_host.InFrame && _script?.Acting != true) return;
         string name = Quote(control.GameObject.Name);
+        bool device = !_host.InFrame;
         switch (use)
         {
-            case ControlUse.Press: Add($"press {name}"); break;
-            case ControlUse.Release: Add($"release {name}"); break;
-            case ControlUse.Flip: Add($"click {name}"); break;
+            case ControlUse.Press: Add($"press {name}", device); break;
+            case ControlUse.Release: Add($"release {name}", device); break;
+            case ControlUse.Flip: Add($"click {name}", device); break;
         }
     }
 
-    private void ReadDevice(Scene scene)
+    /// <summary>
+    /// What changed since the last read. At a frame's start that is the window's devices, polled just
+    /// before the frame (a script acts there only while the game is paused).
+    /// </summary>
+    private void ReadDevice(Scene scene, bool atFrameStart)
     {
         var input = scene.Input;
         if (input.Tilt != _tilt)
         {
             _tilt = input.Tilt;
-            Add(FormattableString.Invariant($"tilt {_tilt:R}"));
+            Add($"tilt {TiltWord(_tilt)}", atFrameStart);
         }
         for (int i = 0; i < Keys.Length; i++)
         {
             bool held = input.GetKey(Keys[i]);
             if (held == _held[i]) continue;
             _held[i] = held;
-            Add($"key {KeyWord(Keys[i])} {(held ? "down" : "up")}");
+            Add($"key {KeyWord(Keys[i])} {(held ? "down" : "up")}", atFrameStart);
         }
     }
 
@@ -76,8 +82,29 @@ public sealed class InputRecorder
         return _lastTime = Math.Max(_lastTime, Math.Round(t, 3));
     }
 
-    private void Add(string command) =>
-        _lines.Append(ActTime().ToString("0.000", CultureInfo.InvariantCulture)).Append(' ').Append(command).Append('\n');
+    /// <summary>
+    /// Writes a line. Device input while the game runs also names the frame it came on (<c>T@N</c>):
+    /// the window acts it from that frame's start, before its steps, and a frame may run no step,
+    /// so the time alone would act it a frame late. While paused a frame's start is its time.
+    /// </summary>
+    private void Add(string command, bool device = false)
+    {
+        _lines.Append(ActTime().ToString("0.000", CultureInfo.InvariantCulture));
+        if (device && _host.Services.Time.TimeScale > 0f)
+            _lines.Append('@').Append((_host.InFrame ? _host.FrameNumber : _host.FrameNumber + 1).ToString(CultureInfo.InvariantCulture));
+        _lines.Append(' ').Append(command).Append('\n');
+    }
+
+    /// <summary>
+    /// The shortest text that reads back as the same float, without the exponent a script refuses: the
+    /// window's eased tilt passes through values such as 1E-05. Fifteen digits of the float's exact value
+    /// read back to it.
+    /// </summary>
+    private static string TiltWord(float tilt)
+    {
+        string text = tilt.ToString("R", CultureInfo.InvariantCulture);
+        return text.Contains('E') ? ((decimal)(double)tilt).ToString(CultureInfo.InvariantCulture) : text;
+    }
 
     private static string KeyWord(DeviceKey key) => key == DeviceKey.TabBack ? "backtab" : key.ToString().ToLowerInvariant();
 

@@ -8,6 +8,12 @@ public sealed record ScriptLine(int Number, double Time, ScriptCommand Command)
 {
     /// <summary>The line as written after its time (a replay keeps it as it stands).</summary>
     public string Text { get; init; } = "";
+
+    /// <summary>
+    /// The frame (<see cref="Kickstand.Engine.Host.GameHost.FrameNumber"/>) at whose start the line acts,
+    /// for a replay's device input (a time written <c>T@N</c>); null for a line that acts by its time.
+    /// </summary>
+    public long? Frame { get; init; }
 }
 
 /// <summary>What a script line does.</summary>

@@ -68,7 +68,12 @@ public static class ScriptParser
 
     private static ScriptLine ParseLine(List<Word> w, int n)
     {
-        if (!TryDecimal(w[0], out double time) || time < 0)
+        // A replay writes the window's device input as T@N: the time orders it, frame N's start acts it.
+        string[] stamp = w[0].Quoted ? [w[0].Text] : w[0].Text.Split('@');
+        long? frame = null;
+        if (stamp.Length == 2 && long.TryParse(stamp[1], NumberStyles.None, CultureInfo.InvariantCulture, out long f) && f >= 1) frame = f;
+        else if (stamp.Length != 1) throw new ScriptException(n, $"'{w[0].Text}' is not a time (seconds, a decimal number such as 1.5, or T@N with a frame N of 1 or more)");
+        if (!TryDecimal(w[0] with { Text = stamp[0] }, out double time) || time < 0)
             throw new ScriptException(n, $"'{w[0].Text}' is not a time (seconds, a decimal number such as 1.5)");
         if (w.Count < 2) throw new ScriptException(n, "a command must follow the time");
         string cmd = w[1].Text;
@@ -86,7 +91,7 @@ public static class ScriptParser
             "screenshot" => new ScreenshotCommand(One(args, n, "screenshot PATH")),
             _ => throw new ScriptException(n, $"unknown command '{cmd}' (press, release, click, tilt, key, call, set, place, screenshot)"),
         };
-        return new ScriptLine(n, time, command);
+        return new ScriptLine(n, time, command) { Frame = frame };
     }
 
     private static string One(List<Word> args, int n, string usage)

@@ -9,6 +9,7 @@ namespace Kickstand.Scripting;
 /// Plays an input script into a running game. Lines act on the host's run clock
 /// (<see cref="GameHost.RunTime"/>): while the game runs, before the first physics step that starts
 /// at or after their time; while it is paused, at the start of the first frame at or after it.
+/// A line stamped with a frame (a replay's device input) acts at that frame's start.
 /// The window and the headless run both use it; the window hooks <see cref="Screenshot"/>.
 /// </summary>
 public sealed class ScriptPlayer
@@ -28,9 +29,10 @@ public sealed class ScriptPlayer
         _actions = new ScriptActions(Miss);
         host.FrameStarting += scene =>
         {
-            if (scene.Time.TimeScale <= 0f) ActUntil(scene, host.RunTime);
+            bool paused = scene.Time.TimeScale <= 0f;
+            ActWhile(scene, line => line.Frame is { } frame ? frame <= host.FrameNumber : paused && line.Time <= host.RunTime + Slack);
         };
-        host.BeforeStep += (scene, _) => ActUntil(scene, host.RunTime - GameTime.StepSeconds);
+        host.BeforeStep += (scene, _) => ActWhile(scene, line => line.Frame == null && line.Time <= host.RunTime - GameTime.StepSeconds + Slack);
     }
 
     /// <summary>Called with the path of a screenshot line; the headless run leaves it unset and skips those lines.</summary>
@@ -48,9 +50,10 @@ public sealed class ScriptPlayer
     /// <summary>True once every line has acted.</summary>
     public bool Finished => _next >= _lines.Count;
 
-    private void ActUntil(Scene scene, double now)
+    // Lines act in order: one not yet due holds back those after it.
+    private void ActWhile(Scene scene, Func<ScriptLine, bool> due)
     {
-        while (_next < _lines.Count && _lines[_next].Time <= now + Slack)
+        while (_next < _lines.Count && due(_lines[_next]))
         {
             var line = _lines[_next++];
             if (line.Command is ScreenshotCommand shot) Screenshot?.Invoke(shot.Path);

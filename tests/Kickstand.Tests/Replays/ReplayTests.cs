@@ -181,7 +181,7 @@ public class InputRecorderTests
         var recorder = new InputRecorder(host);
         host.Load();
         Kickstand.Engine.UI.Button Button(string name) => host.Scene.Find(name)!.GetComponent<Kickstand.Engine.UI.Button>()!;
-        // The game's code clicking a button inside a step, as the menus' Enter does.
+        // The game's code clicking a button inside a step, as the menus' Enter does. The devices' lines name the frame they act on.
         host.Stepped += scene => { if (scene.Time.StepCount == 20) Button("menu ok").Click(); };
 
         for (int frame = 0; frame < 60; frame++)
@@ -195,7 +195,7 @@ public class InputRecorderTests
         }
 
         Assert.Equal(
-            "0.100 press gas\n0.200 tilt -0.5\n0.300 key escape down\n0.500 release gas\n0.600 click switch\n",
+            "0.100@7 press gas\n0.200@13 tilt -0.5\n0.300@19 key escape down\n0.500@31 release gas\n0.600@37 click switch\n",
             recorder.Lines);
     }
 }

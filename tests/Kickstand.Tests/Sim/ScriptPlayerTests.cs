@@ -27,6 +27,25 @@ public class ScriptPlayerTests
     }
 
     [Fact]
+    public void A_line_stamped_with_a_frame_acts_at_that_frames_start_even_one_without_a_step()
+    {
+        // 1/60 s frames: the 1st and the 7th run no step, so a line by its time acts a frame later.
+        var (_, probe, _) = ScriptFixture.Play("""
+            0@1 call probe Probe.mark
+            0 call probe Probe.mark
+            0.1@7 call probe Probe.mark
+            0.1 call probe Probe.mark
+            """, 0.2);
+        Assert.Equal(new[]
+        {
+            "mark @0.000 game 0.000 steps 0",
+            "mark @0.020 game 0.020 steps 0",
+            "mark @0.100 game 0.100 steps 5",
+            "mark @0.120 game 0.120 steps 5",
+        }, probe.Log);
+    }
+
+    [Fact]
     public void Press_release_and_click_go_through_the_control_like_a_pointer()
     {
         var (host, probe, events) = ScriptFixture.Play("""

@@ -77,6 +77,8 @@ public class SimCommandTests
     [InlineData("1 place mopo 1 2", "line 1: expected place NAME X Y Z")]
     [InlineData("1 place mopo at spawnplace 1 2", "line 1: expected place NAME X Y Z")]
     [InlineData("-1 click title", "line 1: '-1' is not a time")]
+    [InlineData("1@0 click title", "line 1: '1@0' is not a time")]
+    [InlineData("1@2@3 click title", "line 1: '1@2@3' is not a time")]
     public void A_bad_script_line_exits_2_naming_its_line(string script, string message)
     {
         using var sim = new SimRun();

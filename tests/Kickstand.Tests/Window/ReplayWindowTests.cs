@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Kickstand.Engine.Store;
 using Kickstand.Tests.Replays;
 
@@ -54,6 +55,46 @@ public sealed class ReplayWindowTests : IDisposable
         string ridden;
         using (var saved = new SqlitePrefs(store)) ridden = PrefsJson.Write(saved.Snapshot());
         Assert.Contains("\"myrecord\"", ridden); // the wheelie was paid and kept
+        Assert.Equal(ridden, File.ReadAllText(replayed));
+    }
+
+    /// <summary>
+    /// Real keys (xdotool on the test's own display) arrive between frames, on frames with a step or
+    /// without: the replay stamps each with its frame, and the sim acts it on that frame again.
+    /// </summary>
+    [WindowFact]
+    public void Real_keys_in_a_window_ride_replay_in_the_sim_to_the_same_store()
+    {
+        string data = _dir.File("data"), store = _dir.File("player.db"), script = _dir.File("ride.txt"), replayed = _dir.File("replayed.json"), drive = _dir.File("drive.sh");
+        File.WriteAllText(script, "0.3 click helpok\n0.4 click move\n0.5 press Accel\n11 click restartbutton\n");
+        // Taps and holds of lean back and tilt, from a second after the window shows.
+        File.WriteAllText(drive, """
+            w=$(xdotool search --sync --name Kickstand | head -1)
+            xdotool windowfocus "$w" 2>/dev/null || true
+            sleep 2
+            for i in 1 2 3 4 5 6; do xdotool keydown space; sleep 0.07; xdotool keyup space; sleep 0.13; done
+            xdotool keydown space; sleep 1.2; xdotool keyup space
+            xdotool keydown d; sleep 0.8; xdotool keyup d
+            for i in 1 2 3 4; do xdotool keydown a; sleep 0.05; xdotool keyup a; sleep 0.1; done
+            """);
+        using var server = new PrivateXServer("-screen", "0", "1280x720x24");
+        var keys = new ProcessStartInfo("bash") { RedirectStandardError = true, RedirectStandardOutput = true };
+        keys.ArgumentList.Add(drive);
+        keys.Environment["DISPLAY"] = server.Display;
+        using var driver = Process.Start(keys)!;
+        var (code, _, stderr) = KickstandProcess.Run(TimeSpan.FromSeconds(90), new Dictionary<string, string?> { ["XDG_DATA_HOME"] = data, ["DISPLAY"] = server.Display },
+            "play", "--store", store, "--input", script, "--exit-after", "12.5");
+        if (!driver.WaitForExit(TimeSpan.FromSeconds(10))) driver.Kill(entireProcessTree: true);
+        Assert.True(code == 0, stderr);
+        string replay = File.ReadAllText(Path.Combine(data, "kickstand", "replays", "last.txt"));
+        Assert.Matches(@"\n[0-9.]+@[0-9]+ press leanback\n", replay); // the keys reached the ride, stamped with their frames
+        Assert.Matches(@"\n[0-9.]+@[0-9]+ release leanback\n", replay);
+
+        var (simCode, _, simErr) = KickstandProcess.Run("sim", "--input", Path.Combine(data, "kickstand", "replays", "last.txt"), "--prefs-out", replayed);
+
+        Assert.True(simCode == 0, simErr);
+        string ridden;
+        using (var saved = new SqlitePrefs(store)) ridden = PrefsJson.Write(saved.Snapshot());
         Assert.Equal(ridden, File.ReadAllText(replayed));
     }
 
