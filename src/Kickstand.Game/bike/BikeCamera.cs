@@ -133,7 +133,7 @@ public sealed partial class BikeCamera : Component, IStart, ILateFrame
         cam.Position = mount.Position;
         if (mirror == 1) cam.LocalEulerAngles = target!.LocalEulerAngles + new Vector3(14f, 180f, 0f);
         else cam.Rotation = Quaternion.Slerp(cam.Rotation, mount.Rotation, Mathx.Clamp01(Time.DeltaTime * 5f));
-        bool steady = SettingValues.ReadOne(Scene.Prefs, SettingsTable.ReducedShake) >= 0.5f;
+        bool steady = SettingValues.IsOn(Scene.Prefs, SettingsTable.ReducedShake);
         mount.LocalEulerAngles = MountAngles(Switch, steady ? 0f : bike!.Wheelie);
         if (Switch >= 2 && ready == 1 && digispeed?.GetComponent<TextMesh>() is { } gauge)
             gauge.text = NumberFormat.Whole(bike!.speed);

@@ -39,7 +39,7 @@ public sealed class LandingShake : Component, IStep, ILateFrame
         var cam = GameObject.GetComponent<Camera>();
         if (cam == null) return;
         strength *= MathF.Exp(-Decay * Scene.Time.DeltaTime);
-        if (strength < 0.01f || SettingValues.ReadOne(Scene.Prefs, SettingsTable.ReducedShake) >= 0.5f)
+        if (strength < 0.01f || SettingValues.IsOn(Scene.Prefs, SettingsTable.ReducedShake))
         {
             strength = 0f;
             cam.shakeOffset = Vector3.Zero;

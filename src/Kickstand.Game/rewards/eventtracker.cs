@@ -64,7 +64,7 @@ public sealed class eventtracker : Component, IStart, IFrame
     public void playday() => Send(nameof(playday), ("dayis", Keys.HowManyDay));
 
     /// <summary>The setting that switches the reports off (1, the default, or 0).</summary>
-    public static bool Enabled(Scene scene) => SettingValues.ReadOne(scene.Prefs, SettingsTable.Analytics) >= 0.5f;
+    public static bool Enabled(Scene scene) => SettingValues.IsOn(scene.Prefs, SettingsTable.Analytics);
 
     private void Plain(string name) => Report(name, new Dictionary<string, object> { [name] = "" });
 

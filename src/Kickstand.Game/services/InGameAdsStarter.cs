@@ -19,7 +19,7 @@ public sealed class InGameAdsStarter : Component, IStart
 
     public void Start()
     {
-        if (SettingValues.ReadOne(Scene.Prefs, SettingsTable.HouseAds) < 0.5f) return; // the player turned the billboards and the menu advert off
+        if (!SettingValues.IsOn(Scene.Prefs, SettingsTable.HouseAds)) return; // the player turned the billboards and the menu advert off
         var camera = worldCamera ?? Scene.FindWithTag("MainCamera") ?? Scene.Find("Main Camera");
         var ads = Scene.Services.InGameAds;
         if (camera != null) ads.BindCamera(camera);

@@ -31,6 +31,9 @@ public sealed class SettingValues
         return row.Default;
     }
 
+    /// <summary>One switch, checked as <see cref="Read"/> does: on at 0.5 and above, as <see cref="On"/> reads it.</summary>
+    public static bool IsOn(IPrefs prefs, SettingRow row) => ReadOne(prefs, row) >= 0.5f;
+
     /// <summary>Stores a setting in its key's type.</summary>
     public static void Write(IPrefs prefs, SettingRow row, float value)
     {

@@ -13,7 +13,7 @@ public static class ColourCues
 {
     public static void Apply(Scene scene)
     {
-        if (SettingValues.ReadOne(scene.Prefs, SettingsTable.ColourCues) < 0.5f) return;
+        if (!SettingValues.IsOn(scene.Prefs, SettingsTable.ColourCues)) return;
         foreach (var r in scene.FindComponents<MeshRenderer>())
         {
             if (r.sharedMaterial == Surfaces.Lava) r.sharedMaterial = Surfaces.LavaCue;
