@@ -132,7 +132,15 @@ public sealed class Button : Component
 /// A prompt's card, with a <see cref="Button"/> that takes the presses on it: while it is the
 /// topmost card on the canvas the keyboard and pad focus stays among its own controls.
 /// </summary>
-public sealed class ModalCard : Component;
+public sealed class ModalCard : Component
+{
+    /// <summary>Makes <paramref name="card"/> a prompt: the button that takes the presses on it, and this mark.</summary>
+    public static void Mark(GameObject card)
+    {
+        card.AddComponent<Button>();
+        card.AddComponent<ModalCard>();
+    }
+}
 
 /// <summary>An on/off switch.</summary>
 public sealed class Toggle : Component

@@ -44,8 +44,7 @@ public sealed class HouseAdPlayer : Component, IFrame, IDestroyed
         var backdrop = root.AddComponent<Image>();
         backdrop.color = Color.Hex(0x0d1322);
         backdrop.shape = ImageShape.Rect;
-        root.AddComponent<Button>(); // takes every press, so nothing under the advert reacts
-        root.AddComponent<ModalCard>();
+        ModalCard.Mark(root); // takes every press, so nothing under the advert reacts
 
         var player = root.AddComponent<HouseAdPlayer>();
         player.placement = placement;

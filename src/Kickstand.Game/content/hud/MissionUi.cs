@@ -31,8 +31,7 @@ public static class MissionUi
         // Opaque: the window also opens over the menu's column, whose captions must not show through.
         var panel = Box(scene, root, "dailymissionpanel", Vector2.Zero, new Vector2(640, 470), Panel.WithAlpha(1f));
         // A press between its buttons goes nowhere, least of all to the menu behind (nor does its focus).
-        panel.AddComponent<Button>();
-        panel.AddComponent<ModalCard>();
+        ModalCard.Mark(panel);
         Label(scene, panel, "dailymissiontitle", new Vector2(0, 195), new Vector2(600, 50), "Daily missions", 38, Accent, bold: true);
         for (int k = 1; k <= MissionGoals.Count; k++)
         {

@@ -22,8 +22,7 @@ public static class CardsUi
         var over = slot.AddComponent<UiRect>();
         (over.size, over.order) = (Vector2.Zero, 20);
         var card = Box(scene, slot, "coinpanelcard", Vector2.Zero, new Vector2(560, 230), Color.Hex(0x3a2a14).WithAlpha(0.97f), order: 20);
-        card.AddComponent<Button>();
-        card.AddComponent<ModalCard>();
+        ModalCard.Mark(card);
         Label(scene, card, "coinpaneltitle", new Vector2(0, 75), new Vector2(520, 44), "Not enough coins", 34, Accent, bold: true);
         Label(scene, card, "coinpaneltext", new Vector2(0, 10), new Vector2(520, 70), "", 22, Color.White);
         ButtonBox(scene, card, "coinpanelok", new Vector2(0, -72), new Vector2(180, 52), Accent, "OK").onClick.AddListener(() => CoinPanel.Hide(scene));
@@ -35,8 +34,7 @@ public static class CardsUi
         var windowKeys = ControlBindings.WindowKeys;
         float rowH = 30, height = 170 + (rows.Length + windowKeys.Length) * rowH;
         var card = Box(scene, slot, "controlscard", Vector2.Zero, new Vector2(760, height), Panel, order: 5);
-        card.AddComponent<Button>();
-        card.AddComponent<ModalCard>();
+        ModalCard.Mark(card);
         var bound = card.AddComponent<BoundLabels>();
         (bound.keys, bound.pad) = ("controlskeys", "controlspad");
         Label(scene, card, "controlstitle", new Vector2(0, height / 2 - 40), new Vector2(700, 50), "Controls", 38, Accent, bold: true);
@@ -67,8 +65,7 @@ public static class CardsUi
     public static void BuildAbout(Scene scene, GameObject slot)
     {
         var card = Box(scene, slot, "aboutcard", Vector2.Zero, new Vector2(560, 300), Panel, order: 10);
-        card.AddComponent<Button>();
-        card.AddComponent<ModalCard>();
+        ModalCard.Mark(card);
         Label(scene, card, "abouttitle", new Vector2(0, 100), new Vector2(520, 50), "Kickstand", 40, Accent, bold: true);
         Label(scene, card, "abouttext", new Vector2(0, 20), new Vector2(520, 90),
             "Wheelies, endos, jumps and flips on 26 mopeds.\nEvery model, sound and level is made by the game's own code.", 20, Color.White);
@@ -94,8 +91,7 @@ public static class CardsUi
         var cover = Box(scene, canvas, "namemenu", Vector2.Zero, new Vector2(CanvasRoot.Width, CanvasRoot.Height), Color.Black.WithAlpha(0.55f), order: 70);
         cover.GetComponent<Image>()!.shape = ImageShape.Rect;
         cover.LocalPosition = Menu2.FarerAway;
-        cover.AddComponent<Button>();
-        cover.AddComponent<ModalCard>();
+        ModalCard.Mark(cover);
         var panel = Box(scene, cover, "namemenucard", Vector2.Zero, new Vector2(560, 260), Color.Hex(0x243042), order: 1);
         Label(scene, panel, "namemenutitle", new Vector2(0, 85), new Vector2(520, 50), "Your name", 36, Accent, bold: true);
         var field = Box(scene, panel, "globalnamefield", new Vector2(0, 10), new Vector2(440, 60), Color.White, order: 1);

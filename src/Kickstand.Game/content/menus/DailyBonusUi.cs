@@ -38,8 +38,7 @@ public static class DailyBonusUi
         bonus.ridermainos = scene.Templates.GetValueOrDefault(EndOfRideUi.PromotionTemplate);
 
         var window = Box(scene, anchor, "dailybonuswindow", Vector2.Zero, WindowSize, Panel.WithAlpha(1f), order: 80);
-        window.AddComponent<Button>(); // a press between the cells goes nowhere
-        window.AddComponent<ModalCard>();
+        ModalCard.Mark(window); // a press between the cells goes nowhere
         Label(scene, window, "dailybonustitle", new Vector2(0, 232), new Vector2(700, 56), "Daily bonus", 42, Accent, bold: true);
         Label(scene, window, DailyBonusUiNames.Text, new Vector2(0, 182), new Vector2(700, 40), "", 28, Color.White, bold: true);
         for (int i = 1; i <= DailyBonusTable.Cells; i++) Cell(scene, window, i);

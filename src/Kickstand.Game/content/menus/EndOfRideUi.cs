@@ -129,8 +129,7 @@ public static class EndOfRideUi
     {
         var window = Box(scene, canvas, name, Vector2.Zero, size, Panel, order);
         window.LocalPosition = Hidden;
-        window.AddComponent<Button>(); // a press between its buttons goes nowhere
-        window.AddComponent<ModalCard>();
+        ModalCard.Mark(window); // a press between its buttons goes nowhere
         Label(scene, window, name + "title", new Vector2(0, size.Y / 2 - 60), new Vector2(size.X - 40, 60), title, 36, Accent, bold: true);
         Label(scene, window, name + "text", new Vector2(0, size.Y / 2 - 120), new Vector2(size.X - 40, 40), text, 24, Color.White);
         return window;

@@ -36,8 +36,7 @@ public static class LevelPanelUi
     {
         var panel = Box(scene, canvas, "levelpanel", Vector2.Zero, new Vector2(1160, 690), Color.Hex(0x151a22), order: 60);
         panel.LocalPosition = levelmenu.Hidden;
-        panel.AddComponent<Button>(); // takes the presses between its buttons, so the ride under it gets none
-        panel.AddComponent<ModalCard>();
+        ModalCard.Mark(panel); // takes the presses between its buttons, so the ride under it gets none
         var menu = scene.Create("levelmenu", canvas).AddComponent<levelmenu>();
         menu.panel = panel;
 
@@ -65,8 +64,7 @@ public static class LevelPanelUi
     {
         // The whole panel dims behind the question; the presses around its buttons go nowhere.
         var prompt = Box(scene, panel, "eraseprompt", Vector2.Zero, new Vector2(1160, 690), Color.Hex(0x05070a).WithAlpha(0.7f), order: 5);
-        prompt.AddComponent<Button>();
-        prompt.AddComponent<ModalCard>();
+        ModalCard.Mark(prompt);
         var confirm = prompt.AddComponent<EraseConfirm>();
         confirm.prompt = prompt;
         confirm.reset = reset;

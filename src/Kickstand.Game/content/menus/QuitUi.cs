@@ -14,8 +14,7 @@ public static class QuitUi
     public static void Build(Scene scene, GameObject slot, pausemenu hub)
     {
         var card = Box(scene, slot, "quitcard", Vector2.Zero, new Vector2(520, 240), Panel, order: 5);
-        card.AddComponent<Button>();
-        card.AddComponent<ModalCard>();
+        ModalCard.Mark(card);
         Label(scene, card, "quittitle", new Vector2(0, 62), new Vector2(480, 56), "Quit Kickstand?", 36, Accent, bold: true);
         Label(scene, card, "quittext", new Vector2(0, 12), new Vector2(480, 30), "Your progress is saved.", 22, Color.White);
         MenuHubUi.PanelButton(scene, card, "quitno", new Vector2(-120, -62), new Vector2(200, 60), Color.White, "Stay", QuitPanel.PanelNumber, close: true);

@@ -40,8 +40,7 @@ public static class PopupTemplates
         // Opaque: over the start menu its column's edges and captions must not show through.
         var panel = Box(root, "helppanel", new Vector2(CanvasRoot.Width / 2, CanvasRoot.Height / 2), new Vector2(600, height), Color.Hex(0x151a22), 20);
         // A press on the card goes nowhere: the riding controls and the hint under it must not feel it.
-        panel.AddComponent<Button>();
-        panel.AddComponent<ModalCard>();
+        ModalCard.Mark(panel);
         Label(panel, "helptitle", new Vector2(0, height / 2 - 40), new Vector2(560, 50), "How to ride", 36, Color.Hex(0xffd23f), TextAlign.Center, bold: true);
         for (int i = 0; i < Controls.Length; i++)
         {
