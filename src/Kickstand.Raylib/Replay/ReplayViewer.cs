@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using Kickstand.Engine.Scenes;
+using Kickstand.Raylib.Ui;
 using Kickstand.Raylib.Window;
 using Raylib_cs;
 using Rl = Raylib_cs.Raylib;
@@ -246,30 +247,12 @@ internal sealed class ReplayViewer
 
     private static void Text(Font font, string text, Vector2 at, float size, Color colour, bool centred = false, bool middle = false, float wrap = 0)
     {
-        foreach (var line in wrap > 0 ? Wrap(font, text, size, wrap) : [text])
+        foreach (var line in wrap > 0 ? WordWrap.Lines(text, wrap, s => Measure(font, s, size).X) : [text])
         {
             var extent = Measure(font, line, size);
             var p = new Vector2(centred ? at.X - extent.X / 2 : at.X, middle || centred ? at.Y - extent.Y / 2 : at.Y);
             Rl.DrawTextEx(font, line, p, size, size * 0.02f, colour);
             at.Y += extent.Y * 1.2f;
         }
-    }
-
-    private static List<string> Wrap(Font font, string text, float size, float width)
-    {
-        var lines = new List<string>();
-        string line = "";
-        foreach (var word in text.Split(' '))
-        {
-            string tried = line.Length == 0 ? word : line + " " + word;
-            if (line.Length > 0 && Measure(font, tried, size).X > width)
-            {
-                lines.Add(line);
-                line = word;
-            }
-            else line = tried;
-        }
-        lines.Add(line);
-        return lines;
     }
 }

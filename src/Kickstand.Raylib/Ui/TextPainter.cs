@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Text;
 using Kickstand.Engine.UI;
 using Raylib_cs;
 using Rl = Raylib_cs.Raylib;
@@ -53,22 +52,7 @@ public sealed class TextPainter(FontSet fonts)
     {
         string src = text.text;
         if (_wrapped.TryGetValue(text, out var w) && ReferenceEquals(w.Source, src) && w.Bold == text.bold && w.Width == width && w.Size == size) return w.Lines;
-        var lines = new List<string>();
-        foreach (var paragraph in src.Split('\n'))
-        {
-            var line = new StringBuilder();
-            foreach (var word in paragraph.Split(' '))
-            {
-                string trial = line.Length == 0 ? word : line + " " + word;
-                if (line.Length > 0 && Rl.MeasureTextEx(font, trial, size, Spacing).X > width * 1.02f)
-                {
-                    lines.Add(line.ToString());
-                    line.Clear().Append(word);
-                }
-                else line.Clear().Append(trial);
-            }
-            lines.Add(line.ToString());
-        }
+        var lines = WordWrap.Lines(src, width * 1.02f, s => Rl.MeasureTextEx(font, s, size, Spacing).X);
         var result = lines.Select(l => (l, Rl.MeasureTextEx(font, l, size, Spacing).X)).ToArray();
         _wrapped[text] = (src, text.bold, width, size, result);
         return result;
