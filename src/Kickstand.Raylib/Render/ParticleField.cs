@@ -49,12 +49,10 @@ public sealed class ParticleField : IDisposable
 
     private void AddPuff(in ViewSetup view, SceneLook look, in Particle p, float depth)
     {
-        float t = p.Age / p.Life;
-        float size = p.StartSize + (p.EndSize - p.StartSize) * t;
+        var (size, c) = Now(p);
         if (!view.Sees(p.Position, size)) return;
         float near = Math.Clamp((depth - NearGone) / (NearFull - NearGone), 0f, 1f);
         if (near <= 0f) return;
-        var c = Engine.Mathematics.Color.Lerp(p.StartColor, p.EndColor, t);
         float fog = Fog(look, depth);
         var rgb = Vector3.Lerp(new Vector3(c.R, c.G, c.B), Colors.Rgb(look.Fog), fog);
         float alpha = c.A * near * (1f - 0.5f * fog);
@@ -70,8 +68,7 @@ public sealed class ParticleField : IDisposable
 
     private void AddSpark(in ViewSetup view, SceneLook look, in Particle p)
     {
-        float t = p.Age / p.Life;
-        float width = p.StartSize + (p.EndSize - p.StartSize) * t;
+        var (width, c) = Now(p);
         var tail = p.Velocity * StreakSeconds;
         float length = tail.Length();
         if (length < StreakMin) tail = length > 1e-4f ? tail * (StreakMin / length) : new Vector3(0, StreakMin, 0);
@@ -81,10 +78,16 @@ public sealed class ParticleField : IDisposable
         across = across.LengthSquared() > 1e-10f ? Vector3.Normalize(across) * width : view.Right * width;
         // Round ends: the sprite reaches a width past the head and the tail.
         var along = Vector3.Normalize(tail) * (MathF.Max(length, StreakMin) / 2f + width);
-        var c = Engine.Mathematics.Color.Lerp(p.StartColor, p.EndColor, t);
         float glow = c.A * (1f - Fog(look, Vector3.Distance(view.Position, mid)));
         var colour = new Rl.Color(Byte(c.R * glow), Byte(c.G * glow), Byte(c.B * glow), (byte)0);
         _mesh.Add(mid, across, along, colour, float.NegativeInfinity, 1f, -1f);
+    }
+
+    /// <summary>The particle's size and colour at its age: both run from birth to death.</summary>
+    private static (float Size, Engine.Mathematics.Color Colour) Now(in Particle p)
+    {
+        float t = p.Age / p.Life;
+        return (p.StartSize + (p.EndSize - p.StartSize) * t, Engine.Mathematics.Color.Lerp(p.StartColor, p.EndColor, t));
     }
 
     private static float Fog(SceneLook look, float distance)
