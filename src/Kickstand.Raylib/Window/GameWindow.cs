@@ -169,10 +169,7 @@ public sealed class GameWindow : IDisposable
             if (show.Host?.Scene is { } scene && !viewer.Skipping && show.Problem == null) _painter.Paint(scene, w, h);
             viewer.Draw(show.Host, _painter.Fonts.Regular, _painter.Fonts.Bold, w, h);
             Rlgl.DrawRenderBatchActive(); // on screen before a screenshot reads it
-            if (Rl.IsKeyPressed(KeyboardKey.F12)) KeepScreenshot();
-            DrawToast();
-            while (_shotRequests.Count > 0) SaveScreenshot(_shotRequests.Dequeue());
-            Rl.EndDrawing();
+            EndDrawing(Rl.IsKeyPressed(KeyboardKey.F12));
         }
     }
 
@@ -213,10 +210,7 @@ public sealed class GameWindow : IDisposable
         // The key, or a script's "key f12" (held across the frame's end, so read as held).
         bool scripted = scene.Input.GetKey(DeviceKey.F12) && !_scriptedF12;
         _scriptedF12 = scene.Input.GetKey(DeviceKey.F12);
-        if (Rl.IsKeyPressed(KeyboardKey.F12) || scripted) KeepScreenshot();
-        DrawToast();
-        while (_shotRequests.Count > 0) SaveScreenshot(_shotRequests.Dequeue()); // a script's pictures show the toast as a player sees it
-        Rl.EndDrawing();
+        EndDrawing(Rl.IsKeyPressed(KeyboardKey.F12) || scripted);
         if (!_levelDrawn)
         {
             _levelDrawn = true;
@@ -362,6 +356,15 @@ public sealed class GameWindow : IDisposable
         string home = Environment.GetEnvironmentVariable("HOME") ?? "";
         string shown = home.Length > 0 && path.StartsWith(home + "/", StringComparison.Ordinal) ? "~" + path[home.Length..] : path;
         Toast(SaveScreenshot(path) ? $"Screenshot saved: {shown}" : "Could not save the screenshot");
+    }
+
+    /// <summary>Ends a drawn frame: F12's picture, the toast over it, then a script's pictures, which show the toast as a player sees it.</summary>
+    private void EndDrawing(bool f12)
+    {
+        if (f12) KeepScreenshot();
+        DrawToast();
+        while (_shotRequests.Count > 0) SaveScreenshot(_shotRequests.Dequeue());
+        Rl.EndDrawing();
     }
 
     private const double ToastSeconds = 2.5;
