@@ -48,17 +48,18 @@ internal sealed class DriveBench : IBenchSection
         var bike = host.Scene.Find("mopo")!.GetComponent<BikeControl>()!;
         float top = bike.bikeSetting.LimitForwardSpeed - 5f;
         double start = host.RunTime;
-        double? to100 = null, toTop = null, windowOpen = null, windowShut = null;
+        double? to100 = null, toTop = null, windowOpen = null;
         host.Stepped += _ =>
         {
             double t = host.RunTime - start;
             if (bike.speed > 20f) windowOpen ??= t;
             if (bike.speed >= 100f) to100 ??= t;
-            if (bike.speed >= top) { toTop ??= t; windowShut ??= t; }
+            if (bike.speed >= top) toTop ??= t;
         };
         host.Scene.FindIncludingInactive("Accel")?.GetComponent<Button>()?.Press();
         while (host.RunTime - start < LaunchSeconds && toTop == null && !bike.crash) host.Frame(SimCommand.FrameSeconds);
-        double window = windowOpen is { } open ? (windowShut ?? host.RunTime - start) - open : 0;
+        // The window shuts at the top speed, or at the end of a launch that never reached it.
+        double window = windowOpen is { } open ? (toTop ?? host.RunTime - start) - open : 0;
         return new LaunchFigures(windowOpen, to100, top, toTop, window);
     }
 }
