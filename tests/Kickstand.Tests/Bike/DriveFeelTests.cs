@@ -22,9 +22,10 @@ public class DriveFeelTests
     [Fact]
     public void The_fast_mopeds_pull_harder_than_the_starters_and_nothing_crawls_off_the_line()
     {
-        double starter = DriveBench.Launch(0).To100!.Value;
-        foreach (int fast in new[] { 14, 19, 25 }) Assert.True(DriveBench.Launch(fast).To100 < starter - 1.0, $"moped {fast} is not quicker to 100");
-        Assert.True(DriveBench.Launch(0).To20 < 1.5, "a dead crawl off the line");
+        var starter = DriveBench.Launch(0);
+        double starterTo100 = starter.To100!.Value;
+        foreach (int fast in new[] { 14, 19, 25 }) Assert.True(DriveBench.Launch(fast).To100 < starterTo100 - 1.0, $"moped {fast} is not quicker to 100");
+        Assert.True(starter.To20 < 1.5, "a dead crawl off the line");
     }
 
     [Theory]
