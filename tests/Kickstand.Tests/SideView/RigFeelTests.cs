@@ -6,10 +6,7 @@ public class RigFeelTests
     [Fact]
     public void Feathering_the_lean_holds_a_wheelie_for_tens_of_metres()
     {
-        var ride = new SideViewFixture();
-        ride.Seconds(1.2f);
-        ride.Press("gasbutton");
-        ride.Seconds(2f);
+        var ride = OnTheGas(2f);
         float best = 0f;
         int step = 0;
         // A player looks and decides about every tenth of a second.
@@ -25,10 +22,7 @@ public class RigFeelTests
     [Fact]
     public void Feathering_the_lean_forward_on_the_gas_holds_an_endo_past_10_m()
     {
-        var ride = new SideViewFixture();
-        ride.Seconds(1.2f);
-        ride.Press("gasbutton");
-        ride.Seconds(3f);
+        var ride = OnTheGas(3f);
         float best = 0f;
         int step = 0;
         ride.Seconds(8f, () =>
@@ -42,12 +36,19 @@ public class RigFeelTests
     [Fact]
     public void Holding_the_lean_back_loops_the_moped_over()
     {
-        var ride = new SideViewFixture();
-        ride.Seconds(1.2f);
-        ride.Press("gasbutton");
-        ride.Seconds(2f);
+        var ride = OnTheGas(2f);
         ride.Press("leanback");
         ride.Seconds(3f);
         Assert.Equal(1, ride.Rider.time);
+    }
+
+    /// <summary>A ride on the rig whose throttle has been open for <paramref name="seconds"/>, from a settled start.</summary>
+    private static SideViewFixture OnTheGas(float seconds)
+    {
+        var ride = new SideViewFixture();
+        ride.Seconds(1.2f);
+        ride.Press("gasbutton");
+        ride.Seconds(seconds);
+        return ride;
     }
 }
