@@ -21,24 +21,23 @@ ride=scripts/rides/track2.txt
 
 unusable=0 lost=0 early=0 refused=0 after=0 failures=()
 fail() { failures+=("$1"); }
-fresh() { rm -f "$store" "$store"-wal "$store"-shm "$store"-journal "$store".lock "$store".damaged-*; }
+# fresh and moved_aside work on the round's store, or on the one named.
+fresh() { local s=${1:-$store}; rm -f "$s" "$s"-wal "$s"-shm "$s"-journal "$s".lock "$s".damaged-*; }
 pause_ms() { sleep "$(printf '%d.%03d' $(($1 / 1000)) $(($1 % 1000)))"; }
 # Waits (up to 5 s) for the store file to appear; false when the child never made it.
 appears() { for _ in $(seq 5000); do [ -e "$store" ] && return 0; kill -0 "$1" 2>/dev/null || return 1; sleep 0.001; done; return 1; }
-moved_aside() { compgen -G "$store.damaged-*" >/dev/null; }
+moved_aside() { compgen -G "${1:-$store}.damaged-*" >/dev/null; }
 
 # The store opens in the game with no message and nothing moved aside. The game opens a copy: its
 # first-run keys would otherwise land in the writer's store, and the next round killed before the
 # writer's first reset would count them as a torn frame.
 reopens() {
-  local err probe="$work/probe.db" kept=$store
-  rm -f "$probe" "$probe"-wal "$probe"-shm "$probe".damaged-*
+  local err probe="$work/probe.db"
+  fresh "$probe"
   cp "$store" "$probe" 2>/dev/null || return 0
   [ -e "$store-wal" ] && cp "$store-wal" "$probe-wal"
-  store=$probe
-  err=$("${kick[@]}" sim --store "$store" --seconds 0.05 2>&1 >/dev/null) || { fail "$1: the store does not reopen: $err"; unusable=$((unusable + 1)); store=$kept; return 1; }
-  if [ -n "$err" ] || moved_aside; then fail "$1: reopening said: $err"; unusable=$((unusable + 1)); store=$kept; return 1; fi
-  store=$kept
+  err=$("${kick[@]}" sim --store "$probe" --seconds 0.05 2>&1 >/dev/null) || { fail "$1: the store does not reopen: $err"; unusable=$((unusable + 1)); return 1; }
+  if [ -n "$err" ] || moved_aside "$probe"; then fail "$1: reopening said: $err"; unusable=$((unusable + 1)); return 1; fi
 }
 
 # Rounds take turns: the writer's stress load on its store and the game on its own, each killed
