@@ -12,4 +12,7 @@ public static class RepoFiles
         }
         throw new FileNotFoundException($"'{relative}' not found above {AppContext.BaseDirectory}");
     }
+
+    /// <summary>A ride script or seed kept under scripts/rides.</summary>
+    public static string Ride(string name) => Find(Path.Combine("scripts", "rides", name));
 }

@@ -8,8 +8,6 @@ public class ReplayTests
 {
     private static readonly DateOnly Date = new(2026, 12, 7);
 
-    private static string Ride(string name) => RepoFiles.Find(Path.Combine("scripts", "rides", name));
-
     private static (int Status, string Stderr) Sim(params string[] args)
     {
         var stderr = new StringWriter();
@@ -30,16 +28,16 @@ public class ReplayTests
     public void A_recorded_ride_replayed_gives_the_same_store_and_event_log(string script, string? prefs, string seconds)
     {
         using var dir = new TempDir();
-        string[] store = prefs != null ? ["--prefs-in", Ride(prefs)] : [];
+        string[] store = prefs != null ? ["--prefs-in", RepoFiles.Ride(prefs)] : [];
         InputRecorder? recorder = null;
         int status = SimCommand.Run(
-            ["--input", Ride(script), "--seconds", seconds, "--seed", "7", "--date", "2026-12-07",
+            ["--input", RepoFiles.Ride(script), "--seconds", seconds, "--seed", "7", "--date", "2026-12-07",
              "--events", dir.File("ride.jsonl"), "--prefs-out", dir.File("ride.json"), .. store],
             new StringWriter(), new StringWriter(), SceneContent.Build, (host, player) => recorder = new InputRecorder(host, player));
         Assert.Equal(0, status);
         // The replay carries its starting store, so it rides again with no store option.
         string replay = new ReplayHeader(7, Date, AppVersion.Text, PhysicsHash.Current, double.Parse(seconds, System.Globalization.CultureInfo.InvariantCulture), StartMenu: false)
-        { Store = prefs != null ? File.ReadAllText(Ride(prefs)) : null }.Write()
+        { Store = prefs != null ? File.ReadAllText(RepoFiles.Ride(prefs)) : null }.Write()
             + recorder!.Lines;
         File.WriteAllText(dir.File("replay.txt"), replay);
 
@@ -61,7 +59,7 @@ public class ReplayTests
         RideRecording? recording = null;
         var files = new ReplayFiles(dir.File("replays"), new DateTime(2026, 12, 7, 14, 0, 0));
         int status = SimCommand.Run(
-            ["--input", Ride("timeattack-laps.txt"), "--prefs-in", Ride("timeattack-laps.json"), "--seconds", seconds, "--seed", "7", "--date", "2026-12-07",
+            ["--input", RepoFiles.Ride("timeattack-laps.txt"), "--prefs-in", RepoFiles.Ride("timeattack-laps.json"), "--seconds", seconds, "--seed", "7", "--date", "2026-12-07",
              "--events", dir.File("ride.jsonl"), "--prefs-out", dir.File("ride.json")],
             new StringWriter(), new StringWriter(), SceneContent.Build,
             (host, player) => recording = new RideRecording(host, player, files, 7, Date, startMenu: false, TextWriter.Null));
