@@ -56,15 +56,7 @@ public class ReplayTests
     public void A_ride_that_sets_a_lap_record_is_kept_as_its_best_ride_which_replays_it(string seconds, bool lapped)
     {
         using var dir = new TempDir();
-        RideRecording? recording = null;
-        var files = new ReplayFiles(dir.File("replays"), new DateTime(2026, 12, 7, 14, 0, 0));
-        int status = SimCommand.Run(
-            ["--input", RepoFiles.Ride("timeattack-laps.txt"), "--prefs-in", RepoFiles.Ride("timeattack-laps.json"), "--seconds", seconds, "--seed", "7", "--date", "2026-12-07",
-             "--events", dir.File("ride.jsonl"), "--prefs-out", dir.File("ride.json")],
-            new StringWriter(), new StringWriter(), SceneContent.Build,
-            (host, player) => recording = new RideRecording(host, player, files, 7, Date, startMenu: false, TextWriter.Null));
-        Assert.Equal(0, status);
-        recording!.Save();
+        var (files, _) = ReplayViewerTests.RecordLaps(dir, seconds: seconds);
 
         Assert.True(File.Exists(files.LastPath));
         // The clock's "no record yet" mark, stored as the ride starts, is no record.

@@ -17,13 +17,17 @@ namespace Kickstand.Tests.Replays;
 /// <summary>The replays as the window lists and plays them: the shelf, the viewer's game and pace, the menu's card.</summary>
 public class ReplayViewerTests
 {
-    /// <summary>Two laps of time attack recorded as the window records them: last.txt and the lap record's best ride, and the store the ride left.</summary>
-    internal static (ReplayFiles Files, string Store) RecordLaps(TempDir dir, string? folder = null)
+    /// <summary>
+    /// Time attack recorded as the window records them, for <paramref name="seconds"/> (10 rides two laps):
+    /// last.txt and the lap record's best ride, and the store the ride left; its event log is ride.jsonl in <paramref name="dir"/>.
+    /// </summary>
+    internal static (ReplayFiles Files, string Store) RecordLaps(TempDir dir, string? folder = null, string seconds = "10")
     {
         var files = new ReplayFiles(folder ?? dir.File("replays"), new DateTime(2026, 12, 7, 14, 0, 0));
         RideRecording? recording = null;
         int status = SimCommand.Run(
-            ["--input", RepoFiles.Ride("timeattack-laps.txt"), "--prefs-in", RepoFiles.Ride("timeattack-laps.json"), "--seconds", "10", "--seed", "7", "--date", "2026-12-07", "--prefs-out", dir.File("ride.json")],
+            ["--input", RepoFiles.Ride("timeattack-laps.txt"), "--prefs-in", RepoFiles.Ride("timeattack-laps.json"), "--seconds", seconds, "--seed", "7", "--date", "2026-12-07",
+             "--events", dir.File("ride.jsonl"), "--prefs-out", dir.File("ride.json")],
             new StringWriter(), new StringWriter(), SceneContent.Build,
             (host, player) => recording = new RideRecording(host, player, files, 7, new DateOnly(2026, 12, 7), startMenu: false, TextWriter.Null));
         Assert.Equal(0, status);
