@@ -47,6 +47,13 @@ public sealed class ParticleEmitter : Component
     /// <summary>Bursts asked for since the back end last looked.</summary>
     [NonCloned] public int PendingBurst;
 
+    /// <summary>Particles of <paramref name="colour"/> that fade to clear as they age (dust, smoke, dirt).</summary>
+    public void Tint(Color colour)
+    {
+        startColor = colour;
+        endColor = colour.WithAlpha(0f);
+    }
+
     public void Emit(int count) => PendingBurst = Math.Clamp(PendingBurst + count, 0, MaxPendingBurst);
     public void Play() => emitting = true;
     public void Stop() => emitting = false;

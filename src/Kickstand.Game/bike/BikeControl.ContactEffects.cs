@@ -26,11 +26,7 @@ public partial class BikeControl
                 else if (audio.clip != surface.groundSound && !audio.isPlaying) audio.clip = surface.groundSound;
             }
             surfaceGrounded = surface.grounded;
-            if (emitter != null)
-            {
-                emitter.startColor = surface.brakeColor;
-                emitter.endColor = surface.brakeColor.WithAlpha(0f);
-            }
+            emitter?.Tint(surface.brakeColor);
         }
 
         if (surfaceGrounded && speed > 5f)

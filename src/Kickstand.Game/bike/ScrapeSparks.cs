@@ -37,8 +37,7 @@ public sealed class ScrapeSparks : Component, IContactHandler, IStep
         _localPoint = GameObject.InverseTransformPoint(contact.Point);
         _normal = contact.Normal;
         _soft = Soft(contact.OtherTag, out var colour);
-        if (dirt != null) dirt.startColor = colour;
-        if (dirt != null) dirt.endColor = colour.WithAlpha(0f);
+        dirt?.Tint(colour);
         float closing = contact.ClosingSpeed;
         if (closing < MinStrike || Active() is not { } e) return;
         Aim(e, contact.Point, contact.RelativeVelocity);

@@ -20,8 +20,7 @@ internal static class RigTrailTemplates
         o.AddComponent<tyretrail>().rubber = new Material(name + " mark", mark) { glossiness = 0.05f };
         var e = o.AddComponent<ParticleEmitter>();
         e.emissionRate = 40f;
-        e.startColor = smoke;
-        e.endColor = smoke.WithAlpha(0f);
+        e.Tint(smoke);
         e.startSize = 0.08f;
         e.endSize = 0.5f;
         e.startSpeed = 0.3f;
