@@ -18,16 +18,19 @@ public sealed class TrackTileLook : Component, IStart
     public void Start() => Refresh();
 
     /// <summary>The track can be ridden now: free, or bought.</summary>
-    public bool IsOpen => GetComponent<selecttrack>() is { } track && (track.maanumero == 0 || track.prize == 0 || track.unlocked == 1);
+    public bool IsOpen => GetComponent<selecttrack>() is { } track && Open(track);
 
     /// <summary>The track is the one being ridden.</summary>
-    public bool IsRiding => GetComponent<selecttrack>() is { } track && Scene.Prefs.GetInt(Keys.Maa) == track.maanumero;
+    public bool IsRiding => GetComponent<selecttrack>() is { } track && Riding(track);
+
+    private static bool Open(selecttrack track) => track.maanumero == 0 || track.prize == 0 || track.unlocked == 1;
+
+    private bool Riding(selecttrack track) => Scene.Prefs.GetInt(Keys.Maa) == track.maanumero;
 
     public void Refresh()
     {
         if (GetComponent<selecttrack>() is not { } track || GameObject.ChildCount < 4) return;
-        var prefs = Scene.Prefs;
-        bool isOpen = IsOpen, riding = IsRiding;
+        bool isOpen = Open(track), riding = Riding(track);
         if (GetComponent<Image>() is { } tile) tile.color = riding ? current : isOpen ? open : locked;
         var ink = riding || isOpen ? darkText : lightText;
         foreach (int i in new[] { 0, 3 })
@@ -35,7 +38,7 @@ public sealed class TrackTileLook : Component, IStart
         // The price (or "Free") reads in the tile's ink on a light tile; on a dark locked one it stands out in the accent.
         if (GameObject.GetChild(2).GetComponent<Text>() is { } price) price.color = riding || isOpen ? darkText : current;
         if (isOpen || GameObject.GetChild(0).GetComponent<Text>() is not { } caption) return;
-        int missing = track.prize - prefs.GetInt(Keys.Coins);
+        int missing = track.prize - Scene.Prefs.GetInt(Keys.Coins);
         caption.text = missing > 0 ? "Need " + CoinFormat.Display(missing) + " more" : "Buy";
     }
 }
