@@ -50,7 +50,7 @@ public sealed class pausemenu : Component, IStart, IFrame
     public void Update()
     {
         // A ride does not go on behind another window.
-        if (!_open && !Scene.Services.Display.Focused && SettingValues.ReadOne(Scene.Prefs, SettingsTable.PauseUnfocused) >= 0.5f) Open(PanelNumber);
+        if (!_open && !Scene.Services.Display.Focused && SettingValues.IsOn(Scene.Prefs, SettingsTable.PauseUnfocused)) Open(PanelNumber);
     }
 
     /// <summary>The pause button: the topmost open panel closes first; with none open the menu opens or closes.</summary>
