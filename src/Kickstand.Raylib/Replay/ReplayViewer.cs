@@ -170,6 +170,9 @@ internal sealed class ReplayViewer
         if (_freeOn) view.shakeOffset = Vector3.Zero;
     }
 
+    /// <summary>The bar's height in a window <paramref name="h"/> high: the free camera adds a line of its keys.</summary>
+    public float BarHeight(int h) => (_freeOn ? 112 : 86) * h / 720f;
+
     /// <summary>What goes over the picture: the card while getting to the ride or when refused, else the title and the bar.</summary>
     public void Draw(Engine.Host.GameHost? host, Font regular, Font bold, int w, int h)
     {
@@ -189,7 +192,7 @@ internal sealed class ReplayViewer
             LoadingCard.Draw(done, bold, w, h, "Getting to the ride…");
             return;
         }
-        float barH = (_freeOn ? 112 : 86) * u, y0 = h - barH;
+        float barH = BarHeight(h), y0 = h - barH;
         Rl.DrawRectangle(0, (int)y0, w, (int)barH, BarBack);
         // What is shown, in a tab on the bar's left, clear of the riding screen's labels and controls.
         string title = "Replay · " + _show.Title;

@@ -11,19 +11,28 @@ namespace Kickstand.Raylib.Ui;
 /// <summary>
 /// Draws the on-screen layer: images (shapes, fills, rotated needles, icons), labels and camera
 /// pictures, in canvas order. Held controls darken and unusable ones fade, as a player expects.
+/// For a watcher the controls that stand on their own over the world (a ride's buttons) are left
+/// out: what a panel card holds stays, since the card is what is shown.
 /// </summary>
 public sealed class CanvasPainter(TextPainter texts, Func<RenderTexture, Texture2D?> pictures)
 {
     private readonly CanvasWalk _walk = new();
 
-    public void Paint(Scene scene, CanvasLayout layout)
+    public void Paint(Scene scene, CanvasLayout layout, bool controls = true)
     {
         _walk.Collect(scene);
         _cards.Clear();
         _cardOwners.Clear();
+        _leftOut.Clear();
         float textScale = scene.Services.Display.TextScale;
         foreach (var o in _walk.Ordered)
         {
+            // Parents come before their children: a left-out control takes its caption and badge with it.
+            if (o.Parent is { } parent && _leftOut.Contains(parent))
+            {
+                _leftOut.Add(o);
+                continue;
+            }
             var rect = o.GetComponent<UiRect>();
             if (rect == null || !rect.enabled) continue;
             var (min, max) = rect.CanvasRect;
@@ -31,6 +40,11 @@ public sealed class CanvasPainter(TextPainter texts, Func<RenderTexture, Texture
             var bottomRight = layout.ToScreen(new Vector2(max.X, min.Y));
             var screen = new Rectangle(topLeft, bottomRight - topLeft);
             var button = o.GetComponent<Button>();
+            if (!controls && button != null && IsLoneControl(o, screen, layout, _cardOwners))
+            {
+                _leftOut.Add(o);
+                continue;
+            }
             float dim = button == null ? 1f : button.Held ? 0.7f : 1f;
             float fade = button is { interactable: false } ? 0.45f : 1f;
             var components = o.Components;
@@ -55,6 +69,11 @@ public sealed class CanvasPainter(TextPainter texts, Func<RenderTexture, Texture
 
     private readonly List<Rectangle> _cards = new();
     private readonly List<GameObject> _cardOwners = new();
+    private readonly HashSet<GameObject> _leftOut = new();
+
+    /// <summary>A control smaller than a card and in none: a button of the riding screen, not of a panel.</summary>
+    public static bool IsLoneControl(GameObject o, Rectangle r, CanvasLayout layout, IReadOnlyCollection<GameObject> cards) =>
+        r.Width * r.Height < CardShare * layout.Width * layout.Height && !InsideACard(o, cards);
 
     /// <summary>Share of the screen from which a plain panel shape counts as a card, and the share from which it is a full-screen cover instead.</summary>
     private const float CardShare = 0.1f, CoverShare = 0.9f;

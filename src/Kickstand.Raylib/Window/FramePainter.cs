@@ -30,7 +30,13 @@ public sealed class FramePainter : IDisposable
     public FontSet Fonts => _fonts;
     public IReadOnlyList<Camera> Cameras => _scene.Snapshot.Cameras;
 
-    public void Paint(Scene scene, int width, int height)
+    public void Paint(Scene scene, int width, int height) => Paint(scene, width, height, new CanvasLayout(width, height), controls: true);
+
+    /// <summary>The frame for a watcher: the canvas fitted above the replay bar (<paramref name="canvasHeight"/> high), without the ride's own controls.</summary>
+    public void PaintWatched(Scene scene, int width, int height, int canvasHeight) =>
+        Paint(scene, width, height, new CanvasLayout(width, canvasHeight), controls: false);
+
+    private void Paint(Scene scene, int width, int height, CanvasLayout canvas, bool controls)
     {
         if (!ReferenceEquals(scene, _last))
         {
@@ -58,7 +64,7 @@ public sealed class FramePainter : IDisposable
             _scene.DrawView(scene, main, width, height);
         }
         else Rl.ClearBackground(new Raylib_cs.Color(18, 22, 30, 255));
-        _canvas.Paint(scene, new CanvasLayout(width, height));
+        _canvas.Paint(scene, canvas, controls);
         _scene.EndFrame();
     }
 

@@ -166,7 +166,7 @@ public sealed class GameWindow : IDisposable
                 _audio.Submit(_mixer.Frame);
             }
             Rl.BeginDrawing();
-            if (show.Host?.Scene is { } scene && !viewer.Skipping && show.Problem == null) _painter.Paint(scene, w, h);
+            if (show.Host?.Scene is { } scene && !viewer.Skipping && show.Problem == null) _painter.PaintWatched(scene, w, h, h - (int)viewer.BarHeight(h));
             viewer.Draw(show.Host, _painter.Fonts.Regular, _painter.Fonts.Bold, w, h);
             Rlgl.DrawRenderBatchActive(); // on screen before a screenshot reads it
             EndDrawing(Rl.IsKeyPressed(KeyboardKey.F12));

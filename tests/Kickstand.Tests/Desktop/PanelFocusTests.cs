@@ -34,4 +34,16 @@ public class PanelFocusTests
         Assert.False(CanvasPainter.InsideACard(other, [panel]));
         Assert.False(CanvasPainter.InsideACard(panel, [advert]));
     }
+
+    [Theory]
+    [InlineData(false, 130, 48, true)]   // "Missions" on the riding screen
+    [InlineData(true, 130, 48, false)]   // a button of the end-of-ride window
+    [InlineData(false, 420, 680, false)] // a card, which takes the presses between its buttons
+    public void A_watcher_sees_no_control_that_stands_alone_over_the_world(bool inCard, float w, float h, bool leftOut)
+    {
+        var card = new GameObject("restartwindow");
+        var button = new GameObject("button");
+        if (inCard) button.SetParent(card);
+        Assert.Equal(leftOut, CanvasPainter.IsLoneControl(button, new Rectangle(100, 100, w, h), new CanvasLayout(1280, 720), [card]));
+    }
 }
