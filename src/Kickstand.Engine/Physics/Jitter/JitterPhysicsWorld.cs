@@ -32,6 +32,7 @@ public sealed partial class JitterPhysicsWorld : PhysicsWorld
     {
         _world.SolveMode = SolveMode.Deterministic;
         _world.SubstepCount = Substeps;
+        PairTable.Shrink(_world);
         var filter = new TriggerFilter(this);
         _world.NarrowPhaseFilter = filter;
         _world.BroadPhaseFilter = filter;
@@ -44,6 +45,9 @@ public sealed partial class JitterPhysicsWorld : PhysicsWorld
 
     /// <summary>Jitter bodies in the world, static ones included (for the bench and tests).</summary>
     public int BodyCount => _world.RigidBodies.Count;
+
+    /// <summary>Slots of the broadphase's pair table (see <see cref="PairTable"/>).</summary>
+    internal int PairSlots => _world.DynamicTree.HashSetInfo.TotalSize;
 
     // ---- registration (components call these as they enter and leave the scene) ----
 

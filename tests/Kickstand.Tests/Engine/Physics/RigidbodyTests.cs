@@ -73,6 +73,24 @@ public class RigidbodyTests
     }
 
     [Fact]
+    public void The_small_pair_table_grows_when_a_crowd_of_bodies_fills_it()
+    {
+        // Each box pairs with the ground: 24 × 24 pairs overfill the world's first table.
+        var boxes = new List<GameObject>();
+        var host = PhysicsFixture.Host(s =>
+        {
+            PhysicsFixture.Ground(s);
+            for (int i = 0; i < 24 * 24; i++)
+                boxes.Add(PhysicsFixture.Box(s, $"box{i}", new Vector3(i % 24 * 2f - 23f, 0.5f, i / 24 * 2f - 23f), Vector3.One));
+        });
+        var world = (JitterPhysicsWorld)host.Scene.Physics;
+        Assert.Equal(PairTable.StartSlots, world.PairSlots);
+        PhysicsFixture.Run(host, 0.5f);
+        Assert.True(world.PairSlots > PairTable.StartSlots);
+        Assert.All(boxes, b => Assert.InRange(b.Position.Y, 0.45f, 0.55f));
+    }
+
+    [Fact]
     public void A_copied_template_brings_its_own_body()
     {
         var template = new GameObject("crate");
