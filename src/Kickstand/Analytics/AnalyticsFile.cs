@@ -97,7 +97,7 @@ public sealed class AnalyticsFile : IAnalytics, IDisposable
         }
     }
 
-    // Keeps the newer half by size, through a temporary file, so a kill never leaves half a file.
+    /// <summary>Keeps the newer half by size, the file replaced whole.</summary>
     private void DropOldestHalf()
     {
         var lines = File.ReadAllLines(_path);
@@ -107,9 +107,7 @@ public sealed class AnalyticsFile : IAnalytics, IDisposable
             total += lines[i].Length + 1;
             keepFrom = i;
         }
-        string temp = _path + ".tmp";
-        File.WriteAllLines(temp, lines.Skip((int)keepFrom));
-        File.Move(temp, _path, overwrite: true);
+        WholeFile.Write(_path, string.Concat(lines.Skip((int)keepFrom).Select(line => line + "\n")));
     }
 
     private void Say(string line)

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text;
 using Kickstand.Engine.Store;
 
 namespace Kickstand.Replays;
@@ -36,13 +35,7 @@ public sealed class ReplayFiles(string folder, DateTime started)
         try
         {
             Directory.CreateDirectory(Folder);
-            foreach (var path in paths)
-            {
-                // Written beside and moved over, so a crash mid-write never leaves half a replay.
-                string part = path + ".part";
-                File.WriteAllText(part, replay, new UTF8Encoding(false));
-                File.Move(part, path, overwrite: true);
-            }
+            foreach (var path in paths) WholeFile.Write(path, replay);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
