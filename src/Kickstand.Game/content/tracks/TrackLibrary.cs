@@ -50,7 +50,7 @@ public static class TrackLibrary
         Add("trackparkingobjektit", Parking.Slalom);
         Add("trackparkingobjektit2", Parking.ParkedCars);
         Add("trackparkingobjektit3", Parking.SkatePark);
-        foreach (var v in Vehicles.All()) all.Add(v.Name, v);
+        foreach (var (name, build) in Vehicles.All()) Add(name, build);
         for (int i = 1; i <= LavaLevels; i++)
         {
             int number = i;

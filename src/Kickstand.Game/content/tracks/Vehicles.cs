@@ -34,19 +34,20 @@ internal static class Vehicles
     public static readonly Vector2[] TownLoopB = { new(264.3f, 227), new(474.5f, 227), new(474.5f, 108.2f), new(264.3f, 108.2f) };
     public static readonly Vector2[] TownLoopC = { new(185, 108.2f), new(474.5f, 108.2f), new(474.5f, -6f), new(185, -6f) };
 
-    public static IEnumerable<GameObject> All()
-    {
-        yield return Traffic<car>("car", facing: 0);
+    /// <summary>Every car template by name, each built by its function the first time a level copies it.</summary>
+    public static IEnumerable<(string Name, Func<string, GameObject> Build)> All() =>
+    [
+        ("car", n => Traffic<car>(n, facing: 0)),
         // The second traffic car drives along its own −x axis, so it is built nose to −x.
-        yield return Traffic<car2>("car2", facing: 180);
-        yield return RouteCar("animcar", CarStyle.Hatchback, 5, TownLoopA);
-        yield return RouteCar("animcar2", CarStyle.Van, 4, TownLoopB);
-        yield return RouteCar("animcar3", CarStyle.Saloon, 2, TownLoopC);
-        yield return RouteCar("animcar2timeattack2", CarStyle.Van, 4, TownLoopB);
-        yield return Police();
-        yield return Chaser();
-        yield return Ghost();
-    }
+        ("car2", n => Traffic<car2>(n, facing: 180)),
+        ("animcar", n => RouteCar(n, CarStyle.Hatchback, 5, TownLoopA)),
+        ("animcar2", n => RouteCar(n, CarStyle.Van, 4, TownLoopB)),
+        ("animcar3", n => RouteCar(n, CarStyle.Saloon, 2, TownLoopC)),
+        ("animcar2timeattack2", n => RouteCar(n, CarStyle.Van, 4, TownLoopB)),
+        ("police", Police),
+        ("tyhmapoliisi", Chaser),
+        ("ghost", Ghost),
+    ];
 
     private static GameObject Traffic<T>(string name, float facing) where T : TrafficCar, new()
     {
@@ -66,10 +67,10 @@ internal static class Vehicles
     }
 
     /// <summary>The town's police car: a kinematic body that its navigation agent drives over the streets.</summary>
-    private static GameObject Police()
+    private static GameObject Police(string name)
     {
         // The agent turns the car's +z to where it goes, so the nose (+x) is turned to +z.
-        var car = Car("police", new CarLook { style = (int)CarStyle.Saloon, police = true, pivot = PolicePivot }, -90);
+        var car = Car(name, new CarLook { style = (int)CarStyle.Saloon, police = true, pivot = PolicePivot }, -90);
         var agent = car.AddComponent<NavMeshAgent>();
         (agent.speed, agent.acceleration, agent.angularSpeed, agent.autoBraking) = (29f, 14f, 160f, false);
         car.AddComponent<policecar>();
@@ -78,9 +79,9 @@ internal static class Vehicles
     }
 
     /// <summary>The car park's chaser: a light dynamic body that pushes itself along its +z axis.</summary>
-    private static GameObject Chaser()
+    private static GameObject Chaser(string name)
     {
-        var car = Car("tyhmapoliisi", new CarLook { style = (int)CarStyle.Hatchback, police = true, pivot = ChaserPivot }, -90);
+        var car = Car(name, new CarLook { style = (int)CarStyle.Hatchback, police = true, pivot = ChaserPivot }, -90);
         var body = car.GetComponent<Rigidbody>()!;
         (body.isKinematic, body.useGravity, body.mass, body.drag, body.angularDrag) = (false, true, 40f, 0.4f, 4f);
         body.constraints = RigidbodyConstraints.FreezeRotationX | RigidbodyConstraints.FreezeRotationZ;
@@ -152,9 +153,9 @@ internal static class Vehicles
     });
 
     /// <summary>A see-through moped that replays the record lap; it has no collider.</summary>
-    private static GameObject Ghost()
+    private static GameObject Ghost(string name)
     {
-        var root = new GameObject("ghost");
+        var root = new GameObject(name);
         var batch = new MeshBatch();
         void Add(Mesh mesh, Vector3 at, Vector3 scale, Vector3 euler = default) =>
             batch.Add(mesh, ScalarMath.Compose(scale, Euler.ToQuaternion(euler), at), Color.White);
