@@ -17,6 +17,7 @@ internal static class SoundsCommand
         {
             Directory.CreateDirectory(dir);
             int count = 0;
+            SoundLibrary.Prepare();
             foreach (var clip in SoundLibrary.All())
             {
                 var path = Path.Combine(dir, FileName(clip) + ".wav");

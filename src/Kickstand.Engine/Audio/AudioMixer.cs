@@ -14,6 +14,11 @@ public sealed class AudioMixer
     /// <summary>The player's own volumes, 0 … 1: everything, and each channel under it.</summary>
     public float MasterVolume = 1f, EffectsVolume = 1f, EngineVolume = 1f;
     public IEventSink Events { get; set; } = NullEventSink.Instance;
+    /// <summary>
+    /// A back end mixes the sources into sound (the window). Off, as headless, only the clips' lengths
+    /// matter ("is playing"), so their samples need never be made.
+    /// </summary>
+    public bool Heard { get; set; }
     public IReadOnlyList<AudioSource> Sources => _sources;
 
     /// <summary>How loud a clip plays before its source's own volume: listener × master × its channel.</summary>

@@ -88,6 +88,7 @@ public sealed class GameWindow : IDisposable
         _host?.Services.Prefs.Flush();
         _host = host;
         host.InterpolateBodies = true; // the screen refreshes more often than the physics steps
+        host.Services.Audio.Heard = true;
         _closeDeadline = null;
         _levelDrawn = false;
         // What the window already is: only a later change of the host's display settings is applied.

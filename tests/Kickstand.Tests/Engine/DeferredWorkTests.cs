@@ -5,7 +5,7 @@ using Kickstand.Game.Content;
 
 namespace Kickstand.Tests.Engine;
 
-/// <summary>Work put off until it is needed (templates) or moved off the game thread (sounds) gives what the direct way gives.</summary>
+/// <summary>Work put off until it is needed (templates, sounds) or moved off the game thread (sounds) gives what the direct way gives.</summary>
 public class DeferredWorkTests
 {
     [Fact]
@@ -49,13 +49,33 @@ public class DeferredWorkTests
     }
 
     [Fact]
-    public void A_clip_made_in_the_background_equals_the_one_made_directly()
+    public void A_planned_clip_has_its_length_before_its_samples_and_makes_them_once()
     {
-        var direct = EffectSounds.Cash(new Synth(3));
-        var background = AudioClip.MadeInBackground(SoundLibrary.Cash, () => EffectSounds.Cash(new Synth(3)));
+        int makes = 0;
+        var clip = AudioClip.Planned("beep", 4410, 44100, () =>
+        {
+            makes++;
+            return new float[4410];
+        });
+        Assert.Equal(0.1f, clip.Length);
+        Assert.Equal(0, makes);
 
-        Assert.Equal(direct.Name, background.Name);
-        Assert.Equal(direct.SampleRate, background.SampleRate);
+        clip.Prepare();
+        clip.Prepare();
+
+        Assert.Same(clip.Samples, clip.Samples);
+        Assert.Equal(1, makes);
+        var wrong = AudioClip.Planned("short", 4410, 44100, () => new float[10]);
+        Assert.Contains("'short'", Assert.Throws<InvalidOperationException>(() => wrong.Samples).Message);
+    }
+
+    [Fact]
+    public void A_clip_made_on_a_worker_equals_the_one_made_where_it_is_read()
+    {
+        var background = Synth.Plan(SoundLibrary.Cash, 3, 1.2f, EffectSounds.Cash);
+        var direct = Synth.Plan(SoundLibrary.Cash, 3, 1.2f, EffectSounds.Cash);
+        background.Prepare();
+
         Assert.Equal(direct.Length, background.Length);
         Assert.Equal(direct.Samples, background.Samples);
     }

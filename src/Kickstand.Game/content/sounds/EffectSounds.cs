@@ -1,10 +1,14 @@
-using Kickstand.Engine.Audio;
-
 namespace Kickstand.Game.Content;
 
-/// <summary>The short effects: fanfares, shop sounds, tyre and number-plate sounds, bangs and the start jingle.</summary>
+/// <summary>
+/// The short effects: fanfares, shop sounds, tyre and number-plate sounds, bangs and the start jingle. Each
+/// recipe fills the buffer it is given (its length is the clip's, in <see cref="SoundLibrary"/>) and returns the finished samples.
+/// </summary>
 public static class EffectSounds
 {
+    /// <summary>Length of the number plate's scrape, which the crash mixes in too.</summary>
+    public const float ScrapeSeconds = 0.5f;
+
     public static float Note(int midi) => 440f * MathF.Pow(2f, (midi - 69) / 12f);
 
     /// <summary>A brass note: harmonics that brighten as the note swells, with a late vibrato.</summary>
@@ -47,9 +51,8 @@ public static class EffectSounds
     }
 
     /// <summary>Record fanfare: a rising triplet call to a held chord, with a drum roll under it.</summary>
-    public static AudioClip Record(Synth s)
+    public static float[] Record(Synth s, float[] b)
     {
-        var b = s.Buffer(1.9f);
         int[] call = { 67, 72, 76 };
         for (int i = 0; i < call.Length; i++) Brass(s, b, i * 0.12f, 0.1f, call[i], 0.5f);
         Brass(s, b, 0.36f, 0.13f, 76, 0.5f);
@@ -58,13 +61,12 @@ public static class EffectSounds
         Timpani(s, b, 0.0f, 98, 0.5f);
         Timpani(s, b, 0.52f, 65, 0.8f);
         Cymbal(s, b, 0.52f, 1.2f, 0.25f);
-        return s.Clip("record", s.Edges(Synth.Normalise(b)));
+        return s.Edges(Synth.Normalise(b));
     }
 
     /// <summary>Second record fanfare: a "ta-ta-ta-taa" call answered a fourth higher, with a crash.</summary>
-    public static AudioClip Record2(Synth s)
+    public static float[] Record2(Synth s, float[] b)
     {
-        var b = s.Buffer(2.1f);
         (float t, float len, int midi)[] tune = { (0, 0.08f, 67), (0.1f, 0.08f, 67), (0.2f, 0.08f, 67), (0.3f, 0.34f, 72), (0.68f, 0.12f, 67), (0.84f, 1.0f, 72) };
         foreach (var (t, len, midi) in tune)
         {
@@ -75,7 +77,7 @@ public static class EffectSounds
         Timpani(s, b, 0.3f, 73, 0.6f);
         Timpani(s, b, 0.84f, 65, 0.8f);
         Cymbal(s, b, 0.84f, 1.3f, 0.35f);
-        return s.Clip("record2", s.Edges(Synth.Normalise(b)));
+        return s.Edges(Synth.Normalise(b));
     }
 
     /// <summary>Metal bell partials, as struck.</summary>
@@ -114,9 +116,8 @@ public static class EffectSounds
     }
 
     /// <summary>Cash register: key clack, drawer thud, the bell, and coins settling.</summary>
-    public static AudioClip Cash(Synth s)
+    public static float[] Cash(Synth s, float[] b)
     {
-        var b = s.Buffer(1.2f);
         Burst(s, b, 0, 2500, 2, 0.03f, 0.6f);
         Burst(s, b, 0.05f, 900, 1.5f, 0.08f, 0.7f);
         Thump(s, b, 0.05f, 160, 80, 0.12f, 0.6f);
@@ -124,33 +125,30 @@ public static class EffectSounds
         Bell(s, b, 0.12f, 1760, 0.7f, 0.3f, 1f, 2.76f, 5.4f);
         for (int i = 0; i < 9; i++)
             Bell(s, b, 0.2f + s.Random(0, 0.45f), s.Random(3800, 6200), 0.09f, 0.12f, 1f, 1.5f);
-        return s.Clip("cash", s.Edges(Synth.Normalise(b)));
+        return s.Edges(Synth.Normalise(b));
     }
 
     /// <summary>Step of an upgrade within the paid levels: a ratchet click and a wooden tock.</summary>
-    public static AudioClip Step(Synth s)
+    public static float[] Step(Synth s, float[] b)
     {
-        var b = s.Buffer(0.22f);
         Burst(s, b, 0, 3200, 3, 0.012f, 0.8f);
         Burst(s, b, 0.045f, 2600, 3, 0.012f, 0.7f);
         Bell(s, b, 0.05f, 720, 0.08f, 0.6f, 1f, 2.4f);
-        return s.Clip("step", s.Edges(Synth.Normalise(b, 0.7f)));
+        return s.Edges(Synth.Normalise(b, 0.7f));
     }
 
     /// <summary>Front tyre touching down: a rubber thump with a short chirp.</summary>
-    public static AudioClip TyreTouchdown(Synth s)
+    public static float[] TyreTouchdown(Synth s, float[] b)
     {
-        var b = s.Buffer(0.4f);
         Thump(s, b, 0, 130, 48, 0.3f, 0.9f);
         Burst(s, b, 0, 1800, 6, 0.07f, 0.6f);
         Burst(s, b, 0.01f, 400, 1, 0.05f, 0.4f);
-        return s.Clip("tyre touchdown", s.Edges(Synth.Normalise(b)));
+        return s.Edges(Synth.Normalise(b));
     }
 
     /// <summary>Turbo blow-off: a fluttering hiss falling in pitch.</summary>
-    public static AudioClip Blowoff(Synth s)
+    public static float[] Blowoff(Synth s, float[] b)
     {
-        var b = s.Buffer(0.75f);
         var bp = new Biquad(Biquad.Kind.BandPass, 3000, 1.6f);
         var hp = new Biquad(Biquad.Kind.HighPass, 500, 0.7f);
         for (int i = 0; i < b.Length; i++)
@@ -160,23 +158,21 @@ public static class EffectSounds
             float flutter = t < 0.35f ? 0.6f + 0.4f * MathF.Sin(MathF.Tau * 24 * t) : 1;
             b[i] = hp.Next(bp.Next(s.Noise())) * Synth.Pluck(t, 0.012f, 0.7f) * flutter;
         }
-        return s.Clip("blowoff", s.Edges(Synth.Normalise(b)));
+        return s.Edges(Synth.Normalise(b));
     }
 
     /// <summary>Number plate hit: a tinny metal clang.</summary>
-    public static AudioClip PlateHit(Synth s)
+    public static float[] PlateHit(Synth s, float[] b)
     {
-        var b = s.Buffer(0.6f);
         Burst(s, b, 0, 2000, 1, 0.015f, 0.8f);
         Bell(s, b, 0, 430, 0.55f, 0.6f, 1f, 2.35f, 3.84f, 5.77f, 7.7f);
         Bell(s, b, 0.002f, 437, 0.4f, 0.3f, 1f, 2.9f);
-        return s.Clip("plate hit", s.Edges(Synth.Normalise(b)));
+        return s.Edges(Synth.Normalise(b));
     }
 
     /// <summary>Number plate scraping along the road: gritty metal hiss with sparks.</summary>
-    public static AudioClip PlateScrape(Synth s)
+    public static float[] PlateScrape(Synth s, float[] b)
     {
-        var b = s.Buffer(0.5f);
         var bp = new Biquad(Biquad.Kind.BandPass, 2900, 2.5f);
         var squeal = new Biquad(Biquad.Kind.BandPass, 3700, 14f);
         float grain = 0, target = 1;
@@ -188,13 +184,12 @@ public static class EffectSounds
             float spark = s.Random(0, 1) < 0.002f ? s.Noise() * 3 : 0;
             b[i] = (bp.Next(n) * grain + squeal.Next(n) * 0.8f + spark) * Synth.Gate(i / (float)s.SampleRate, 0.03f, 0.39f, 0.08f);
         }
-        return s.Clip("plate scrape", s.Edges(Synth.Normalise(b, 0.8f)));
+        return s.Edges(Synth.Normalise(b, 0.8f));
     }
 
     /// <summary>Explosion: a deep boom, a roar closing down and crackling debris.</summary>
-    public static AudioClip Explosion(Synth s)
+    public static float[] Explosion(Synth s, float[] b)
     {
-        var b = s.Buffer(2.2f);
         var lp = new Biquad(Biquad.Kind.LowPass, 4000, 0.9f);
         for (int i = 0; i < b.Length; i++)
         {
@@ -208,33 +203,30 @@ public static class EffectSounds
             float t = s.Random(0.05f, 1.0f);
             Burst(s, b, t, s.Random(1500, 5000), 3, 0.02f, 0.5f * (1.2f - t));
         }
-        return s.Clip("explosion", s.Edges(Synth.Normalise(Synth.Drive(b, 1.6f))));
+        return s.Edges(Synth.Normalise(Synth.Drive(b, 1.6f)));
     }
 
     /// <summary>Tail light picked up: a plastic snap and a bright two-note chime.</summary>
-    public static AudioClip TailLight(Synth s)
+    public static float[] TailLight(Synth s, float[] b)
     {
-        var b = s.Buffer(0.55f);
         Burst(s, b, 0, 4200, 1.5f, 0.03f, 0.7f);
         Bell(s, b, 0.03f, Note(88), 0.35f, 0.5f, 1f, 2f, 3f);
         Bell(s, b, 0.1f, Note(95), 0.42f, 0.5f, 1f, 2f, 3f);
-        return s.Clip("tail light", s.Edges(Synth.Normalise(b)));
+        return s.Edges(Synth.Normalise(b));
     }
 
     /// <summary>Gear change: a clunk in the gearbox with a small metal click.</summary>
-    public static AudioClip GearSwitch(Synth s)
+    public static float[] GearSwitch(Synth s, float[] b)
     {
-        var b = s.Buffer(0.22f);
         Thump(s, b, 0, 190, 110, 0.09f, 0.9f);
         Burst(s, b, 0.005f, 1800, 2, 0.015f, 0.7f);
         Bell(s, b, 0.01f, 2250, 0.08f, 0.2f, 1f, 2.7f);
-        return s.Clip("gear switch", s.Edges(Synth.Normalise(b, 0.8f)));
+        return s.Edges(Synth.Normalise(b, 0.8f));
     }
 
     /// <summary>Crash: several hard knocks, crunching metal and plastic, a scrape dying away.</summary>
-    public static AudioClip Crash(Synth s)
+    public static float[] Crash(Synth s, float[] b)
     {
-        var b = s.Buffer(1.7f);
         float[] hits = { 0, 0.13f, 0.31f, 0.56f };
         for (int k = 0; k < hits.Length; k++)
         {
@@ -243,16 +235,16 @@ public static class EffectSounds
             Burst(s, b, hits[k], 1200, 1, 0.12f, 0.9f * g);
             Bell(s, b, hits[k], s.Random(300, 520), 0.3f, 0.25f * g, 1f, 2.41f, 3.93f, 6.1f);
         }
-        var scrape = PlateScrape(new Synth(91)).Samples;
+        var scraper = new Synth(91);
+        var scrape = PlateScrape(scraper, scraper.Buffer(ScrapeSeconds));
         Synth.Add(b, scrape, s.Samples(0.7f), 0.5f);
         for (int i = 0; i < 12; i++) Bell(s, b, s.Random(0.1f, 0.9f), s.Random(3000, 7000), 0.06f, 0.1f, 1f, 1.7f);
-        return s.Clip("crash", s.Edges(Synth.Normalise(Synth.Drive(b, 1.3f))));
+        return s.Edges(Synth.Normalise(Synth.Drive(b, 1.3f)));
     }
 
     /// <summary>Start jingle: a bright two-bar riff over bass and drums.</summary>
-    public static AudioClip StartJingle(Synth s)
+    public static float[] StartJingle(Synth s, float[] b)
     {
-        var b = s.Buffer(2.3f);
         const float beat = 0.2f;
         int[] lead = { 72, 76, 79, 84, 83, 79, 76, 79, 81, 77, 74, 71, 72 };
         int[] bass = { 48, 48, 43, 43, 41, 41, 43, 43, 36 };
@@ -267,7 +259,7 @@ public static class EffectSounds
             Cymbal(s, b, i * beat + beat / 2, 0.05f, 0.15f);
         }
         Cymbal(s, b, 12 * beat, 0.8f, 0.3f);
-        return s.Clip("start jingle", s.Edges(Synth.Normalise(b)));
+        return s.Edges(Synth.Normalise(b));
     }
 
     private static void Tone(Synth s, float[] into, float start, float length, float f, float gain, bool square)

@@ -29,20 +29,16 @@ public static class EngineSounds
     public static Kickstand.Engine.Audio.AudioClip Loop(EngineVoice voice, Band band)
     {
         var v = Of(voice);
-        var s = new Synth(1000 + (int)voice * 10 + (int)band);
         float f = band switch { Band.Idle => v.Idle, Band.Low => v.Low, _ => v.High };
         float seconds = band == Band.Idle ? 2.4f : 1.6f;
-        var b = Render(s, v, band, f, seconds + 0.2f);
-        var looped = Synth.Loop(b, s.Samples(0.2f));
-        return new Kickstand.Engine.Audio.AudioClip($"engine {voice.ToString().ToLowerInvariant()} {band.ToString().ToLowerInvariant()}", Synth.Normalise(looped, 0.8f), s.SampleRate)
-        {
-            Channel = Kickstand.Engine.Audio.AudioChannel.Engine,
-        };
+        return Synth.PlanLoop($"engine {voice.ToString().ToLowerInvariant()} {band.ToString().ToLowerInvariant()}", 1000 + (int)voice * 10 + (int)band,
+            seconds, 0.2f, 0.8f, (s, b) => Render(s, v, band, f, b), Kickstand.Engine.Audio.AudioChannel.Engine);
     }
 
-    private static float[] Render(Synth s, Voice v, Band band, float f, float seconds)
+    /// <summary>Fills <paramref name="outp"/> with the firing pulses rung through the exhaust; returns it driven.</summary>
+    private static float[] Render(Synth s, Voice v, Band band, float f, float[] outp)
     {
-        var excite = s.Buffer(seconds);
+        var excite = new float[outp.Length];
         float period = s.SampleRate / f;
         // Only the idle stumbles: a missed firing in a revving loop would repeat on every turn of the loop.
         float misfire = band == Band.Idle ? 0.1f : 0f;
@@ -59,7 +55,6 @@ public static class EngineSounds
                 excite[i0 + i] += amp * (MathF.Exp(-t * 14) + v.Noise * s.Noise() * MathF.Exp(-t * 5));
             }
         }
-        var outp = s.Buffer(seconds);
         float bright = band switch { Band.Idle => 0.5f, Band.Low => 0.8f, _ => 1.2f };
         for (int r = 0; r < v.Resonances.Length; r++)
         {

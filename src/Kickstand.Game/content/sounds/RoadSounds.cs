@@ -15,10 +15,11 @@ public static class RoadSounds
 
     public static SurfaceClips For(string surface) => new(Roll(surface), Skid(surface));
 
-    private static AudioClip Roll(string surface)
+    private static AudioClip Roll(string surface) =>
+        Synth.PlanLoop($"roll {surface.ToLowerInvariant()}", 2000 + Array.IndexOf(Surfaces, surface), 2f, Overlap, 0.7f, (s, b) => Roll(surface, s, b));
+
+    private static float[] Roll(string surface, Synth s, float[] b)
     {
-        var s = new Synth(2000 + Array.IndexOf(Surfaces, surface));
-        var b = s.Buffer(2f + Overlap);
         switch (surface)
         {
             case "Grass":
@@ -42,13 +43,14 @@ public static class RoadSounds
                 }
                 break;
         }
-        return s.Clip($"roll {surface.ToLowerInvariant()}", Synth.Normalise(Synth.Loop(b, s.Samples(Overlap)), 0.7f));
+        return b;
     }
 
-    private static AudioClip Skid(string surface)
+    private static AudioClip Skid(string surface) =>
+        Synth.PlanLoop($"skid {surface.ToLowerInvariant()}", 2100 + Array.IndexOf(Surfaces, surface), 1.5f, Overlap, 0.8f, (s, b) => Skid(surface, s, b));
+
+    private static float[] Skid(string surface, Synth s, float[] b)
     {
-        var s = new Synth(2100 + Array.IndexOf(Surfaces, surface));
-        var b = s.Buffer(1.5f + Overlap);
         switch (surface)
         {
             case "Grass":
@@ -64,19 +66,17 @@ public static class RoadSounds
                 Squeal(s, b, 1150, 1f);
                 break;
         }
-        return s.Clip($"skid {surface.ToLowerInvariant()}", Synth.Normalise(Synth.Loop(b, s.Samples(Overlap)), 0.8f));
+        return b;
     }
 
     /// <summary>Burnout: a screaming rear tyre over a revving engine.</summary>
-    public static AudioClip Burnout(AudioClip engineHigh)
+    public static AudioClip Burnout(AudioClip engineHigh) => Synth.PlanLoop("burnout", 2200, 2f, Overlap, 0.85f, (s, b) =>
     {
-        var s = new Synth(2200);
-        var b = s.Buffer(2f + Overlap);
         Squeal(s, b, 1300, 1f);
         var engine = engineHigh.Samples;
         for (int i = 0; i < b.Length; i++) b[i] += engine[i % engine.Length] * 0.35f;
-        return s.Clip("burnout", Synth.Normalise(Synth.Loop(b, s.Samples(Overlap)), 0.85f));
-    }
+        return b;
+    });
 
     /// <summary>Tyre squeal: a wavering tone riding on hiss.</summary>
     private static void Squeal(Synth s, float[] b, float pitch, float gain)
@@ -143,10 +143,8 @@ public static class RoadSounds
         Siren("siren two-tone", 2f, t => t % 1f < 0.5f ? 960 : 770),
     };
 
-    private static AudioClip Siren(string name, float seconds, Func<float, float> pitch)
+    private static AudioClip Siren(string name, float seconds, Func<float, float> pitch) => Synth.PlanLoop(name, 2300, seconds, Overlap, 0.8f, (s, b) =>
     {
-        var s = new Synth(2300);
-        var b = s.Buffer(seconds + Overlap);
         var horn = new Biquad(Biquad.Kind.BandPass, 1300, 0.9f);
         double phase = 0;
         for (int i = 0; i < b.Length; i++)
@@ -154,6 +152,6 @@ public static class RoadSounds
             phase += pitch(i / (float)s.SampleRate) / s.SampleRate;
             b[i] = horn.Next(Synth.Square(phase, 6)) * 2f + Synth.Sine(phase) * 0.3f;
         }
-        return s.Clip(name, Synth.Normalise(Synth.Loop(b, s.Samples(Overlap)), 0.8f));
-    }
+        return b;
+    });
 }

@@ -92,7 +92,30 @@ public sealed class Synth(int seed, int rate = Synth.Rate)
         return s;
     }
 
-    public AudioClip Clip(string name, float[] samples) => new(name, samples, SampleRate);
+    /// <summary>
+    /// A one-shot of <paramref name="seconds"/>, its length fixed now and its samples synthesized when first
+    /// needed: <paramref name="make"/> fills a buffer of that length from a synth of <paramref name="seed"/>
+    /// and returns the finished samples.
+    /// </summary>
+    public static AudioClip Plan(string name, int seed, float seconds, Func<Synth, float[], float[]> make) =>
+        AudioClip.Planned(name, (int)(seconds * Rate), Rate, () =>
+        {
+            var s = new Synth(seed);
+            return make(s, s.Buffer(seconds));
+        });
+
+    /// <summary>
+    /// A loop of <paramref name="seconds"/>, planned as <see cref="Plan"/>: <paramref name="make"/> fills a buffer
+    /// <paramref name="overlap"/> seconds longer, whose tail is then cross-faded into its head (<see cref="Loop"/>)
+    /// and the whole scaled to a peak of <paramref name="peak"/>.
+    /// </summary>
+    public static AudioClip PlanLoop(string name, int seed, float seconds, float overlap, float peak, Func<Synth, float[], float[]> make,
+        AudioChannel channel = AudioChannel.Effects) =>
+        AudioClip.Planned(name, (int)((seconds + overlap) * Rate) - (int)(overlap * Rate), Rate, () =>
+        {
+            var s = new Synth(seed);
+            return Normalise(Loop(make(s, s.Buffer(seconds + overlap)), s.Samples(overlap)), peak);
+        }, channel);
 }
 
 /// <summary>A resonant two-pole filter (the usual biquad shapes), run over a buffer or sample by sample.</summary>
