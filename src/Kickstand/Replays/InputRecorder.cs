@@ -13,7 +13,7 @@ namespace Kickstand.Replays;
 /// paused. Controls are recorded as they are used from outside the game (the window's devices
 /// between frames, the input script's lines); what the game's own code presses (the menus' Enter
 /// clicking a button) follows from the recorded keys and is left out. A script's call, set and
-/// place lines are kept as they stand. Tilt and keys are read at every frame start and before every step.
+/// place lines are kept as they stand. Tilt, keys and the window's focus are read at every frame start and before every step.
 /// Device input while the game runs is stamped with its frame too, so it acts on the same frame again.
 /// </summary>
 public sealed class InputRecorder
@@ -24,6 +24,7 @@ public sealed class InputRecorder
     private readonly bool[] _held = new bool[Keys.Length];
     private readonly ScriptPlayer? _script;
     private float _tilt;
+    private bool _focused = true;
     private double _lastTime;
 
     public InputRecorder(GameHost host, ScriptPlayer? script = null)
@@ -71,6 +72,12 @@ public sealed class InputRecorder
             if (held == _held[i]) continue;
             _held[i] = held;
             Add($"key {KeyWord(Keys[i])} {(held ? "down" : "up")}", atFrameStart);
+        }
+        // Losing the focus pauses the ride: the replay loses it on the same frame.
+        if (scene.Services.Display.Focused != _focused)
+        {
+            _focused = scene.Services.Display.Focused;
+            Add($"focus {(_focused ? "on" : "off")}", atFrameStart);
         }
     }
 

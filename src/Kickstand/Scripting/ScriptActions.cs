@@ -20,6 +20,7 @@ internal sealed class ScriptActions(Action<ScriptLine, string> miss)
             case PressCommand p: Press(scene, line, p); break;
             case TiltCommand t: scene.Input.Tilt = t.X; break;
             case KeyCommand k: scene.Input.SetKey(k.Key, k.Down); break;
+            case FocusCommand f: scene.Services.Display.Focused = f.Focused; break;
             case CallCommand c: Call(scene, line, c); break;
             case SetCommand s: Set(scene, line, s); break;
             case PlaceCommand p: Place(scene, line, p); break;

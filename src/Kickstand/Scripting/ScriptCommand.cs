@@ -30,6 +30,9 @@ public sealed record TiltCommand(float X) : ScriptCommand;
 /// <summary>key KEY down|up: a device key.</summary>
 public sealed record KeyCommand(DeviceKey Key, bool Down) : ScriptCommand;
 
+/// <summary>focus on|off: whether the window has the keyboard focus (losing it pauses the ride), held until changed.</summary>
+public sealed record FocusCommand(bool Focused) : ScriptCommand;
+
 /// <summary>call NAME CLASS.METHOD ARG…: a public operation of a component; arguments are int, float or string.</summary>
 public sealed record CallCommand(string Name, string Class, string Method, IReadOnlyList<object> Args) : ScriptCommand;
 

@@ -85,11 +85,12 @@ public static class ScriptParser
             "click" => new PressCommand(PressKind.Click, One(args, n, "click NAME")),
             "tilt" => Tilt(args, n),
             "key" => Key(args, n),
+            "focus" => Focus(args, n),
             "call" => Call(args, n),
             "set" => Set(args, n),
             "place" => Place(args, n),
             "screenshot" => new ScreenshotCommand(One(args, n, "screenshot PATH")),
-            _ => throw new ScriptException(n, $"unknown command '{cmd}' (press, release, click, tilt, key, call, set, place, screenshot)"),
+            _ => throw new ScriptException(n, $"unknown command '{cmd}' (press, release, click, tilt, key, focus, call, set, place, screenshot)"),
         };
         return new ScriptLine(n, time, command) { Frame = frame };
     }
@@ -106,6 +107,13 @@ public static class ScriptParser
         if (x is < -1 or > 1) throw new ScriptException(n, $"tilt {args[0].Text} is outside -1 … 1");
         return new TiltCommand((float)x);
     }
+
+    private static FocusCommand Focus(List<Word> args, int n) => (args.Count == 1 ? args[0].Text : "") switch
+    {
+        "on" => new FocusCommand(true),
+        "off" => new FocusCommand(false),
+        _ => throw new ScriptException(n, "expected focus on|off"),
+    };
 
     private static KeyCommand Key(List<Word> args, int n)
     {

@@ -22,10 +22,11 @@ public class ReplayTests
     }
 
     [Theory]
-    [InlineData("drift.txt", "drift.json", "12")]
-    [InlineData("crash-and-double-coins.txt", null, "15")]
-    [InlineData("timeattack-laps.txt", "timeattack-laps.json", "10")]
-    public void A_recorded_ride_replayed_gives_the_same_store_and_event_log(string script, string? prefs, string seconds)
+    [InlineData("drift.txt", "drift.json", "12", false, " press Accel\n")]
+    [InlineData("crash-and-double-coins.txt", null, "15", true, " press Accel\n")]
+    [InlineData("timeattack-laps.txt", "timeattack-laps.json", "10", false, " press Accel\n")]
+    [InlineData("focus-pause.txt", null, "8", false, " focus off\n")] // paused as the window pauses when it loses the focus
+    public void A_recorded_ride_replayed_gives_the_same_store_and_event_log(string script, string? prefs, string seconds, bool falls, string recorded)
     {
         using var dir = new TempDir();
         string[] store = prefs != null ? ["--prefs-in", RepoFiles.Ride(prefs)] : [];
@@ -46,8 +47,8 @@ public class ReplayTests
         Assert.Equal((0, ""), again);
         Assert.Equal(File.ReadAllText(dir.File("ride.jsonl")), File.ReadAllText(dir.File("again.jsonl")));
         Assert.Equal(File.ReadAllText(dir.File("ride.json")), File.ReadAllText(dir.File("again.json")));
-        Assert.Contains(" press Accel\n", recorder.Lines);
-        Assert.Equal(prefs == null, File.ReadLines(dir.File("again.jsonl")).Any(l => l.Contains("\"type\":\"fall\"")));
+        Assert.Contains(recorded, recorder.Lines);
+        Assert.Equal(falls, File.ReadLines(dir.File("again.jsonl")).Any(l => l.Contains("\"type\":\"fall\"")));
     }
 
     [Theory]

@@ -72,6 +72,7 @@ public class SimCommandTests
     [InlineData("1 call mopo BikeControl.go 1000000000000000000000000000000000000000000.5", "line 1: 1000000000000000000000000000000000000000000.5 is outside the range of a number")]
     [InlineData("1 key home down", "line 1: unknown key 'home'")]
     [InlineData("1 key space pressed", "line 1: expected down or up")]
+    [InlineData("1 focus lost", "line 1: expected focus on|off")]
     [InlineData("1 call mopo BikeControl", "line 1: expected CLASS.METHOD")]
     [InlineData("1 set mopo BikeControl.speed", "line 1: expected set NAME CLASS.FIELD VALUE")]
     [InlineData("1 place mopo 1 2", "line 1: expected place NAME X Y Z")]
