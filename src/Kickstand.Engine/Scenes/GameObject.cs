@@ -17,9 +17,27 @@ public sealed partial class GameObject
     /// <summary>Never moves once built: the back end may merge its meshes with others of the same material.</summary>
     public bool IsStatic;
 
-    public Vector3 LocalPosition;
-    public Quaternion LocalRotation = Quaternion.Identity;
-    public Vector3 LocalScale = Vector3.One;
+    public Vector3 LocalPosition
+    {
+        get => _localPosition;
+        set { if (!Same(value, _localPosition)) { _localPosition = value; LocalChanged(); } }
+    }
+
+    public Quaternion LocalRotation
+    {
+        get => _localRotation;
+        set { if (!Same(value, _localRotation)) { _localRotation = value; LocalChanged(); } }
+    }
+
+    public Vector3 LocalScale
+    {
+        get => _localScale;
+        set { if (!Same(value, _localScale)) { _localScale = value; LocalChanged(); } }
+    }
+
+    private Vector3 _localPosition;
+    private Quaternion _localRotation = Quaternion.Identity;
+    private Vector3 _localScale = Vector3.One;
 
     /// <summary>The scene this object lives in; null for a template kept outside any scene.</summary>
     public Scene? Scene { get; internal set; }
@@ -42,7 +60,11 @@ public sealed partial class GameObject
     /// the canvas's controls in drawing order) stays good while it stands.
     /// </summary>
     internal static long TreeStamp => Interlocked.Read(ref _treeStamp);
-    internal static void TreeChanged() => Interlocked.Increment(ref _treeStamp);
+    internal static void TreeChanged()
+    {
+        Interlocked.Increment(ref _treeStamp);
+        TransformsChanged(); // a parent may have changed
+    }
 
     public bool ActiveSelf => _activeSelf;
     public bool ActiveInHierarchy
@@ -142,13 +164,27 @@ public sealed partial class GameObject
 
     public Vector3 Position
     {
-        get => Parent == null ? LocalPosition : Parent.TransformPoint(LocalPosition);
+        get
+        {
+            if (Parent == null) return LocalPosition;
+            long parentStamp = Parent.FreshWorld();
+            if (_positionFrom != (parentStamp, _localVersion))
+                (_position, _positionFrom) = (ScalarMath.Transform(LocalPosition, Parent._world), (parentStamp, _localVersion));
+            return _position;
+        }
         set => LocalPosition = Parent == null ? value : Parent.InverseTransformPoint(value);
     }
 
     public Quaternion Rotation
     {
-        get => Parent == null ? LocalRotation : Quaternion.Normalize(Parent.Rotation * LocalRotation);
+        get
+        {
+            if (Parent == null) return LocalRotation;
+            long parentStamp = Parent.FreshWorld();
+            if (_rotationFrom != (parentStamp, _localVersion))
+                (_rotation, _rotationFrom) = (Quaternion.Normalize(Parent.Rotation * LocalRotation), (parentStamp, _localVersion));
+            return _rotation;
+        }
         set => LocalRotation = Parent == null ? value : Quaternion.Normalize(Quaternion.Inverse(Parent.Rotation) * value);
     }
 

@@ -61,6 +61,37 @@ public class SceneGraphTests
     }
 
     [Fact]
+    public void A_remembered_world_pose_follows_every_change_above_it()
+    {
+        var scene = TestScenes.Empty();
+        var root = scene.Create("root");
+        var mid = scene.Create("mid", root);
+        var leaf = scene.Create("leaf", mid);
+        var other = scene.Create("other"); other.LocalPosition = new Vector3(0, 50, 0);
+        leaf.LocalPosition = new Vector3(0, 0, 1);
+        var turn = Euler.ToQuaternion(0, 90, 0);
+        void Check(Vector3 position, Quaternion rotation)
+        {
+            Assert.True(Vector3.Distance(position, leaf.Position) < 1e-4f, $"{leaf.Position} for {position}");
+            Assert.True(MathF.Abs(Quaternion.Dot(rotation, leaf.Rotation)) > 0.9999f, $"{leaf.Rotation} for {rotation}");
+            Assert.Equal(leaf.Position, leaf.WorldMatrix.Translation);
+        }
+
+        Check(new Vector3(0, 0, 1), Quaternion.Identity);
+        root.LocalPosition = new Vector3(5, 0, 0);
+        Check(new Vector3(5, 0, 1), Quaternion.Identity);
+        mid.LocalRotation = turn;
+        Check(new Vector3(6, 0, 0), turn);
+        root.LocalScale = new Vector3(2, 2, 2);
+        Check(new Vector3(7, 0, 0), turn);
+        long stamp = leaf.WorldStamp;
+        root.LocalScale = new Vector3(2, 2, 2); // the same bits: nothing moved
+        Assert.Equal(stamp, leaf.WorldStamp);
+        mid.SetParent(other, keepWorld: false);
+        Check(new Vector3(1, 50, 0), turn);
+    }
+
+    [Fact]
     public void Removal_takes_effect_at_the_end_of_the_frame()
     {
         var host = TestScenes.Host(s => s.Create("x"));
