@@ -18,11 +18,11 @@ public sealed partial class GameObject
     private long _localVersion, _worldFromLocalVersion, _checkedVersion;
     private GameObject? _worldFromParent;
     private long _worldFromParentStamp;
-    // World position and rotation as last worked out, and what from: the parent's world stamp and
-    // this object's local version then (stamps are never reused, so a parent swap shows too).
-    private Vector3 _position;
+    // World position, rotation and scale as last worked out, and what from: the parent's world
+    // stamp and this object's local version then (stamps are never reused, so a parent swap shows too).
+    private Vector3 _position, _scale;
     private Quaternion _rotation;
-    private (long ParentStamp, long Local) _positionFrom, _rotationFrom;
+    private (long ParentStamp, long Local) _positionFrom, _rotationFrom, _scaleFrom;
 
     /// <summary>Local-to-world matrix (row-vector convention: world = local × matrix).</summary>
     public Matrix4x4 WorldMatrix

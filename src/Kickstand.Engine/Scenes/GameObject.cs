@@ -191,7 +191,17 @@ public sealed partial class GameObject
     public Vector3 EulerAngles { get => Euler.FromQuaternion(Rotation); set => Rotation = Euler.ToQuaternion(value); }
     public Vector3 LocalEulerAngles { get => Euler.FromQuaternion(LocalRotation); set => LocalRotation = Euler.ToQuaternion(value); }
 
-    public Vector3 LossyScale => Parent == null ? LocalScale : LocalScale * Parent.LossyScale;
+    public Vector3 LossyScale
+    {
+        get
+        {
+            if (Parent == null) return LocalScale;
+            long parentStamp = Parent.FreshWorld();
+            if (_scaleFrom != (parentStamp, _localVersion))
+                (_scale, _scaleFrom) = (LocalScale * Parent.LossyScale, (parentStamp, _localVersion));
+            return _scale;
+        }
+    }
 
     public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
     public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
