@@ -19,9 +19,15 @@ public static class UiFocus
     {
         public long Stamp = -1;
         public readonly List<(UiRect Rect, Button? Button, Toggle? Toggle)> Controls = new();
-        // The last answer, kept with its scene so that it holds no scene alive after the scene is left.
+        // The last answer, kept with its scene so that it holds no scene alive after the scene is left,
+        // and every control's state it was worked out from: while none has changed, it still stands.
         public readonly List<Component> Reachable = new();
+        public readonly List<ControlState> States = new();
+        public bool Answered;
     }
+
+    /// <summary>What the answer reads of one control (the tree's shape aside, which the stamp covers).</summary>
+    private readonly record struct ControlState(bool RectOn, bool ButtonUsable, bool Listened, bool ToggleUsable, Vector2 Size, long Pose);
 
     // The menus ask every frame while they stand; the walk is redone only when some tree changed shape.
     private static readonly ConditionalWeakTable<Scene, CanvasControls> Known = new();
@@ -43,10 +49,12 @@ public static class UiFocus
     public static IReadOnlyList<Component> Reachable(Scene scene)
     {
         // Every usable control in drawing order: a later one covers an earlier one where they overlap.
+        var known = Known.GetOrCreateValue(scene);
+        var controls = Controls(known, scene);
+        if (StatesHold(known, controls)) return known.Reachable;
         var drawn = _drawn ??= new();
         drawn.Clear();
-        var known = Known.GetOrCreateValue(scene);
-        foreach (var (rect, button, toggle) in Controls(known, scene))
+        foreach (var (rect, button, toggle) in controls)
         {
             if (!rect.enabled) continue;
             if (button is { interactable: true, enabled: true } b) Add(b, rect, Acts(b));
@@ -72,6 +80,7 @@ public static class UiFocus
         reachable.Clear();
         foreach (var f in found) reachable.Add(f.Control);
         found.Clear();
+        known.Answered = true;
         return reachable;
 
         void Add(Component control, UiRect rect, bool acts)
@@ -79,6 +88,32 @@ public static class UiFocus
             var (min, max) = rect.CanvasRect;
             drawn.Add((control, min, max, acts));
         }
+    }
+
+    /// <summary>
+    /// True when every control reads as it did for the last answer; otherwise the states are taken
+    /// anew for the answer about to be worked out.
+    /// </summary>
+    private static bool StatesHold(CanvasControls known, List<(UiRect Rect, Button? Button, Toggle? Toggle)> controls)
+    {
+        var states = known.States;
+        bool hold = known.Answered && states.Count == controls.Count;
+        if (states.Count != controls.Count)
+        {
+            states.Clear();
+            for (int i = 0; i < controls.Count; i++) states.Add(default);
+        }
+        for (int i = 0; i < controls.Count; i++)
+        {
+            var (rect, button, toggle) = controls[i];
+            var state = new ControlState(rect.enabled, button is { interactable: true, enabled: true },
+                button != null && button.onClick.Count + button.onPress.Count + button.onRelease.Count > 0,
+                toggle is { interactable: true }, rect.size, rect.GameObject.WorldStamp);
+            if (state == states[i]) continue;
+            states[i] = state;
+            hold = false;
+        }
+        return hold;
     }
 
     /// <summary>The index of the topmost prompt card on the canvas among the drawn controls, or −1.</summary>
@@ -97,6 +132,7 @@ public static class UiFocus
         long stamp = GameObject.TreeStamp;
         if (known.Stamp == stamp) return known.Controls;
         known.Controls.Clear();
+        known.Answered = false;
         foreach (var obj in UiPointer.CanvasOrder(scene, _canvas ??= new()))
             if (Parts(obj) is ({ } rect, var button, var toggle) && (button != null || toggle != null))
                 known.Controls.Add((rect, button, toggle));

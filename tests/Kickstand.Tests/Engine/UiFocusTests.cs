@@ -6,7 +6,8 @@ namespace Kickstand.Tests.Engine;
 
 /// <summary>
 /// The controls a keyboard player can reach are worked out again after every kind of change to the
-/// canvas, though the walk behind them is kept between calls while the tree keeps its shape.
+/// canvas, though the walk behind them is kept between calls while the tree keeps its shape, and
+/// the answer itself while no control has changed.
 /// </summary>
 public class UiFocusTests
 {
@@ -43,6 +44,10 @@ public class UiFocusTests
         { "a new control added", s => Control(s, s.Find("canvas")!, "middle", new Vector2(600, 360), new Vector2(100, 40)), "left,middle,right" },
         { "a control moved off the canvas", s => s.Find("left")!.LocalPosition = new Vector3(-500, 360, 0), "right" },
         { "a button made unusable", s => s.Find("right")!.GetComponent<Button>()!.interactable = false, "left" },
+        { "a button's listeners taken away", s => s.Find("left")!.GetComponent<Button>()!.onClick.RemoveAllListeners(), "right" },
+        { "a rectangle switched off", s => s.Find("right")!.GetComponent<UiRect>()!.enabled = false, "left" },
+        { "a control grown over another", s => s.Find("right")!.GetComponent<UiRect>()!.size = new Vector2(1280, 720), "right" },
+        { "the canvas moved, its controls with it", s => s.Find("canvas")!.LocalPosition = new Vector3(0, 1000, 0), "" },
     };
 
     [Theory]
