@@ -12,8 +12,9 @@ namespace Kickstand.Engine.Scenes;
 internal static class Cloner
 {
     private static readonly ConcurrentDictionary<Type, FieldInfo[]> FieldCache = new();
-    private static readonly MethodInfo MemberwiseCloneMethod =
-        typeof(object).GetMethod("MemberwiseClone", BindingFlags.Instance | BindingFlags.NonPublic)!;
+    /// <summary>Object's shallow copy, bound once as a delegate: a reflective call would build an invoker per first use.</summary>
+    private static readonly Func<object, object> ShallowCopy = typeof(object)
+        .GetMethod("MemberwiseClone", BindingFlags.Instance | BindingFlags.NonPublic)!.CreateDelegate<Func<object, object>>();
 
     public static GameObject Clone(GameObject source)
     {
@@ -24,7 +25,7 @@ internal static class Cloner
             foreach (var c in src.ComponentList)
             {
                 if (c.Destroyed) continue;
-                var copy = (Component)MemberwiseCloneMethod.Invoke(c, null)!;
+                var copy = (Component)ShallowCopy(c);
                 ResetRuntimeState(copy);
                 copy.GameObjectRaw = dstObj;
                 copy.Destroyed = false;
@@ -125,7 +126,7 @@ internal static class Cloner
             case GameObject or Component: return v; // outside the copied tree: keep the reference
             case IRecord:
             {
-                var copy = MemberwiseCloneMethod.Invoke(v, null)!;
+                var copy = ShallowCopy(v);
                 ResetRuntimeState(copy);
                 map[v] = copy;
                 FixFields(copy, map);
