@@ -93,6 +93,8 @@ public static class Cli
         if (args.Length > 0 && args[0] is "--version") { stdout.WriteLine($"kickstand {AppVersion.Text}"); return 0; }
         string command = args.Length > 0 && !args[0].StartsWith('-') ? args[0] : "play";
         var rest = args.Length > 0 && !args[0].StartsWith('-') ? args[1..] : args;
+        // The game's own runs start from the last run's profile of compiled methods; the help text and the tools do not.
+        using var jit = command is "play" or "sim" ? StartupJitProfile.Begin(command, Environment.GetEnvironmentVariable) : null;
         try
         {
             return command switch

@@ -1,3 +1,4 @@
+using Kickstand.Engine.Host;
 using Rl = Raylib_cs.Raylib;
 
 namespace Kickstand.Raylib.Window;
@@ -45,13 +46,7 @@ public static unsafe class RaylibCaptures
     }
 
     /// <summary>$XDG_CACHE_HOME/kickstand/raylib-captures, else under ~/.cache.</summary>
-    public static string Folder(Func<string, string?> env)
-    {
-        string cache = env("XDG_CACHE_HOME") is { Length: > 0 } c && Path.IsPathRooted(c)
-            ? c
-            : Path.Combine(env("HOME") is { Length: > 0 } h ? h : Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".cache");
-        return Path.Combine(cache, "kickstand", "raylib-captures");
-    }
+    public static string Folder(Func<string, string?> env) => Path.Combine(CacheFolder.Of(env), "raylib-captures");
 
     /// <summary>Deletes what raylib wrote there; a file that cannot go now goes at the next F12 or the next run.</summary>
     public static void Clear(string? folder)

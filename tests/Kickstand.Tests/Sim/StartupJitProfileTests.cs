@@ -1,0 +1,44 @@
+using System.Diagnostics;
+
+namespace Kickstand.Tests.Sim;
+
+/// <summary>The profile of compiled methods a run leaves in the cache for the next start.</summary>
+public class StartupJitProfileTests
+{
+    private static Dictionary<string, string?> Cache(string folder) => new() { ["XDG_CACHE_HOME"] = folder };
+
+    [Fact]
+    public void Runs_side_by_side_leave_one_whole_profile_that_the_next_run_starts_from()
+    {
+        using var cache = new TempDir();
+        var runs = Enumerable.Range(0, 3)
+            .Select(_ => Process.Start(KickstandProcess.StartInfo(Cache(cache.Path), "sim", "--seconds", "0.1"))!)
+            .ToList();
+        foreach (var p in runs)
+        {
+            string errors = p.StandardError.ReadToEnd();
+            p.WaitForExit();
+            Assert.Equal((0, ""), (p.ExitCode, errors));
+            p.Dispose();
+        }
+        string folder = Path.Combine(cache.Path, "kickstand", "jit");
+        Assert.Equal("sim.jitprofile", Path.GetFileName(Assert.Single(Directory.GetFiles(folder))));
+
+        var next = KickstandProcess.Run(TimeSpan.FromMinutes(2), Cache(cache.Path), "sim", "--seconds", "0.1");
+
+        Assert.Equal((0, ""), (next.Status, next.Stderr));
+        Assert.Single(Directory.GetFiles(folder));
+        Assert.True(new FileInfo(Path.Combine(folder, "sim.jitprofile")).Length > 0);
+    }
+
+    [Fact]
+    public void A_cache_that_cannot_be_made_leaves_the_run_as_it_was()
+    {
+        using var dir = new TempDir();
+        File.WriteAllText(dir.File("cache"), "a file where the cache folder would be");
+
+        var run = KickstandProcess.Run(TimeSpan.FromMinutes(2), Cache(dir.File("cache")), "sim", "--seconds", "0.1");
+
+        Assert.Equal((0, ""), (run.Status, run.Stderr));
+    }
+}
