@@ -14,7 +14,6 @@ public sealed class LitVariant : IDisposable
 {
     private readonly Dictionary<string, int> _locs = new();
     public readonly Shader Shader;
-    public Raylib_cs.Material Material;
     /// <summary>The view whose uniforms this variant last received.</summary>
     public int ViewStamp = -1;
     public Engine.Render.Material? Current;
@@ -25,8 +24,6 @@ public sealed class LitVariant : IDisposable
                          $"#define SHADOWS {(key.Shadows ? 1 : 0)}\n#define POINTS {key.Points}\n#define BAKED {(key.Baked ? 1 : 0)}\n";
         Shader = Rl.LoadShaderFromMemory(defines + vertex, defines + fragment);
         if (!Rl.IsShaderValid(Shader)) Console.Error.WriteLine($"kickstand: the surface shader for {key} did not compile");
-        Material = Rl.LoadMaterialDefault();
-        Material.Shader = Shader;
     }
 
     public int Loc(string name)
@@ -42,12 +39,6 @@ public sealed class LitVariant : IDisposable
     public void Set(string name, Vector3[] v, int count) => Rl.SetShaderValueV(Shader, Loc(name), v, ShaderUniformDataType.Vec3, count);
     public void Set(string name, float[] v, int count) => Rl.SetShaderValueV(Shader, Loc(name), v, ShaderUniformDataType.Float, count);
     public void Bind(string sampler, int slot, uint texture) => TextureSlots.Bind(Shader, Loc(sampler), slot, texture);
-
-    public void Draw(GpuMesh mesh, in Matrix4x4 glModel)
-    {
-        var t = GlSpace.ToRaylib(glModel);
-        foreach (var part in mesh.Parts) Rl.DrawMesh(part, Material, t);
-    }
 
     public void Dispose() => Rl.UnloadShader(Shader);
 }
@@ -66,15 +57,8 @@ public sealed class LitShaders : IDisposable
     private bool _shadows;
     private int _points;
 
-    /// <summary>Material of the shadow pass, where only depth counts.</summary>
-    public readonly Raylib_cs.Material DepthMaterial = DepthOnly();
-
-    private static Raylib_cs.Material DepthOnly()
-    {
-        var m = Rl.LoadMaterialDefault();
-        m.Shader = Rl.LoadShaderFromMemory(ShaderSource.Read("depth.vs"), ShaderSource.Read("depth.fs"));
-        return m;
-    }
+    /// <summary>Shader of the depth passes (the shadow map, the static depth), where only depth counts.</summary>
+    public readonly Shader DepthShader = Rl.LoadShaderFromMemory(ShaderSource.Read("depth.vs"), ShaderSource.Read("depth.fs"));
 
     /// <summary>Starts a view: variants get <paramref name="applyView"/> before their first draw in it.</summary>
     public void BeginView(bool shadows, int points, Action<LitVariant> applyView)
@@ -124,6 +108,6 @@ public sealed class LitShaders : IDisposable
     {
         foreach (var v in _variants.Values) v.Dispose();
         _variants.Clear();
-        Rl.UnloadShader(DepthMaterial.Shader);
+        Rl.UnloadShader(DepthShader);
     }
 }

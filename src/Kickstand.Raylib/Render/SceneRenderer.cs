@@ -22,6 +22,7 @@ public sealed class SceneRenderer(WorldTextPainter worldTexts) : IDisposable
     private readonly ParticleField _particles = new();
     private readonly NoiseTexture _noise = new();
     private readonly SceneLighting _lighting = new();
+    private readonly MeshSubmitter _submit = new();
     private readonly List<DrawItem> _opaque = new();
     private readonly List<DrawItem> _transparent = new();
     private static readonly Comparison<DrawItem> ByMaterial = (a, b) => a.Key.CompareTo(b.Key);
@@ -50,6 +51,7 @@ public sealed class SceneRenderer(WorldTextPainter worldTexts) : IDisposable
         _particles.Pool.Simulate(Snapshot.Emitters, scene.Time.DeltaTime, scene.Look.HighQuality);
         _lighting.Update(Snapshot.Lights, scene.Look);
         if (scene.Look.HighQuality != _highQuality) QualityChanged(scene.Look.HighQuality);
+        _submit.Forget();
         Stats = default;
     }
 
@@ -181,6 +183,9 @@ public sealed class SceneRenderer(WorldTextPainter worldTexts) : IDisposable
 
     private readonly List<DrawItem> _castOnly = new();
     private readonly List<(float Distance, StaticBatch Batch)> _staticInView = new();
+    private readonly List<StaticBatch> _staticShaded = new();
+    private static readonly Comparison<StaticBatch> ByShader = (a, b) => ShaderOrder(a.Material).CompareTo(ShaderOrder(b.Material));
+    private static int ShaderOrder(Engine.Render.Material m) => (int)m.pattern * 2 + (m.unlit ? 1 : 0);
     private static readonly Comparison<(float Distance, StaticBatch Batch)> NearFirst = (a, b) => a.Distance.CompareTo(b.Distance);
 
     /// <summary>
@@ -212,31 +217,39 @@ public sealed class SceneRenderer(WorldTextPainter worldTexts) : IDisposable
     private void DrawStaticDepth()
     {
         Rlgl.ColorMask(false, false, false, false);
-        var depth = _lit.DepthMaterial;
-        foreach (var (_, b) in _staticInView)
-            foreach (var part in b.Mesh.Parts) Rl.DrawMesh(part, depth, Matrix4x4.Identity);
-        Rlgl.DrawRenderBatchActive();
+        foreach (var (_, b) in _staticInView) _submit.Draw(b.Mesh, _lit.DepthShader, Matrix4x4.Identity);
+        _submit.End();
         Rlgl.ColorMask(true, true, true, true);
     }
 
+    /// <summary>
+    /// The shaded statics one shader after another: with their depth already laid, their order no
+    /// longer decides which pixels are shaded, and each change of shader costs the software
+    /// renderer a validation of its whole state.
+    /// </summary>
     private void DrawStaticOpaque()
     {
-        foreach (var (_, b) in _staticInView)
+        _staticShaded.Clear();
+        foreach (var (_, b) in _staticInView) _staticShaded.Add(b);
+        _staticShaded.Sort(ByShader);
+        foreach (var b in _staticShaded)
         {
-            _lit.Use(b.Material, baked: true).Draw(b.Mesh, Matrix4x4.Identity);
+            _submit.Draw(b.Mesh, _lit.Use(b.Material, baked: true).Shader, Matrix4x4.Identity);
             Stats.Draws += b.Mesh.Parts.Count;
             Stats.Triangles += b.Mesh.TriangleCount;
         }
+        _submit.End();
     }
 
     private void DrawList(List<DrawItem> items)
     {
         foreach (var it in items)
         {
-            _lit.Use(it.Material).Draw(it.Mesh, it.GlModel);
+            _submit.Draw(it.Mesh, _lit.Use(it.Material).Shader, GlSpace.ToRaylib(it.GlModel));
             Stats.Draws += it.Mesh.Parts.Count;
             Stats.Triangles += it.Mesh.TriangleCount;
         }
+        _submit.End();
     }
 
     private void DrawTransparent(in ViewSetup view, int mask)
@@ -244,8 +257,9 @@ public sealed class SceneRenderer(WorldTextPainter worldTexts) : IDisposable
         foreach (var b in _statics.Batches)
         {
             if (!b.Material.transparent || !Visible(b.Layer, mask) || !view.Sees(b.Mesh.Centre, b.Mesh.Radius)) continue;
-            _lit.Use(b.Material, baked: true).Draw(b.Mesh, Matrix4x4.Identity);
+            _submit.Draw(b.Mesh, _lit.Use(b.Material, baked: true).Shader, Matrix4x4.Identity);
         }
+        _submit.End();
         DrawList(_transparent);
     }
 
@@ -254,23 +268,23 @@ public sealed class SceneRenderer(WorldTextPainter worldTexts) : IDisposable
 
     private void DrawStaticCasters()
     {
-        var material = _lit.DepthMaterial;
         foreach (var b in _statics.Casters)
             if (Visible(b.Layer, _castMask) && _shadow.Covers(b.Mesh.Centre, b.Mesh.Radius))
-                foreach (var part in b.Mesh.Parts) Rl.DrawMesh(part, material, Matrix4x4.Identity);
+                _submit.Draw(b.Mesh, _lit.DepthShader, Matrix4x4.Identity);
+        _submit.End();
     }
 
     private void DrawMovingCasters()
     {
         Cast(_opaque);
         Cast(_castOnly);
+        _submit.End();
 
         void Cast(List<DrawItem> items)
         {
-            var material = _lit.DepthMaterial;
             foreach (var it in items)
                 if (it.Casts && _shadow.Covers(it.Centre, it.Radius))
-                    foreach (var part in it.Mesh.Parts) Rl.DrawMesh(part, material, GlSpace.ToRaylib(it.GlModel));
+                    _submit.Draw(it.Mesh, _lit.DepthShader, GlSpace.ToRaylib(it.GlModel));
         }
     }
 
