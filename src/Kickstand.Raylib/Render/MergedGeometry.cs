@@ -40,24 +40,53 @@ public sealed class MergedGeometry(bool positionsOnly = false)
         Matrix4x4.Invert(world, out var inverse);
         var normalMatrix = Matrix4x4.Transpose(inverse);
         var surface = bake == null ? default : new VertexSurface(Render.Colors.Rgb(bake.emission), bake.glossiness, bake.patternScale);
-        // Mesh vertex → its index in each patch's geometry (−1: not there yet).
-        var remaps = new Dictionary<MergedGeometry, int[]>(ReferenceEqualityComparer.Instance);
         // A mirrored object (negative scale) turns its faces inside out: keep them facing outwards.
         bool flip = world.GetDeterminant() < 0;
         var idx = mesh.Indices;
-        for (int t = 0; t + 2 < idx.Length; t += 3)
+        var (patches, order, starts) = SortByPatch(idx, positions, chunkOf);
+        // Mesh vertex → its index in the patch being filled (−1: not there yet). One map for all the
+        // patches, reset after each: a map per patch, for a town cut into hundreds, came to
+        // hundreds of copies of the mesh's vertex count.
+        var remap = new int[n];
+        Array.Fill(remap, -1);
+        for (int p = 0; p < patches.Count; p++)
         {
-            int a = idx[t], b = idx[flip ? t + 2 : t + 1], c = idx[flip ? t + 1 : t + 2];
-            var g = chunkOf((positions[a] + positions[b] + positions[c]) / 3f);
-            if (!remaps.TryGetValue(g, out var remap))
+            var g = patches[p];
+            for (int k = starts[p]; k < starts[p + 1]; k++)
             {
-                remaps[g] = remap = new int[n];
-                Array.Fill(remap, -1);
+                int t = order[k] * 3;
+                g.Indices.Add(g.Take(remap, idx[t], mesh, positions, normalMatrix, bake, surface));
+                g.Indices.Add(g.Take(remap, idx[flip ? t + 2 : t + 1], mesh, positions, normalMatrix, bake, surface));
+                g.Indices.Add(g.Take(remap, idx[flip ? t + 1 : t + 2], mesh, positions, normalMatrix, bake, surface));
             }
-            g.Indices.Add(g.Take(remap, a, mesh, positions, normalMatrix, bake, surface));
-            g.Indices.Add(g.Take(remap, b, mesh, positions, normalMatrix, bake, surface));
-            g.Indices.Add(g.Take(remap, c, mesh, positions, normalMatrix, bake, surface));
+            for (int k = starts[p]; k < starts[p + 1]; k++)
+            {
+                int t = order[k] * 3;
+                remap[idx[t]] = remap[idx[t + 1]] = remap[idx[t + 2]] = -1;
+            }
         }
+    }
+
+    /// <summary>The patches the mesh's triangles fall in (in the order first met) and its triangles grouped by patch, in their own order.</summary>
+    private static (List<MergedGeometry> Patches, int[] Order, int[] Starts) SortByPatch(int[] idx, Vector3[] positions, Func<Vector3, MergedGeometry> chunkOf)
+    {
+        int triangles = idx.Length / 3;
+        var patches = new List<MergedGeometry>();
+        var ids = new Dictionary<MergedGeometry, int>(ReferenceEqualityComparer.Instance);
+        var patchOf = new int[triangles];
+        for (int t = 0; t < triangles; t++)
+        {
+            var g = chunkOf((positions[idx[3 * t]] + positions[idx[3 * t + 1]] + positions[idx[3 * t + 2]]) / 3f);
+            if (!ids.TryGetValue(g, out int id)) { ids[g] = id = patches.Count; patches.Add(g); }
+            patchOf[t] = id;
+        }
+        var starts = new int[patches.Count + 1];
+        foreach (int id in patchOf) starts[id + 1]++;
+        for (int p = 0; p < patches.Count; p++) starts[p + 1] += starts[p];
+        var order = new int[triangles];
+        var next = starts[..^1];
+        for (int t = 0; t < triangles; t++) order[next[patchOf[t]]++] = t;
+        return (patches, order, starts);
     }
 
     private int Take(int[] remap, int i, Mesh mesh, Vector3[] positions, in Matrix4x4 normalMatrix, Material? bake, VertexSurface surface)

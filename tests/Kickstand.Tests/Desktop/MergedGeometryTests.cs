@@ -69,6 +69,31 @@ public sealed class MergedGeometryTests
         }
     }
 
+    [Fact]
+    public void A_vertex_shared_across_patches_is_copied_into_each()
+    {
+        // A quad whose two triangles, sharing an edge, fall on either side of the line x = 0,
+        // listed west, east, west, east so the patches take turns.
+        var quads = new Mesh
+        {
+            Vertices = [new(-1, 0, 0), new(0, 0, 1), new(0, 0, -1), new(1, 0, 0)],
+            Normals = [Vector3.UnitY, Vector3.UnitY, Vector3.UnitY, Vector3.UnitY],
+            Indices = [0, 1, 2, 2, 1, 3, 0, 1, 2, 2, 1, 3],
+        };
+        var west = new MergedGeometry();
+        var east = new MergedGeometry();
+
+        MergedGeometry.AddSplit(quads, Matrix4x4.Identity, null, at => at.X < 0 ? west : east);
+
+        foreach (var (half, corner) in new[] { (west, -1f), (east, 1f) })
+        {
+            Assert.Equal(3, half.Vertices.Count);
+            Assert.Equal(6, half.Indices.Count);
+            Assert.All(half.Indices, i => Assert.InRange(i, 0, 2));
+            Assert.Contains(new Vector3(corner, 0, 0), half.Vertices);
+        }
+    }
+
     [Theory]
     [InlineData(400f, 0.2f, 400f, true)]  // the ground
     [InlineData(12f, 0.1f, 900f, true)]   // a long road
