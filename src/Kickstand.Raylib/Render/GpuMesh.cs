@@ -95,13 +95,13 @@ public sealed class GpuMesh : IDisposable
     /// New vertex colours, one per source vertex, for a mesh uploaded recolourable: the merged
     /// geometry's baked occlusion arrives once it is worked out. Only once: the map goes after.
     /// </summary>
-    public void Recolour(Engine.Mathematics.Color[] colors)
+    public void Recolour(Rl.Color[] colors)
     {
         for (int p = 0; p < _sources.Count; p++)
         {
             var source = _sources[p];
             var c = new Rl.Color[source.Length];
-            for (int i = 0; i < source.Length; i++) c[i] = Colors.ToRaylib(colors[source[i]]);
+            for (int i = 0; i < source.Length; i++) c[i] = colors[source[i]];
             Rl.Raylib.UpdateMeshBuffer(Parts[p], 3, c.AsSpan(), 0);
         }
         if (_indices == null) _sources.Clear();

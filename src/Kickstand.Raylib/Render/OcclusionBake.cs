@@ -29,8 +29,12 @@ public sealed class OcclusionBake
     private readonly Dictionary<long, List<int>> _small = new();
     private readonly Dictionary<long, List<int>> _big = new();
 
-    /// <summary>A triangle as the ray test wants it, and the box around it for the search.</summary>
-    private readonly record struct Triangle(Vector3 A, Vector3 Edge1, Vector3 Edge2, Vector3 B, Vector3 C, Vector3 Min, Vector3 Max);
+    /// <summary>
+    /// A triangle as the ray test wants it: a corner and the edges from it. The other corners and
+    /// the box around it are worked out where the search needs them, which keeps a town's
+    /// occluders at under half the memory.
+    /// </summary>
+    private readonly record struct Triangle(Vector3 A, Vector3 Edge1, Vector3 Edge2);
 
     public int TriangleCount => _count;
 
@@ -52,7 +56,7 @@ public sealed class OcclusionBake
             var max = Vector3.Max(a, Vector3.Max(b, c));
             int id = _count++;
             if (id == _triangles.Length) Array.Resize(ref _triangles, Math.Max(256, id * 2));
-            _triangles[id] = new Triangle(a, b - a, c - a, b, c, min, max);
+            _triangles[id] = new Triangle(a, b - a, c - a);
             var size = max - min;
             bool small = MathF.Max(size.X, MathF.Max(size.Y, size.Z)) <= SmallTriangle;
             Insert(small ? _small : _big, small ? SmallCell : BigCell, min, max, id);
@@ -115,8 +119,11 @@ public sealed class OcclusionBake
                     foreach (int id in list)
                     {
                         ref readonly var t = ref _triangles[id];
-                        if (t.Max.X < lo.X || t.Min.X > hi.X || t.Max.Y < lo.Y || t.Min.Y > hi.Y || t.Max.Z < lo.Z || t.Min.Z > hi.Z) continue;
-                        if (Vector3.Dot(t.A - origin, n) <= 0 && Vector3.Dot(t.B - origin, n) <= 0 && Vector3.Dot(t.C - origin, n) <= 0) continue;
+                        Vector3 b = t.A + t.Edge1, c = t.A + t.Edge2;
+                        var min = Vector3.Min(t.A, Vector3.Min(b, c));
+                        var max = Vector3.Max(t.A, Vector3.Max(b, c));
+                        if (max.X < lo.X || min.X > hi.X || max.Y < lo.Y || min.Y > hi.Y || max.Z < lo.Z || min.Z > hi.Z) continue;
+                        if (Vector3.Dot(t.A - origin, n) <= 0 && Vector3.Dot(b - origin, n) <= 0 && Vector3.Dot(c - origin, n) <= 0) continue;
                         near.Add(id);
                     }
                 }

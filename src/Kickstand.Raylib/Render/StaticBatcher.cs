@@ -48,7 +48,7 @@ public sealed class StaticBatcher : IDisposable
         public List<CasterBatch>? Casters = casters;
 
         /// <summary>The batches' colours with their occlusion, being worked out on a worker thread; null once applied.</summary>
-        public Task<(GpuMesh Mesh, Engine.Mathematics.Color[] Colors)[]>? Shading { get; set; }
+        public Task<(GpuMesh Mesh, Raylib_cs.Color[] Colors)[]>? Shading { get; set; }
 
         /// <summary>
         /// Puts the occlusion on the GPU once it is worked out; the batches draw without it until then.
@@ -157,7 +157,7 @@ public sealed class StaticBatcher : IDisposable
             }
         }
         var batches = new List<StaticBatch>();
-        var shaded = new List<(GpuMesh, ShadeSource)>();
+        var shaded = new List<(GpuMesh, ShadeSource?)>();
         foreach (var ((material, layer, expanse, _), geometry) in groups)
         {
             bool lit = !material.unlit && !material.transparent;
@@ -180,26 +180,38 @@ public sealed class StaticBatcher : IDisposable
     /// Starts the bake. Its own method so the worker's lambda captures these two lists alone: made in
     /// <see cref="Build"/>, it shared a closure with the merge's patches and held them all until the bake ended.
     /// </summary>
-    private static Task<(GpuMesh, Engine.Mathematics.Color[])[]> StartShading(List<(Mesh, Matrix4x4)> occluders, List<(GpuMesh, ShadeSource)> shaded) =>
+    private static Task<(GpuMesh, Raylib_cs.Color[])[]> StartShading(List<(Mesh, Matrix4x4)> occluders, List<(GpuMesh, ShadeSource?)> shaded) =>
         Task.Run(() => Shade(occluders, shaded));
 
-    private static (GpuMesh, Engine.Mathematics.Color[])[] Shade(List<(Mesh, Matrix4x4)> occluders, List<(GpuMesh, ShadeSource)> shaded)
+    /// <summary>
+    /// Each batch's source lets go once its colours are worked out: the load's peak is while the
+    /// bake runs, beside the first frames of the level.
+    /// </summary>
+    private static (GpuMesh, Raylib_cs.Color[])[] Shade(List<(Mesh, Matrix4x4)> occluders, List<(GpuMesh, ShadeSource?)> shaded)
     {
         var occlusion = new OcclusionBake();
         occlusion.Reserve(occluders.Sum(o => o.Item1.Indices.Length / 3));
         foreach (var (mesh, world) in occluders) occlusion.AddOccluder(mesh, world);
         occlusion.Freeze();
-        return shaded.Select(s => (s.Item1, Darkened(s.Item2, occlusion))).ToArray();
+        var colours = new (GpuMesh, Raylib_cs.Color[])[shaded.Count];
+        for (int i = 0; i < shaded.Count; i++)
+        {
+            var (mesh, source) = shaded[i];
+            shaded[i] = (mesh, null);
+            colours[i] = (mesh, Darkened(source!, occlusion));
+        }
+        return colours;
     }
 
-    private static Engine.Mathematics.Color[] Darkened(ShadeSource geometry, OcclusionBake occlusion)
+    /// <summary>The batch's colours darkened by their occlusion, as the GPU takes them.</summary>
+    private static Raylib_cs.Color[] Darkened(ShadeSource geometry, OcclusionBake occlusion)
     {
         var factors = occlusion.Openness(geometry.Positions, geometry.Normals);
-        var colors = new Engine.Mathematics.Color[factors.Length];
+        var colors = new Raylib_cs.Color[factors.Length];
         for (int i = 0; i < colors.Length; i++)
         {
             var c = geometry.Colors[i];
-            colors[i] = new Engine.Mathematics.Color(c.R * factors[i], c.G * factors[i], c.B * factors[i], c.A);
+            colors[i] = Colors.ToRaylib(new Engine.Mathematics.Color(c.R * factors[i], c.G * factors[i], c.B * factors[i], c.A));
         }
         return colors;
     }
