@@ -11,12 +11,15 @@ public static partial class GlTextures
     private const uint CompareMode = 0x884C, CompareFunc = 0x884D;
     private const int DepthComponent16 = 0x81A5, Nearest = 0x2600, Linear = 0x2601, ClampToEdge = 0x812F;
     private const int CompareRefToTexture = 0x884E, LessOrEqual = 0x0203;
+    private const uint SwizzleRgba = 0x8E46;
+    private const int One = 1, Red = 0x1903;
 
     [LibraryImport(Lib, EntryPoint = "glGenTextures")] private static partial void GenTextures(int n, out uint textures);
     [LibraryImport(Lib, EntryPoint = "glBindTexture")] private static partial void BindTexture(uint target, uint texture);
     [LibraryImport(Lib, EntryPoint = "glTexImage2D")]
     private static partial void TexImage2D(uint target, int level, int internalFormat, int width, int height, int border, uint format, uint type, nint pixels);
     [LibraryImport(Lib, EntryPoint = "glTexParameteri")] private static partial void TexParameteri(uint target, uint name, int value);
+    [LibraryImport(Lib, EntryPoint = "glTexParameteriv")] private static partial void TexParameteriv(uint target, uint name, ReadOnlySpan<int> values);
     [LibraryImport(Lib, EntryPoint = "glCopyImageSubData")]
     private static partial void CopyImageSubData(uint src, uint srcTarget, int srcLevel, int srcX, int srcY, int srcZ,
         uint dst, uint dstTarget, int dstLevel, int dstX, int dstY, int dstZ, int width, int height, int depth);
@@ -50,6 +53,14 @@ public static partial class GlTextures
         TexParameteri(Texture2D, CompareFunc, LessOrEqual);
         TexParameteri(Texture2D, MinFilter, Linear);
         TexParameteri(Texture2D, MagFilter, Linear);
+        BindTexture(Texture2D, 0);
+    }
+
+    /// <summary>A one-channel texture sampled as white, its red channel as the alpha (text coverage).</summary>
+    public static void WhiteWithAlphaFromRed(uint texture)
+    {
+        BindTexture(Texture2D, texture);
+        TexParameteriv(Texture2D, SwizzleRgba, [One, One, One, Red]);
         BindTexture(Texture2D, 0);
     }
 

@@ -1,4 +1,5 @@
 using System.Reflection;
+using Kickstand.Raylib.Render;
 using Raylib_cs;
 using Rl = Raylib_cs.Raylib;
 
@@ -44,16 +45,44 @@ public sealed unsafe class FontSet : IDisposable
             ?? throw new InvalidOperationException($"font '{resource}' is not embedded");
         using var ms = new MemoryStream();
         s.CopyTo(ms);
-        var font = Rl.LoadFontFromMemory(".ttf", ms.ToArray(), BaseSize, CodePoints, CodePoints.Length);
+        var bytes = ms.ToArray();
+        // raylib's LoadFontFromMemory, but for the atlas: it keeps it as grey and alpha, two bytes a
+        // texel whose grey is always white; text needs only the coverage, one byte.
+        var font = new Font { BaseSize = BaseSize, GlyphCount = CodePoints.Length, GlyphPadding = GlyphPadding };
+        fixed (byte* data = bytes)
+        fixed (int* codePoints = CodePoints)
+            font.Glyphs = Rl.LoadFontData(data, bytes.Length, BaseSize, codePoints, CodePoints.Length, FontType.Default);
+        if (font.Glyphs == null) throw new InvalidOperationException($"font '{resource}' did not load");
+        Rectangle* recs;
+        var atlas = Rl.GenImageFontAtlas(font.Glyphs, &recs, font.GlyphCount, BaseSize, GlyphPadding, 0);
+        font.Recs = recs;
         // Each glyph's own bitmap only went into the atlas: text is drawn from the atlas texture.
         for (int i = 0; i < font.GlyphCount; i++)
         {
-            Rl.MemFree(font.Glyphs[i].Image.Data);
-            font.Glyphs[i].Image.Data = null;
+            Rl.UnloadImage(font.Glyphs[i].Image);
+            font.Glyphs[i].Image = default;
         }
+        font.Texture = CoverageTexture(atlas);
+        Rl.UnloadImage(atlas);
         Rl.GenTextureMipmaps(ref font.Texture);
         Rl.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
         return font;
+    }
+
+    /// <summary>raylib's padding around each glyph in the atlas.</summary>
+    private const int GlyphPadding = 4;
+
+    /// <summary>The atlas's coverage (its alpha) as a one-byte texture that samples as white with that alpha.</summary>
+    private static Texture2D CoverageTexture(Image greyAlpha)
+    {
+        int texels = greyAlpha.Width * greyAlpha.Height;
+        var coverage = new byte[texels];
+        var source = (byte*)greyAlpha.Data;
+        for (int i = 0; i < texels; i++) coverage[i] = source[2 * i + 1];
+        uint id;
+        fixed (byte* c = coverage) id = Rlgl.LoadTexture(c, greyAlpha.Width, greyAlpha.Height, PixelFormat.UncompressedGrayscale, 1);
+        GlTextures.WhiteWithAlphaFromRed(id);
+        return new Texture2D { Id = id, Width = greyAlpha.Width, Height = greyAlpha.Height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale };
     }
 
     public Font Get(bool bold) => bold ? Bold : Regular;
