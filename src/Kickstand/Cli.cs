@@ -94,7 +94,7 @@ public static class Cli
         string command = args.Length > 0 && !args[0].StartsWith('-') ? args[0] : "play";
         var rest = args.Length > 0 && !args[0].StartsWith('-') ? args[1..] : args;
         // The game's own runs start from the last run's profile of compiled methods; the help text and the tools do not.
-        using var jit = command is "play" or "sim" ? StartupJitProfile.Begin(command, Environment.GetEnvironmentVariable) : null;
+        if (command is "play" or "sim") StartupJitProfile.Begin(command, Environment.GetEnvironmentVariable);
         try
         {
             return command switch

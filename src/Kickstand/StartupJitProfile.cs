@@ -8,67 +8,70 @@ namespace Kickstand;
 /// (lists of vectors, dictionaries keyed by tuples, ...), so a start compiles a few hundred such
 /// methods as it first meets them. The runtime can record which methods a run needed and, on the next
 /// start of the same command, compile them on a spare core ahead of the game (multicore JIT). The
-/// record lives in the cache folder, one file a command; the runtime skips what it holds for
-/// assemblies that have changed since, and the run records afresh.
-/// Each run plays a private copy and puts its own record in place whole when it ends, so runs side
-/// by side never read a half-written one.
+/// record lives in the cache folder, one file a command and build of the game.
+/// Each run plays a private copy and, as the process exits, puts its own record in place whole when it
+/// holds more than the one there (a run that ended early, on a bad option, knows less of the start),
+/// so runs side by side never read a half-written one.
 /// </summary>
-internal sealed class StartupJitProfile : IDisposable
+internal static class StartupJitProfile
 {
-    /// <summary>A private copy this old was left by a run that was killed: a live run keeps its own for milliseconds.</summary>
+    /// <summary>
+    /// A private copy this old was left by a run that was killed (a live run keeps its own for
+    /// milliseconds); a record of another build this old is of a build no longer run.
+    /// </summary>
     private static readonly TimeSpan Stale = TimeSpan.FromMinutes(10);
 
-    private readonly string _shared, _own;
+    /// <summary>The build: the module ids of the game's assemblies, which change with their code.</summary>
+    private static string Build() => string.Concat(
+        new[] { typeof(StartupJitProfile), typeof(GameHost), typeof(Game.Content.SceneContent), typeof(Raylib.Window.GameWindow) }
+            .Select(t => t.Assembly.ManifestModule.ModuleVersionId.ToString("N")[..6]));
 
-    private StartupJitProfile(string folder, string command)
-    {
-        _shared = Path.Combine(folder, $"{command}.jitprofile");
-        _own = Path.Combine(folder, $"{command}.{Environment.ProcessId}.jitprofile");
-    }
-
-    /// <summary>Starts playing and recording the profile of <paramref name="command"/>; null where the cache cannot be used (the run is only slower).</summary>
-    public static StartupJitProfile? Begin(string command, Func<string, string?> env)
+    /// <summary>Starts playing and recording the profile of <paramref name="command"/>; where the cache cannot be used, the run is only slower.</summary>
+    public static void Begin(string command, Func<string, string?> env)
     {
         string folder = Path.Combine(CacheFolder.Of(env), "jit");
-        var profile = new StartupJitProfile(folder, command);
+        string shared = Path.Combine(folder, $"{command}-{Build()}.jitprofile");
+        string own = Path.Combine(folder, $"{command}-{Environment.ProcessId}.run");
         try
         {
             Directory.CreateDirectory(folder);
-            foreach (var left in Directory.EnumerateFiles(folder, $"{command}.*.jitprofile"))
-                if (File.GetLastWriteTimeUtc(left) < DateTime.UtcNow - Stale) File.Delete(left);
-            if (File.Exists(profile._shared)) File.Copy(profile._shared, profile._own, overwrite: true);
+            foreach (var left in Directory.EnumerateFiles(folder, $"{command}-*"))
+                if (left != shared && File.GetLastWriteTimeUtc(left) < DateTime.UtcNow - Stale) File.Delete(left);
+            if (File.Exists(shared)) File.Copy(shared, own, overwrite: true);
             ProfileOptimization.SetProfileRoot(folder);
             // The runtime reads the copy here, before it returns; it writes the new record under the same name.
-            ProfileOptimization.StartProfile(Path.GetFileName(profile._own));
-            File.Delete(profile._own);
-            return profile;
+            ProfileOptimization.StartProfile(Path.GetFileName(own));
+            File.Delete(own);
+            AppDomain.CurrentDomain.ProcessExit += (_, _) => Finish(own, shared);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            profile.Discard();
-            return null;
+            Discard(own);
         }
     }
 
-    /// <summary>Stops recording and puts this run's record in place of the shared one.</summary>
-    public void Dispose()
+    /// <summary>Stops recording, which writes this run's record, and puts it in place of the shared one if it holds more.</summary>
+    private static void Finish(string own, string shared)
     {
         ProfileOptimization.StartProfile(null);
         try
         {
-            if (File.Exists(_own)) File.Move(_own, _shared, overwrite: true);
+            var mine = new FileInfo(own);
+            if (!mine.Exists) return;
+            if (!File.Exists(shared) || mine.Length > new FileInfo(shared).Length) File.Move(own, shared, overwrite: true);
+            else File.Delete(own);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Discard();
+            Discard(own);
         }
     }
 
-    private void Discard()
+    private static void Discard(string own)
     {
         try
         {
-            File.Delete(_own);
+            File.Delete(own);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -22,13 +22,18 @@ public class StartupJitProfileTests
             p.Dispose();
         }
         string folder = Path.Combine(cache.Path, "kickstand", "jit");
-        Assert.Equal("sim.jitprofile", Path.GetFileName(Assert.Single(Directory.GetFiles(folder))));
+        string profile = Assert.Single(Directory.GetFiles(folder));
+        Assert.Matches(@"^sim-[0-9a-f]+\.jitprofile$", Path.GetFileName(profile));
+        long size = new FileInfo(profile).Length;
 
         var next = KickstandProcess.Run(TimeSpan.FromMinutes(2), Cache(cache.Path), "sim", "--seconds", "0.1");
+        var refused = KickstandProcess.Run(TimeSpan.FromMinutes(2), Cache(cache.Path), "sim", "--no-such-option");
 
         Assert.Equal((0, ""), (next.Status, next.Stderr));
-        Assert.Single(Directory.GetFiles(folder));
-        Assert.True(new FileInfo(Path.Combine(folder, "sim.jitprofile")).Length > 0);
+        Assert.Equal(2, refused.Status);
+        // The run that stopped on its command line knew less of the start: the fuller record stays.
+        Assert.Equal(profile, Assert.Single(Directory.GetFiles(folder)));
+        Assert.True(new FileInfo(profile).Length >= size);
     }
 
     [Fact]
