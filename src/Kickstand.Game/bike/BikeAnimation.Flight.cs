@@ -16,7 +16,7 @@ public partial class BikeAnimation
     /// <summary>Brakes the parts of the thrown body that touch the ground (anything outside the rider).</summary>
     private void LandThrownBody(float dt)
     {
-        if (player == null) return;
+        if (player == null || _atRest) return;
         float keep = MathF.Exp(-LandingGrip * dt);
         foreach (var rb in player.GetComponentsInChildren<Rigidbody>())
         {
@@ -29,6 +29,35 @@ public partial class BikeAnimation
 
     /// <summary>Below this speed (m/s) the thrown body has come to rest wherever it lies.</summary>
     private const float RestSpeed = 0.3f;
+    /// <summary>Every part of the landed body slower than this (m/s) for <see cref="StillTime"/> seconds: it lies still.</summary>
+    private const float StillSpeed = 0.1f, StillTime = 0.5f;
+
+    /// <summary>
+    /// Once the landed body lies still, its parts are held where they lie (kinematic) until the
+    /// rider is put back: left free, the joints and the ground keep a limb trembling for the rest of
+    /// the wait, and every part costs a full simulation each step. Held, the body no longer gives
+    /// way to what runs into it in those seconds.
+    /// </summary>
+    private void RestWhenStill(float dt)
+    {
+        if (player == null || _atRest || !_flightOver) return;
+        var parts = player.GetComponentsInChildren<Rigidbody>();
+        foreach (var rb in parts)
+            if (!rb.isKinematic && rb.velocity.Length() >= StillSpeed)
+            {
+                _stillTime = 0f;
+                return;
+            }
+        _stillTime += dt;
+        if (_stillTime < StillTime) return;
+        _atRest = true;
+        foreach (var rb in parts)
+        {
+            if (rb.isKinematic) continue;
+            rb.isKinematic = true;
+            rb.Refresh();
+        }
+    }
 
     /// <summary>The flight is over once the trunk (pelvis or spine) is down on anything, or the body has stopped.</summary>
     private bool HasLanded()

@@ -56,6 +56,8 @@ public partial class BikeAnimation : Component, IAwake, IFrame, IAnimatorIK
     public int doublecoinswatched;
     [NonCloned] private bool _ragdollOn;
     [NonCloned] private bool _flightOver;
+    [NonCloned] private bool _atRest;
+    [NonCloned] private float _stillTime;
 
     /// <summary>Creation: the record, the partners on the bike, the rider's seat, rag doll on.</summary>
     public void Awake()
@@ -89,6 +91,7 @@ public partial class BikeAnimation : Component, IAwake, IFrame, IAnimatorIK
                 _flightOver = HasLanded();
             }
             LandThrownBody(dt);
+            RestWhenStill(dt);
         }
         timer = Mathx.MoveTowards(timer, 0f, dt);
         CheckRays();

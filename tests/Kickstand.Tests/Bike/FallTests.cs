@@ -58,6 +58,8 @@ public class FallTests
         Assert.Null(rider.player!.Parent);
         Assert.InRange(farthest, 6f, 59f);
         Assert.InRange(Speed(rider.player!), 0f, 0.5f);
+        // Lying still, the body is held where it lies for the rest of the wait.
+        Assert.All(rider.player!.GetComponentsInChildren<Kickstand.Engine.Physics.Rigidbody>(), rb => Assert.True(rb.isKinematic, rb.GameObject.Name));
         for (int i = 0; i < 30; i++) host.Frame(1 / 60.0);
         Assert.NotNull(rider.player!.Parent);
         Assert.False(bike.crash);
