@@ -33,26 +33,27 @@ internal sealed partial class BodyEntry
         }
 
         var active = Colliders.Where(e => e.On).ToList();
-        var placed = new List<(ColliderEntry Entry, List<RigidBodyShape> Shapes, Vector3 Pos, Quaternion Rot)>();
+        var placed = new List<Placed>(active.Count);
         foreach (var e in active)
         {
             var cp = Pose.Read(e.Collider.GameObject);
             var (pos, rot) = pose.Relative(cp.TransformPoint(e.Collider.center), cp.Rotation);
             var shapes = ShapeFactory.Create(e.Collider, cp.Scale, Component != null, out e.Solid);
-            placed.Add((e, shapes, pos, rot));
+            placed.Add(new Placed(e, shapes, pos, rot));
         }
 
-        Com = Component == null ? Vector3.Zero : CentreOfMass(Component, placed.Select(p => (p.Entry.Solid, p.Pos)));
-        Thinnest = placed.Count == 0 ? float.MaxValue : placed.Min(p => p.Entry.Solid.Thinnest);
-        foreach (var (entry, shapes, pos, rot) in placed)
+        Com = Component == null ? Vector3.Zero : CentreOfMass(Component, placed);
+        Thinnest = float.MaxValue;
+        foreach (var p in placed) Thinnest = MathF.Min(Thinnest, p.Entry.Solid.Thinnest);
+        foreach (var p in placed)
         {
-            foreach (var s in shapes)
+            foreach (var s in p.Shapes)
             {
-                var offset = pos - Com;
-                RigidBodyShape placedShape = offset == Vector3.Zero && rot == Quaternion.Identity
+                var offset = p.Pos - Com;
+                RigidBodyShape placedShape = offset == Vector3.Zero && p.Rot == Quaternion.Identity
                     ? s
-                    : new TransformedShape(s, offset.ToJ(), JMatrix.CreateFromQuaternion(rot.ToJ()));
-                entry.Shapes.Add(placedShape);
+                    : new TransformedShape(s, offset.ToJ(), JMatrix.CreateFromQuaternion(p.Rot.ToJ()));
+                p.Entry.Shapes.Add(placedShape);
                 all.Add(placedShape);
             }
         }
@@ -63,7 +64,7 @@ internal sealed partial class BodyEntry
         if (Component is { } c)
         {
             Native.MotionType = !Active ? MotionType.Static : c.isKinematic ? MotionType.Kinematic : MotionType.Dynamic;
-            SetMass(c, placed.Select(p => (p.Entry.Solid, p.Pos, p.Rot)).ToList());
+            SetMass(c, placed);
             // The computed centre goes to the component first, so the build's own write-back
             // does not read as a settings change (a change would rebuild the body at its next impulse).
             c.centerOfMass = Com;
@@ -72,19 +73,34 @@ internal sealed partial class BodyEntry
         Position = origin;
     }
 
-    private static Vector3 CentreOfMass(Rigidbody c, IEnumerable<(SolidInfo Solid, Vector3 Pos)> parts)
+    /// <summary>
+    /// A collider's shapes and where they sit in the body, as a build places them. A class, so the build's
+    /// list runs on the framework's shared, precompiled code rather than code compiled for a tuple of vectors.
+    /// </summary>
+    private sealed class Placed(ColliderEntry entry, List<RigidBodyShape> shapes, Vector3 pos, Quaternion rot)
+    {
+        public ColliderEntry Entry { get; } = entry;
+        public List<RigidBodyShape> Shapes { get; } = shapes;
+        public Vector3 Pos { get; } = pos;
+        public Quaternion Rot { get; } = rot;
+    }
+
+    private static Vector3 CentreOfMass(Rigidbody c, List<Placed> parts)
     {
         if (c.centerOfMassSet) return c.centerOfMass;
         float v = 0f;
         var sum = Vector3.Zero;
-        foreach (var (solid, pos) in parts) { v += solid.Volume; sum += pos * solid.Volume; }
+        foreach (var p in parts) { v += p.Entry.Solid.Volume; sum += p.Pos * p.Entry.Solid.Volume; }
         return v > 0f ? sum / v : Vector3.Zero;
     }
 
-    private void SetMass(Rigidbody c, List<(SolidInfo Solid, Vector3 Pos, Quaternion Rot)> parts)
+    private void SetMass(Rigidbody c, List<Placed> parts)
     {
         float mass = MathF.Max(c.mass, 1e-4f);
-        float volume = parts.Sum(p => p.Solid.Volume);
+        // Summed in double, as the volumes always were.
+        double summed = 0;
+        foreach (var p in parts) summed += p.Entry.Solid.Volume;
+        float volume = (float)summed;
         var inertia = Matrix4x4.Identity * 0f;
         if (volume <= 0f)
         {
@@ -93,12 +109,13 @@ internal sealed partial class BodyEntry
         }
         else
         {
-            foreach (var (solid, pos, rot) in parts)
+            foreach (var p in parts)
             {
+                var solid = p.Entry.Solid;
                 float m = mass * solid.Volume / volume;
-                var r = Matrix4x4.CreateFromQuaternion(rot);
+                var r = Matrix4x4.CreateFromQuaternion(p.Rot);
                 var local = ScalarMath.Multiply(Matrix4x4.Transpose(r), Diagonal(solid.UnitInertia * m), r);
-                var d = pos - Com;
+                var d = p.Pos - Com;
                 // Parallel axes: m (|d|² E − d dᵀ).
                 var shift = Diagonal(new Vector3(d.LengthSquared() * m)) - Outer(d, d * m);
                 inertia += local + shift;
