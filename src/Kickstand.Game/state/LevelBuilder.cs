@@ -61,7 +61,16 @@ internal sealed class LevelBuilder(bikespawn spawn)
         Content.Tracks.ColourCues.Apply(_scene);
     }
 
-    private GameObject? Choose(GameObject? plain, GameObject? detailed) => Detailed && detailed != null ? detailed : plain;
+    /// <summary>
+    /// The track's template at the quality in use. The other one's built tree goes: a player keeps
+    /// to one quality, and a town kept at both held some 9 MB for nothing.
+    /// </summary>
+    private GameObject? Choose(GameObject? plain, GameObject? detailed)
+    {
+        var (chosen, other) = Detailed && detailed != null ? (detailed, plain) : (plain, detailed);
+        if (other != null && !ReferenceEquals(other, chosen)) other.ReleaseBuilt();
+        return chosen;
+    }
 
     private GameObject? PlaceTrack(GameObject? template, Vector3 localPosition, Vector3 euler)
     {
@@ -102,7 +111,7 @@ internal sealed class LevelBuilder(bikespawn spawn)
     private void BuildFixed(FixedTrackLayout layout)
     {
         var detailedBase = Detailed && layout.Detailed?.Invoke(spawn) != null;
-        var template = detailedBase ? layout.Detailed!(spawn) : layout.Plain(spawn);
+        var template = Choose(layout.Plain(spawn), layout.Detailed?.Invoke(spawn));
         var track = PlaceTrack(template, layout.LocalPosition, layout.Euler);
         if (layout.TimeAttack)
         {

@@ -31,6 +31,13 @@ public class DeferredWorkTests
         Assert.Equal(new Vector3(1, 2, 3), first.LocalPosition);
         Assert.Equal("lid", Assert.Single(second.Children).Name);
         Assert.NotSame(first.Children[0], second.Children[0]);
+
+        // Released, it builds again at the next copy, the same as before.
+        template.ReleaseBuilt();
+        Assert.True(template.IsPending);
+        var third = scene.Instantiate(template);
+        Assert.Equal(2, builds);
+        Assert.Equal(new Vector3(1, 2, 3), third.LocalPosition);
     }
 
     [Fact]
