@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Runtime;
 using Kickstand.Engine.Host;
 
@@ -21,10 +22,16 @@ internal static class StartupJitProfile
     /// </summary>
     private static readonly TimeSpan Stale = TimeSpan.FromMinutes(10);
 
-    /// <summary>The build: the module ids of the game's assemblies, which change with their code.</summary>
-    private static string Build() => string.Concat(
-        new[] { typeof(StartupJitProfile), typeof(GameHost), typeof(Game.Content.SceneContent), typeof(Raylib.Window.GameWindow) }
-            .Select(t => t.Assembly.ManifestModule.ModuleVersionId.ToString("N")[..6]));
+    private static readonly string[] GameAssemblies = ["kickstand.dll", "Kickstand.Engine.dll", "Kickstand.Game.dll", "Kickstand.Raylib.dll"];
+
+    /// <summary>The build: when the newest of the game's assemblies was written (read from the files, so none loads early).</summary>
+    private static string Build()
+    {
+        long newest = 0;
+        foreach (var name in GameAssemblies)
+            newest = Math.Max(newest, File.GetLastWriteTimeUtc(Path.Combine(AppContext.BaseDirectory, name)).Ticks);
+        return newest.ToString("x", CultureInfo.InvariantCulture);
+    }
 
     /// <summary>Starts playing and recording the profile of <paramref name="command"/>; where the cache cannot be used, the run is only slower.</summary>
     public static void Begin(string command, Func<string, string?> env)
@@ -35,14 +42,12 @@ internal static class StartupJitProfile
         try
         {
             Directory.CreateDirectory(folder);
-            foreach (var left in Directory.EnumerateFiles(folder, $"{command}-*"))
-                if (left != shared && File.GetLastWriteTimeUtc(left) < DateTime.UtcNow - Stale) File.Delete(left);
             if (File.Exists(shared)) File.Copy(shared, own, overwrite: true);
             ProfileOptimization.SetProfileRoot(folder);
             // The runtime reads the copy here, before it returns; it writes the new record under the same name.
             ProfileOptimization.StartProfile(Path.GetFileName(own));
             File.Delete(own);
-            AppDomain.CurrentDomain.ProcessExit += (_, _) => Finish(own, shared);
+            AppDomain.CurrentDomain.ProcessExit += (_, _) => Finish(folder, command, own, shared);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -50,8 +55,11 @@ internal static class StartupJitProfile
         }
     }
 
-    /// <summary>Stops recording, which writes this run's record, and puts it in place of the shared one if it holds more.</summary>
-    private static void Finish(string own, string shared)
+    /// <summary>
+    /// Stops recording, which writes this run's record, and puts it in place of the shared one if it holds
+    /// more; then clears what killed runs and other builds left.
+    /// </summary>
+    private static void Finish(string folder, string command, string own, string shared)
     {
         ProfileOptimization.StartProfile(null);
         try
@@ -60,6 +68,8 @@ internal static class StartupJitProfile
             if (!mine.Exists) return;
             if (!File.Exists(shared) || mine.Length > new FileInfo(shared).Length) File.Move(own, shared, overwrite: true);
             else File.Delete(own);
+            foreach (var left in Directory.EnumerateFiles(folder, $"{command}-*"))
+                if (left != shared && File.GetLastWriteTimeUtc(left) < DateTime.UtcNow - Stale) File.Delete(left);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
