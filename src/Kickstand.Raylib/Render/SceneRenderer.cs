@@ -31,8 +31,9 @@ public sealed class SceneRenderer(WorldTextPainter worldTexts) : IDisposable
     public SceneSnapshot Snapshot { get; } = new();
     public RenderStats Stats;
 
-    private readonly struct DrawItem(GpuMesh mesh, Engine.Render.Material material, Matrix4x4 glModel, float key, bool casts, Vector3 centre, float radius)
+    private readonly struct DrawItem(Engine.Render.Mesh source, GpuMesh mesh, Engine.Render.Material material, Matrix4x4 glModel, float key, bool casts, Vector3 centre, float radius)
     {
+        public readonly Engine.Render.Mesh Source = source;
         public readonly GpuMesh Mesh = mesh;
         public readonly Engine.Render.Material Material = material;
         public readonly Matrix4x4 GlModel = glModel;
@@ -175,7 +176,7 @@ public sealed class SceneRenderer(WorldTextPainter worldTexts) : IDisposable
         // Off-screen casters still matter for the shadow pass when they are near.
         if (!seen && (!at.Renderer.castShadows || Vector3.Distance(centre, view.Position) > ShadowMap.HalfExtent * 2)) return;
         var mat = material ?? StaticBatcher.DefaultMaterial;
-        var item = new DrawItem(gpu, mat, GlSpace.Model(at.World), mat.transparent ? Vector3.DistanceSquared(centre, view.Position) : RuntimeHelpers.GetHashCode(mat),
+        var item = new DrawItem(mesh, gpu, mat, GlSpace.Model(at.World), mat.transparent ? Vector3.DistanceSquared(centre, view.Position) : RuntimeHelpers.GetHashCode(mat),
             at.Renderer.castShadows, centre, radius);
         if (!seen) { _castOnly.Add(item); return; }
         (mat.transparent ? _transparent : _opaque).Add(item);
@@ -282,9 +283,11 @@ public sealed class SceneRenderer(WorldTextPainter worldTexts) : IDisposable
 
         void Cast(List<DrawItem> items)
         {
+            // The map's tent filter spreads an edge over a couple of texels: detail finer than that casts nothing.
+            float cell = 2 * _shadow.Texel;
             foreach (var it in items)
-                if (it.Casts && _shadow.Covers(it.Centre, it.Radius))
-                    _submit.Draw(it.Mesh, _lit.DepthShader, GlSpace.ToRaylib(it.GlModel));
+                if (it.Casts && _shadow.Covers(it.Centre, it.Radius) && _meshes.Caster(it.Source, cell) is { } caster)
+                    _submit.Draw(caster, _lit.DepthShader, GlSpace.ToRaylib(it.GlModel));
         }
     }
 

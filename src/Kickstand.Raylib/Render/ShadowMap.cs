@@ -27,6 +27,8 @@ public sealed class ShadowMap : IDisposable
     private DepthTarget _map, _static;
     private StaticKey _held;
     public int Size { get; private set; }
+    /// <summary>The side of one texel of the map, in metres: detail finer than that casts nothing of its own.</summary>
+    public float Texel => 2 * MapHalf / Size;
     public Matrix4x4 LightViewProjection { get; private set; }
     public uint DepthTexture => _map.Texture;
     /// <summary>Where shadows fade out: the shadowed square's centre in map coordinates, and the scale that takes its edge to 1.</summary>
