@@ -18,6 +18,11 @@ public sealed class DisplaySettings
     public int FrameCap;
     /// <summary>How much larger than designed the on-screen text is drawn.</summary>
     public float TextScale = 1f;
+    /// <summary>
+    /// The share of the window's width and height the world is drawn at at plain quality, then
+    /// stretched to the window; the on-screen layer is always drawn at the window's own size.
+    /// </summary>
+    public float RenderScale = 1f;
 
     /// <summary>The window has the keyboard focus; always true without a window.</summary>
     public bool Focused = true;

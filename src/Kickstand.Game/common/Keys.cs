@@ -83,6 +83,8 @@ public static class Keys
     public const string Analytics = "analytics";
     /// <summary>float 0.8 … 1.5, 1 when absent: the size of the on-screen text.</summary>
     public const string TextSize = "textsize";
+    /// <summary>float 0.5 … 1, the settings table's default when absent: the share of the window's size the world is drawn at at plain quality.</summary>
+    public const string RenderScale = "renderscale";
     /// <summary>int 0/1: the views mounted on the moped stay level instead of tipping with the wheelie.</summary>
     public const string ReducedShake = "reducedshake";
     /// <summary>int 0/1: lava, grass, the finish and coins also differ by shape and pattern.</summary>

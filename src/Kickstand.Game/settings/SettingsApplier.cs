@@ -24,6 +24,7 @@ public static class SettingsApplier
         display.VSync = v.On(SettingsTable.VSync);
         display.FrameCap = v.Whole(SettingsTable.FrameCap);
         display.TextScale = v[SettingsTable.TextSize];
+        display.RenderScale = v[SettingsTable.RenderScale];
     }
 
     public static void ApplySound(AudioMixer mixer, SettingValues v)

@@ -70,6 +70,15 @@ public static class SettingsTable
     public static readonly SettingRow FrameCap = new(Keys.FrameCap, "Frame-rate cap", 0, [0, 30, 60, 120, 144, 240],
         v => v == 0 ? "None" : ((int)v).ToString(CultureInfo.InvariantCulture));
     public static readonly SettingRow TextSize = new(Keys.TextSize, "Text size", 1, [0.8f, 1f, 1.15f, 1.3f, 1.5f], Percent) { IsFloat = true };
+    /// <summary>
+    /// The world at plain quality drawn smaller and stretched to the window (text and controls stay
+    /// sharp): the software renderer pays per pixel. The default is measured in `kickstand bench --window`
+    /// against how the picture looks; high quality always draws at full size.
+    /// </summary>
+    public static readonly SettingRow RenderScale = new(Keys.RenderScale, "Plain render scale", 0.75f, [0.5f, 0.6f, 0.75f, 0.85f, 1f], Percent)
+    {
+        IsFloat = true,
+    };
 
     public static readonly SettingRow MasterVolume = new(Keys.MasterVolume, "Master volume", 1, Volume, Percent) { IsFloat = true };
     public static readonly SettingRow EffectsVolume = new(Keys.EffectsVolume, "Effects volume", 1, Volume, Percent) { IsFloat = true };
@@ -82,7 +91,7 @@ public static class SettingsTable
     public static readonly SettingRow ColourCues = new(Keys.ColourCues, "Colour-blind cues", 0, Switch, OnOff) { Reloads = true };
 
     /// <summary>The panel's two columns: the picture, then sound and the rest.</summary>
-    public static readonly SettingRow[] Picture = [Width, Fullscreen, VSync, FrameCap, TextSize, ReducedShake, ColourCues];
+    public static readonly SettingRow[] Picture = [Width, Fullscreen, VSync, FrameCap, TextSize, RenderScale, ReducedShake, ColourCues];
     public static readonly SettingRow[] Sound = [MasterVolume, EffectsVolume, EngineVolume, Mute, PauseUnfocused, HouseAds, Analytics];
 
     public static IEnumerable<SettingRow> All => Picture.Concat(Sound).Append(Height);

@@ -113,7 +113,6 @@ public sealed class SceneRenderer(WorldTextPainter worldTexts) : IDisposable
         DrawTransparent(view, cam.cullingMask);
         _particles.Draw(view, look, _noise.Texture);
         Rl.EndMode3D();
-        if (cam.targetTexture == null) SpeedStreaks.Draw(width, height, cam.speedCue, time);
         TextureSlots.Unbind(TextureSlots.Noise);
         if (shadows) TextureSlots.Unbind(TextureSlots.Shadow);
         Stats.Particles = _particles.Alive;

@@ -16,6 +16,7 @@ public sealed class FramePainter : IDisposable
     private readonly TextPainter _texts;
     private readonly SceneRenderer _scene;
     private readonly RenderTargets _targets = new();
+    private readonly ScaledWorld _scaled = new();
     private readonly CanvasPainter _canvas;
     private Scene? _last;
 
@@ -61,17 +62,33 @@ public sealed class FramePainter : IDisposable
         }
         if (main != null)
         {
-            _scene.DrawView(scene, main, width, height);
+            float scale = WorldScale(scene);
+            if (scale < 1f)
+            {
+                var (w, h) = _scaled.Begin(width, height, scale);
+                _scene.DrawView(scene, main, w, h);
+                _scaled.Present(width, height);
+            }
+            else _scene.DrawView(scene, main, width, height);
+            SpeedStreaks.Draw(width, height, main.speedCue, scene.Time.UnscaledTime);
         }
         else Rl.ClearBackground(new Raylib_cs.Color(18, 22, 30, 255));
         _canvas.Paint(scene, canvas, controls);
         _scene.EndFrame();
     }
 
+    /// <summary>
+    /// The share of the window's size the world is drawn at: the player's render scale at plain
+    /// quality; high quality, which is chosen for its looks, always draws at full size.
+    /// </summary>
+    private static float WorldScale(Scene scene) =>
+        scene.Look.HighQuality ? 1f : Math.Clamp(scene.Services.Display.RenderScale, 0.25f, 1f);
+
     public void Dispose()
     {
         _scene.Dispose();
         _targets.Dispose();
+        _scaled.Dispose();
         _fonts.Dispose();
     }
 }

@@ -4,6 +4,7 @@ using Kickstand.Engine.Scenes;
 using Kickstand.Engine.Store;
 using Kickstand.Game.Common;
 using Kickstand.Game.Content;
+using Kickstand.Game.Settings;
 using Kickstand.Raylib.Bench;
 
 namespace Kickstand;
@@ -45,6 +46,9 @@ internal sealed class WindowBenchSection : IBenchSection
     private void Measure(BenchOutput output)
     {
         using var window = PlayCommand.OpenWindow(WindowBench.Uncapped, "bench --window");
+        // A fresh store: plain quality draws the world at the setting's default, as a new player gets it.
+        output.Figure("level, plain: world drawn at", SettingsTable.RenderScale.Default * 100, "%",
+            "of the window's width and height (\"Plain render scale\"); high quality and the stress scene at 100 %");
         foreach (bool hq in new[] { false, true })
         {
             string quality = hq ? "high quality" : "plain", tag = hq ? "hq" : "plain";

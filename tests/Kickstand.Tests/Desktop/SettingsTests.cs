@@ -19,6 +19,7 @@ public sealed class SettingsTests : IDisposable
     [InlineData(Keys.MasterVolume, 7f, "100 %")]
     [InlineData(Keys.TextSize, float.NaN, "100 %")]
     [InlineData(Keys.EngineVolume, -0.5f, "100 %")]
+    [InlineData(Keys.RenderScale, 0.1f, "75 %")]
     public void A_damaged_value_falls_back_to_its_default_with_one_line_and_leaves_the_store(string key, float stored, string shown)
     {
         var prefs = new MemoryPrefs();
@@ -94,6 +95,29 @@ public sealed class SettingsTests : IDisposable
         Assert.True(code == 0, stderr);
         var png = PngPixels.Read(shot);
         Assert.Equal((960, 540), (png.Width, png.Height));
+    }
+
+    [WindowFact]
+    public void A_plain_world_drawn_at_half_size_fills_the_window_the_right_way_up()
+    {
+        // The same moment at full and at half scale: each band of rows from the sky down to the road
+        // must be about as bright in both, which a picture upside down, in a corner or missing is not.
+        var bands = new Dictionary<string, double[]>();
+        foreach (string scale in new[] { "1.0", "0.5" })
+        {
+            string seed = _dir.File($"seed{scale}.json"), script = _dir.File($"shot{scale}.txt"), shot = _dir.File($"shot{scale}.png");
+            File.WriteAllText(seed, $"{{\"maa\": 2, \"mopo\": 0, \"shadow\": 0, \"newplayer\": 1, \"renderscale\": {scale}}}");
+            File.WriteAllText(script, $"0.05 click menuresume\n0.3 click helpok\n0.8 screenshot \"{shot}\"\n");
+            var (code, _, stderr) = KickstandProcess.Run(TimeSpan.FromSeconds(60), "play", "--prefs-in", seed, "--input", script, "--exit-after", "1");
+            Assert.True(code == 0, stderr);
+            Assert.DoesNotContain("renderscale", stderr);
+            var png = PngPixels.Read(shot);
+            Assert.Equal((1280, 720), (png.Width, png.Height));
+            bands[scale] = Enumerable.Range(0, 6).Select(b => png.MeanBrightness(b * 120, (b + 1) * 120)).ToArray();
+        }
+        Assert.True(bands["1.0"][0] - bands["1.0"][5] > 20, "the view should show a bright sky over a darker road");
+        for (int b = 0; b < 6; b++)
+            Assert.True(Math.Abs(bands["1.0"][b] - bands["0.5"][b]) < 12, $"band {b}: {bands["1.0"][b]:F0} at full scale, {bands["0.5"][b]:F0} at half");
     }
 
     public void Dispose() => _dir.Dispose();

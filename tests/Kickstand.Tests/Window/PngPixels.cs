@@ -89,6 +89,18 @@ public sealed class PngPixels
         return sumSq / n - mean * mean;
     }
 
+    /// <summary>Mean brightness of the rows from <paramref name="top"/> up to <paramref name="bottom"/> (not included).</summary>
+    public double MeanBrightness(int top, int bottom)
+    {
+        double sum = 0;
+        for (int i = top * Width; i < bottom * Width; i++)
+        {
+            int o = i * Channels;
+            sum += (Data[o] + Data[o + 1] + Data[o + 2]) / 3.0;
+        }
+        return sum / ((bottom - top) * Width);
+    }
+
     public (byte R, byte G, byte B) At(int x, int y)
     {
         int o = (y * Width + x) * Channels;

@@ -19,7 +19,7 @@ public static class SettingsUi
     private static readonly Vector2 RowSize = new(570, 56);
     private static readonly Vector2 ArrowSize = new(50, 44);
     private static readonly Color RowColour = Color.Hex(0x232b38);
-    private const float ColumnX = 296, TopRowY = 196, RowGap = 64;
+    private const float ColumnX = 296, TopRowY = 206, RowGap = 60;
 
     public static void Build(Scene scene, GameObject slot)
     {
