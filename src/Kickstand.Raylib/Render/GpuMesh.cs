@@ -123,11 +123,12 @@ public sealed class GpuMesh : IDisposable
     }
 
     /// <summary>
-    /// A mesh that never changes draws from its GPU buffers alone: the CPU copy of its vertices
-    /// goes once uploaded. The indices stay, small as they are: raylib draws indexed only while it has them.
+    /// A mesh that never changes draws from its GPU buffers alone (<see cref="MeshSubmitter"/> draws
+    /// the vertex array with its own index buffer): the CPU copy of its vertices and indices goes once uploaded.
     /// </summary>
     private static unsafe void DropCpuCopy(ref Rl.Mesh mesh)
     {
+        Rl.Raylib.MemFree(mesh.Indices); mesh.Indices = null;
         Rl.Raylib.MemFree(mesh.Vertices); mesh.Vertices = null;
         Rl.Raylib.MemFree(mesh.Normals); mesh.Normals = null;
         Rl.Raylib.MemFree(mesh.Colors); mesh.Colors = null;
