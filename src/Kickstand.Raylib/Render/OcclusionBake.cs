@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Kickstand.Engine.Render;
 
 namespace Kickstand.Raylib.Render;
@@ -26,15 +27,29 @@ public sealed class OcclusionBake
     // held three times the triangles at the load's peak.
     private Triangle[] _triangles = [];
     private int _count;
-    private readonly Dictionary<long, List<int>> _small = new();
-    private readonly Dictionary<long, List<int>> _big = new();
+    private Grid _small = Grid.Empty, _big = Grid.Empty;
+
+    /// <summary>
+    /// Which triangles touch each cell: every cell's ids side by side in one array, the cell's
+    /// start and count found by its key. A list per cell cost more in its own upkeep than in ids.
+    /// </summary>
+    private sealed record Grid(Dictionary<long, (int Start, int Count)> Cells, int[] Ids)
+    {
+        public static readonly Grid Empty = new(new(), []);
+    }
 
     /// <summary>
     /// A triangle as the ray test wants it: a corner and the edges from it. The other corners and
     /// the box around it are worked out where the search needs them, which keeps a town's
     /// occluders at under half the memory.
     /// </summary>
-    private readonly record struct Triangle(Vector3 A, Vector3 Edge1, Vector3 Edge2);
+    private readonly record struct Triangle(Vector3 A, Vector3 Edge1, Vector3 Edge2)
+    {
+        public Vector3 B => A + Edge1;
+        public Vector3 C => A + Edge2;
+        public Vector3 Min => Vector3.Min(A, Vector3.Min(B, C));
+        public Vector3 Max => Vector3.Max(A, Vector3.Max(B, C));
+    }
 
     public int TriangleCount => _count;
 
@@ -52,14 +67,9 @@ public sealed class OcclusionBake
         for (int t = 0; t + 2 < idx.Length; t += 3)
         {
             Vector3 a = Vector3.Transform(v[idx[t]], world), b = Vector3.Transform(v[idx[t + 1]], world), c = Vector3.Transform(v[idx[t + 2]], world);
-            var min = Vector3.Min(a, Vector3.Min(b, c));
-            var max = Vector3.Max(a, Vector3.Max(b, c));
             int id = _count++;
             if (id == _triangles.Length) Array.Resize(ref _triangles, Math.Max(256, id * 2));
             _triangles[id] = new Triangle(a, b - a, c - a);
-            var size = max - min;
-            bool small = MathF.Max(size.X, MathF.Max(size.Y, size.Z)) <= SmallTriangle;
-            Insert(small ? _small : _big, small ? SmallCell : BigCell, min, max, id);
         }
     }
 
@@ -67,6 +77,59 @@ public sealed class OcclusionBake
     public void Freeze()
     {
         if (_count < _triangles.Length) Array.Resize(ref _triangles, _count);
+        _small = BuildGrid(small: true);
+        _big = BuildGrid(small: false);
+    }
+
+    /// <summary>The grid of the small triangles or of the big ones: each cell counted first, then its ids laid out in the order the triangles came.</summary>
+    private Grid BuildGrid(bool small)
+    {
+        float cell = small ? SmallCell : BigCell;
+        var cells = new Dictionary<long, (int Start, int Count)>();
+        int total = 0;
+        for (int id = 0; id < _count; id++)
+        {
+            if (IsSmall(id) != small) continue;
+            var (x0, y0, z0) = CellOf(_triangles[id].Min, cell);
+            var (x1, y1, z1) = CellOf(_triangles[id].Max, cell);
+            for (int x = x0; x <= x1; x++)
+                for (int y = y0; y <= y1; y++)
+                    for (int z = z0; z <= z1; z++)
+                    {
+                        CollectionsMarshal.GetValueRefOrAddDefault(cells, Key(x, y, z), out _).Count++;
+                        total++;
+                    }
+        }
+        int start = 0;
+        foreach (var key in cells.Keys)
+        {
+            ref var range = ref CollectionsMarshal.GetValueRefOrNullRef(cells, key);
+            int count = range.Count;
+            range = (start, 0);
+            start += count;
+        }
+        var ids = new int[total];
+        for (int id = 0; id < _count; id++)
+        {
+            if (IsSmall(id) != small) continue;
+            var (x0, y0, z0) = CellOf(_triangles[id].Min, cell);
+            var (x1, y1, z1) = CellOf(_triangles[id].Max, cell);
+            for (int x = x0; x <= x1; x++)
+                for (int y = y0; y <= y1; y++)
+                    for (int z = z0; z <= z1; z++)
+                    {
+                        ref var range = ref CollectionsMarshal.GetValueRefOrNullRef(cells, Key(x, y, z));
+                        ids[range.Start + range.Count++] = id;
+                    }
+        }
+        return new Grid(cells, ids);
+    }
+
+    /// <summary>Whether a triangle goes in the fine grid.</summary>
+    private bool IsSmall(int id)
+    {
+        var size = _triangles[id].Max - _triangles[id].Min;
+        return MathF.Max(size.X, MathF.Max(size.Y, size.Z)) <= SmallTriangle;
     }
 
     /// <summary>How open each vertex (world position and normal) is, the factor for its colour.</summary>
@@ -105,7 +168,7 @@ public sealed class OcclusionBake
     /// not wholly behind the surface (which leaves out the vertex's own face and the rest of a
     /// convex piece it lies on). A triangle in two cells is listed twice: harmless, the nearest hit counts.
     /// </summary>
-    private void Gather(Dictionary<long, List<int>> grid, float cell, Vector3 origin, Vector3 n, List<int> near)
+    private void Gather(Grid grid, float cell, Vector3 origin, Vector3 n, List<int> near)
     {
         var lo = origin - new Vector3(Reach);
         var hi = origin + new Vector3(Reach);
@@ -115,11 +178,11 @@ public sealed class OcclusionBake
             for (int y = y0; y <= y1; y++)
                 for (int z = z0; z <= z1; z++)
                 {
-                    if (!grid.TryGetValue(Key(x, y, z), out var list)) continue;
-                    foreach (int id in list)
+                    if (!grid.Cells.TryGetValue(Key(x, y, z), out var range)) continue;
+                    foreach (int id in grid.Ids.AsSpan(range.Start, range.Count))
                     {
                         ref readonly var t = ref _triangles[id];
-                        Vector3 b = t.A + t.Edge1, c = t.A + t.Edge2;
+                        Vector3 b = t.B, c = t.C;
                         var min = Vector3.Min(t.A, Vector3.Min(b, c));
                         var max = Vector3.Max(t.A, Vector3.Max(b, c));
                         if (max.X < lo.X || min.X > hi.X || max.Y < lo.Y || min.Y > hi.Y || max.Z < lo.Z || min.Z > hi.Z) continue;
@@ -144,20 +207,6 @@ public sealed class OcclusionBake
         if (v < 0 || u + v > 1) return float.PositiveInfinity;
         float d = Vector3.Dot(t.Edge2, q) * inv;
         return d > 0 ? d : float.PositiveInfinity;
-    }
-
-    private static void Insert(Dictionary<long, List<int>> grid, float cell, Vector3 min, Vector3 max, int id)
-    {
-        var (x0, y0, z0) = CellOf(min, cell);
-        var (x1, y1, z1) = CellOf(max, cell);
-        for (int x = x0; x <= x1; x++)
-            for (int y = y0; y <= y1; y++)
-                for (int z = z0; z <= z1; z++)
-                {
-                    long key = Key(x, y, z);
-                    if (!grid.TryGetValue(key, out var list)) grid[key] = list = new List<int>();
-                    list.Add(id);
-                }
     }
 
     private static long Key(int x, int y, int z) => ((long)x << 42) ^ ((long)(y & 0x1fffff) << 21) ^ (uint)(z & 0x1fffff);
