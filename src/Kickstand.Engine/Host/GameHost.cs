@@ -126,7 +126,7 @@ public sealed class GameHost
             time.InStep = true;
             scene.RunSteps();
             scene.Physics.Step(GameTime.StepSeconds);
-            scene.Physics2D.Step(GameTime.StepSeconds);
+            scene.Physics2DInUse?.Step(GameTime.StepSeconds);
             time.InStep = false;
             time.StepCount++;
             scene.Routines.AfterStep();

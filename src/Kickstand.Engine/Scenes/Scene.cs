@@ -31,7 +31,6 @@ public sealed partial class Scene
         Time = services.Time;
         Routines = new Routines(Time);
         Physics = services.PhysicsFactory(this);
-        Physics2D = services.Physics2DFactory(this);
     }
 
     public SceneServices Services { get; }
@@ -43,7 +42,12 @@ public sealed partial class Scene
     public IEventSink Events => Services.Events;
     public IApplication App => Services.App;
     public PhysicsWorld Physics { get; }
-    public PhysicsWorld2D Physics2D { get; }
+    /// <summary>The travel plane's world, made at its first use: only the side view puts bodies in it.</summary>
+    public PhysicsWorld2D Physics2D => _physics2D ??= Services.Physics2DFactory(this);
+    private PhysicsWorld2D? _physics2D;
+
+    /// <summary>The travel plane's world if something has used it; the loop steps no world that was never made.</summary>
+    internal PhysicsWorld2D? Physics2DInUse => _physics2D;
     public AudioMixer Audio => Services.Audio;
     public UiPointer Pointer { get; } = new();
 
@@ -270,7 +274,7 @@ public sealed partial class Scene
         foreach (var r in _roots.ToArray()) Destroy(r);
         FlushDestroyed();
         Physics.Dispose();
-        Physics2D.Dispose();
+        _physics2D?.Dispose();
     }
 
     // ---- the call-back passes, driven by the loop ----
