@@ -18,6 +18,25 @@ public sealed class MeshSubmitter
     /// <summary>Draws every part of <paramref name="mesh"/> with <paramref name="shader"/>, the model matrix in raylib's layout.</summary>
     public unsafe void Draw(GpuMesh mesh, Shader shader, in Matrix4x4 model)
     {
+        Prepare(shader, model);
+        foreach (var part in mesh.Parts)
+        {
+            Rlgl.EnableVertexArray(part.VaoId);
+            Rlgl.DrawVertexArrayElements(0, part.TriangleCount * 3, null);
+        }
+    }
+
+    /// <summary>Draws <paramref name="count"/> indices from <paramref name="first"/> of a mesh of one part (a page of many meshes' runs).</summary>
+    public unsafe void DrawRange(GpuMesh mesh, int first, int count, Shader shader, in Matrix4x4 model)
+    {
+        Prepare(shader, model);
+        Rlgl.EnableVertexArray(mesh.Parts[0].VaoId);
+        Rlgl.DrawVertexArrayElements(first, count, null);
+    }
+
+    /// <summary>Binds the shader and sends it the matrices, unless it last drew with these.</summary>
+    private unsafe void Prepare(Shader shader, in Matrix4x4 model)
+    {
         var sent = new Sent(model, Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
         Rlgl.EnableShader(shader.Id);
         if (!_sent.TryGetValue(shader.Id, out var last) || last != sent)
@@ -28,11 +47,6 @@ public sealed class MeshSubmitter
             if (modelLoc != -1) Rlgl.SetUniformMatrix(modelLoc, model);
             if (normalLoc != -1) Rlgl.SetUniformMatrix(normalLoc, Raymath.MatrixTranspose(Raymath.MatrixInvert(model)));
             Rlgl.SetUniformMatrix(locs[(int)ShaderLocationIndex.MatrixMvp], Raymath.MatrixMultiply(Raymath.MatrixMultiply(model, sent.View), sent.Projection));
-        }
-        foreach (var part in mesh.Parts)
-        {
-            Rlgl.EnableVertexArray(part.VaoId);
-            Rlgl.DrawVertexArrayElements(0, part.TriangleCount * 3, null);
         }
     }
 

@@ -269,8 +269,11 @@ public sealed class SceneRenderer(WorldTextPainter worldTexts) : IDisposable
     private void DrawStaticCasters()
     {
         foreach (var b in _statics.Casters)
-            if (Visible(b.Layer, _castMask) && _shadow.Covers(b.Mesh.Centre, b.Mesh.Radius))
-                _submit.Draw(b.Mesh, _lit.DepthShader, Matrix4x4.Identity);
+            if (Visible(b.Layer, _castMask) && _shadow.Covers(b.Centre, b.Radius))
+            {
+                if (b.IndexCount < 0) _submit.Draw(b.Page, _lit.DepthShader, Matrix4x4.Identity);
+                else _submit.DrawRange(b.Page, b.FirstIndex, b.IndexCount, _lit.DepthShader, Matrix4x4.Identity);
+            }
         _submit.End();
     }
 

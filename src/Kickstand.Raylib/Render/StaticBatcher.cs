@@ -16,8 +16,13 @@ public sealed record StaticBatch(Material Material, GpuMesh Mesh, int Layer, boo
     public float Top => Mesh.Centre.Y + Mesh.Size.Y / 2;
 }
 
-/// <summary>Every static shadow caster in one small patch, whatever its material: the shadow pass only needs depth.</summary>
-public sealed record CasterBatch(GpuMesh Mesh, int Layer);
+/// <summary>
+/// Every static shadow caster in one small patch, whatever its material (the shadow pass only needs
+/// depth): a run of <paramref name="IndexCount"/> indices of a <paramref name="Page"/> shared with the
+/// patches around it, from <paramref name="FirstIndex"/>; the whole page when the patch fills one alone
+/// (<paramref name="IndexCount"/> −1). <paramref name="Centre"/> and <paramref name="Radius"/> bound it, simulation space.
+/// </summary>
+public sealed record CasterBatch(GpuMesh Page, int FirstIndex, int IndexCount, Vector3 Centre, float Radius, int Layer);
 
 /// <summary>
 /// Merges the static geometry into a few big meshes per surface pattern, cut triangle by triangle
@@ -70,7 +75,7 @@ public sealed class StaticBatcher : IDisposable
         public void Dispose()
         {
             foreach (var b in Batches) b.Mesh.Dispose();
-            foreach (var b in Casters ?? []) b.Mesh.Dispose();
+            foreach (var page in (Casters ?? []).Select(b => b.Page).Distinct()) page.Dispose();
         }
     }
 
@@ -230,7 +235,55 @@ public sealed class StaticBatcher : IDisposable
                 MergedGeometry.AddSplit(mesh, s.World, null, at => Chunk(casters, (layer, Patch(at, CasterPatchSize)), true));
             }
         }
-        return casters.Select(g => new CasterBatch(g.Value.Upload(), g.Key.Item1)).ToList();
+        return Paged(casters);
+    }
+
+    /// <summary>Vertices of a caster page: within one part of a GPU mesh (65535), with room to spare.</summary>
+    private const int PageVertices = 60000;
+
+    /// <summary>
+    /// The patches uploaded side by side into a few pages, each drawn as its own run of a page's
+    /// indices: a GPU mesh apiece, for a town's hundreds of patches, cost the software renderer more
+    /// in each vertex array's and buffer's upkeep than their vertices did.
+    /// </summary>
+    private static List<CasterBatch> Paged(Dictionary<(int, (int, int)), MergedGeometry> patches)
+    {
+        var batches = new List<CasterBatch>();
+        var page = new MergedGeometry(positionsOnly: true);
+        var runs = new List<(int First, int Count, Vector3 Centre, float Radius, int Layer)>();
+        foreach (var ((layer, _), patch) in patches)
+        {
+            var (centre, radius) = Bounds(patch.Vertices);
+            if (patch.Vertices.Count > PageVertices)
+            {
+                batches.Add(new CasterBatch(patch.Upload(), 0, -1, centre, radius, layer));
+                continue;
+            }
+            if (page.Vertices.Count + patch.Vertices.Count > PageVertices) Flush();
+            int baseVertex = page.Vertices.Count;
+            runs.Add((page.Indices.Count, patch.Indices.Count, centre, radius, layer));
+            page.Vertices.AddRange(patch.Vertices);
+            foreach (int i in patch.Indices) page.Indices.Add(baseVertex + i);
+        }
+        Flush();
+        return batches;
+
+        void Flush()
+        {
+            if (runs.Count == 0) return;
+            var mesh = page.Upload();
+            foreach (var (first, count, centre, radius, layer) in runs) batches.Add(new CasterBatch(mesh, first, count, centre, radius, layer));
+            runs.Clear();
+            page = new MergedGeometry(positionsOnly: true);
+        }
+    }
+
+    /// <summary>The sphere around a box around the points.</summary>
+    private static (Vector3 Centre, float Radius) Bounds(List<Vector3> points)
+    {
+        Vector3 min = new(float.MaxValue), max = new(float.MinValue);
+        foreach (var p in points) { min = Vector3.Min(min, p); max = Vector3.Max(max, p); }
+        return ((min + max) / 2, (max - min).Length() / 2);
     }
 
     private static (int, int) Patch(Vector3 at, float size) => ((int)MathF.Floor(at.X / size), (int)MathF.Floor(at.Z / size));
