@@ -69,7 +69,12 @@ public sealed class FramePainter : IDisposable
                 _scene.DrawView(scene, main, w, h);
                 _scaled.Present(width, height);
             }
-            else _scene.DrawView(scene, main, width, height);
+            else
+            {
+                // Drawn at full size (high quality), the smaller picture is 4 MB for nothing.
+                _scaled.Dispose();
+                _scene.DrawView(scene, main, width, height);
+            }
             SpeedStreaks.Draw(width, height, main.speedCue, scene.Time.UnscaledTime);
         }
         else Rl.ClearBackground(new Raylib_cs.Color(18, 22, 30, 255));
