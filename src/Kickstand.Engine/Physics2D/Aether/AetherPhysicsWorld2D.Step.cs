@@ -24,8 +24,14 @@ public sealed partial class AetherPhysicsWorld2D
             if (b.Native.BodyType == BodyType.Dynamic && b.Component!.gravityScale != 0f)
                 b.Native.ApplyForce((Gravity * b.Component.gravityScale * b.Native.Mass).ToA());
 
-        _world.Step(dt);
-        _world.ClearForces();
+        // The 3D levels leave the travel plane empty: a step of no bodies is skipped, as Aether
+        // would find nothing to do in it (the solver's step ratio only scales what contacts and
+        // joints carried over, and an empty world carries none).
+        if (_world.BodyList.Count > 0)
+        {
+            _world.Step(dt);
+            _world.ClearForces();
+        }
         RunLater();
         foreach (var b in _dynamic) if (b.Active) b.Push();
         DispatchContacts();
