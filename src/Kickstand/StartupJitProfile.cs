@@ -68,7 +68,7 @@ internal static class StartupJitProfile
             if (!mine.Exists) return;
             if (!File.Exists(shared) || mine.Length > new FileInfo(shared).Length) File.Move(own, shared, overwrite: true);
             else File.Delete(own);
-            foreach (var left in Directory.EnumerateFiles(folder, $"{command}-*"))
+            foreach (var left in Directory.EnumerateFiles(folder, $"{command}*"))
                 if (left != shared && File.GetLastWriteTimeUtc(left) < DateTime.UtcNow - Stale) File.Delete(left);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
