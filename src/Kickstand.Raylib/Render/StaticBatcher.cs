@@ -37,7 +37,13 @@ public sealed record CasterBatch(GpuMesh Page, int FirstIndex, int IndexCount, V
 /// </summary>
 public sealed class StaticBatcher : IDisposable
 {
-    private const float PatchSize = 400f;
+    /// <summary>
+    /// The side of a patch. The software renderer shades every vertex of a draw on the calling
+    /// thread, seen or not, so a patch of the town that reaches past the fog costs it all the same:
+    /// 150 m patches draw a third of the town's triangles that 400 m ones did at plain quality, while
+    /// still few enough draws for the high-quality view down a 600 m avenue.
+    /// </summary>
+    private const float PatchSize = 150f;
     private const float CasterPatchSize = 32f;
     private const int KeptMerges = 2;
     private readonly List<(long Signature, Merge Merge)> _kept = new();
