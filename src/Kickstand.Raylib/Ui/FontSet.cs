@@ -87,6 +87,18 @@ public sealed unsafe class FontSet : IDisposable
 
     public Font Get(bool bold) => bold ? Bold : Regular;
 
+    /// <summary>
+    /// Has raylib's shapes drawn from the bold atlas's white corner (raylib's atlas keeps three
+    /// texels square of full coverage there), so panels, buttons and bold labels share one texture
+    /// and the batch draws them together instead of one draw a change of texture. Undone by <see cref="EndShapes"/>.
+    /// </summary>
+    public void BeginShapes() =>
+        Rl.SetShapesTexture(Bold.Texture, new Rectangle(Bold.Texture.Width - 2, Bold.Texture.Height - 2, 1, 1));
+
+    /// <summary>Back to raylib's own white texture for shapes.</summary>
+    public static void EndShapes() =>
+        Rl.SetShapesTexture(new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 }, new Rectangle(0, 0, 1, 1));
+
     public void Dispose()
     {
         Rl.UnloadFont(Regular);

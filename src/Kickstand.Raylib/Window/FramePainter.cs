@@ -78,7 +78,9 @@ public sealed class FramePainter : IDisposable
             SpeedStreaks.Draw(width, height, main.speedCue, scene.Time.UnscaledTime);
         }
         else Rl.ClearBackground(new Raylib_cs.Color(18, 22, 30, 255));
+        _fonts.BeginShapes();
         _canvas.Paint(scene, canvas, controls);
+        FontSet.EndShapes();
         _scene.EndFrame();
     }
 
