@@ -8,13 +8,16 @@ internal static class FreshProcess
     /// <summary>One run: seconds from the launch to its exit, and to each moment of its start-up timeline.</summary>
     public readonly record struct Timing(double ExitSeconds, IReadOnlyDictionary<string, double> Moments);
 
-    public static Timing Run(params string[] args)
+    public static Timing Run(params string[] args) => Run(null, args);
+
+    /// <summary>One run with <paramref name="cacheFolder"/> as its cache (XDG_CACHE_HOME) instead of the user's.</summary>
+    public static Timing Run(string? cacheFolder, params string[] args)
     {
         string timeline = Path.Combine(Path.GetTempPath(), $"kickstand-timeline-{Environment.ProcessId}-{Guid.NewGuid():N}");
         try
         {
             long start = Stopwatch.GetTimestamp();
-            Start(args, timeline);
+            Start(args, timeline, cacheFolder);
             double exit = Stopwatch.GetElapsedTime(start).TotalSeconds;
             return new Timing(exit, StartupTimeline.Read(timeline, start));
         }
@@ -25,9 +28,9 @@ internal static class FreshProcess
     }
 
     /// <summary>One run's standard output.</summary>
-    public static string Output(params string[] args) => Start(args, null);
+    public static string Output(params string[] args) => Start(args, null, null);
 
-    private static string Start(string[] args, string? timeline)
+    private static string Start(string[] args, string? timeline, string? cacheFolder)
     {
         var psi = new ProcessStartInfo(Environment.ProcessPath!)
         {
@@ -40,6 +43,7 @@ internal static class FreshProcess
             psi.ArgumentList.Add(typeof(FreshProcess).Assembly.Location);
         foreach (var a in args) psi.ArgumentList.Add(a);
         if (timeline != null) psi.Environment[StartupTimeline.Variable] = timeline;
+        if (cacheFolder != null) psi.Environment["XDG_CACHE_HOME"] = cacheFolder;
         using var p = Process.Start(psi) ?? throw new InvalidOperationException("bench: could not start kickstand");
         var output = p.StandardOutput.ReadToEndAsync();
         string errors = p.StandardError.ReadToEnd();

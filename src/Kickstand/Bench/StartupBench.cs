@@ -4,7 +4,9 @@ namespace Kickstand;
 /// How long a start takes, on fresh processes of this executable: a bare start (the help text),
 /// and a headless run on a fresh store to its built scene and its first frame (the level laid out).
 /// The two are started in turn, so each headless run is set against the bare start just before it
-/// under the same load.
+/// under the same load. The headless runs start, as a player's do after the first, from the profile
+/// of compiled methods the run before left; one more series shows a build's very first start, on an
+/// empty cache.
 /// </summary>
 internal sealed class StartupBench : IBenchSection
 {
@@ -21,10 +23,12 @@ internal sealed class StartupBench : IBenchSection
         FreshProcess.Run(simArgs);
         var bare = new List<double>();
         var sim = new List<FreshProcess.Timing>();
+        var firstOfBuild = new List<FreshProcess.Timing>();
         for (int i = 0; i < Reps; i++)
         {
             bare.Add(FreshProcess.Run(bareArgs).ExitSeconds);
             sim.Add(FreshProcess.Run(simArgs));
+            firstOfBuild.Add(OnEmptyCache(simArgs));
         }
         output.Spread("bare process start (kickstand --help), to exit", bare, "s");
         output.Spread("headless: start → scene built", Moment(sim, StartupTimeline.SceneBuilt), "s");
@@ -32,6 +36,20 @@ internal sealed class StartupBench : IBenchSection
         output.Spread("headless: start → first frame", first, "s");
         output.Spread("headless: start → first frame ÷ bare process start", first.Zip(bare, (f, b) => f / b).ToList(), "×",
             "each run against the bare start before it");
+        output.Spread("headless, no JIT profile yet: start → first frame", Moment(firstOfBuild, StartupTimeline.FirstFrame), "s");
+    }
+
+    private static FreshProcess.Timing OnEmptyCache(string[] args)
+    {
+        string cache = Path.Combine(Path.GetTempPath(), $"kickstand-bench-cache-{Environment.ProcessId}-{Guid.NewGuid():N}");
+        try
+        {
+            return FreshProcess.Run(cache, args);
+        }
+        finally
+        {
+            if (Directory.Exists(cache)) Directory.Delete(cache, recursive: true);
+        }
     }
 
     public static List<double> Moment(IEnumerable<FreshProcess.Timing> runs, string moment) =>
