@@ -9,6 +9,10 @@ public sealed class MeshCache : IDisposable
     private const long EvictAfterFrames = 600;
     private readonly Dictionary<Engine.Render.Mesh, GpuMesh> _meshes = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<Engine.Render.Mesh, (float Cell, GpuMesh Mesh)> _casters = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<Engine.Render.Mesh, GpuMesh[]> _coarse = new(ReferenceEqualityComparer.Instance);
+
+    /// <summary>How many coarser copies a mesh may have: on grids of its radius over 16, 8 and 4.</summary>
+    public const int CoarseLevels = 3;
     private readonly List<Engine.Render.Mesh> _evict = new();
     private long _frame;
 
@@ -56,6 +60,47 @@ public sealed class MeshCache : IDisposable
         return caster;
     }
 
+    /// <summary>
+    /// <paramref name="mesh"/> at detail <paramref name="level"/>: 0 whole, 1 to <see cref="CoarseLevels"/>
+    /// coarsened to a grid of its radius over 16, 8 and 4 (<see cref="VertexClustering"/>), for
+    /// when it stands that many pixels across or fewer. Made on first use; a level that would save
+    /// little is the finer one.
+    /// </summary>
+    public GpuMesh? Detail(Engine.Render.Mesh mesh, int level)
+    {
+        var full = Get(mesh);
+        if (full == null || level == 0 || mesh.Dynamic) return full;
+        if (_coarse.TryGetValue(mesh, out var levels) && levels[0].Version != mesh.Version)
+        {
+            Free(levels, full);
+            _coarse.Remove(mesh);
+        }
+        if (!_coarse.TryGetValue(mesh, out levels)) _coarse[mesh] = levels = Coarsen(mesh, full);
+        return levels[Math.Min(level, CoarseLevels) - 1];
+    }
+
+    private static GpuMesh[] Coarsen(Engine.Render.Mesh mesh, GpuMesh full)
+    {
+        var levels = new GpuMesh[CoarseLevels];
+        var finer = full;
+        for (int k = 0; k < CoarseLevels; k++)
+        {
+            var coarse = VertexClustering.Coarsened(mesh, full.Radius / (16 >> k));
+            levels[k] = finer = coarse.Indices.Length > 0 && coarse.Indices.Length < finer.TriangleCount * 3 * 3 / 4
+                ? GpuMesh.Upload(coarse.Vertices, coarse.Normals, coarse.Colors, coarse.Uvs, coarse.Indices, dynamic: false)
+                : finer;
+            finer.Version = mesh.Version;
+        }
+        return levels;
+    }
+
+    /// <summary>Frees the coarse copies that are meshes of their own.</summary>
+    private static void Free(GpuMesh[] levels, GpuMesh full)
+    {
+        foreach (var m in levels.Distinct())
+            if (!ReferenceEquals(m, full)) m.Dispose();
+    }
+
     /// <summary>Called once a frame: frees meshes nothing has drawn lately.</summary>
     public void EndFrame()
     {
@@ -66,6 +111,7 @@ public sealed class MeshCache : IDisposable
         foreach (var m in _evict)
         {
             if (_casters.Remove(m, out var caster) && !ReferenceEquals(caster.Mesh, _meshes[m])) caster.Mesh.Dispose();
+            if (_coarse.Remove(m, out var levels)) Free(levels, _meshes[m]);
             _meshes[m].Dispose();
             _meshes.Remove(m);
         }
@@ -77,6 +123,8 @@ public sealed class MeshCache : IDisposable
         foreach (var (mesh, caster) in _casters)
             if (!ReferenceEquals(caster.Mesh, _meshes[mesh])) caster.Mesh.Dispose();
         _casters.Clear();
+        foreach (var (mesh, levels) in _coarse) Free(levels, _meshes[mesh]);
+        _coarse.Clear();
         foreach (var g in _meshes.Values) g.Dispose();
         _meshes.Clear();
     }

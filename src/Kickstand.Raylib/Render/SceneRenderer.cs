@@ -171,15 +171,31 @@ public sealed class SceneRenderer(WorldTextPainter worldTexts) : IDisposable
             MathF.Max(at.World.M21 * at.World.M21 + at.World.M22 * at.World.M22 + at.World.M23 * at.World.M23,
                 at.World.M31 * at.World.M31 + at.World.M32 * at.World.M32 + at.World.M33 * at.World.M33));
         float radius = gpu.Radius * MathF.Sqrt(scale);
-        bool seen = view.Sees(centre, radius);
+        float distance = Vector3.Distance(centre, view.Position);
+        float pixels = radius / view.PixelAt(distance - radius);
+        // What would stand under a pixel is not drawn in the view (a near one still casts).
+        bool seen = pixels >= 0.5f && view.Sees(centre, radius);
         // Off-screen casters still matter for the shadow pass when they are near.
-        if (!seen && (!at.Renderer.castShadows || Vector3.Distance(centre, view.Position) > ShadowMap.HalfExtent * 2)) return;
+        if (!seen && (!at.Renderer.castShadows || distance > ShadowMap.HalfExtent * 2)) return;
+        if (seen && distance > WholeWithin) gpu = _meshes.Detail(mesh, DetailLevel(pixels))!;
         var mat = material ?? StaticBatcher.DefaultMaterial;
         var item = new DrawItem(mesh, gpu, mat, GlSpace.Model(at.World), mat.transparent ? Vector3.DistanceSquared(centre, view.Position) : RuntimeHelpers.GetHashCode(mat),
             at.Renderer.castShadows, centre, radius);
         if (!seen) { _castOnly.Add(item); return; }
         (mat.transparent ? _transparent : _opaque).Add(item);
     }
+
+    /// <summary>
+    /// Near the camera — the rider, his moped, what he rides past — every mesh is drawn whole, so
+    /// nothing there changes as the view swings in and out.
+    /// </summary>
+    private const float WholeWithin = 25f;
+
+    /// <summary>
+    /// The detail level of a mesh whose radius spans <paramref name="pixels"/>: whole above 16,
+    /// then on a grid of its radius over 16, 8 and 4 — a grid cell never wider than a pixel.
+    /// </summary>
+    private static int DetailLevel(float pixels) => pixels > 16 ? 0 : pixels > 8 ? 1 : pixels > 4 ? 2 : 3;
 
     private readonly List<DrawItem> _castOnly = new();
     private readonly List<(float Distance, StaticBatch Batch)> _staticInView = new();

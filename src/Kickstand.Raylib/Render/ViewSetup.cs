@@ -37,6 +37,9 @@ public readonly struct ViewSetup
         Camera3D = new Camera3D(PositionGl, PositionGl + ForwardGl, UpGl, fov, CameraProjection.Perspective);
     }
 
+    /// <summary>How wide one pixel of the view is at <paramref name="distance"/> along it.</summary>
+    public float PixelAt(float distance) => 2 * TanHalfFov * MathF.Max(distance, Near) / Height;
+
     /// <summary>False when a sphere (simulation space) is certainly outside the view.</summary>
     public bool Sees(Vector3 centre, float radius)
     {

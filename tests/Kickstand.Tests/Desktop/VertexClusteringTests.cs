@@ -23,6 +23,22 @@ public sealed class VertexClusteringTests
     }
 
     [Fact]
+    public void TheWholeMeshCoarsenedKeepsItsColourAndNormalsOutward()
+    {
+        var sphere = MeshShapes.Sphere(0.3f, segments: 32, rings: 20);
+        sphere.Colors = Enumerable.Repeat(new Kickstand.Engine.Mathematics.Color(0.8f, 0.1f, 0.1f), sphere.Vertices.Length).ToArray();
+        var coarse = VertexClustering.Coarsened(sphere, 0.1f);
+
+        Assert.Equal(VertexClustering.Simplify(sphere.Vertices, sphere.Indices, 0.1f).Indices, coarse.Indices);
+        Assert.All(coarse.Colors!, c => Assert.Equal(0.8f, c.R, 3));
+        for (int i = 0; i < coarse.Vertices.Length; i++)
+        {
+            Assert.Equal(1f, coarse.Normals[i].Length(), 3);
+            Assert.True(Vector3.Dot(coarse.Normals[i], coarse.Vertices[i]) > 0);
+        }
+    }
+
+    [Fact]
     public void DetailCoarserThanTheCellIsLeftWhole()
     {
         var cube = Primitives.Cube;
