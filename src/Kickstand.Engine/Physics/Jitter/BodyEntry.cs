@@ -1,5 +1,6 @@
 using System.Numerics;
 using Jitter2.Dynamics;
+using Jitter2.LinearMath;
 using Kickstand.Engine.Scenes;
 using JBody = Jitter2.Dynamics.RigidBody;
 
@@ -163,10 +164,61 @@ internal sealed partial class BodyEntry : IBodyHandle
     {
         // Inside the solver's substep: no rebuild and no waking here (islands must not change mid-solve);
         // bodies with gathered forces were woken before the step.
-        if (Force != Vector3.Zero) Native.ApplyImpulse((Force * h).ToJ(), false);
-        if (Torque != Vector3.Zero) ApplyAngularImpulse(Torque * h);
-        if (AngularAcceleration != Vector3.Zero) Native.AngularVelocity = (AngularVelocity + AngularAcceleration * h).ToJ();
+        if (Force != Vector3.Zero) ImpulseInStep((Force * h).ToJ(), false);
+        if (Torque != Vector3.Zero)
+        {
+            EnsureBuilt();
+            SpinInStep((AngularVelocity + Native.Data.InverseInertiaWorld.Mul(Torque * h)).ToJ());
+        }
+        if (AngularAcceleration != Vector3.Zero) SpinInStep((AngularVelocity + AngularAcceleration * h).ToJ());
     }
+
+    // ---- velocities inside the solver's substeps ----
+    //
+    // Jitter's velocity setters and impulses file a swept (continuous-collision) body in the
+    // broadphase tree again on every change, shape by shape, so that code between steps cannot
+    // outrun its bounds. Inside a step that is wasted: the forces, wheels and frozen axes change
+    // a fast moped's velocity several times a substep, and the step files every moving body anew
+    // once the substeps are done. These do what Jitter's own do, in the same sums and with the
+    // same waking (which restarts the body's rest clock), and leave the tree alone.
+
+    /// <summary>An impulse through the centre of mass, as <c>RigidBody.ApplyImpulse</c> gives it.</summary>
+    private void ImpulseInStep(JVector impulse, bool wake)
+    {
+        ref var d = ref Native.Data;
+        if (d.MotionType != MotionType.Dynamic || impulse.LengthSquared() < CloseToZero) return;
+        if (!wake && !d.IsActive) return;
+        Native.SetActivationState(true);
+        d.Velocity = d.Velocity + JVector.Multiply(impulse, d.InverseMassVector);
+    }
+
+    /// <summary>An impulse at a world point, as <c>RigidBody.ApplyImpulse</c> gives it.</summary>
+    public void ImpulseInStep(Vector3 impulse, Vector3 worldPoint)
+    {
+        if (!IsDynamic) return;
+        EnsureBuilt();
+        var j = impulse.ToJ();
+        ref var d = ref Native.Data;
+        if (d.MotionType != MotionType.Dynamic || j.LengthSquared() < CloseToZero) return;
+        Native.SetActivationState(true);
+        var p = worldPoint.ToJ();
+        // The arm is worked out in place, as Jitter does.
+        JVector.Subtract(p, d.Position, out var arm);
+        JVector.Cross(arm, j, out arm);
+        d.Velocity = d.Velocity + JVector.Multiply(j, d.InverseMassVector);
+        d.AngularVelocity = d.AngularVelocity + JVector.Transform(arm, d.InverseInertiaWorld);
+    }
+
+    /// <summary>A new spin, as the <c>AngularVelocity</c> setter gives it (<see cref="SetMass"/> never restricts turning, so neither does this).</summary>
+    private void SpinInStep(JVector spin)
+    {
+        ref var d = ref Native.Data;
+        d.AngularVelocity = spin;
+        if (d.MotionType == MotionType.Kinematic ? spin != JVector.Zero : spin.LengthSquared() >= CloseToZero) Native.SetActivationState(true);
+    }
+
+    /// <summary>Jitter's threshold below which an impulse or a spin counts as none.</summary>
+    private const float CloseToZero = 1e-16f;
 
     public bool HasGathered => Force != Vector3.Zero || Torque != Vector3.Zero || AngularAcceleration != Vector3.Zero;
 

@@ -184,7 +184,7 @@ public sealed partial class JitterPhysicsWorld
     private void OnPostSubStep(TimeStep step)
     {
         foreach (var b in _dynamic)
-            if (b.IsDynamic) b.RemoveFrozenSpin();
+            if (b.IsDynamic) b.RemoveFrozenSpin(inStep: true);
     }
 
     // ---- bodies to objects ----
