@@ -6,8 +6,9 @@ namespace Kickstand.Game.Content;
 
 /// <summary>
 /// The fixed tracks, their prop sets, the vehicles and the numbered levels as templates. Each is
-/// built the first time a level copies it, once per process, and shared by every later load (a
-/// reload costs no building), so nothing may change a registered template: behaviours that belong
+/// built the first time a level copies it and shared by every later load (a reload costs no
+/// building; a track's plain or detailed look lets its tree go while the other quality is played),
+/// so nothing may change a registered template: behaviours that belong
 /// on a track (a lap controller, checkpoints, a countdown) are added where the track is built, in
 /// content/tracks.
 /// </summary>
