@@ -33,7 +33,12 @@ public sealed class SkyDome : IDisposable
         public Raylib_cs.Mesh Mesh = mesh;
         public readonly Vector3 Centre = centre;
         public readonly float Radius = radius;
+        /// <summary>The sky its colours were worked out for.</summary>
+        public SkyColours? Painted;
     }
+
+    /// <summary>How often a second the clouds' drift moves on.</summary>
+    private const float DriftSteps = 4f;
 
     public SkyDome()
     {
@@ -85,7 +90,10 @@ public sealed class SkyDome : IDisposable
     /// <summary>Paints the sky; call after the opaque surfaces, inside the 3D pass.</summary>
     public void Paint(in ViewSetup view, SceneLook look, Vector3 sunDirGl, float time)
     {
-        var sky = new SkyColours(look, SkyStyles.Get(look.Sky), sunDirGl, time * 0.004f);
+        // The clouds drift a few hundredths of their size a minute: a step four times a second
+        // does not show, and between steps a slice keeps the colours it has.
+        float drift = MathF.Floor(time * DriftSteps) / DriftSteps * 0.004f;
+        var sky = new SkyColours(look, SkyStyles.Get(look.Sky), sunDirGl, drift);
         float scale = view.Far * 0.5f;
         var model = GlSpace.ToRaylib(Matrix4x4.CreateScale(scale) * Matrix4x4.CreateTranslation(view.PositionGl));
         Rlgl.DisableBackfaceCulling(); // seen from inside
@@ -93,8 +101,12 @@ public sealed class SkyDome : IDisposable
         {
             // GL space mirrors z; the same mirror takes the slice back to simulation space for the view's test.
             if (!view.Sees(view.Position + GlSpace.Point(slice.Centre) * scale, slice.Radius * scale)) continue;
-            for (int i = 0; i < slice.Directions.Length; i++) slice.Colors[i] = Colour(slice.Directions[i], sky);
-            Rl.UpdateMeshBuffer(slice.Mesh, 3, slice.Colors.AsSpan(), 0);
+            if (slice.Painted != sky)
+            {
+                for (int i = 0; i < slice.Directions.Length; i++) slice.Colors[i] = Colour(slice.Directions[i], sky);
+                Rl.UpdateMeshBuffer(slice.Mesh, 3, slice.Colors.AsSpan(), 0);
+                slice.Painted = sky;
+            }
             Rl.DrawMesh(slice.Mesh, _material, model);
         }
         Rlgl.EnableBackfaceCulling();
