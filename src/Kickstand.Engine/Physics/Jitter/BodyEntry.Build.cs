@@ -152,7 +152,7 @@ internal sealed partial class BodyEntry
     public int FrozenAxes;
 
     /// <summary>Takes out any spin about the frozen own axes (the solver and integration leave a little).</summary>
-    public void RemoveFrozenSpin(bool inStep = false)
+    public void RemoveFrozenSpin()
     {
         if (FrozenAxes == 0) return;
         var w = AngularVelocity;
@@ -160,7 +160,7 @@ internal sealed partial class BodyEntry
         if ((FrozenAxes & 1) != 0) w -= Project(w, Vector3.Transform(Vector3.UnitX, q));
         if ((FrozenAxes & 2) != 0) w -= Project(w, Vector3.Transform(Vector3.UnitY, q));
         if ((FrozenAxes & 4) != 0) w -= Project(w, Vector3.Transform(Vector3.UnitZ, q));
-        if (inStep) SpinInStep(w.ToJ());
+        if (_world.InSubstep) SpinInStep(w.ToJ());
         else Native.AngularVelocity = w.ToJ();
     }
 

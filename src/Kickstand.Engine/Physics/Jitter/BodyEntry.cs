@@ -133,7 +133,8 @@ internal sealed partial class BodyEntry : IBodyHandle
         if (!IsDynamic) return;
         EnsureBuilt();
         var j = impulse.ToJ();
-        Native.ApplyImpulse(j, true);
+        if (_world.InSubstep) ImpulseInStep(j, true);
+        else Native.ApplyImpulse(j, true);
     }
 
     public void ApplyImpulse(Vector3 impulse, Vector3 worldPoint)
@@ -142,7 +143,8 @@ internal sealed partial class BodyEntry : IBodyHandle
         EnsureBuilt();
         var j = impulse.ToJ();
         var p = worldPoint.ToJ();
-        Native.ApplyImpulse(j, p, true);
+        if (_world.InSubstep) ImpulseInStep(j, p);
+        else Native.ApplyImpulse(j, p, true);
     }
 
     public void ApplyAngularImpulse(Vector3 angularImpulse)
@@ -150,7 +152,9 @@ internal sealed partial class BodyEntry : IBodyHandle
         if (!IsDynamic) return;
         EnsureBuilt();
         var dw = Native.Data.InverseInertiaWorld.Mul(angularImpulse);
-        Native.AngularVelocity = (AngularVelocity + dw).ToJ();
+        var spin = (AngularVelocity + dw).ToJ();
+        if (_world.InSubstep) SpinInStep(spin);
+        else Native.AngularVelocity = spin;
     }
 
     /// <summary>Impulses need the real mass: a body made this frame gets it before the first step.</summary>
@@ -165,11 +169,7 @@ internal sealed partial class BodyEntry : IBodyHandle
         // Inside the solver's substep: no rebuild and no waking here (islands must not change mid-solve);
         // bodies with gathered forces were woken before the step.
         if (Force != Vector3.Zero) ImpulseInStep((Force * h).ToJ(), false);
-        if (Torque != Vector3.Zero)
-        {
-            EnsureBuilt();
-            SpinInStep((AngularVelocity + Native.Data.InverseInertiaWorld.Mul(Torque * h)).ToJ());
-        }
+        if (Torque != Vector3.Zero) ApplyAngularImpulse(Torque * h);
         if (AngularAcceleration != Vector3.Zero) SpinInStep((AngularVelocity + AngularAcceleration * h).ToJ());
     }
 
@@ -177,10 +177,11 @@ internal sealed partial class BodyEntry : IBodyHandle
     //
     // Jitter's velocity setters and impulses file a swept (continuous-collision) body in the
     // broadphase tree again on every change, shape by shape, so that code between steps cannot
-    // outrun its bounds. Inside a step that is wasted: the forces, wheels and frozen axes change
-    // a fast moped's velocity several times a substep, and the step files every moving body anew
-    // once the substeps are done. These do what Jitter's own do, in the same sums and with the
-    // same waking (which restarts the body's rest clock), and leave the tree alone.
+    // outrun its bounds. Inside a step that is wasted: the forces, wheels, joints and frozen axes
+    // change a fast moped's or a thrown rider's velocities several times a substep, and the step
+    // files every moving body anew once the substeps are done. These do what Jitter's own do, in
+    // the same sums and with the same waking (which restarts the body's rest clock), and leave
+    // the tree alone.
 
     /// <summary>An impulse through the centre of mass, as <c>RigidBody.ApplyImpulse</c> gives it.</summary>
     private void ImpulseInStep(JVector impulse, bool wake)
@@ -193,19 +194,15 @@ internal sealed partial class BodyEntry : IBodyHandle
     }
 
     /// <summary>An impulse at a world point, as <c>RigidBody.ApplyImpulse</c> gives it.</summary>
-    public void ImpulseInStep(Vector3 impulse, Vector3 worldPoint)
+    private void ImpulseInStep(JVector impulse, JVector worldPoint)
     {
-        if (!IsDynamic) return;
-        EnsureBuilt();
-        var j = impulse.ToJ();
         ref var d = ref Native.Data;
-        if (d.MotionType != MotionType.Dynamic || j.LengthSquared() < CloseToZero) return;
+        if (d.MotionType != MotionType.Dynamic || impulse.LengthSquared() < CloseToZero) return;
         Native.SetActivationState(true);
-        var p = worldPoint.ToJ();
         // The arm is worked out in place, as Jitter does.
-        JVector.Subtract(p, d.Position, out var arm);
-        JVector.Cross(arm, j, out arm);
-        d.Velocity = d.Velocity + JVector.Multiply(j, d.InverseMassVector);
+        JVector.Subtract(worldPoint, d.Position, out var arm);
+        JVector.Cross(arm, impulse, out arm);
+        d.Velocity = d.Velocity + JVector.Multiply(impulse, d.InverseMassVector);
         d.AngularVelocity = d.AngularVelocity + JVector.Transform(arm, d.InverseInertiaWorld);
     }
 

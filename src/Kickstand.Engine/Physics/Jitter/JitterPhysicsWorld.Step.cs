@@ -169,9 +169,13 @@ public sealed partial class JitterPhysicsWorld
 
     // ---- substeps: gathered forces and wheels act inside the solver's loop ----
 
+    /// <summary>True inside the solver's substeps, where a body's velocities change without refiling it (<see cref="BodyEntry.ApplyImpulse(Vector3)"/>).</summary>
+    internal bool InSubstep { get; private set; }
+
     private void OnPreSubStep(TimeStep step)
     {
         float h = step.SubstepDt;
+        InSubstep = true;
         foreach (var b in _dynamic)
         {
             if (!b.IsDynamic) continue;
@@ -179,12 +183,15 @@ public sealed partial class JitterPhysicsWorld
             if (b.Wheels.Count > 0) _wheelSolver.SubStep(b, h);
         }
         Joints.Solve(h);
+        InSubstep = false;
     }
 
     private void OnPostSubStep(TimeStep step)
     {
+        InSubstep = true;
         foreach (var b in _dynamic)
-            if (b.IsDynamic) b.RemoveFrozenSpin(inStep: true);
+            if (b.IsDynamic) b.RemoveFrozenSpin();
+        InSubstep = false;
     }
 
     // ---- bodies to objects ----

@@ -112,7 +112,7 @@ internal sealed class WheelSolver(JitterPhysicsWorld world)
         foreach (var w in body.Wheels)
         {
             if (!w.Live) continue;
-            if (w.Impulse != Vector3.Zero) body.ImpulseInStep(w.Impulse, w.ImpulsePoint);
+            if (w.Impulse != Vector3.Zero) body.ApplyImpulse(w.Impulse, w.ImpulsePoint);
             w.Omega = w.OmegaNext;
         }
     }
