@@ -117,9 +117,64 @@ public sealed class GpuMesh : IDisposable
         Fill(mesh, vertices, normals, colors, uvs, surfaces, source);
         var ix = mesh.IndicesAs<ushort>();
         for (int i = 0; i < indices.Count; i++) ix[i] = (ushort)indices[i];
-        Rl.Raylib.UploadMesh(ref mesh, dynamic);
-        if (!dynamic) DropCpuCopy(ref mesh);
+        if (dynamic) Rl.Raylib.UploadMesh(ref mesh, dynamic: true);
+        else
+        {
+            UploadInterleaved(ref mesh);
+            DropCpuCopy(ref mesh);
+        }
         return mesh;
+    }
+
+    private const int GlFloat = 0x1406, GlUnsignedByte = 0x1401;
+    /// <summary>raylib's slots for a mesh's buffers, all freed by its UnloadMesh; the colours' slot is also their attribute's location.</summary>
+    private const int BufferSlots = 9, ColourSlot = 3, IndexSlot = 6;
+
+    /// <summary>
+    /// A mesh that never changes goes up as one buffer of interleaved vertices, its colours beside it
+    /// (the occlusion bake writes them again later) and its indices: raylib gives every attribute a
+    /// buffer of its own, and the software renderer keeps an object, a resource and their upkeep for
+    /// each. The attributes keep raylib's locations, so the shaders read them as before.
+    /// </summary>
+    private static unsafe void UploadInterleaved(ref Rl.Mesh mesh)
+    {
+        Span<(uint Location, int Components, int Bytes, nint Data)> attributes =
+        [
+            (0, 3, 12, (nint)mesh.Vertices), (1, 2, 8, (nint)mesh.TexCoords), (2, 3, 12, (nint)mesh.Normals),
+            (4, 4, 16, (nint)mesh.Tangents), (5, 2, 8, (nint)mesh.TexCoords2),
+        ];
+        int stride = 0;
+        foreach (var a in attributes) if (a.Data != 0) stride += a.Bytes;
+        var interleaved = new byte[stride * mesh.VertexCount];
+        int offset = 0;
+        foreach (var a in attributes)
+        {
+            if (a.Data == 0) continue;
+            var from = new ReadOnlySpan<byte>((void*)a.Data, a.Bytes * mesh.VertexCount);
+            for (int v = 0; v < mesh.VertexCount; v++) from.Slice(v * a.Bytes, a.Bytes).CopyTo(interleaved.AsSpan(v * stride + offset));
+            offset += a.Bytes;
+        }
+        mesh.VaoId = Rl.Rlgl.LoadVertexArray();
+        Rl.Rlgl.EnableVertexArray(mesh.VaoId);
+        var buffers = (uint*)Rl.Raylib.MemAlloc(BufferSlots * sizeof(uint));
+        fixed (byte* data = interleaved) buffers[0] = Rl.Rlgl.LoadVertexBuffer(data, interleaved.Length, false);
+        offset = 0;
+        foreach (var a in attributes)
+        {
+            if (a.Data == 0) continue;
+            Rl.Rlgl.SetVertexAttribute(a.Location, a.Components, GlFloat, false, stride, offset);
+            Rl.Rlgl.EnableVertexAttribute(a.Location);
+            offset += a.Bytes;
+        }
+        if (mesh.Colors != null)
+        {
+            buffers[ColourSlot] = Rl.Rlgl.LoadVertexBuffer(mesh.Colors, mesh.VertexCount * 4, false);
+            Rl.Rlgl.SetVertexAttribute(ColourSlot, 4, GlUnsignedByte, true, 0, 0);
+            Rl.Rlgl.EnableVertexAttribute(ColourSlot);
+        }
+        buffers[IndexSlot] = Rl.Rlgl.LoadVertexBufferElement(mesh.Indices, mesh.TriangleCount * 3 * sizeof(ushort), false);
+        Rl.Rlgl.DisableVertexArray();
+        mesh.VboId = buffers;
     }
 
     /// <summary>
