@@ -86,20 +86,8 @@ public sealed class OcclusionBake
     {
         float cell = small ? SmallCell : BigCell;
         var cells = new Dictionary<long, (int Start, int Count)>();
-        int total = 0;
-        for (int id = 0; id < _count; id++)
-        {
-            if (IsSmall(id) != small) continue;
-            var (x0, y0, z0) = CellOf(_triangles[id].Min, cell);
-            var (x1, y1, z1) = CellOf(_triangles[id].Max, cell);
-            for (int x = x0; x <= x1; x++)
-                for (int y = y0; y <= y1; y++)
-                    for (int z = z0; z <= z1; z++)
-                    {
-                        CollectionsMarshal.GetValueRefOrAddDefault(cells, Key(x, y, z), out _).Count++;
-                        total++;
-                    }
-        }
+        int[]? ids = null;
+        Walk();
         int start = 0;
         foreach (var key in cells.Keys)
         {
@@ -108,21 +96,28 @@ public sealed class OcclusionBake
             range = (start, 0);
             start += count;
         }
-        var ids = new int[total];
-        for (int id = 0; id < _count; id++)
-        {
-            if (IsSmall(id) != small) continue;
-            var (x0, y0, z0) = CellOf(_triangles[id].Min, cell);
-            var (x1, y1, z1) = CellOf(_triangles[id].Max, cell);
-            for (int x = x0; x <= x1; x++)
-                for (int y = y0; y <= y1; y++)
-                    for (int z = z0; z <= z1; z++)
-                    {
-                        ref var range = ref CollectionsMarshal.GetValueRefOrNullRef(cells, Key(x, y, z));
-                        ids[range.Start + range.Count++] = id;
-                    }
-        }
+        ids = new int[start];
+        Walk();
         return new Grid(cells, ids);
+
+        // Visits every cell each triangle of the grid overlaps: before the ids have room, to count them; after, to lay them out.
+        void Walk()
+        {
+            for (int id = 0; id < _count; id++)
+            {
+                if (IsSmall(id) != small) continue;
+                var (x0, y0, z0) = CellOf(_triangles[id].Min, cell);
+                var (x1, y1, z1) = CellOf(_triangles[id].Max, cell);
+                for (int x = x0; x <= x1; x++)
+                    for (int y = y0; y <= y1; y++)
+                        for (int z = z0; z <= z1; z++)
+                        {
+                            ref var range = ref CollectionsMarshal.GetValueRefOrAddDefault(cells, Key(x, y, z), out _);
+                            if (ids == null) range.Count++;
+                            else ids[range.Start + range.Count++] = id;
+                        }
+            }
+        }
     }
 
     /// <summary>Whether a triangle goes in the fine grid.</summary>
