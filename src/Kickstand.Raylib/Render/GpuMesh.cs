@@ -134,7 +134,7 @@ public sealed class GpuMesh : IDisposable
     /// A mesh that never changes goes up as one buffer of interleaved vertices, its colours beside it
     /// (the occlusion bake writes them again later) and its indices: raylib gives every attribute a
     /// buffer of its own, and the software renderer keeps an object, a resource and their upkeep for
-    /// each. The attributes keep raylib's locations, so the shaders read them as before.
+    /// each. The attributes keep raylib's locations, so the shaders read them as from raylib's own upload.
     /// </summary>
     private static unsafe void UploadInterleaved(ref Rl.Mesh mesh)
     {

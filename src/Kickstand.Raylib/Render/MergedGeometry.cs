@@ -45,8 +45,8 @@ public sealed class MergedGeometry(bool positionsOnly = false)
         var idx = mesh.Indices;
         var (patches, order, starts) = SortByPatch(idx, positions, chunkOf);
         // Mesh vertex → its index in the patch being filled (−1: not there yet). One map for all the
-        // patches, reset after each: a map per patch, for a town cut into hundreds, came to
-        // hundreds of copies of the mesh's vertex count.
+        // patches, reset after each: a town cut into hundreds of patches would otherwise hold hundreds
+        // of maps as long as the mesh.
         var remap = new int[n];
         Array.Fill(remap, -1);
         for (int p = 0; p < patches.Count; p++)

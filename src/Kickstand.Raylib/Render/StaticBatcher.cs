@@ -40,7 +40,7 @@ public sealed class StaticBatcher : IDisposable
     /// <summary>
     /// The side of a patch. The software renderer shades every vertex of a draw on the calling
     /// thread, seen or not, so a patch of the town that reaches past the fog costs it all the same:
-    /// 150 m patches draw a third of the town's triangles that 400 m ones did at plain quality, while
+    /// 150 m patches draw a third of the town's triangles that 400 m ones would at plain quality, while
     /// still few enough draws for the high-quality view down a 600 m avenue.
     /// </summary>
     private const float PatchSize = 150f;
@@ -249,8 +249,8 @@ public sealed class StaticBatcher : IDisposable
 
     /// <summary>
     /// The patches uploaded side by side into a few pages, each drawn as its own run of a page's
-    /// indices: a GPU mesh apiece, for a town's hundreds of patches, cost the software renderer more
-    /// in each vertex array's and buffer's upkeep than their vertices did.
+    /// indices: a GPU mesh apiece, for a town's hundreds of patches, would cost the software renderer more
+    /// in each vertex array's and buffer's upkeep than their vertices do.
     /// </summary>
     private static List<CasterBatch> Paged(Dictionary<(int, (int, int)), MergedGeometry> patches)
     {

@@ -97,7 +97,8 @@ internal sealed partial class BodyEntry
     private void SetMass(Rigidbody c, List<Placed> parts)
     {
         float mass = MathF.Max(c.mass, 1e-4f);
-        // Summed in double, as the volumes always were.
+        // Summed in double and rounded once: the total sets every part's share of the mass, which the
+        // rides depend on to the last bit.
         double summed = 0;
         foreach (var p in parts) summed += p.Entry.Solid.Volume;
         float volume = (float)summed;

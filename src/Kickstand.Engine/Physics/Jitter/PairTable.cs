@@ -6,7 +6,7 @@ namespace Kickstand.Engine.Physics.Jitter;
 /// <summary>
 /// Jitter keeps the broadphase's candidate pairs in an open-addressed table of at least 16 384
 /// slots and walks every slot at the start of each step. Our levels have a few dozen pairs, so
-/// that walk was a fair share of a headless step: a new world starts with a small table instead.
+/// that walk would be a fair share of a headless step: a new world starts with a small table.
 /// Jitter grows it to its own size when it fills past half, so nothing is ever lost. The slot a
 /// pair lands in comes from the process's randomised hash, so the walk's order is no part of the
 /// simulation's result and the size changes no ride.
