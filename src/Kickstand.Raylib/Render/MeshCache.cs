@@ -110,21 +110,24 @@ public sealed class MeshCache : IDisposable
             if (_frame - gpu.LastUsedFrame > EvictAfterFrames) _evict.Add(mesh);
         foreach (var m in _evict)
         {
-            if (_casters.Remove(m, out var caster) && !ReferenceEquals(caster.Mesh, _meshes[m])) caster.Mesh.Dispose();
-            if (_coarse.Remove(m, out var levels)) Free(levels, _meshes[m]);
+            FreeCopies(m);
             _meshes[m].Dispose();
             _meshes.Remove(m);
         }
         _evict.Clear();
     }
 
+    /// <summary>Frees a mesh's caster and coarse copies, those that are meshes of their own; its whole copy stays.</summary>
+    private void FreeCopies(Engine.Render.Mesh mesh)
+    {
+        var full = _meshes[mesh];
+        if (_casters.Remove(mesh, out var caster) && !ReferenceEquals(caster.Mesh, full)) caster.Mesh.Dispose();
+        if (_coarse.Remove(mesh, out var levels)) Free(levels, full);
+    }
+
     public void Dispose()
     {
-        foreach (var (mesh, caster) in _casters)
-            if (!ReferenceEquals(caster.Mesh, _meshes[mesh])) caster.Mesh.Dispose();
-        _casters.Clear();
-        foreach (var (mesh, levels) in _coarse) Free(levels, _meshes[mesh]);
-        _coarse.Clear();
+        foreach (var mesh in _meshes.Keys) FreeCopies(mesh);
         foreach (var g in _meshes.Values) g.Dispose();
         _meshes.Clear();
     }
