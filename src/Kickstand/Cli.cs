@@ -75,6 +75,8 @@ public static class Cli
                                            f3 (the frame-time display), f12 (a screenshot to
                                            the pictures folder); the menus' keys up,
                                            down, left, right, tab, backtab, enter, cancel
+          T focus on|off                   the window gains or loses the keyboard focus, held
+                                           until changed (see "Pause when not in focus")
           T call NAME CLASS.METHOD [ARG…]  a public operation of that component; an ARG is an
                                            integer, a decimal number or (quoted) a string
           T set NAME CLASS.FIELD VALUE     a public field of that component
