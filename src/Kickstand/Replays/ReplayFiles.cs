@@ -33,8 +33,11 @@ public sealed class ReplayFiles(string folder, DateTime started)
     /// <summary>Writes the replay to both files; a folder that cannot take it is said in one line and the game plays on.</summary>
     public void Save(string replay, TextWriter stderr)
     {
-        if (Write(replay, stderr, DatedPath, LastPath)) PruneDated(stderr);
+        // Only this session adds a dated file, so the folder is pruned once, on its first save.
+        if (Write(replay, stderr, DatedPath, LastPath) && !_pruned) _pruned = PruneDated(stderr);
     }
+
+    private bool _pruned;
 
     /// <summary>Keeps a record's best ride.</summary>
     public void SaveBest(string word, string replay, TextWriter stderr) => Write(replay, stderr, BestPath(word));
@@ -58,16 +61,19 @@ public sealed class ReplayFiles(string folder, DateTime started)
     /// Removes the dated files of all but the newest sessions (by the time in their names), never
     /// this session's own; the last ride, the best rides and any other file stay.
     /// </summary>
-    private void PruneDated(TextWriter stderr)
+    /// <returns>Whether the folder is pruned; a failure is said in one line and tried again at the next save.</returns>
+    private bool PruneDated(TextWriter stderr)
     {
         try
         {
             var older = Directory.EnumerateFiles(Folder, "*.txt").Where(p => IsDated(p) && p != DatedPath).Order(StringComparer.Ordinal).ToList();
             foreach (var path in older.Take(older.Count - (DatedKept - 1))) File.Delete(path);
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             stderr.WriteLine($"kickstand: old replays could not be removed from {Folder}: {e.Message}");
+            return false;
         }
     }
 
