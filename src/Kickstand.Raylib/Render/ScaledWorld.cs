@@ -16,7 +16,7 @@ public sealed class ScaledWorld : IDisposable
     private bool _made;
 
     /// <summary>The picture's size for a window of <paramref name="width"/> × <paramref name="height"/> at <paramref name="scale"/>.</summary>
-    public static (int Width, int Height) SizeFor(int width, int height, float scale) =>
+    private static (int Width, int Height) SizeFor(int width, int height, float scale) =>
         (Math.Max(1, (int)MathF.Round(width * scale)), Math.Max(1, (int)MathF.Round(height * scale)));
 
     /// <summary>Starts drawing into the picture, made anew when the window's size or the scale changed; returns its size.</summary>

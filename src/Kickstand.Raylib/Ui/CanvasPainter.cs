@@ -18,7 +18,7 @@ public sealed class CanvasPainter(TextPainter texts, Func<RenderTexture, Texture
 {
     private readonly CanvasWalk _walk = new();
 
-    public void Paint(Scene scene, CanvasLayout layout, bool controls = true)
+    public void Paint(Scene scene, CanvasLayout layout, bool controls)
     {
         _walk.Collect(scene);
         _cards.Clear();
