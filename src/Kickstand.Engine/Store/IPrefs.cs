@@ -9,6 +9,9 @@ public interface IPrefs
     int GetInt(string key);
     float GetFloat(string key);
     string GetString(string key);
+
+    /// <summary>An int or a float key read as a float (a whole number is a valid decimal); null when absent or text.</summary>
+    float? GetNumber(string key);
     void SetInt(string key, int value);
     void SetFloat(string key, float value);
     void SetString(string key, string value);

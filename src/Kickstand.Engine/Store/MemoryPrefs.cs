@@ -8,6 +8,7 @@ public class MemoryPrefs : IPrefs
     public int GetInt(string key) => Values.TryGetValue(key, out var v) && v is int i ? i : 0;
     public float GetFloat(string key) => Values.TryGetValue(key, out var v) && v is float f ? f : 0f;
     public string GetString(string key) => Values.TryGetValue(key, out var v) && v is string s ? s : "";
+    public float? GetNumber(string key) => Values.TryGetValue(key, out var v) ? v switch { int i => i, float f => f, _ => null } : null;
     public bool HasKey(string key) => Values.ContainsKey(key);
 
     public void SetInt(string key, int value) => Put(key, value);

@@ -10,7 +10,7 @@ namespace Kickstand.Game.Common;
 public sealed record RecordRow(string Word, string Caption, string Key, float Unset = 0f)
 {
     /// <summary>The stored value, whether the key holds an int or a float.</summary>
-    public float Read(IPrefs prefs) => prefs.GetInt(Key) + prefs.GetFloat(Key);
+    public float Read(IPrefs prefs) => prefs.GetNumber(Key) ?? 0f;
 
     /// <summary>True when <paramref name="after"/> is a record that <paramref name="before"/> was not.</summary>
     public bool Beaten(float before, float after) => after != before && after != 0f && after != Unset;

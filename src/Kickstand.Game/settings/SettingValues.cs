@@ -24,9 +24,11 @@ public sealed class SettingValues
     public static float ReadOne(IPrefs prefs, SettingRow row, TextWriter? log = null)
     {
         if (!prefs.HasKey(row.Key)) return row.Default;
-        float v = row.IsFloat ? prefs.GetFloat(row.Key) : prefs.GetInt(row.Key);
-        if (row.Accepts(v)) return v;
-        (log ?? Console.Error).WriteLine($"kickstand: setting '{row.Key}' = {Show(v)} cannot be right; using its default, {row.Show(row.Default)}");
+        // Either kind of number: a hand-written store may spell 1.0 as 1, or 60 as 60.0.
+        float? v = prefs.GetNumber(row.Key);
+        if (v is { } n && row.Accepts(n)) return n;
+        string why = v is { } bad ? $"= {Show(bad)} cannot be right" : $"holds the text \"{prefs.GetString(row.Key)}\", not a number";
+        (log ?? Console.Error).WriteLine($"kickstand: setting '{row.Key}' {why}; using its default, {row.Show(row.Default)}");
         prefs.DeleteKey(row.Key);
         return row.Default;
     }

@@ -39,6 +39,25 @@ public sealed class SettingsTests : IDisposable
         Assert.Single(log.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries)); // said once, not at every load
     }
 
+    [Theory]
+    [InlineData("\"renderscale\": 1", Keys.RenderScale, 1f, null)]
+    [InlineData("\"textsize\": 1", Keys.TextSize, 1f, null)]
+    [InlineData("\"mastervolume\": 0", Keys.MasterVolume, 0f, null)]
+    [InlineData("\"framecap\": 60.0", Keys.FrameCap, 60f, null)]
+    [InlineData("\"renderscale\": 2", Keys.RenderScale, 0.75f, "= 2 cannot be right; using its default, 75 %")]
+    [InlineData("\"mastervolume\": \"loud\"", Keys.MasterVolume, 1f, "holds the text \"loud\", not a number; using its default, 100 %")]
+    public void A_seeded_store_may_spell_a_number_either_way_but_not_as_text(string pair, string key, float read, string? said)
+    {
+        var prefs = new MemoryPrefs();
+        PrefsJson.Load(prefs, PrefsJson.Read("{" + pair + "}"));
+
+        var log = new StringWriter();
+        var values = SettingValues.Read(prefs, log);
+
+        Assert.Equal(read, values[SettingsTable.Find(key)!]);
+        Assert.Equal(said == null ? "" : $"kickstand: setting '{key}' {said}\n", log.ToString().ReplaceLineEndings("\n"));
+    }
+
     [Fact]
     public void The_panel_steps_stores_and_applies_at_once()
     {
