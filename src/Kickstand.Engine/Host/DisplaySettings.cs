@@ -23,6 +23,8 @@ public sealed class DisplaySettings
     /// stretched to the window; the on-screen layer is always drawn at the window's own size.
     /// </summary>
     public float RenderScale = 1f;
+    /// <summary>The smallest render scale offered and drawn at: below it the rider and the road's grain blur away.</summary>
+    public const float MinRenderScale = 0.5f;
 
     /// <summary>The window has the keyboard focus; always true without a window.</summary>
     public bool Focused = true;

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Kickstand.Engine.Host;
 using Kickstand.Game.Common;
 
 namespace Kickstand.Game.Settings;
@@ -75,7 +76,7 @@ public static class SettingsTable
     /// sharp): the software renderer pays per pixel. The default is measured in `kickstand bench --window`
     /// against how the picture looks; high quality always draws at full size.
     /// </summary>
-    public static readonly SettingRow RenderScale = new(Keys.RenderScale, "Plain render scale", 0.75f, [0.5f, 0.6f, 0.75f, 0.85f, 1f], Percent)
+    public static readonly SettingRow RenderScale = new(Keys.RenderScale, "Plain render scale", 0.75f, [DisplaySettings.MinRenderScale, 0.6f, 0.75f, 0.85f, 1f], Percent)
     {
         IsFloat = true,
     };

@@ -1,3 +1,4 @@
+using Kickstand.Engine.Host;
 using Kickstand.Engine.Render;
 using Kickstand.Engine.Scenes;
 using Kickstand.Raylib.Render;
@@ -89,7 +90,7 @@ public sealed class FramePainter : IDisposable
     /// quality; high quality, which is chosen for its looks, always draws at full size.
     /// </summary>
     private static float WorldScale(Scene scene) =>
-        scene.Look.HighQuality ? 1f : Math.Clamp(scene.Services.Display.RenderScale, 0.25f, 1f);
+        scene.Look.HighQuality ? 1f : Math.Clamp(scene.Services.Display.RenderScale, DisplaySettings.MinRenderScale, 1f);
 
     public void Dispose()
     {
