@@ -64,15 +64,14 @@ public sealed class FramePainter : IDisposable
         if (main != null)
         {
             float scale = WorldScale(scene);
-            if (scale < 1f)
+            if (scale < 1f && _scaled.Begin(width, height, scale) is { } size)
             {
-                var (w, h) = _scaled.Begin(width, height, scale);
-                _scene.DrawView(scene, main, w, h);
+                _scene.DrawView(scene, main, size.Width, size.Height);
                 _scaled.Present(width, height);
             }
             else
             {
-                // Drawn at full size (high quality), the smaller picture is 4 MB for nothing.
+                // Drawn at full size (high quality, or no smaller picture to be had), the smaller picture is 4 MB for nothing.
                 _scaled.Dispose();
                 _scene.DrawView(scene, main, width, height);
             }
