@@ -31,9 +31,9 @@ internal static class Island
         foreach (var z in new[] { -200f, 200f })
             Scenery.Road(b, new Vector3(-150, 0, z), new Vector3(950, 0, z), 10);
         foreach (var x in new[] { -150f, 950f })
-            Scenery.Road(b, new Vector3(x, 0.004f, -205), new Vector3(x, 0.004f, 205), 10);
+            Scenery.Road(b, new Vector3(x, 0.004f, -205), new Vector3(x, 0.004f, 205), 10, across: true);
         foreach (var x in new[] { 300f, 620f })
-            Scenery.Road(b, new Vector3(x, 0.006f, -195), new Vector3(x, 0.006f, 195), 8, markings: false);
+            Scenery.Road(b, new Vector3(x, 0.006f, -195), new Vector3(x, 0.006f, 195), 8, markings: false, across: true);
 
         for (int i = 0; i < 16; i++)
         {

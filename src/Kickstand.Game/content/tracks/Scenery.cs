@@ -26,16 +26,26 @@ internal static class Scenery
         b.Solid(material, center, new Vector3(maxX - minX, depth, maxZ - minZ), tag);
     }
 
-    /// <summary>A straight road from one point to another (its top at their height) with lane markings.</summary>
+    /// <summary>
+    /// A straight road from one point to another (its top at their height) with lane markings. A road
+    /// laid <paramref name="across"/> others, a few millimetres over them, is drawn as its top only: the
+    /// sides of its box would stand out of the road beneath and show as a thin dark line across it.
+    /// </summary>
     public static void Road(TrackBuilder b, Vector3 from, Vector3 to, float width, int lanes = 2, string tag = SurfaceTags.Street,
-        Material? surface = null, bool markings = true)
+        Material? surface = null, bool markings = true, bool across = false)
     {
         var d = to - from;
         d.Y = 0;
         float length = d.Length();
         float yaw = YawOf(d);
         var mid = (from + to) / 2;
-        b.Solid(surface ?? Surfaces.Asphalt, mid - new Vector3(0, RoadDepth / 2, 0), new Vector3(length, RoadDepth, width), tag, new(0, yaw, 0));
+        var box = new Vector3(length, RoadDepth, width);
+        if (!across) b.Solid(surface ?? Surfaces.Asphalt, mid - new Vector3(0, RoadDepth / 2, 0), box, tag, new(0, yaw, 0));
+        else
+        {
+            b.Visual(surface ?? Surfaces.Asphalt, Primitives.Plane, mid, new Vector3(length, 1, width), new(0, yaw, 0));
+            b.Collider(mid - new Vector3(0, RoadDepth / 2, 0), box, tag, new(0, yaw, 0));
+        }
         if (markings) Markings(b, mid, yaw, length, width, lanes);
     }
 

@@ -30,7 +30,7 @@ internal static class Town
         foreach (var (z, w) in Avenues)
             Scenery.Road(b, new Vector3(-200, 0.005f, z), new Vector3(1200, 0.005f, z), w, lanes: z == 0 ? 4 : 2);
         foreach (var x in CrossStreets)
-            Scenery.Road(b, new Vector3(x, 0.01f, -126), new Vector3(x, 0.01f, 233), 10, markings: false);
+            Scenery.Road(b, new Vector3(x, 0.01f, -126), new Vector3(x, 0.01f, 233), 10, markings: false, across: true);
 
         // Blocks between the streets: flats, shops, and a park in one of them.
         var xs = CrossStreets.Prepend(-200f).Append(1200f).ToArray();
