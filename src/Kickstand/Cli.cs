@@ -1,3 +1,5 @@
+using Kickstand.Raylib.Window;
+
 namespace Kickstand;
 
 /// <summary>The command line: play (default), sim, bench.</summary>
@@ -96,7 +98,11 @@ public static class Cli
         string command = args.Length > 0 && !args[0].StartsWith('-') ? args[0] : "play";
         var rest = args.Length > 0 && !args[0].StartsWith('-') ? args[1..] : args;
         // The game's own runs start from the last run's profile of compiled methods; the help text and the tools do not.
-        if (command is "play" or "sim") StartupJitProfile.Begin(command, Environment.GetEnvironmentVariable);
+        if (command is "play" or "sim")
+        {
+            CacheHome.Settle(stderr);
+            StartupJitProfile.Begin(command, Environment.GetEnvironmentVariable);
+        }
         try
         {
             return command switch

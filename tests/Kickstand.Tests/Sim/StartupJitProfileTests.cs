@@ -37,13 +37,17 @@ public class StartupJitProfileTests
     }
 
     [Fact]
-    public void A_cache_that_cannot_be_made_leaves_the_run_as_it_was()
+    public void A_cache_home_that_cannot_hold_the_profile_leaves_it_in_the_home_cache()
     {
         using var dir = new TempDir();
         File.WriteAllText(dir.File("cache"), "a file where the cache folder would be");
+        var env = Cache(dir.File("cache"));
+        env["HOME"] = dir.Path;
 
-        var run = KickstandProcess.Run(TimeSpan.FromMinutes(2), Cache(dir.File("cache")), "sim", "--seconds", "0.1");
+        var run = KickstandProcess.Run(TimeSpan.FromMinutes(2), env, "sim", "--seconds", "0.1");
 
-        Assert.Equal((0, ""), (run.Status, run.Stderr));
+        Assert.Equal((0, $"kickstand: $XDG_CACHE_HOME ({dir.File("cache")}) cannot hold caches (a file, not a folder); keeping them in {dir.File(".cache")}\n"),
+            (run.Status, run.Stderr));
+        Assert.Single(Directory.GetFiles(Path.Combine(dir.File(".cache"), "kickstand", "jit")));
     }
 }
