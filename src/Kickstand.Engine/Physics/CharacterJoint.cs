@@ -4,21 +4,23 @@ using Kickstand.Engine.Scenes;
 namespace Kickstand.Engine.Physics;
 
 /// <summary>
-/// A ball-and-socket joint with a cone limit, joining this object's rigid body to a connected body
-/// at <see cref="anchor"/> (in this object's space): the bones of a rag doll. The joint keeps the
-/// pose the two bodies had at the first physics step as its rest pose.
+/// A ball-and-socket joint with a cone and a twist limit, joining this object's rigid body to a
+/// connected body at <see cref="anchor"/> (in this object's space): the bones of a rag doll. The
+/// joint keeps the pose the two bodies had at the first physics step in which either moves as its
+/// rest pose.
 /// </summary>
 public sealed class CharacterJoint : Component
 {
     public Rigidbody? connectedBody;
     public Vector3 anchor;
-    /// <summary>How far, in degrees, the body may turn away from its rest pose relative to the connected body.</summary>
+    /// <summary>The joint's own axis in this object's space: the body swings it within the cone and twists about it.</summary>
+    public Vector3 axis = Vector3.UnitY;
+    /// <summary>How far, in degrees, <see cref="axis"/> may swing away from its rest direction relative to the connected body.</summary>
     public float swingLimit = 45f;
-    /// <summary>Share of the relative spin taken out per 0.02 s, so limbs settle instead of flailing.</summary>
-    public float damping = 0.05f;
+    /// <summary>How far, in degrees, the body may twist either way about <see cref="axis"/> from its rest pose.</summary>
+    public float twistLimit = 30f;
 
     [NonCloned] internal Vector3 ConnectedAnchor;
-    [NonCloned] internal Quaternion RestRelative = Quaternion.Identity;
     [NonCloned] internal bool RestCaptured;
 
     public Rigidbody? Body => GameObject.GetComponent<Rigidbody>();
@@ -27,9 +29,7 @@ public sealed class CharacterJoint : Component
     public void CaptureRest()
     {
         if (connectedBody == null) return;
-        var other = connectedBody.GameObject;
-        ConnectedAnchor = other.InverseTransformPoint(GameObject.TransformPoint(anchor));
-        RestRelative = Quaternion.Normalize(Quaternion.Inverse(other.Rotation) * GameObject.Rotation);
+        ConnectedAnchor = connectedBody.GameObject.InverseTransformPoint(GameObject.TransformPoint(anchor));
         RestCaptured = true;
     }
 

@@ -13,7 +13,7 @@ public class PhysicsWorld(Scene scene) : IDisposable
     public Vector3 Gravity = new(0, -9.81f, 0);
 
     /// <summary>The scene's character joints; a world that moves bodies solves them during its <see cref="Step"/>.</summary>
-    public JointSolver Joints { get; } = new();
+    public JointRegistry Joints { get; } = new();
 
     private readonly HashSet<(Rigidbody, Rigidbody)> _ignored = new();
 

@@ -55,6 +55,8 @@ public static class RiderRagdoll
         var joint = bone.AddComponent<CharacterJoint>();
         joint.connectedBody = above;
         joint.swingLimit = swing;
+        // The limb swings and twists about its own length.
+        if (tip != null && bone.InverseTransformPoint(tip.Position) is { } along && along.LengthSquared() > 1e-8f) joint.axis = Vector3.Normalize(along);
     }
 
     // A capsule from the bone to the tip of its segment.

@@ -28,8 +28,10 @@ public class RagdollPhysicsTests
         var pelvis = RiderRagdoll.Pelvis(rider.GameObject)!;
         float start = pelvis.Position.Z;
 
-        float Gap() => rider.GameObject.GetComponentsInChildren<CharacterJoint>().Where(j => j.connectedBody != null)
-            .Max(j => Vector3.Distance(j.GameObject.TransformPoint(j.anchor), j.connectedBody!.GameObject.TransformPoint(j.ConnectedAnchor)));
+        // A joint takes its rest pose at the first step its bodies move: until then it has no gap to measure.
+        float Gap() => rider.GameObject.GetComponentsInChildren<CharacterJoint>().Where(j => j is { connectedBody: not null, RestCaptured: true })
+            .Select(j => Vector3.Distance(j.GameObject.TransformPoint(j.anchor), j.connectedBody!.GameObject.TransformPoint(j.ConnectedAnchor)))
+            .DefaultIfEmpty(0f).Max();
         float worst = 0f;
         for (int i = 0; i < 4 * 60; i++)
         {

@@ -43,6 +43,8 @@ internal sealed partial class BodyEntry : IBodyHandle
     public long PoseStamp;
     public bool ShapesDirty = true;
     public bool Active = true;
+    /// <summary>False once the body has been taken out of Jitter's world (its constraints went with it).</summary>
+    public bool InWorld = true;
     public bool IsDynamic => Component is { isKinematic: false } && Active;
 
     /// <summary>Forces and torques gathered for the coming step (world axes), spread over its substeps.</summary>

@@ -23,8 +23,7 @@ public sealed partial class JitterPhysicsWorld
         foreach (var b in _dynamic)
             if (b.Wheels.Count > 0) { UpdateWheelMounts(b); WheelSolver.SetSprungMasses(b); }
 
-        Joints.WakeJoined();
-        Joints.BeginStep();
+        SyncJoints();
         BeginContactRecording();
         RecordMotionStarts();
         _world.Step(dt, false);
@@ -182,7 +181,6 @@ public sealed partial class JitterPhysicsWorld
             b.ApplyGathered(h);
             if (b.Wheels.Count > 0) _wheelSolver.SubStep(b, h);
         }
-        Joints.Solve(h);
         InSubstep = false;
     }
 

@@ -138,6 +138,7 @@ public sealed partial class JitterPhysicsWorld : PhysicsWorld
         entry.Native.BeginCollide -= OnBeginCollide;
         entry.Native.EndCollide -= OnEndCollide;
         _world.Remove(entry.Native);
+        entry.InWorld = false;
     }
 
     /// <summary>Resolves registrations made since the last step: shapes onto bodies, wheels onto bodies.</summary>
