@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Kickstand.Tests.Window;
 
 namespace Kickstand.Tests;
 
@@ -33,6 +34,8 @@ public static class KickstandProcess
 
     public static (int Status, string Stdout, string Stderr) Run(TimeSpan timeout, IReadOnlyDictionary<string, string?>? environment, params string[] args)
     {
+        using var display = OwnDisplay(environment, args);
+        if (display != null) environment = new Dictionary<string, string?>(environment ?? new Dictionary<string, string?>()) { ["DISPLAY"] = display.Display };
         using var p = Process.Start(StartInfo(environment, args))!;
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();
@@ -43,4 +46,15 @@ public static class KickstandProcess
         }
         return (p.ExitCode, stdout.Result, stderr.Result);
     }
+
+    /// <summary>
+    /// A display of its own for a window run, unless the test chose the display: on the shared one,
+    /// a window that another test opens takes the focus, and the ride pauses as it does for a player
+    /// who clicks away (a screenshot then shows the pause menu).
+    /// </summary>
+    private static PrivateXServer? OwnDisplay(IReadOnlyDictionary<string, string?>? environment, string[] args) =>
+        args.FirstOrDefault() == "play" && environment?.ContainsKey("DISPLAY") != true
+            && !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            ? new PrivateXServer("-screen", "0", "1280x720x24")
+            : null;
 }

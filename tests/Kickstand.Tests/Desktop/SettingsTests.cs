@@ -125,8 +125,7 @@ public sealed class SettingsTests : IDisposable
         foreach (string scale in new[] { "1.0", "0.5" })
         {
             string seed = _dir.File($"seed{scale}.json"), script = _dir.File($"shot{scale}.txt"), shot = _dir.File($"shot{scale}.png");
-            // Window tests share one display: another test's window taking the focus must not pause this ride.
-            File.WriteAllText(seed, $"{{\"maa\": 2, \"mopo\": 0, \"shadow\": 0, \"newplayer\": 1, \"pauseunfocused\": 0, \"renderscale\": {scale}}}");
+            File.WriteAllText(seed, $"{{\"maa\": 2, \"mopo\": 0, \"shadow\": 0, \"newplayer\": 1, \"renderscale\": {scale}}}");
             File.WriteAllText(script, $"0.05 click menuresume\n0.3 click helpok\n0.8 screenshot \"{shot}\"\n");
             var (code, _, stderr) = KickstandProcess.Run(TimeSpan.FromSeconds(60), "play", "--prefs-in", seed, "--input", script, "--exit-after", "1");
             Assert.True(code == 0, stderr);

@@ -40,9 +40,7 @@ public sealed class ReplayWindowTests : IDisposable
         // From the start menu: two wheelies, a crash, and a restart, which ends the ride and saves its coins and records.
         File.WriteAllText(script, "0.3 click helpok\n0.4 click move\n0.5 press Accel\n3 press leanback\n4.6 release leanback\n"
             + "5 press leanback\n6.3 release leanback\n7 tilt 1\n10.5 tilt 0\n11 click restartbutton\n");
-        // A display of its own: another test's window taking the focus would pause this ride, and the replay has no focus to lose.
-        using var server = new PrivateXServer("-screen", "0", "1280x720x24");
-        var (code, _, stderr) = KickstandProcess.Run(TimeSpan.FromSeconds(90), new Dictionary<string, string?> { ["XDG_DATA_HOME"] = data, ["DISPLAY"] = server.Display },
+        var (code, _, stderr) = KickstandProcess.Run(TimeSpan.FromSeconds(90), new Dictionary<string, string?> { ["XDG_DATA_HOME"] = data },
             "play", "--store", store, "--input", script, "--exit-after", "12.5");
         Assert.True(code == 0, stderr);
         string replay = Path.Combine(data, "kickstand", "replays", "last.txt");
