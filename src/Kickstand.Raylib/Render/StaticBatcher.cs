@@ -124,12 +124,13 @@ public sealed class StaticBatcher : IDisposable
             _current = _kept[kept].Merge;
             return;
         }
+        // The oldest merge goes before the new one is made, not after: both on the GPU at once were a level load's peak.
+        if (_kept.Count == KeptMerges) { _kept[0].Merge.Dispose(); _kept.RemoveAt(0); }
         long start = System.Diagnostics.Stopwatch.GetTimestamp();
         _current = Build(statics);
         LastRebuildMs = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         LoadGarbage.Collect();
         _kept.Add((sig, _current));
-        if (_kept.Count > KeptMerges) { _kept[0].Merge.Dispose(); _kept.RemoveAt(0); }
     }
 
     /// <summary>What is drawn where: the meshes, their materials and places (not the renderer objects, which a reload replaces).</summary>
