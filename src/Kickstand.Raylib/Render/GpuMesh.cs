@@ -21,16 +21,36 @@ public sealed class GpuMesh : IDisposable
     public Vector3 Size;
 
     /// <summary>
-    /// Uploads geometry given in simulation space; <paramref name="colors"/> and <paramref name="uvs"/> may be null.
-    /// Without <paramref name="normals"/> only positions go up (geometry drawn for depth alone).
+    /// Uploads geometry given in simulation space; <paramref name="colors"/> and <paramref name="uvs"/> may be
+    /// empty or shorter than the vertices (white, no texture coordinates), and so may <paramref name="normals"/> (up).
+    /// Spans, so merged geometry goes up from its lists without a copy of them.
     /// </summary>
-    /// <param name="surfaces">Baked material values a vertex, for merged geometry (see <see cref="MergedGeometry"/>).</param>
+    /// <param name="surfaces">Baked material values a vertex, for merged geometry (see <see cref="MergedGeometry"/>); empty for none.</param>
     /// <param name="recolourable">Keep which source vertex each GPU vertex came from, for one later <see cref="Recolour"/>.</param>
-    public static GpuMesh Upload(Vector3[] vertices, Vector3[]? normals, Engine.Mathematics.Color[]? colors, Vector2[]? uvs, int[] indices, bool dynamic,
-        VertexSurface[]? surfaces = null, bool recolourable = false)
+    public static GpuMesh Upload(ReadOnlySpan<Vector3> vertices, ReadOnlySpan<Vector3> normals, ReadOnlySpan<Engine.Mathematics.Color> colors,
+        ReadOnlySpan<Vector2> uvs, ReadOnlySpan<int> indices, bool dynamic, ReadOnlySpan<VertexSurface> surfaces = default, bool recolourable = false) =>
+        Upload(new Streams(vertices, normals, colors, uvs, surfaces), indices, dynamic, recolourable);
+
+    /// <summary>Uploads positions alone, for geometry drawn for depth only (shadow casters).</summary>
+    public static GpuMesh UploadPositions(ReadOnlySpan<Vector3> vertices, ReadOnlySpan<int> indices) =>
+        Upload(new Streams(vertices, default, default, default, default, positionsOnly: true), indices, dynamic: false, recolourable: false);
+
+    /// <summary>A mesh's vertex data as an upload reads it.</summary>
+    private readonly ref struct Streams(ReadOnlySpan<Vector3> vertices, ReadOnlySpan<Vector3> normals, ReadOnlySpan<Engine.Mathematics.Color> colors,
+        ReadOnlySpan<Vector2> uvs, ReadOnlySpan<VertexSurface> surfaces, bool positionsOnly = false)
     {
+        public readonly ReadOnlySpan<Vector3> Vertices = vertices, Normals = normals;
+        public readonly ReadOnlySpan<Engine.Mathematics.Color> Colors = colors;
+        public readonly ReadOnlySpan<Vector2> Uvs = uvs;
+        public readonly ReadOnlySpan<VertexSurface> Surfaces = surfaces;
+        public readonly bool PositionsOnly = positionsOnly;
+    }
+
+    private static GpuMesh Upload(Streams data, ReadOnlySpan<int> indices, bool dynamic, bool recolourable)
+    {
+        var vertices = data.Vertices;
         var gpu = new GpuMesh();
-        if (dynamic) gpu._indices = (int[])indices.Clone();
+        if (dynamic) gpu._indices = indices.ToArray();
         gpu.SetBounds(vertices);
         // Source vertex → its index in the part being built (−1: not in it yet); reset through the part's own list.
         var remap = new int[vertices.Length];
@@ -39,13 +59,13 @@ public sealed class GpuMesh : IDisposable
         var partVertices = new List<int>();
         for (int t = 0; t + 2 < indices.Length; t += 3)
         {
-            if (partVertices.Count + 3 > MaxVertices) Flush();
+            if (partVertices.Count + 3 > MaxVertices) Flush(data);
             // Reversed winding: the z mirror turns the content's faces inside out otherwise.
             Take(indices[t]);
             Take(indices[t + 2]);
             Take(indices[t + 1]);
         }
-        Flush();
+        Flush(data);
         return gpu;
 
         void Take(int src)
@@ -55,11 +75,12 @@ public sealed class GpuMesh : IDisposable
             partIndices.Add(dst);
         }
 
-        void Flush()
+        // The spans are passed in: a local function cannot capture them.
+        void Flush(Streams data)
         {
             if (partIndices.Count > 0)
             {
-                gpu.Parts.Add(Build(vertices, normals, colors, uvs, surfaces, partVertices, partIndices, dynamic));
+                gpu.Parts.Add(Build(data, partVertices, partIndices, dynamic));
                 if (dynamic || recolourable) gpu._sources.Add(partVertices.ToArray());
             }
             foreach (int src in partVertices) remap[src] = -1;
@@ -79,7 +100,7 @@ public sealed class GpuMesh : IDisposable
         for (int p = 0; p < Parts.Count; p++)
         {
             var part = Parts[p];
-            Fill(part, mesh.Vertices, mesh.Normals, mesh.Colors, mesh.Uvs, null, _sources[p]);
+            Fill(part, new Streams(mesh.Vertices, mesh.Normals, mesh.Colors, mesh.Uvs, default), _sources[p]);
             int n = part.VertexCount;
             Rl.Raylib.UpdateMeshBuffer(part, 0, part.VerticesAs<Vector3>()[..n], 0);
             Rl.Raylib.UpdateMeshBuffer(part, 1, part.TexCoordsAs<Vector2>()[..n], 0);
@@ -107,14 +128,13 @@ public sealed class GpuMesh : IDisposable
         if (_indices == null) _sources.Clear();
     }
 
-    private static Rl.Mesh Build(Vector3[] vertices, Vector3[]? normals, Engine.Mathematics.Color[]? colors, Vector2[]? uvs, VertexSurface[]? surfaces,
-        List<int> source, List<int> indices, bool dynamic)
+    private static Rl.Mesh Build(Streams data, List<int> source, List<int> indices, bool dynamic)
     {
         var mesh = new Rl.Mesh(source.Count, indices.Count / 3);
         mesh.AllocVertices(); mesh.AllocIndices();
-        if (normals != null) { mesh.AllocNormals(); mesh.AllocColors(); mesh.AllocTexCoords(); mesh.AllocTexCoords2(); }
-        if (surfaces != null) mesh.AllocTangents();
-        Fill(mesh, vertices, normals, colors, uvs, surfaces, source);
+        if (!data.PositionsOnly) { mesh.AllocNormals(); mesh.AllocColors(); mesh.AllocTexCoords(); mesh.AllocTexCoords2(); }
+        if (!data.Surfaces.IsEmpty) mesh.AllocTangents();
+        Fill(mesh, data, source);
         var ix = mesh.IndicesAs<ushort>();
         for (int i = 0; i < indices.Count; i++) ix[i] = (ushort)indices[i];
         if (dynamic) Rl.Raylib.UploadMesh(ref mesh, dynamic: true);
@@ -145,19 +165,24 @@ public sealed class GpuMesh : IDisposable
         ];
         int stride = 0;
         foreach (var a in attributes) if (a.Data != 0) stride += a.Bytes;
-        var interleaved = new byte[stride * mesh.VertexCount];
+        // Native and freed at once: a managed array would linger as garbage through the rest of the level's merge.
+        var interleaved = new Span<byte>(System.Runtime.InteropServices.NativeMemory.Alloc((nuint)(stride * mesh.VertexCount)), stride * mesh.VertexCount);
         int offset = 0;
         foreach (var a in attributes)
         {
             if (a.Data == 0) continue;
             var from = new ReadOnlySpan<byte>((void*)a.Data, a.Bytes * mesh.VertexCount);
-            for (int v = 0; v < mesh.VertexCount; v++) from.Slice(v * a.Bytes, a.Bytes).CopyTo(interleaved.AsSpan(v * stride + offset));
+            for (int v = 0; v < mesh.VertexCount; v++) from.Slice(v * a.Bytes, a.Bytes).CopyTo(interleaved[(v * stride + offset)..]);
             offset += a.Bytes;
         }
         mesh.VaoId = Rl.Rlgl.LoadVertexArray();
         Rl.Rlgl.EnableVertexArray(mesh.VaoId);
         var buffers = (uint*)Rl.Raylib.MemAlloc(BufferSlots * sizeof(uint));
-        fixed (byte* data = interleaved) buffers[0] = Rl.Rlgl.LoadVertexBuffer(data, interleaved.Length, false);
+        fixed (byte* data = interleaved)
+        {
+            buffers[0] = Rl.Rlgl.LoadVertexBuffer(data, interleaved.Length, false);
+            System.Runtime.InteropServices.NativeMemory.Free(data);
+        }
         offset = 0;
         foreach (var a in attributes)
         {
@@ -196,16 +221,20 @@ public sealed class GpuMesh : IDisposable
     /// Vertex data into GL space, GPU vertex i taken from source vertex <paramref name="source"/>[i].
     /// Baked surfaces ride in the tangent (glow, gloss) and the second UV (pattern scale).
     /// </summary>
-    private static void Fill(Rl.Mesh mesh, Vector3[] vertices, Vector3[]? normals, Engine.Mathematics.Color[]? colors, Vector2[]? uvs,
-        VertexSurface[]? surfaces, IReadOnlyList<int> source)
+    private static void Fill(Rl.Mesh mesh, Streams data, IReadOnlyList<int> source)
     {
-        if (normals == null)
+        ReadOnlySpan<Vector3> vertices = data.Vertices, normals = data.Normals;
+        ReadOnlySpan<Engine.Mathematics.Color> colors = data.Colors;
+        ReadOnlySpan<Vector2> uvs = data.Uvs;
+        ReadOnlySpan<VertexSurface> surfaces = data.Surfaces;
+        if (data.PositionsOnly)
         {
             var p = mesh.VerticesAs<Vector3>();
             for (int i = 0; i < source.Count; i++) p[i] = GlSpace.Point(vertices[source[i]]);
             return;
         }
-        var tangents = surfaces != null ? mesh.TangentsAs<Vector4>() : default;
+        bool baked = !surfaces.IsEmpty;
+        var tangents = baked ? mesh.TangentsAs<Vector4>() : default;
         var v = mesh.VerticesAs<Vector3>();
         var n = mesh.NormalsAs<Vector3>();
         var c = mesh.ColorsAs<Rl.Color>();
@@ -216,15 +245,15 @@ public sealed class GpuMesh : IDisposable
             int s = source[i];
             v[i] = GlSpace.Point(vertices[s]);
             n[i] = s < normals.Length ? GlSpace.Point(normals[s]) : Vector3.UnitY;
-            c[i] = colors != null && s < colors.Length ? Colors.ToRaylib(colors[s]) : Rl.Color.White;
-            bool hasUv = uvs != null && s < uvs.Length && !float.IsNaN(uvs[s].X);
-            uv[i] = hasUv ? uvs![s] : Vector2.Zero;
-            uv2[i] = new Vector2(hasUv ? 1 : 0, surfaces?[s].PatternScale ?? 0);
-            if (surfaces != null) tangents[i] = new Vector4(surfaces[s].Emission, surfaces[s].Gloss);
+            c[i] = s < colors.Length ? Colors.ToRaylib(colors[s]) : Rl.Color.White;
+            bool hasUv = s < uvs.Length && !float.IsNaN(uvs[s].X);
+            uv[i] = hasUv ? uvs[s] : Vector2.Zero;
+            uv2[i] = new Vector2(hasUv ? 1 : 0, baked ? surfaces[s].PatternScale : 0);
+            if (baked) tangents[i] = new Vector4(surfaces[s].Emission, surfaces[s].Gloss);
         }
     }
 
-    private void SetBounds(Vector3[] vertices)
+    private void SetBounds(ReadOnlySpan<Vector3> vertices)
     {
         if (vertices.Length == 0) return;
         Vector3 min = vertices[0], max = vertices[0];

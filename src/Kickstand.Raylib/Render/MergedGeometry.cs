@@ -20,9 +20,11 @@ public sealed class MergedGeometry(bool positionsOnly = false)
 
     /// <summary>Uploads the geometry; <paramref name="recolourable"/> keeps what a later <see cref="GpuMesh.Recolour"/> needs.</summary>
     public GpuMesh Upload(bool recolourable = false) => positionsOnly
-        ? GpuMesh.Upload(Vertices.ToArray(), null, null, null, Indices.ToArray(), dynamic: false)
-        : GpuMesh.Upload(Vertices.ToArray(), Normals.ToArray(), Colors.ToArray(), Uvs.ToArray(), Indices.ToArray(), dynamic: false,
-            Surfaces.Count == Vertices.Count ? Surfaces.ToArray() : null, recolourable);
+        ? GpuMesh.UploadPositions(AsSpan(Vertices), AsSpan(Indices))
+        : GpuMesh.Upload(AsSpan(Vertices), AsSpan(Normals), AsSpan(Colors), AsSpan(Uvs), AsSpan(Indices), dynamic: false,
+            Surfaces.Count == Vertices.Count ? AsSpan(Surfaces) : default, recolourable);
+
+    private static ReadOnlySpan<T> AsSpan<T>(List<T> list) => System.Runtime.InteropServices.CollectionsMarshal.AsSpan(list);
 
     /// <summary>Adds a mesh at its world pose; with <paramref name="bake"/>, that material goes into its vertices.</summary>
     public void Add(Mesh mesh, in Matrix4x4 world, Material? bake = null) => AddSplit(mesh, world, bake, _ => this);

@@ -53,7 +53,7 @@ public sealed class MeshCache : IDisposable
         if (made.Mesh != null && !ReferenceEquals(made.Mesh, full)) made.Mesh.Dispose();
         var (vertices, indices) = VertexClustering.Simplify(mesh.Vertices, mesh.Indices, cell);
         var caster = indices.Length < mesh.Indices.Length * 3 / 4 && indices.Length > 0
-            ? GpuMesh.Upload(vertices, null, null, null, indices, dynamic: false)
+            ? GpuMesh.UploadPositions(vertices, indices)
             : full;
         caster.Version = mesh.Version;
         _casters[mesh] = (cell, caster);
