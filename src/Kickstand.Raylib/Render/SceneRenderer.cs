@@ -90,6 +90,9 @@ public sealed class SceneRenderer(WorldTextPainter worldTexts) : IDisposable
         {
             var focus = view.PositionGl + view.ForwardGl * (ShadowMap.HalfExtent * 0.8f);
             _castMask = cam.cullingMask;
+            // The static casters are merged before the map's two layers are first filled: the
+            // merge's garbage on top of both layers was a high-quality load's peak.
+            _ = _statics.Casters;
             _shadow.Render(_lighting.ShadowResolution, _lighting.SunDirGl, focus, _statics.Version, _drawStaticCasters ??= DrawStaticCasters,
                 _drawMovingCasters ??= DrawMovingCasters);
         }
