@@ -14,11 +14,7 @@ public static class VertexClustering
     public static (Vector3[] Vertices, int[] Indices) Simplify(Vector3[] vertices, int[] indices, float cell)
     {
         int[] cluster = Clusters(vertices, cell, out int count);
-        var sums = new Vector3[count];
-        var members = new int[count];
-        for (int i = 0; i < vertices.Length; i++) { sums[cluster[i]] += vertices[i]; members[cluster[i]]++; }
-        for (int c = 0; c < count; c++) sums[c] /= members[c];
-        return (sums, Kept(indices, cluster));
+        return (MeanPositions(vertices, cluster, count, out _), Kept(indices, cluster));
     }
 
     /// <summary>The whole mesh coarsened: each merged vertex takes the mean position, normal, colour and uv of those it stands for.</summary>
@@ -26,16 +22,13 @@ public static class VertexClustering
     {
         var vertices = mesh.Vertices;
         int[] cluster = Clusters(vertices, cell, out int count);
-        var positions = new Vector3[count];
+        var positions = MeanPositions(vertices, cluster, count, out int[] members);
         var normals = new Vector3[count];
         var colors = mesh.Colors != null ? new Vector4[count] : null;
         var uvs = mesh.Uvs != null ? new Vector2[count] : null;
-        var members = new int[count];
         for (int i = 0; i < vertices.Length; i++)
         {
             int c = cluster[i];
-            members[c]++;
-            positions[c] += vertices[i];
             if (i < mesh.Normals.Length) normals[c] += mesh.Normals[i];
             if (colors != null && i < mesh.Colors!.Length) { var k = mesh.Colors[i]; colors[c] += new Vector4(k.R, k.G, k.B, k.A); }
             if (uvs != null && i < mesh.Uvs!.Length) uvs[c] += mesh.Uvs[i];
@@ -43,7 +36,6 @@ public static class VertexClustering
         for (int c = 0; c < count; c++)
         {
             float share = 1f / members[c];
-            positions[c] *= share;
             normals[c] = normals[c].LengthSquared() > 0 ? Vector3.Normalize(normals[c]) : Vector3.UnitY;
             if (uvs != null) uvs[c] *= share;
             if (colors != null) colors[c] *= share;
@@ -57,6 +49,16 @@ public static class VertexClustering
             Uvs = uvs,
             Indices = Kept(mesh.Indices, cluster),
         };
+    }
+
+    /// <summary>Each cluster's vertex at the mean of the vertices in it; <paramref name="members"/> counts them.</summary>
+    private static Vector3[] MeanPositions(Vector3[] vertices, int[] cluster, int count, out int[] members)
+    {
+        var means = new Vector3[count];
+        members = new int[count];
+        for (int i = 0; i < vertices.Length; i++) { means[cluster[i]] += vertices[i]; members[cluster[i]]++; }
+        for (int c = 0; c < count; c++) means[c] /= members[c];
+        return means;
     }
 
     /// <summary>Which cube of the grid each vertex falls in, numbered from 0 in order of first use.</summary>
