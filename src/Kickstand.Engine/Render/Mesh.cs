@@ -25,15 +25,7 @@ public sealed class Mesh
     public void MarkChanged() { Version++; _bounds = null; }
 
     private (Vector3 Min, Vector3 Max)? _bounds;
-    public (Vector3 Min, Vector3 Max) Bounds => _bounds ??= ComputeBounds();
-
-    private (Vector3, Vector3) ComputeBounds()
-    {
-        if (Vertices.Length == 0) return (Vector3.Zero, Vector3.Zero);
-        Vector3 min = Vertices[0], max = Vertices[0];
-        foreach (var v in Vertices) { min = Vector3.Min(min, v); max = Vector3.Max(max, v); }
-        return (min, max);
-    }
+    public (Vector3 Min, Vector3 Max) Bounds => _bounds ??= PointBox.Around(Vertices);
 
     /// <summary>Fills flat or smooth normals from the triangles.</summary>
     public void RecalculateNormals()

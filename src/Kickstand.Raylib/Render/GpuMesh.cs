@@ -1,4 +1,5 @@
 using System.Numerics;
+using Kickstand.Engine.Mathematics;
 using Rl = Raylib_cs;
 
 namespace Kickstand.Raylib.Render;
@@ -256,8 +257,7 @@ public sealed class GpuMesh : IDisposable
     private void SetBounds(ReadOnlySpan<Vector3> vertices)
     {
         if (vertices.Length == 0) return;
-        Vector3 min = vertices[0], max = vertices[0];
-        foreach (var p in vertices) { min = Vector3.Min(min, p); max = Vector3.Max(max, p); }
+        var (min, max) = PointBox.Around(vertices);
         Centre = (min + max) / 2;
         Size = max - min;
         Radius = Size.Length() / 2;

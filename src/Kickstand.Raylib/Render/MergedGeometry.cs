@@ -1,4 +1,5 @@
 using System.Numerics;
+using Kickstand.Engine.Mathematics;
 using Kickstand.Engine.Render;
 
 namespace Kickstand.Raylib.Render;
@@ -126,13 +127,10 @@ public sealed class MergedGeometry(bool positionsOnly = false)
     public static (Vector3 Min, Vector3 Max) WorldBounds(Mesh mesh, in Matrix4x4 world)
     {
         var (min, max) = mesh.Bounds;
-        Vector3 lo = new(float.MaxValue), hi = new(float.MinValue);
+        Span<Vector3> corners = stackalloc Vector3[8];
         for (int c = 0; c < 8; c++)
-        {
-            var corner = Vector3.Transform(new Vector3((c & 1) == 0 ? min.X : max.X, (c & 2) == 0 ? min.Y : max.Y, (c & 4) == 0 ? min.Z : max.Z), world);
-            lo = Vector3.Min(lo, corner); hi = Vector3.Max(hi, corner);
-        }
-        return (lo, hi);
+            corners[c] = Vector3.Transform(new Vector3((c & 1) == 0 ? min.X : max.X, (c & 2) == 0 ? min.Y : max.Y, (c & 4) == 0 ? min.Z : max.Z), world);
+        return PointBox.Around(corners);
     }
 }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Kickstand.Engine.Mathematics;
 using Kickstand.Engine.Render;
 using Raylib_cs;
 using Rl = Raylib_cs.Raylib;
@@ -82,9 +83,8 @@ public sealed class SkyDome : IDisposable
                 ix[k++] = (ushort)(a + 1); ix[k++] = (ushort)b; ix[k++] = (ushort)(b + 1);
             }
         Rl.UploadMesh(ref mesh, true);
-        Vector3 min = dirs[0], max = dirs[0];
-        foreach (var d in dirs) { min = Vector3.Min(min, d); max = Vector3.Max(max, d); }
-        return new Slice(dirs, mesh, (min + max) / 2, (max - min).Length() / 2);
+        var (centre, radius) = PointBox.Sphere(dirs);
+        return new Slice(dirs, mesh, centre, radius);
     }
 
     /// <summary>Paints the sky; call after the opaque surfaces, inside the 3D pass.</summary>

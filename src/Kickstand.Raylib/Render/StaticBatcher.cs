@@ -1,5 +1,7 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using Kickstand.Engine.Mathematics;
 using Kickstand.Engine.Render;
 
 namespace Kickstand.Raylib.Render;
@@ -260,7 +262,7 @@ public sealed class StaticBatcher : IDisposable
         var runs = new List<(int First, int Count, Vector3 Centre, float Radius, int Layer)>();
         foreach (var ((layer, _), patch) in patches)
         {
-            var (centre, radius) = Bounds(patch.Vertices);
+            var (centre, radius) = PointBox.Sphere(CollectionsMarshal.AsSpan(patch.Vertices));
             if (patch.Vertices.Count > PageVertices)
             {
                 batches.Add(new CasterBatch(patch.Upload(), 0, -1, centre, radius, layer));
@@ -283,14 +285,6 @@ public sealed class StaticBatcher : IDisposable
             runs.Clear();
             page = new MergedGeometry(positionsOnly: true);
         }
-    }
-
-    /// <summary>The sphere around a box around the points.</summary>
-    private static (Vector3 Centre, float Radius) Bounds(List<Vector3> points)
-    {
-        Vector3 min = new(float.MaxValue), max = new(float.MinValue);
-        foreach (var p in points) { min = Vector3.Min(min, p); max = Vector3.Max(max, p); }
-        return ((min + max) / 2, (max - min).Length() / 2);
     }
 
     private static (int, int) Patch(Vector3 at, float size) => ((int)MathF.Floor(at.X / size), (int)MathF.Floor(at.Z / size));
