@@ -11,6 +11,13 @@ namespace Kickstand.Engine.Physics;
 /// </summary>
 public sealed class CharacterJoint : Component
 {
+    /// <summary>
+    /// The revision of how joints are solved: raise it whenever a change of that code moves jointed
+    /// bodies differently, so that results kept from an older build (replays) can tell.
+    /// 2: Jitter constraints solved among the contacts (1: a solver of its own before each substep).
+    /// </summary>
+    public const int SolverRevision = 2;
+
     public Rigidbody? connectedBody;
     public Vector3 anchor;
     /// <summary>The joint's own axis in this object's space: the body swings it within the cone and twists about it.</summary>

@@ -39,7 +39,7 @@ public partial class BikeAnimation
 
         var camera = Scene.Find("Main Camera");
         if (fresh && Pelvis() is { } pelvis && camera != null)
-            pelvis.AddForce(camera.Forward * (BikeScript?.speed ?? 0f) * 500f);
+            pelvis.AddForce(camera.Forward * (BikeScript?.speed ?? 0f) * RagdollTable.ThrowPush);
         katumieskaatuu();
     }
 

@@ -8,16 +8,11 @@ namespace Kickstand.Game.Bike;
 // hundreds of metres at the speed of the throw.
 public partial class BikeAnimation
 {
-    /// <summary>How fast a landed part of the thrown body loses its speed, per second (e-folding rate).</summary>
-    public const float LandingGrip = 6f;
-    /// <summary>How far below a body's surface the ground still counts as touched.</summary>
-    private const float TouchReach = 0.2f;
-
     /// <summary>Brakes the parts of the thrown body that touch the ground (anything outside the rider).</summary>
     private void LandThrownBody(float dt)
     {
         if (player == null || _atRest) return;
-        float keep = MathF.Exp(-LandingGrip * dt);
+        float keep = MathF.Exp(-RagdollTable.LandingGrip * dt);
         foreach (var rb in player.GetComponentsInChildren<Rigidbody>())
         {
             if (rb.isKinematic || !Touches(rb)) continue;
@@ -26,11 +21,6 @@ public partial class BikeAnimation
             rb.angularVelocity *= keep;
         }
     }
-
-    /// <summary>Below this speed (m/s) the thrown body has come to rest wherever it lies.</summary>
-    private const float RestSpeed = 0.3f;
-    /// <summary>Every part of the landed body slower than this (m/s) for <see cref="StillTime"/> seconds: it lies still.</summary>
-    private const float StillSpeed = 0.1f, StillTime = 0.5f;
 
     /// <summary>
     /// Once the landed body lies still, its parts are held where they lie (kinematic) until the
@@ -43,13 +33,13 @@ public partial class BikeAnimation
         if (player == null || _atRest || !_flightOver) return;
         var parts = player.GetComponentsInChildren<Rigidbody>();
         foreach (var rb in parts)
-            if (!rb.isKinematic && rb.velocity.Length() >= StillSpeed)
+            if (!rb.isKinematic && rb.velocity.Length() >= RagdollTable.StillSpeed)
             {
                 _stillTime = 0f;
                 return;
             }
         _stillTime += dt;
-        if (_stillTime < StillTime) return;
+        if (_stillTime < RagdollTable.StillTime) return;
         _atRest = true;
         foreach (var rb in parts)
         {
@@ -64,12 +54,12 @@ public partial class BikeAnimation
     {
         if (Pelvis() is not { } pelvis) return true;
         var spine = pelvis.GameObject.FindDeep(RiderPoses.Spine)?.GetComponent<Rigidbody>();
-        return Touches(pelvis) || (spine != null && Touches(spine)) || pelvis.velocity.Length() < RestSpeed;
+        return Touches(pelvis) || (spine != null && Touches(spine)) || pelvis.velocity.Length() < RagdollTable.RestSpeed;
     }
 
     private bool Touches(Rigidbody rb)
     {
-        float reach = TouchReach + (rb.GameObject.GetComponent<Collider>() switch
+        float reach = RagdollTable.TouchReach + (rb.GameObject.GetComponent<Collider>() switch
         {
             SphereCollider s => s.radius,
             CapsuleCollider c => c.radius,

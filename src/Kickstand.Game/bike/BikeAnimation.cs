@@ -172,7 +172,7 @@ public partial class BikeAnimation : Component, IAwake, IFrame, IAnimatorIK
         if (helmet == null || camera == null) return;
         int n = NumberFormat.WholeValue(Vector3.Distance(helmet.Position, camera.Position));
         if (n == 0) return;
-        if (n >= FlyDistance.BrakeFrom && Pelvis() is { } pelvis && pelvis.mass != HeavyMass) MakeHeavy(pelvis);
+        if (n >= FlyDistance.BrakeFrom && Pelvis() is { } pelvis && pelvis.mass != RagdollTable.HeavyMass) MakeHeavy(pelvis);
         if (Scene.Find("current wheelie")?.GetComponent<Text>() is { } label) label.text = FlyDistance.Label(n);
         if (FlyDistance.IsRecord(n, flydistance))
         {
@@ -181,20 +181,17 @@ public partial class BikeAnimation : Component, IAwake, IFrame, IAnimatorIK
         }
     }
 
-    /// <summary>The mass that pins the flying body down once it is far enough away.</summary>
-    public const float HeavyMass = 99000f;
-
     /// <summary>
-    /// The pelvis gets <see cref="HeavyMass"/> and every other part of the body the same factor:
+    /// The pelvis gets <see cref="RagdollTable.HeavyMass"/> and every other part of the body the same factor:
     /// a pelvis thousands of times heavier than the limbs jointed to it drags them through the
     /// ground and tears the joints apart, where a body heavy as a whole moves as it did.
     /// </summary>
     private void MakeHeavy(Rigidbody pelvis)
     {
-        float factor = HeavyMass / pelvis.mass;
+        float factor = RagdollTable.HeavyMass / pelvis.mass;
         foreach (var rb in player!.GetComponentsInChildren<Rigidbody>())
         {
-            rb.mass = rb == pelvis ? HeavyMass : rb.mass * factor;
+            rb.mass = rb == pelvis ? RagdollTable.HeavyMass : rb.mass * factor;
             rb.Refresh();
         }
     }

@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Reflection;
 using System.Security.Cryptography;
 using System.Text;
+using Kickstand.Engine.Physics;
 using Kickstand.Engine.Time;
 using Kickstand.Game.Bike;
 using Kickstand.Game.Bike.Hazards;
@@ -11,14 +12,19 @@ using Kickstand.Game.Bike.Tricks;
 namespace Kickstand.Replays;
 
 /// <summary>
-/// A stable hash of the numbers a ride's physics rests on: the drive, trick and hazard tables and
-/// the physics step. A replay carries it, so one from another tuning says so instead of drifting.
+/// A stable hash of the numbers a ride's physics rests on: the drive, trick and hazard tables, the
+/// physics step, the rag doll's tuning and the revision of the joints that hold it together. A
+/// replay carries it, so one from another tuning says so instead of drifting.
 /// </summary>
 public static class PhysicsHash
 {
     private const int MaxDepth = 8;
 
-    public static string Current { get; } = Compute(typeof(DriveTable), typeof(TrickTable), typeof(HazardTable), typeof(GameTime));
+    /// <summary>The tables hashed; a table of numbers the physics rests on belongs here.</summary>
+    internal static readonly Type[] Tables =
+        { typeof(DriveTable), typeof(TrickTable), typeof(HazardTable), typeof(GameTime), typeof(RagdollTable), typeof(CharacterJoint) };
+
+    public static string Current { get; } = Compute(Tables);
 
     /// <summary>The first 16 hex digits of SHA-256 over every static field and property of the types, by name, values spelt invariantly.</summary>
     internal static string Compute(params Type[] tables)

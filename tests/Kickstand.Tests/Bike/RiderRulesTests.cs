@@ -83,7 +83,7 @@ public class RiderRulesTests
         Assert.Equal(free, pelvis.mass);
         Assert.Equal("Fly distance: 5 M.", host.Scene.Find("current wheelie")!.GetComponent<Text>()!.text);
         FlyTo(host, 6f);
-        Assert.Equal(BikeAnimation.HeavyMass, pelvis.mass);
+        Assert.Equal(RagdollTable.HeavyMass, pelvis.mass);
 
         FlyTo(host, 39f);
         Assert.Equal(40, prefs.GetInt("flydistance"));

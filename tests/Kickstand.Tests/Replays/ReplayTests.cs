@@ -77,6 +77,8 @@ public class ReplayTests
 
     [Theory]
     [InlineData("# physics 0123456789abcdef", "recorded by version 0.1 under other physics (0123456789abcdef")]
+    // Recorded before the hash covered the rag doll: its falls ride differently on joints solved among the contacts.
+    [InlineData("# physics 9167944bfa4433d0", "recorded by version 0.1 under other physics (9167944bfa4433d0")]
     [InlineData("# seed many", "line 2: '# seed many' cannot be read")]
     [InlineData("", "a replay without its '# physics' line")]
     public void A_replay_the_sim_cannot_ride_says_so_in_one_line(string line, string said)
@@ -149,8 +151,10 @@ public class ReplayTests
     [Fact]
     public void The_physics_hash_follows_the_tables_values()
     {
-        Assert.Equal(PhysicsHash.Current, PhysicsHash.Compute(typeof(Kickstand.Game.Bike.DriveTable), typeof(Kickstand.Game.Bike.Tricks.TrickTable), typeof(Kickstand.Game.Bike.Hazards.HazardTable), typeof(Kickstand.Engine.Time.GameTime)));
-        Assert.NotEqual(PhysicsHash.Current, PhysicsHash.Compute(typeof(Kickstand.Game.Bike.DriveTable), typeof(Kickstand.Game.Bike.Tricks.TrickTable)));
+        Assert.Equal(PhysicsHash.Current, PhysicsHash.Compute(PhysicsHash.Tables));
+        // Every table counts: the rag doll's tuning and the joints' revision as much as the drive.
+        foreach (var table in PhysicsHash.Tables)
+            Assert.NotEqual(PhysicsHash.Current, PhysicsHash.Compute(PhysicsHash.Tables.Where(t => t != table).ToArray()));
         Assert.Matches("^[0-9a-f]{16}$", PhysicsHash.Current);
     }
 }
