@@ -9,7 +9,7 @@ namespace Kickstand.Raylib.Ui;
 public sealed class TextPainter(FontSet fonts)
 {
     private const float Spacing = 0f;
-    private readonly Dictionary<Text, (string Source, bool Bold, float Width, float Size, (string Text, float Width)[] Lines)> _wrapped = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<Text, (string Source, bool Bold, float Width, float Size, float Fitted, (string Text, float Width)[] Lines)> _wrapped = new(ReferenceEqualityComparer.Instance);
 
     public FontSet Fonts => fonts;
 
@@ -18,7 +18,7 @@ public sealed class TextPainter(FontSet fonts)
     {
         if (text.text.Length == 0 || pixelSize < 1) return;
         var font = fonts.Get(text.bold);
-        var lines = Wrap(text, font, rect.Width, pixelSize);
+        var lines = Wrap(text, font, rect.Width, ref pixelSize);
         float lineHeight = pixelSize * 1.15f;
         float y = rect.Y + (rect.Height - lineHeight * lines.Length) / 2 + (lineHeight - pixelSize) / 2;
         var color = Render.Colors.ToRaylib(text.color, alphaScale);
@@ -47,16 +47,42 @@ public sealed class TextPainter(FontSet fonts)
         Rl.DrawTextEx(font, line, at + new Vector2(0, d * 1.4f), size, Spacing, shadow);
     }
 
-    /// <summary>The label's lines with their widths, kept until its text, width or size or weight changes: measuring every frame is wasted work.</summary>
-    private (string Text, float Width)[] Wrap(Text text, Font font, float width, float size)
+    /// <summary>The label's lines with their widths (see <see cref="Fit"/>), kept until its text, width or size or weight changes: measuring every frame is wasted work.</summary>
+    private (string Text, float Width)[] Wrap(Text text, Font font, float width, ref float size)
     {
         string src = text.text;
-        if (_wrapped.TryGetValue(text, out var w) && ReferenceEquals(w.Source, src) && w.Bold == text.bold && w.Width == width && w.Size == size) return w.Lines;
-        var lines = WordWrap.Lines(src, width * 1.02f, s => Rl.MeasureTextEx(font, s, size, Spacing).X);
-        var result = lines.Select(l => (l, Rl.MeasureTextEx(font, l, size, Spacing).X)).ToArray();
-        _wrapped[text] = (src, text.bold, width, size, result);
-        return result;
+        if (_wrapped.TryGetValue(text, out var w) && ReferenceEquals(w.Source, src) && w.Bold == text.bold && w.Width == width && w.Size == size)
+        {
+            size = w.Fitted;
+            return w.Lines;
+        }
+        var (lines, fitted) = Fit(src, width, size, (s, px) => Rl.MeasureTextEx(font, s, px, Spacing).X);
+        _wrapped[text] = (src, text.bold, width, size, fitted, lines);
+        size = fitted;
+        return lines;
     }
+
+    /// <summary>
+    /// <paramref name="src"/> wrapped to <paramref name="width"/> at <paramref name="size"/>, with each
+    /// line's width. A word wider than the label (a long name or value at a large text size) cannot
+    /// wrap: the label is drawn as much smaller as it takes to fit, never over its neighbours.
+    /// </summary>
+    /// <param name="measure">The width of a text at a pixel size.</param>
+    public static ((string Text, float Width)[] Lines, float Size) Fit(string src, float width, float size, Func<string, float, float> measure)
+    {
+        var lines = Lines(src, width, size, measure);
+        float widest = 0;
+        foreach (var (_, lineWidth) in lines) widest = MathF.Max(widest, lineWidth);
+        if (widest <= width * WrapSlack || width <= 0) return (lines, size);
+        // Glyph widths scale with the size (no spacing between them), so one step fits.
+        size *= width / widest;
+        return (Lines(src, width, size, measure), size);
+    }
+
+    private const float WrapSlack = 1.02f;
+
+    private static (string Text, float Width)[] Lines(string src, float width, float size, Func<string, float, float> measure) =>
+        WordWrap.Lines(src, width * WrapSlack, s => measure(s, size)).Select(l => (l, measure(l, size))).ToArray();
 
     /// <summary>Forgets the labels of an old scene.</summary>
     public void Clear() => _wrapped.Clear();
