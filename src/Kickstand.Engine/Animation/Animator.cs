@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Kickstand.Engine.Mathematics;
 using Kickstand.Engine.Scenes;
 
@@ -71,6 +72,7 @@ public sealed class Animator : Component, ILateFrame
     public void LateUpdate() => Evaluate(Time.DeltaTime);
 
     /// <summary>One animation pass: weights move on by <paramref name="dt"/> seconds, bones are posed, goals reached for.</summary>
+    [MethodImpl(HotPath.Compile)]
     public void Evaluate(float dt)
     {
         if (controller == null) return;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Kickstand.Engine.Scenes;
 
 namespace Kickstand.Engine.Animation;
@@ -9,6 +10,7 @@ namespace Kickstand.Engine.Animation;
 /// </summary>
 public static class TwoBoneIk
 {
+    [MethodImpl(HotPath.Compile)]
     public static void Solve(GameObject upper, GameObject lower, GameObject end, Vector3 target)
     {
         var a = upper.Position;
@@ -38,6 +40,7 @@ public static class TwoBoneIk
     }
 
     /// <summary>The shortest rotation that turns direction <paramref name="from"/> onto <paramref name="to"/>.</summary>
+    [MethodImpl(HotPath.Compile)]
     public static Quaternion FromTo(Vector3 from, Vector3 to)
     {
         if (from.LengthSquared() < 1e-12f || to.LengthSquared() < 1e-12f) return Quaternion.Identity;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Kickstand.Engine.Scenes;
 
 namespace Kickstand.Engine.Physics;
@@ -62,6 +63,7 @@ public struct WheelFrictionCurve
     };
 
     /// <summary>The force factor at a slip (sign follows the slip).</summary>
+    [MethodImpl(HotPath.Compile)]
     public readonly float Evaluate(float slip)
     {
         float s = MathF.Abs(slip);

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Kickstand.Engine.Scenes;
 
 public sealed partial class GameObject
@@ -14,6 +16,7 @@ public sealed partial class GameObject
         return c;
     }
 
+    [MethodImpl(HotPath.Compile)]
     public T? GetComponent<T>() where T : class
     {
         foreach (var c in ComponentList) if (c is T t && !c.Destroyed) return t;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Kickstand.Engine.Mathematics;
 
 namespace Kickstand.Engine.Scenes;
@@ -45,6 +46,7 @@ public sealed partial class GameObject
     private static long TransformsChanged() => Interlocked.Increment(ref _transformVersion);
 
     /// <summary>Brings the cached world matrix up to date with this object and its parents; returns its stamp.</summary>
+    [MethodImpl(HotPath.Compile)]
     private long FreshWorld()
     {
         long version = Volatile.Read(ref _transformVersion);

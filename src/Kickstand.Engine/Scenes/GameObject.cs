@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Kickstand.Engine.Mathematics;
 
 namespace Kickstand.Engine.Scenes;
@@ -69,6 +70,7 @@ public sealed partial class GameObject
     public bool ActiveSelf => _activeSelf;
     public bool ActiveInHierarchy
     {
+        [MethodImpl(HotPath.Compile)]
         get
         {
             // Asked of every component every frame: the answer holds until some tree changes shape.
@@ -164,6 +166,7 @@ public sealed partial class GameObject
 
     public Vector3 Position
     {
+        [MethodImpl(HotPath.Compile)]
         get
         {
             if (Parent == null) return LocalPosition;
@@ -177,6 +180,7 @@ public sealed partial class GameObject
 
     public Quaternion Rotation
     {
+        [MethodImpl(HotPath.Compile)]
         get
         {
             if (Parent == null) return LocalRotation;

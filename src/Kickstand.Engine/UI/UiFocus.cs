@@ -94,6 +94,7 @@ public static class UiFocus
     /// True when every control reads as it did for the last answer; otherwise the states are taken
     /// anew for the answer about to be worked out.
     /// </summary>
+    [MethodImpl(HotPath.Compile)]
     private static bool StatesHold(CanvasControls known, List<(UiRect Rect, Button? Button, Toggle? Toggle)> controls)
     {
         var states = known.States;

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
@@ -44,6 +45,7 @@ public sealed partial class JitterPhysicsWorld
         }
     }
 
+    [MethodImpl(HotPath.Compile)]
     private bool AnyTrigger()
     {
         foreach (var e in _colliders.Values) if (e.On && e.Collider.isTrigger) return true;

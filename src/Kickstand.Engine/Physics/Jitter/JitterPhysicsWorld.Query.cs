@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 
@@ -24,6 +25,7 @@ public sealed partial class JitterPhysicsWorld
     internal bool CastForWheel(Vector3 origin, Vector3 direction, float length, BodyEntry body, out RaycastHit hit) =>
         Cast(origin, direction, length, -1, body, solidOnly: true, out hit);
 
+    [MethodImpl(HotPath.Compile)]
     private bool Cast(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, BodyEntry? ignore, bool solidOnly, out RaycastHit hit)
     {
         hit = default;
@@ -40,6 +42,7 @@ public sealed partial class JitterPhysicsWorld
         return true;
     }
 
+    [MethodImpl(HotPath.Compile)]
     private bool PreFilter(IDynamicTreeProxy proxy) =>
         proxy is RigidBodyShape shape && EntryOf(shape) is { On: true } e && e.Collider.IsActiveAndEnabled
         && (_queryIgnore == null || e.Owner != _queryIgnore)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Jitter2;
 using Kickstand.Engine.Mathematics;
 
@@ -38,6 +39,7 @@ public sealed partial class JitterPhysicsWorld
     // ---- objects to bodies ----
 
     /// <summary>Reads every object's pose and state; what code changed since the last step moves the body.</summary>
+    [MethodImpl(HotPath.Compile)]
     private void PullScene(float dt)
     {
         if (Regrouped()) Flush();
@@ -50,6 +52,7 @@ public sealed partial class JitterPhysicsWorld
     }
 
     /// <summary>True when code moved a body's collider under another body (a part taken off, say).</summary>
+    [MethodImpl(HotPath.Compile)]
     private bool Regrouped()
     {
         foreach (var b in _dynamic)
@@ -58,6 +61,7 @@ public sealed partial class JitterPhysicsWorld
         return false;
     }
 
+    [MethodImpl(HotPath.Compile)]
     private static bool ColliderSwitched(BodyEntry b)
     {
         foreach (var c in b.Colliders)
@@ -65,6 +69,7 @@ public sealed partial class JitterPhysicsWorld
         return false;
     }
 
+    [MethodImpl(HotPath.Compile)]
     private void PullBody(BodyEntry b, float dt)
     {
         var c = b.Component!;
@@ -108,6 +113,7 @@ public sealed partial class JitterPhysicsWorld
     /// As <see cref="PullPose"/> for the ground and other static bodies, which hardly ever move: the
     /// pose is read again only when the object's world transform is no longer the one last read.
     /// </summary>
+    [MethodImpl(HotPath.Compile)]
     private static void PullStaticPose(BodyEntry b)
     {
         long stamp = b.Object.WorldStamp;
@@ -171,6 +177,7 @@ public sealed partial class JitterPhysicsWorld
     /// <summary>True inside the solver's substeps, where a body's velocities change without refiling it (<see cref="BodyEntry.ApplyImpulse(Vector3)"/>).</summary>
     internal bool InSubstep { get; private set; }
 
+    [MethodImpl(HotPath.Compile)]
     private void OnPreSubStep(TimeStep step)
     {
         float h = step.SubstepDt;
@@ -184,6 +191,7 @@ public sealed partial class JitterPhysicsWorld
         InSubstep = false;
     }
 
+    [MethodImpl(HotPath.Compile)]
     private void OnPostSubStep(TimeStep step)
     {
         InSubstep = true;
@@ -194,6 +202,7 @@ public sealed partial class JitterPhysicsWorld
 
     // ---- bodies to objects ----
 
+    [MethodImpl(HotPath.Compile)]
     private static void FinishStep(BodyEntry b, float dt)
     {
         b.ClearGathered();
@@ -212,6 +221,7 @@ public sealed partial class JitterPhysicsWorld
         b.Synced = Pose.Read(o);
     }
 
+    [MethodImpl(HotPath.Compile)]
     private void RecordMotionStarts()
     {
         _motions.Clear();

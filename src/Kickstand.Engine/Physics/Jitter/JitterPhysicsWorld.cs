@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Jitter2;
 using Jitter2.Collision.Shapes;
 using Kickstand.Engine.Scenes;
@@ -142,6 +143,7 @@ public sealed partial class JitterPhysicsWorld : PhysicsWorld
     }
 
     /// <summary>Resolves registrations made since the last step: shapes onto bodies, wheels onto bodies.</summary>
+    [MethodImpl(HotPath.Compile)]
     internal void Flush()
     {
         if (_rehomeAll)

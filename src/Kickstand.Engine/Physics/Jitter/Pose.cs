@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Kickstand.Engine.Scenes;
 
 namespace Kickstand.Engine.Physics.Jitter;
@@ -9,6 +10,7 @@ internal readonly record struct Pose(Vector3 Position, Quaternion Rotation, Vect
     public static readonly Pose Identity = new(Vector3.Zero, Quaternion.Identity, Vector3.One);
 
     /// <summary>The object's world pose; false when it or a parent is inactive or removed.</summary>
+    [MethodImpl(HotPath.Compile)]
     public static bool TryRead(GameObject o, out Pose pose)
     {
         if (!o.ActiveSelf || o.Destroyed) { pose = Identity; return false; }

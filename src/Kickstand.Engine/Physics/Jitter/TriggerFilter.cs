@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
@@ -15,6 +16,7 @@ internal sealed class TriggerFilter(JitterPhysicsWorld world) : INarrowPhaseFilt
 {
     private readonly TriangleEdgeCollisionFilter _edges = new();
 
+    [MethodImpl(HotPath.Compile)]
     public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {
         if (proxyA is not RigidBodyShape shapeA || proxyB is not RigidBodyShape shapeB) return true;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Kickstand.Engine.Mathematics;
 
 namespace Kickstand.Engine.Physics.Jitter;
@@ -94,6 +95,7 @@ internal sealed class WheelSolver(JitterPhysicsWorld world)
     }
 
     /// <summary>One substep for the wheels of one body.</summary>
+    [MethodImpl(HotPath.Compile)]
     public void SubStep(BodyEntry body, float h)
     {
         var q = body.Orientation;
@@ -117,6 +119,7 @@ internal sealed class WheelSolver(JitterPhysicsWorld world)
         }
     }
 
+    [MethodImpl(HotPath.Compile)]
     private bool Probe(WheelEntry w, BodyEntry body, Quaternion q, Vector3 com)
     {
         var wheel = w.Wheel;
@@ -148,6 +151,7 @@ internal sealed class WheelSolver(JitterPhysicsWorld world)
         return true;
     }
 
+    [MethodImpl(HotPath.Compile)]
     private void Compute(WheelEntry w, BodyEntry body, Quaternion q, Vector3 com, float h, int grounded)
     {
         var wheel = w.Wheel;
@@ -226,6 +230,7 @@ internal sealed class WheelSolver(JitterPhysicsWorld world)
     /// The impulse j (same sign as the slip) with j = curve(slip left) × load × h, where the slip
     /// left is slip − j / mass; found by bisection between no impulse and the one that stops the slip.
     /// </summary>
+    [MethodImpl(HotPath.Compile)]
     private static float TyreImpulse(in WheelFrictionCurve curve, float slip, float mass, float loadImpulse)
     {
         float a = MathF.Abs(slip);
