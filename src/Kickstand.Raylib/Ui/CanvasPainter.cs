@@ -60,7 +60,7 @@ public sealed class CanvasPainter(TextPainter texts, Func<RenderTexture, Texture
                         break;
                     case Image img: DrawImage(img, screen, dim, fade, layout.Scale); break;
                     case RawImage raw: DrawRaw(raw, screen); break;
-                    case Text t: texts.Draw(t, screen, t.fontSize * layout.Scale * textScale, fade); break;
+                    case Text t: texts.Draw(t, screen, t.fontSize * layout.Scale * textScale, fade, t.fontSize * layout.Scale * MathF.Min(1f, textScale)); break;
                     case LinePlot plot: PlotPainter.Draw(plot, screen, texts.Fonts.Get(true), layout.Scale * textScale); break;
                 }
             }
