@@ -127,19 +127,17 @@ public sealed class OcclusionBake
         return MathF.Max(size.X, MathF.Max(size.Y, size.Z)) <= SmallTriangle;
     }
 
-    /// <summary>How open each vertex (world position and normal) is, the factor for its colour.</summary>
-    public float[] Openness(Vector3[] positions, Vector3[] normals)
-    {
-        var factors = new float[positions.Length];
-        var near = new List<int>();
-        for (int i = 0; i < factors.Length; i++) factors[i] = Openness(positions[i], normals[i], near);
-        return factors;
-    }
+    /// <summary>The triangles near the vertex being worked out: one list for every vertex, the bake runs on one thread.</summary>
+    private readonly List<int> _near = new();
 
-    /// <summary>1 in the open, down to <see cref="Darkest"/> where every ray meets something at once.</summary>
-    private float Openness(Vector3 p, Vector3 n, List<int> near)
+    /// <summary>
+    /// How open a vertex (world position and normal) is, the factor for its colour: 1 in the open,
+    /// down to <see cref="Darkest"/> where every ray meets something at once.
+    /// </summary>
+    public float Openness(Vector3 p, Vector3 n)
     {
         var origin = p + n * 0.02f;
+        var near = _near;
         near.Clear();
         Gather(_small, SmallCell, origin, n, near);
         Gather(_big, BigCell, origin, n, near);

@@ -157,6 +157,7 @@ public sealed class StaticBatcher : IDisposable
         Rebuilds++;
         var groups = new Dictionary<(Material, int, bool, (int, int)), MergedGeometry>();
         var occluders = new List<(Mesh, Matrix4x4)>();
+        var sources = new MergeSources();
         foreach (var s in statics)
         {
             int layer = s.Layer;
@@ -167,41 +168,41 @@ public sealed class StaticBatcher : IDisposable
                 if (!material.transparent) occluders.Add((mesh, s.World));
                 var kind = Kind(material);
                 bool expanse = MergedGeometry.IsFlatExpanse(mesh, s.World);
-                MergedGeometry.AddSplit(mesh, s.World, material, at => Chunk(groups, (kind, layer, expanse, Patch(at, PatchSize)), false));
+                int origin = Lit(material) ? sources.Add(mesh, s.World, material) : -1;
+                MergedGeometry.AddSplit(mesh, s.World, material, at => Chunk(groups, (kind, layer, expanse, Patch(at, PatchSize)), false), origin);
             }
         }
         var batches = new List<StaticBatch>();
-        var shaded = new List<(GpuMesh, ShadeSource?)>();
+        // Each lit batch keeps where its vertices came from (an int each) for the bake, which works
+        // their place, normal and colour out again: the merge itself is collected with the rest of the load.
+        var shaded = new List<(GpuMesh, int[]?)>();
         foreach (var ((material, layer, expanse, _), geometry) in groups)
         {
-            bool lit = !material.unlit && !material.transparent;
+            bool lit = Lit(material);
             var mesh = geometry.Upload(recolourable: lit);
             batches.Add(new StaticBatch(material, mesh, layer, expanse));
-            if (lit) shaded.Add((mesh, new ShadeSource(geometry.Vertices.ToArray(), geometry.Normals.ToArray(), geometry.Colors.ToArray())));
+            if (lit) shaded.Add((mesh, geometry.Origins.ToArray()));
         }
         // The occlusion takes longer than the merge: worked out beside the game, it darkens the
         // level a moment after it first shows instead of holding up the load.
-        return new Merge(batches) { Shading = StartShading(occluders, shaded) };
+        return new Merge(batches) { Shading = StartShading(occluders, sources, shaded) };
     }
 
-    /// <summary>
-    /// What the bake reads of a merged batch, copied out so the merge itself (its uvs, surfaces,
-    /// indices and growing room) is collected with the rest of the load instead of waiting on the bake.
-    /// </summary>
-    private sealed record ShadeSource(Vector3[] Positions, Vector3[] Normals, Engine.Mathematics.Color[] Colors);
+    /// <summary>Whether surfaces of the material get the ambient occlusion: opaque and lit.</summary>
+    private static bool Lit(Material material) => !material.unlit && !material.transparent;
 
     /// <summary>
-    /// Starts the bake. Its own method so the worker's lambda captures these two lists alone: made in
+    /// Starts the bake. Its own method so the worker's lambda captures these lists alone: made in
     /// <see cref="Build"/>, it shared a closure with the merge's patches and held them all until the bake ended.
     /// </summary>
-    private static Task<(GpuMesh, Raylib_cs.Color[])[]> StartShading(List<(Mesh, Matrix4x4)> occluders, List<(GpuMesh, ShadeSource?)> shaded) =>
-        Task.Run(() => Shade(occluders, shaded));
+    private static Task<(GpuMesh, Raylib_cs.Color[])[]> StartShading(List<(Mesh, Matrix4x4)> occluders, MergeSources sources, List<(GpuMesh, int[]?)> shaded) =>
+        Task.Run(() => Shade(occluders, sources, shaded));
 
     /// <summary>
-    /// Each batch's source lets go once its colours are worked out: the load's peak is while the
+    /// Each batch's origins let go once its colours are worked out: the load's peak is while the
     /// bake runs, beside the first frames of the level.
     /// </summary>
-    private static (GpuMesh, Raylib_cs.Color[])[] Shade(List<(Mesh, Matrix4x4)> occluders, List<(GpuMesh, ShadeSource?)> shaded)
+    private static (GpuMesh, Raylib_cs.Color[])[] Shade(List<(Mesh, Matrix4x4)> occluders, MergeSources sources, List<(GpuMesh, int[]?)> shaded)
     {
         var occlusion = new OcclusionBake();
         occlusion.Reserve(occluders.Sum(o => o.Item1.Indices.Length / 3));
@@ -210,22 +211,22 @@ public sealed class StaticBatcher : IDisposable
         var colours = new (GpuMesh, Raylib_cs.Color[])[shaded.Count];
         for (int i = 0; i < shaded.Count; i++)
         {
-            var (mesh, source) = shaded[i];
+            var (mesh, origins) = shaded[i];
             shaded[i] = (mesh, null);
-            colours[i] = (mesh, Darkened(source!, occlusion));
+            colours[i] = (mesh, Darkened(origins!, sources, occlusion));
         }
         return colours;
     }
 
     /// <summary>The batch's colours darkened by their occlusion, as the GPU takes them.</summary>
-    private static Raylib_cs.Color[] Darkened(ShadeSource geometry, OcclusionBake occlusion)
+    private static Raylib_cs.Color[] Darkened(int[] origins, MergeSources sources, OcclusionBake occlusion)
     {
-        var factors = occlusion.Openness(geometry.Positions, geometry.Normals);
-        var colors = new Raylib_cs.Color[factors.Length];
+        var colors = new Raylib_cs.Color[origins.Length];
         for (int i = 0; i < colors.Length; i++)
         {
-            var c = geometry.Colors[i];
-            colors[i] = Colors.ToRaylib(new Engine.Mathematics.Color(c.R * factors[i], c.G * factors[i], c.B * factors[i], c.A));
+            var (position, normal, c) = sources.Vertex(origins[i]);
+            float f = occlusion.Openness(position, normal);
+            colors[i] = Colors.ToRaylib(new Engine.Mathematics.Color(c.R * f, c.G * f, c.B * f, c.A));
         }
         return colors;
     }

@@ -16,7 +16,7 @@ public sealed class OcclusionBakeTests
         bake.AddOccluder(Primitives.Cube, floor);
         bake.AddOccluder(Primitives.Cube, wall);
         bake.Freeze();
-        return (p, n) => bake.Openness([p], [n])[0];
+        return bake.Openness;
     }
 
     [Fact]
