@@ -22,13 +22,25 @@ public sealed class CharacterJoint : Component
     public Vector3 anchor;
     /// <summary>The joint's own axis in this object's space: the body swings it within the cone and twists about it.</summary>
     public Vector3 axis = Vector3.UnitY;
-    /// <summary>How far, in degrees, <see cref="axis"/> may swing away from its rest direction relative to the connected body.</summary>
+    /// <summary>
+    /// How far, in degrees, <see cref="axis"/> may swing away from the middle of its cone
+    /// (<see cref="swingCentre"/>) relative to the connected body. May change while the joint runs.
+    /// </summary>
     public float swingLimit = 45f;
+    /// <summary>
+    /// The middle of the cone in the connected body's space; zero: <see cref="axis"/>'s rest
+    /// direction (<see cref="RestSwing"/>). May change while the joint runs: a limb outside the
+    /// moved cone is brought back into it by the joint.
+    /// </summary>
+    public Vector3 swingCentre;
     /// <summary>How far, in degrees, the body may twist either way about <see cref="axis"/> from its rest pose.</summary>
     public float twistLimit = 30f;
 
     [NonCloned] internal Vector3 ConnectedAnchor;
     [NonCloned] internal bool RestCaptured;
+
+    /// <summary><see cref="axis"/>'s direction at rest in the connected body's space (once the rest pose is taken).</summary>
+    [field: NonCloned] public Vector3 RestSwing { get; private set; }
 
     public Rigidbody? Body => GameObject.GetComponent<Rigidbody>();
 
@@ -37,6 +49,8 @@ public sealed class CharacterJoint : Component
     {
         if (connectedBody == null) return;
         ConnectedAnchor = connectedBody.GameObject.InverseTransformPoint(GameObject.TransformPoint(anchor));
+        var along = GameObject.TransformDirection(axis);
+        RestSwing = along.LengthSquared() > 1e-12f ? Vector3.Normalize(connectedBody.GameObject.InverseTransformDirection(along)) : Vector3.UnitY;
         RestCaptured = true;
     }
 

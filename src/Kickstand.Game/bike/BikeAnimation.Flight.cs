@@ -33,7 +33,7 @@ public partial class BikeAnimation
         if (player == null || _atRest || !_flightOver) return;
         var parts = player.GetComponentsInChildren<Rigidbody>();
         foreach (var rb in parts)
-            if (!rb.isKinematic && rb.velocity.Length() >= RagdollTable.StillSpeed)
+            if (!rb.isKinematic && rb.velocity.Length() >= (_lie is { Eased: true } ? RagdollTable.LyingStillSpeed : RagdollTable.StillSpeed))
             {
                 _stillTime = 0f;
                 return;

@@ -58,6 +58,7 @@ public partial class BikeAnimation : Component, IAwake, IFrame, IAnimatorIK
     [NonCloned] private bool _flightOver;
     [NonCloned] private bool _atRest;
     [NonCloned] private float _stillTime;
+    [NonCloned] private RagdollLie? _lie;
 
     /// <summary>Creation: the record, the partners on the bike, the rider's seat, rag doll on.</summary>
     public void Awake()
@@ -66,6 +67,7 @@ public partial class BikeAnimation : Component, IAwake, IFrame, IAnimatorIK
         BikeScript = myBike?.GetComponent<BikeControl>();
         player ??= GameObject;
         RiderRagdoll.Ensure(player);
+        _lie = new RagdollLie(player);
         animator = player.GetComponent<Animator>() ?? player.AddComponent<Animator>();
         animator.controller ??= RiderPoses.Controller;
         myPosition = player.LocalPosition;
@@ -91,6 +93,7 @@ public partial class BikeAnimation : Component, IAwake, IFrame, IAnimatorIK
                 _flightOver = HasLanded();
             }
             LandThrownBody(dt);
+            if (_flightOver && !_atRest) _lie?.Ease(player!.GetComponentsInChildren<Rigidbody>(), dt);
             RestWhenStill(dt);
         }
         timer = Mathx.MoveTowards(timer, 0f, dt);

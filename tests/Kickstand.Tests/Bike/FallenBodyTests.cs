@@ -33,7 +33,7 @@ public class FallenBodyTests
         prefs.SetInt("maa", level);
         prefs.SetInt("maxlavalevel", 1);
         BikeAnimation? rider = null;
-        float fellAt = -1f, restedAt = -1f, gapInFlight = 0f, gapLater = 0f, gapAtRest = 0f, sunk = 0f;
+        float fellAt = -1f, restedAt = -1f, gapInFlight = 0f, gapLater = 0f, gapAtRest = 0f, sunk = 0f, foldAtRest = 180f;
         ScriptedRun.Play(script, seconds, prefs: prefs, before: (h, _) => h.FrameStarting += scene =>
         {
             rider ??= scene.Find("Player")?.GetComponent<BikeAnimation>();
@@ -42,7 +42,7 @@ public class FallenBodyTests
             if (fellAt < 0f) fellAt = t;
             float gap = WorstGap(body);
             bool held = body.GetComponentsInChildren<Rigidbody>().All(rb => rb.isKinematic);
-            if (held && restedAt < 0f) (restedAt, gapAtRest) = (t - fellAt, gap);
+            if (held && restedAt < 0f) (restedAt, gapAtRest, foldAtRest) = (t - fellAt, gap, TightestFold(body));
             if (t - fellAt < 0.5f) gapInFlight = MathF.Max(gapInFlight, gap);
             else gapLater = MathF.Max(gapLater, gap);
             // A wreck put down in the lava by the script starts with a calf in it; the ground pushes it out.
@@ -56,6 +56,26 @@ public class FallenBodyTests
         Assert.True(sunk < 0.06f, $"{fall}: a part lay {sunk:F3} m into the ground");
         Assert.True(restedAt > 0f && restedAt < rider!.RestTime, $"{fall}: the body never came to rest");
         Assert.True(gapAtRest < 0.01f, $"{fall}: the body lies with a joint open by {gapAtRest:F3} m");
+        // Curled up, heels to the seat and hands to the shoulders, a knee or an elbow closes to 10-30 degrees.
+        Assert.True(foldAtRest > 60f, $"{fall}: the body lies with a knee or an elbow folded to {foldAtRest:F0} degrees");
+    }
+
+    // The smallest angle at a knee or an elbow (180: straight).
+    private static float TightestFold(GameObject body)
+    {
+        var pelvis = RiderRagdoll.Pelvis(body)!;
+        Vector3 At(string bone) => pelvis.FindDeep(bone)!.Position;
+        float tightest = 180f;
+        foreach (var (upper, middle, end) in new[]
+        {
+            (RiderPoses.LThigh, RiderPoses.LCalf, RiderPoses.LFoot), (RiderPoses.RThigh, RiderPoses.RCalf, RiderPoses.RFoot),
+            (RiderPoses.LUpperArm, RiderPoses.LForeArm, RiderPoses.LHand), (RiderPoses.RUpperArm, RiderPoses.RForeArm, RiderPoses.RHand),
+        })
+        {
+            var (a, b) = (Vector3.Normalize(At(upper) - At(middle)), Vector3.Normalize(At(end) - At(middle)));
+            tightest = MathF.Min(tightest, MathF.Acos(Math.Clamp(Vector3.Dot(a, b), -1f, 1f)) * 180f / MathF.PI);
+        }
+        return tightest;
     }
 
     private static float WorstGap(GameObject body)

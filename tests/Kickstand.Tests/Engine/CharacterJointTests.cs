@@ -112,4 +112,22 @@ public class CharacterJointTests
         }
         Assert.True(links[3].Position.Y < 9.5f, "the chain sags under gravity");
     }
+
+    [Fact]
+    public void A_cone_moved_while_the_joint_runs_holds_the_limb_in_its_new_place()
+    {
+        var host = Chain(out var links, kinematicRoot: true);
+        for (int f = 0; f < 60; f++) host.Frame(1 / 60.0);
+        // The first link sags 30 degrees below its rest; its cone now points 30 degrees above it, 5 wide.
+        var joint = links[1].GetComponent<CharacterJoint>()!;
+        Assert.Equal(Vector3.UnitX, joint.RestSwing);
+        var up = Vector3.Normalize(new Vector3(1f, 0.577f, 0f));
+        joint.swingCentre = up;
+        joint.swingLimit = 5f;
+        for (int f = 0; f < 120; f++) host.Frame(1 / 60.0);
+        var along = Vector3.Transform(Vector3.UnitX, links[1].Rotation);
+        float off = MathF.Acos(Math.Clamp(Vector3.Dot(along, up), -1f, 1f)) * Euler.Rad2Deg;
+        Assert.True(off < 8f, $"the link hangs {off} degrees from the moved cone");
+        Assert.True(WorstGap(links) < 0.02f);
+    }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Jitter2.Dynamics.Constraints;
+using Jitter2.LinearMath;
 
 namespace Kickstand.Engine.Physics.Jitter;
 
@@ -16,8 +17,12 @@ public sealed partial class JitterPhysicsWorld
     {
         public readonly CharacterJoint Joint = joint;
         public readonly BodyEntry A = a, B = b;
+        public readonly ConeLimit Cone = cone;
         public readonly Constraint[] Constraints = [socket, cone, twist];
         public bool Enabled = true;
+        /// <summary>The cone's middle and limit as last handed to Jitter.</summary>
+        public Vector3 Centre = joint.swingCentre;
+        public float Limit = joint.swingLimit;
     }
 
     private readonly Dictionary<CharacterJoint, JointEntry> _joints = new();
@@ -35,6 +40,7 @@ public sealed partial class JitterPhysicsWorld
                 e = NewJoint(j);
                 if (e == null) continue;
             }
+            if (j.swingCentre != e.Centre || j.swingLimit != e.Limit) MoveCone(e);
             bool on = j.IsActiveAndEnabled && (e.A.IsDynamic || e.B.IsDynamic);
             if (on == e.Enabled) continue;
             e.Enabled = on;
@@ -64,7 +70,8 @@ public sealed partial class JitterPhysicsWorld
         var socket = _world.CreateConstraint<BallSocket>(a.Native, b.Native);
         socket.Initialize(anchor);
         var cone = _world.CreateConstraint<ConeLimit>(a.Native, b.Native);
-        cone.Initialize(axis.ToJ(), AngularLimit.FromDegree(0f, Math.Clamp(j.swingLimit, 1f, 179f)));
+        if (j.swingCentre.LengthSquared() > 1e-12f) cone.Initialize(axis.ToJ(), Centre(j, b), ConeAngle(j));
+        else cone.Initialize(axis.ToJ(), ConeAngle(j));
         var twist = _world.CreateConstraint<TwistAngle>(a.Native, b.Native);
         float t = Math.Clamp(j.twistLimit, 1f, 179f);
         twist.Initialize(axis.ToJ(), axis.ToJ(), AngularLimit.FromDegree(-t, t));
@@ -74,6 +81,24 @@ public sealed partial class JitterPhysicsWorld
         var e = new JointEntry(j, a, b, socket, cone, twist);
         _joints[j] = e;
         return e;
+    }
+
+    private static AngularLimit ConeAngle(CharacterJoint j) => AngularLimit.FromDegree(0f, Math.Clamp(j.swingLimit, 1f, 179f));
+
+    // The cone's middle in world space, turned with the connected body as Jitter holds it.
+    private static JVector Centre(CharacterJoint j, BodyEntry connected)
+    {
+        var local = j.swingCentre.LengthSquared() > 1e-12f ? j.swingCentre : j.RestSwing;
+        return JVector.Transform(Vector3.Normalize(local).ToJ(), connected.Native.Orientation);
+    }
+
+    // The cone's middle or limit changed while the joint runs.
+    private static void MoveCone(JointEntry e)
+    {
+        var j = e.Joint;
+        (e.Centre, e.Limit) = (j.swingCentre, j.swingLimit);
+        e.Cone.AxisBody2 = Centre(j, e.B);
+        e.Cone.Limit = ConeAngle(j);
     }
 
     // Joints that left the scene lose their constraints; those of a body taken out of the world went with it.
