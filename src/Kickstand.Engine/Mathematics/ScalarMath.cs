@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Kickstand.Engine.Mathematics;
 
@@ -17,18 +18,21 @@ public static class ScalarMath
         new(a.X + (b.X - a.X) * t, a.Y + (b.Y - a.Y) * t, a.Z + (b.Z - a.Z) * t);
 
     /// <summary>A point through a matrix (row vector times matrix, translation included).</summary>
+    [MethodImpl(HotPath.Compile)]
     public static Vector3 Transform(Vector3 v, in Matrix4x4 m) => new(
         v.X * m.M11 + v.Y * m.M21 + v.Z * m.M31 + m.M41,
         v.X * m.M12 + v.Y * m.M22 + v.Z * m.M32 + m.M42,
         v.X * m.M13 + v.Y * m.M23 + v.Z * m.M33 + m.M43);
 
     /// <summary>A direction through a matrix (no translation).</summary>
+    [MethodImpl(HotPath.Compile)]
     public static Vector3 TransformNormal(Vector3 v, in Matrix4x4 m) => new(
         v.X * m.M11 + v.Y * m.M21 + v.Z * m.M31,
         v.X * m.M12 + v.Y * m.M22 + v.Z * m.M32,
         v.X * m.M13 + v.Y * m.M23 + v.Z * m.M33);
 
     /// <summary>a then b, as a * b.</summary>
+    [MethodImpl(HotPath.Compile)]
     public static Matrix4x4 Multiply(in Matrix4x4 a, in Matrix4x4 b) => new(
         a.M11 * b.M11 + a.M12 * b.M21 + a.M13 * b.M31 + a.M14 * b.M41,
         a.M11 * b.M12 + a.M12 * b.M22 + a.M13 * b.M32 + a.M14 * b.M42,
@@ -54,6 +58,7 @@ public static class ScalarMath
         Multiply(Matrix4x4.CreateScale(scale), Matrix4x4.CreateFromQuaternion(rotation), Matrix4x4.CreateTranslation(translation));
 
     /// <summary>The inverse by cofactors; false (and NaNs) for a matrix that has none.</summary>
+    [MethodImpl(HotPath.Compile)]
     public static bool Invert(in Matrix4x4 m, out Matrix4x4 result)
     {
         float a = m.M11, b = m.M12, c = m.M13, d = m.M14;
@@ -102,6 +107,7 @@ public static class ScalarMath
     }
 
     /// <summary>Roll about z, then pitch about x, then yaw about y (radians).</summary>
+    [MethodImpl(HotPath.Compile)]
     public static Quaternion FromYawPitchRoll(float yaw, float pitch, float roll)
     {
         float sr = MathF.Sin(roll * 0.5f), cr = MathF.Cos(roll * 0.5f);
