@@ -41,8 +41,17 @@ public static class BenchCommand
                         ? maa : throw new UsageException($"bench: --maa wants a level number, not '{level}'");
                     break;
                 case "--shots": windowSection.ShotsFolder = Next(); break;
+                case "--quality":
+                    string quality = Next();
+                    windowSection.HighQuality = quality switch
+                    {
+                        "plain" => false,
+                        "high" => true,
+                        _ => throw new UsageException($"bench: --quality wants plain or high, not '{quality}'"),
+                    };
+                    break;
                 case "--only": only = Next(); break;
-                default: throw new UsageException($"bench: unknown option '{args[i]}' (--window, --window-scenes, --maa N, --shots DIR, --only TITLE)");
+                default: throw new UsageException($"bench: unknown option '{args[i]}' (--window, --window-scenes, --maa N, --quality plain|high, --shots DIR, --only TITLE)");
             }
         }
         foreach (var section in Sections)

@@ -21,6 +21,8 @@ internal sealed class WindowBenchSection : IBenchSection
 
     /// <summary>The level to measure ("maa"); null keeps the fresh store's choice.</summary>
     public int? Level { get; set; }
+    /// <summary>The one quality to measure (--quality), or null for both.</summary>
+    public bool? HighQuality { get; set; }
     /// <summary>A folder for a screenshot of each measured scene, or null.</summary>
     public string? ShotsFolder { get; set; }
     /// <summary>Measure in this process (the fresh one) rather than start one.</summary>
@@ -36,6 +38,7 @@ internal sealed class WindowBenchSection : IBenchSection
         {
             var args = new List<string> { "bench", "--window-scenes" };
             if (Level is { } maa) args.AddRange(["--maa", maa.ToString(CultureInfo.InvariantCulture)]);
+            if (HighQuality is { } hq) args.AddRange(["--quality", hq ? "high" : "plain"]);
             if (ShotsFolder != null) args.AddRange(["--shots", ShotsFolder]);
             // The fresh process prints this section whole: keep its figures, not its title.
             foreach (var line in FreshProcess.Output([.. args]).Split('\n').Skip(1))
@@ -51,13 +54,14 @@ internal sealed class WindowBenchSection : IBenchSection
             "of the window's width and height (\"Plain render scale\"); high quality and the stress scene at 100 %");
         foreach (bool hq in new[] { false, true })
         {
+            if (HighQuality is { } only && only != hq) continue;
             string quality = hq ? "high quality" : "plain", tag = hq ? "hq" : "plain";
             Report(output, WindowBench.Measure(window, $"level, {quality}", Host(SceneContent.Build, Level, hq), WarmupSeconds, Seconds,
                 Shot($"level-{tag}.png"), CloseFirstRideHelp));
             Report(output, WindowBench.Measure(window, $"stress scene, {quality}", Host(StressScene.Build, null, hq), WarmupSeconds, Seconds, Shot($"stress-{tag}.png")));
         }
         using var process = System.Diagnostics.Process.GetCurrentProcess();
-        output.Figure("peak resident memory of the window game", process.PeakWorkingSet64 / (1024.0 * 1024), "MB", "its whole process, all four scenes");
+        output.Figure("peak resident memory of the window game", process.PeakWorkingSet64 / (1024.0 * 1024), "MB", "its whole process, every scene measured");
     }
 
     /// <summary>The riding view is what counts: a fresh store's first ride would show the help panel over it for a while.</summary>
