@@ -20,6 +20,7 @@ public static partial class GlTextures
     private static partial void TexImage2D(uint target, int level, int internalFormat, int width, int height, int border, uint format, uint type, nint pixels);
     [LibraryImport(Lib, EntryPoint = "glTexParameteri")] private static partial void TexParameteri(uint target, uint name, int value);
     [LibraryImport(Lib, EntryPoint = "glTexParameteriv")] private static partial void TexParameteriv(uint target, uint name, ReadOnlySpan<int> values);
+    [LibraryImport(Lib, EntryPoint = "glFinish")] private static partial void GlFinish();
     [LibraryImport(Lib, EntryPoint = "glCopyImageSubData")]
     private static partial void CopyImageSubData(uint src, uint srcTarget, int srcLevel, int srcX, int srcY, int srcZ,
         uint dst, uint dstTarget, int dstLevel, int dstX, int dstY, int dstZ, int width, int height, int depth);
@@ -63,6 +64,9 @@ public static partial class GlTextures
         TexParameteriv(Texture2D, SwizzleRgba, [One, One, One, Red]);
         BindTexture(Texture2D, 0);
     }
+
+    /// <summary>Waits until everything drawn so far is in its textures.</summary>
+    public static void Finish() => GlFinish();
 
     /// <summary>Copies the whole of one square texture into another of the same size and format.</summary>
     public static void Copy(uint from, uint to, int size) =>

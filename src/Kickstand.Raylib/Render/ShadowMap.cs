@@ -103,6 +103,11 @@ public sealed class ShadowMap : IDisposable
         }
         GlTextures.Copy(_static.Texture, _map.Texture, size);
         Draw(_map, view, proj, clear: false, drawMoving);
+        // The software renderer makes the first draw that reads the map wait for every picture
+        // queued before it: left to that draw, the wait also took in the depth pre-pass queued
+        // meanwhile. Waiting here for the map alone keeps that pass and the shaded surfaces in one
+        // picture, drawn while the main thread goes on (2-3 ms a frame less on a loaded machine).
+        GlTextures.Finish();
     }
 
     private void Draw(DepthTarget target, Matrix4x4 view, Matrix4x4 proj, bool clear, Action draw)
