@@ -45,6 +45,7 @@ public sealed class CanvasPainter(TextPainter texts, Func<RenderTexture, Texture
                 _leftOut.Add(o);
                 continue;
             }
+            if (!NearScreen(screen, layout)) continue;
             float dim = button == null ? 1f : button.Held ? 0.7f : 1f;
             float fade = button is { interactable: false } ? 0.45f : 1f;
             var components = o.Components;
@@ -65,6 +66,18 @@ public sealed class CanvasPainter(TextPainter texts, Func<RenderTexture, Texture
                 }
             }
         }
+    }
+
+    /// <summary>
+    /// Whether anything of <paramref name="r"/> can show: panels put away stand far off the screen,
+    /// and their rounded shapes and labels would cost the batch thousands of vertices a frame for
+    /// nothing. The margin of the rectangle's own size takes in what is drawn past its edges (a
+    /// needle turned about its centre, a label's outline, lines taller than their box).
+    /// </summary>
+    private static bool NearScreen(Rectangle r, CanvasLayout layout)
+    {
+        float margin = MathF.Max(r.Width, r.Height);
+        return r.X + r.Width + margin > 0 && r.X - margin < layout.Width && r.Y + r.Height + margin > 0 && r.Y - margin < layout.Height;
     }
 
     private readonly List<Rectangle> _cards = new();
