@@ -61,27 +61,35 @@ public sealed class FramePainter : IDisposable
             }
             else if (main == null || cam.depth > main.depth) main = cam;
         }
-        if (main != null)
+        if (main == null)
         {
-            float scale = WorldScale(scene);
-            if (scale < 1f && _scaled.Begin(width, height, scale) is { } size)
-            {
-                _scene.DrawView(scene, main, size.Width, size.Height);
-                _scaled.Present(width, height);
-            }
-            else
-            {
-                // Drawn at full size (high quality, or no smaller picture to be had), the smaller picture is 4 MB for nothing.
-                _scaled.Dispose();
-                _scene.DrawView(scene, main, width, height);
-            }
-            SpeedStreaks.Draw(width, height, main.speedCue, scene.Time.UnscaledTime);
+            Rl.ClearBackground(new Raylib_cs.Color(18, 22, 30, 255));
+            PaintLayer(scene, canvas, controls, null, width, height);
         }
-        else Rl.ClearBackground(new Raylib_cs.Color(18, 22, 30, 255));
+        else if (WorldScale(scene) is var scale and < 1f && _scaled.Begin(width, height, scale) is { } size)
+        {
+            _scene.DrawView(scene, main, size.Width, size.Height);
+            _scaled.EndWorld();
+            PaintLayer(scene, canvas, controls, main, width, height);
+            if (!_scaled.Stretch()) PaintLayer(scene, canvas, controls, main, width, height);
+        }
+        else
+        {
+            // Drawn at full size (high quality, or no smaller picture to be had), the smaller picture is 4 MB for nothing.
+            _scaled.Dispose();
+            _scene.DrawView(scene, main, width, height);
+            PaintLayer(scene, canvas, controls, main, width, height);
+        }
+        _scene.EndFrame();
+    }
+
+    /// <summary>What is drawn over the world at the window's own size: the speed streaks, then the canvas.</summary>
+    private void PaintLayer(Scene scene, CanvasLayout canvas, bool controls, Camera? main, int width, int height)
+    {
+        if (main != null) SpeedStreaks.Draw(width, height, main.speedCue, scene.Time.UnscaledTime);
         _fonts.BeginShapes();
         _canvas.Paint(scene, canvas, controls);
         FontSet.EndShapes();
-        _scene.EndFrame();
     }
 
     /// <summary>
