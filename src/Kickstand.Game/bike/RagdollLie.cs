@@ -13,7 +13,7 @@ namespace Kickstand.Game.Bike;
 /// </summary>
 public sealed class RagdollLie
 {
-    private sealed record Cone(CharacterJoint Joint, Vector3 Straight, float Swing, float LieSwing);
+    private sealed record Cone(CharacterJoint Joint, Vector3 Straight, float Swing, float Share, float LieSwing);
 
     private readonly List<Cone> _cones = new();
     private float _eased;
@@ -31,7 +31,7 @@ public sealed class RagdollLie
             if (pelvis.FindDeep(part.Bone)?.GetComponent<CharacterJoint>() is not { connectedBody: { } above } joint) continue;
             if (pelvis.FindDeep(from) is not { } a || pelvis.FindDeep(to) is not { } b || a.Position == b.Position) continue;
             var line = Vector3.Normalize(above.GameObject.InverseTransformDirection(b.Position - a.Position));
-            _cones.Add(new Cone(joint, line, part.Swing, part.LieSwing));
+            _cones.Add(new Cone(joint, line, part.Swing, part.LieShare, part.LieSwing));
         }
     }
 
@@ -48,7 +48,7 @@ public sealed class RagdollLie
             var seated = c.Joint.RestSwing;
             // A limb seated opposite its stretched line has no side to turn to.
             if (Vector3.Dot(seated, c.Straight) < -0.99f) continue;
-            var middle = Vector3.Normalize(ScalarMath.Lerp(seated, c.Straight, RagdollTable.LieShare));
+            var middle = Vector3.Normalize(ScalarMath.Lerp(seated, c.Straight, c.Share));
             c.Joint.swingCentre = Vector3.Normalize(ScalarMath.Lerp(seated, middle, _eased));
             c.Joint.swingLimit = c.Swing + (c.LieSwing - c.Swing) * _eased;
         }

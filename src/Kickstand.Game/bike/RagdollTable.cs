@@ -12,23 +12,24 @@ public static class RagdollTable
     /// has none), jointed to the body above it with a cone of <see cref="Swing"/> degrees about its
     /// pose at the throw. A limb bent in the seat (a thigh at the hip, a calf, a forearm) names the
     /// bones of its line when stretched out (<see cref="StraightFrom"/> → <see cref="StraightTo"/>):
-    /// once the body lies slow, its cone turns towards that line and narrows to <see cref="LieSwing"/>.
+    /// once the body lies slow, the middle of its cone turns <see cref="LieShare"/> of the way
+    /// towards that line (0..1) and the cone narrows to <see cref="LieSwing"/>.
     /// </summary>
     public sealed record Part(string Bone, string? Tip, float Mass, float Radius, float Swing,
-        string? StraightFrom = null, string? StraightTo = null, float LieSwing = 0f);
+        string? StraightFrom = null, string? StraightTo = null, float LieShare = 0f, float LieSwing = 0f);
 
     public static readonly Part[] Parts =
     {
         new(RiderPoses.Spine, RiderPoses.Head, 12f, 0.13f, 30f),
         new(RiderPoses.Head, "helmet", 5f, 0.12f, 40f),
-        new(RiderPoses.LThigh, RiderPoses.LCalf, 7f, 0.08f, 70f, RiderPoses.Head, RiderPoses.Spine, 55f),
-        new(RiderPoses.LCalf, RiderPoses.LFoot, 4f, 0.06f, 80f, RiderPoses.LThigh, RiderPoses.LCalf, 55f),
-        new(RiderPoses.RThigh, RiderPoses.RCalf, 7f, 0.08f, 70f, RiderPoses.Head, RiderPoses.Spine, 55f),
-        new(RiderPoses.RCalf, RiderPoses.RFoot, 4f, 0.06f, 80f, RiderPoses.RThigh, RiderPoses.RCalf, 55f),
+        new(RiderPoses.LThigh, RiderPoses.LCalf, 7f, 0.08f, 70f, RiderPoses.Head, RiderPoses.Spine, 0.7f, 45f),
+        new(RiderPoses.LCalf, RiderPoses.LFoot, 4f, 0.06f, 80f, RiderPoses.LThigh, RiderPoses.LCalf, 0.5f, 55f),
+        new(RiderPoses.RThigh, RiderPoses.RCalf, 7f, 0.08f, 70f, RiderPoses.Head, RiderPoses.Spine, 0.7f, 45f),
+        new(RiderPoses.RCalf, RiderPoses.RFoot, 4f, 0.06f, 80f, RiderPoses.RThigh, RiderPoses.RCalf, 0.5f, 55f),
         new(RiderPoses.LUpperArm, RiderPoses.LForeArm, 3f, 0.05f, 80f),
-        new(RiderPoses.LForeArm, RiderPoses.LHand, 2f, 0.045f, 80f, RiderPoses.LUpperArm, RiderPoses.LForeArm, 55f),
+        new(RiderPoses.LForeArm, RiderPoses.LHand, 2f, 0.045f, 80f, RiderPoses.LUpperArm, RiderPoses.LForeArm, 0.5f, 55f),
         new(RiderPoses.RUpperArm, RiderPoses.RForeArm, 3f, 0.05f, 80f),
-        new(RiderPoses.RForeArm, RiderPoses.RHand, 2f, 0.045f, 80f, RiderPoses.RUpperArm, RiderPoses.RForeArm, 55f),
+        new(RiderPoses.RForeArm, RiderPoses.RHand, 2f, 0.045f, 80f, RiderPoses.RUpperArm, RiderPoses.RForeArm, 0.5f, 55f),
     };
 
     /// <summary>Every part of the landed body slower than this (m/s): its bent limbs' cones ease towards the stretched line.</summary>
@@ -36,9 +37,6 @@ public static class RagdollTable
 
     /// <summary>Seconds of slow lying over which the cones ease the whole way.</summary>
     public const float LieEase = 0.4f;
-
-    /// <summary>How far the middle of an eased cone turns from the seated limb towards the stretched line (0..1).</summary>
-    public const float LieShare = 0.5f;
 
     /// <summary>The trunk's root body: a ball at the pelvis, the body every joint chain starts from.</summary>
     public const float PelvisMass = 12f, PelvisRadius = 0.14f;
