@@ -69,6 +69,9 @@ public static partial class GlTextures
     public static void Finish() => GlFinish();
 
     /// <summary>Copies the whole of one square texture into another of the same size and format.</summary>
-    public static void Copy(uint from, uint to, int size) =>
-        CopyImageSubData(from, Texture2D, 0, 0, 0, 0, to, Texture2D, 0, 0, 0, 0, size, size, 1);
+    public static void Copy(uint from, uint to, int size) => Copy(from, to, 0, 0, size, size);
+
+    /// <summary>Copies a rectangle of texels of one texture to the same place in another of the same format.</summary>
+    public static void Copy(uint from, uint to, int x, int y, int width, int height) =>
+        CopyImageSubData(from, Texture2D, 0, x, y, 0, to, Texture2D, 0, x, y, 0, width, height, 1);
 }

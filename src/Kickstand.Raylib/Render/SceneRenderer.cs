@@ -307,7 +307,7 @@ public sealed class SceneRenderer(WorldTextPainter worldTexts) : IDisposable
             // The map's tent filter spreads an edge over a couple of texels: detail finer than that casts nothing.
             float cell = 2 * _shadow.Texel;
             foreach (var it in items)
-                if (it.Casts && _shadow.Covers(it.Centre, it.Radius) && _meshes.Caster(it.Source, cell) is { } caster)
+                if (it.Casts && _shadow.CastsMoving(it.Centre, it.Radius) && _meshes.Caster(it.Source, cell) is { } caster)
                     _submit.Draw(caster, _lit.DepthShader, GlSpace.ToRaylib(it.GlModel));
         }
     }

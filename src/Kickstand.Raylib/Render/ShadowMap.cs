@@ -8,9 +8,9 @@ namespace Kickstand.Raylib.Render;
 /// The directional light's shadow map: a depth texture seen from the sun, covering a square of the
 /// world in front of the camera (where shadows are big enough to matter). The static casters are
 /// drawn into a layer of their own, kept while the map stays where it is and the static geometry
-/// is unchanged; each frame starts from a copy of that layer and draws only what moves. The map
-/// moves in steps of a couple of metres for that, and is as much larger than the shadowed square,
-/// so the square itself still follows the camera smoothly.
+/// is unchanged; each frame puts that layer back where the last frame's moving casters fell and
+/// draws only what moves. The map moves in steps of a couple of metres for that, and is as much
+/// larger than the shadowed square, so the square itself still follows the camera smoothly.
 /// </summary>
 public sealed class ShadowMap : IDisposable
 {
@@ -26,6 +26,17 @@ public sealed class ShadowMap : IDisposable
     private const float Depth = 400f;
     private DepthTarget _map, _static;
     private StaticKey _held;
+    /// <summary>Whether the map holds the static layer but for <see cref="_cast"/>: false until a whole copy.</summary>
+    private bool _restorable;
+    /// <summary>Texel rectangles the moving casters drew into since the static layer was last copied in.</summary>
+    private readonly List<TexelRect> _cast = new();
+
+    /// <summary>A rectangle of the map's texels, ends exclusive.</summary>
+    private readonly record struct TexelRect(int X0, int Y0, int X1, int Y1)
+    {
+        public bool Touches(TexelRect o) => X0 <= o.X1 && o.X0 <= X1 && Y0 <= o.Y1 && o.Y0 <= Y1;
+        public TexelRect Union(TexelRect o) => new(Math.Min(X0, o.X0), Math.Min(Y0, o.Y0), Math.Max(X1, o.X1), Math.Max(Y1, o.Y1));
+    }
     public int Size { get; private set; }
     /// <summary>The side of one texel of the map, in metres: detail finer than that casts nothing of its own.</summary>
     public float Texel => 2 * MapHalf / Size;
@@ -69,6 +80,7 @@ public sealed class ShadowMap : IDisposable
         _map = DepthTarget.Load(size, compare: true);
         _static = DepthTarget.Load(size, compare: false);
         _held = default;
+        _restorable = false;
     }
 
     /// <summary>
@@ -98,10 +110,16 @@ public sealed class ShadowMap : IDisposable
         if (key != _held)
         {
             _held = key;
+            _restorable = false;
             StaticRenders++;
             Draw(_static, view, proj, clear: true, drawStatic);
         }
-        GlTextures.Copy(_static.Texture, _map.Texture, size);
+        // Only what the moving casters covered differs from the static layer: copying the whole
+        // 8 MB layer cost the main thread 0.6-1 ms a frame, the town's few rectangles 0.2 ms.
+        if (!_restorable) GlTextures.Copy(_static.Texture, _map.Texture, size);
+        else foreach (var c in _cast) GlTextures.Copy(_static.Texture, _map.Texture, c.X0, c.Y0, c.X1 - c.X0, c.Y1 - c.Y0);
+        _cast.Clear();
+        _restorable = true;
         Draw(_map, view, proj, clear: false, drawMoving);
         // The software renderer makes the first draw that reads the map wait for every picture
         // queued before it: left to that draw, the wait also took in the depth pre-pass queued
@@ -134,11 +152,39 @@ public sealed class ShadowMap : IDisposable
         return MathF.Abs(Vector3.Dot(d, _right)) <= MapHalf + radius && MathF.Abs(Vector3.Dot(d, _across)) <= MapHalf + radius;
     }
 
+    /// <summary>
+    /// Whether a moving caster (a sphere, simulation space) can cast into the map being drawn; if
+    /// so, the texels it may cover are put back from the static layer before the next frame's
+    /// moving casters are drawn.
+    /// </summary>
+    public bool CastsMoving(Vector3 centre, float radius)
+    {
+        if (!Covers(centre, radius)) return false;
+        var d = GlSpace.Point(centre) - _focus;
+        float scale = Size / (2 * MapHalf);
+        // A texel more each way than the sphere's square: the rasterizer's coverage at its edges.
+        float x = (Vector3.Dot(d, _right) + MapHalf) * scale, y = (Vector3.Dot(d, _across) + MapHalf) * scale, r = radius * scale + 1;
+        var rect = new TexelRect(Math.Max(0, (int)MathF.Floor(x - r)), Math.Max(0, (int)MathF.Floor(y - r)),
+            Math.Min(Size, (int)MathF.Ceiling(x + r)), Math.Min(Size, (int)MathF.Ceiling(y + r)));
+        if (rect.X1 <= rect.X0 || rect.Y1 <= rect.Y0) return true;
+        // Overlapping rectangles (the rider's limbs, his moped) become one copy.
+        for (int i = 0; i < _cast.Count; i++)
+        {
+            if (!_cast[i].Touches(rect)) continue;
+            rect = rect.Union(_cast[i]);
+            _cast.RemoveAt(i);
+            i = -1;
+        }
+        _cast.Add(rect);
+        return true;
+    }
+
     public void Dispose()
     {
         if (Size == 0) return;
         _map.Unload();
         _static.Unload();
         Size = 0;
+        _cast.Clear();
     }
 }
