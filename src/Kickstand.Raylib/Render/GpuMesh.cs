@@ -27,14 +27,13 @@ public sealed class GpuMesh : IDisposable
     /// Spans, so merged geometry goes up from its lists without a copy of them.
     /// </summary>
     /// <param name="surfaces">Baked material values a vertex, for merged geometry (see <see cref="MergedGeometry"/>); empty for none.</param>
-    /// <param name="recolourable">Keep which source vertex each GPU vertex came from, for one later <see cref="Recolour"/>.</param>
     public static GpuMesh Upload(ReadOnlySpan<Vector3> vertices, ReadOnlySpan<Vector3> normals, ReadOnlySpan<Engine.Mathematics.Color> colors,
-        ReadOnlySpan<Vector2> uvs, ReadOnlySpan<int> indices, bool dynamic, ReadOnlySpan<VertexSurface> surfaces = default, bool recolourable = false) =>
-        Upload(new Streams(vertices, normals, colors, uvs, surfaces), indices, dynamic, recolourable);
+        ReadOnlySpan<Vector2> uvs, ReadOnlySpan<int> indices, bool dynamic, ReadOnlySpan<VertexSurface> surfaces = default) =>
+        Upload(new Streams(vertices, normals, colors, uvs, surfaces), indices, dynamic);
 
     /// <summary>Uploads positions alone, for geometry drawn for depth only (shadow casters).</summary>
     public static GpuMesh UploadPositions(ReadOnlySpan<Vector3> vertices, ReadOnlySpan<int> indices) =>
-        Upload(new Streams(vertices, default, default, default, default, positionsOnly: true), indices, dynamic: false, recolourable: false);
+        Upload(new Streams(vertices, default, default, default, default, positionsOnly: true), indices, dynamic: false);
 
     /// <summary>A mesh's vertex data as an upload reads it.</summary>
     private readonly ref struct Streams(ReadOnlySpan<Vector3> vertices, ReadOnlySpan<Vector3> normals, ReadOnlySpan<Engine.Mathematics.Color> colors,
@@ -47,7 +46,7 @@ public sealed class GpuMesh : IDisposable
         public readonly bool PositionsOnly = positionsOnly;
     }
 
-    private static GpuMesh Upload(Streams data, ReadOnlySpan<int> indices, bool dynamic, bool recolourable)
+    private static GpuMesh Upload(Streams data, ReadOnlySpan<int> indices, bool dynamic)
     {
         var vertices = data.Vertices;
         var gpu = new GpuMesh();
@@ -82,7 +81,7 @@ public sealed class GpuMesh : IDisposable
             if (partIndices.Count > 0)
             {
                 gpu.Parts.Add(Build(data, partVertices, partIndices, dynamic));
-                if (dynamic || recolourable) gpu._sources.Add(partVertices.ToArray());
+                if (dynamic) gpu._sources.Add(partVertices.ToArray());
             }
             foreach (int src in partVertices) remap[src] = -1;
             partIndices.Clear(); partVertices.Clear();
@@ -113,22 +112,6 @@ public sealed class GpuMesh : IDisposable
         return true;
     }
 
-    /// <summary>
-    /// New vertex colours, one per source vertex, for a mesh uploaded recolourable: the merged
-    /// geometry's baked occlusion arrives once it is worked out. Only once: the map goes after.
-    /// </summary>
-    public void Recolour(Rl.Color[] colors)
-    {
-        for (int p = 0; p < _sources.Count; p++)
-        {
-            var source = _sources[p];
-            var c = new Rl.Color[source.Length];
-            for (int i = 0; i < source.Length; i++) c[i] = colors[source[i]];
-            Rl.Raylib.UpdateMeshBuffer(Parts[p], 3, c.AsSpan(), 0);
-        }
-        if (_indices == null) _sources.Clear();
-    }
-
     private static Rl.Mesh Build(Streams data, List<int> source, List<int> indices, bool dynamic)
     {
         var mesh = new Rl.Mesh(source.Count, indices.Count / 3);
@@ -153,7 +136,7 @@ public sealed class GpuMesh : IDisposable
 
     /// <summary>
     /// A mesh that never changes goes up as one buffer of interleaved vertices, its colours beside it
-    /// (the occlusion bake writes them again later) and its indices: raylib gives every attribute a
+    /// (four bytes where the rest are floats) and its indices: raylib gives every attribute a
     /// buffer of its own, and the software renderer keeps an object, a resource and their upkeep for
     /// each. The attributes keep raylib's locations, so the shaders read them as from raylib's own upload.
     /// </summary>

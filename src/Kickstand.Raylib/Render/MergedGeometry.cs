@@ -18,14 +18,11 @@ public sealed class MergedGeometry(bool positionsOnly = false)
     public readonly List<Vector2> Uvs = new();
     public readonly List<VertexSurface> Surfaces = new();
     public readonly List<int> Indices = new();
-    /// <summary>Where each vertex came from, for <see cref="MergeSources"/>: filled when the meshes are added with an origin.</summary>
-    public readonly List<int> Origins = new();
 
-    /// <summary>Uploads the geometry; <paramref name="recolourable"/> keeps what a later <see cref="GpuMesh.Recolour"/> needs.</summary>
-    public GpuMesh Upload(bool recolourable = false) => positionsOnly
+    public GpuMesh Upload() => positionsOnly
         ? GpuMesh.UploadPositions(AsSpan(Vertices), AsSpan(Indices))
         : GpuMesh.Upload(AsSpan(Vertices), AsSpan(Normals), AsSpan(Colors), AsSpan(Uvs), AsSpan(Indices), dynamic: false,
-            Surfaces.Count == Vertices.Count ? AsSpan(Surfaces) : default, recolourable);
+            Surfaces.Count == Vertices.Count ? AsSpan(Surfaces) : default);
 
     private static ReadOnlySpan<T> AsSpan<T>(List<T> list) => System.Runtime.InteropServices.CollectionsMarshal.AsSpan(list);
 
@@ -36,14 +33,14 @@ public sealed class MergedGeometry(bool positionsOnly = false)
     /// Adds a mesh at its world pose, each triangle to the geometry <paramref name="chunkOf"/> picks by
     /// the triangle's world centre: one big mesh (a whole town) lands in the patches it covers, so
     /// the camera culls what it cannot see. Vertices shared by triangles of one patch stay shared.
-    /// With an <paramref name="origin"/>, each vertex records it plus its index in the mesh (<see cref="Origins"/>).
     /// </summary>
-    public static void AddSplit(Mesh mesh, in Matrix4x4 world, Material? bake, Func<Vector3, MergedGeometry> chunkOf, int origin = -1)
+    public static void AddSplit(Mesh mesh, in Matrix4x4 world, Material? bake, Func<Vector3, MergedGeometry> chunkOf)
     {
         int n = mesh.Vertices.Length;
         var positions = new Vector3[n];
         for (int i = 0; i < n; i++) positions[i] = Vector3.Transform(mesh.Vertices[i], world);
-        var normalMatrix = NormalMatrix(world);
+        Matrix4x4.Invert(world, out var inverse);
+        var normalMatrix = Matrix4x4.Transpose(inverse);
         var surface = bake == null ? default : new VertexSurface(Render.Colors.Rgb(bake.emission), bake.glossiness, bake.patternScale);
         // A mirrored object (negative scale) turns its faces inside out: keep them facing outwards.
         bool flip = world.GetDeterminant() < 0;
@@ -60,9 +57,9 @@ public sealed class MergedGeometry(bool positionsOnly = false)
             for (int k = starts[p]; k < starts[p + 1]; k++)
             {
                 int t = order[k] * 3;
-                g.Indices.Add(g.Take(remap, idx[t], mesh, positions, normalMatrix, bake, surface, origin));
-                g.Indices.Add(g.Take(remap, idx[flip ? t + 2 : t + 1], mesh, positions, normalMatrix, bake, surface, origin));
-                g.Indices.Add(g.Take(remap, idx[flip ? t + 1 : t + 2], mesh, positions, normalMatrix, bake, surface, origin));
+                g.Indices.Add(g.Take(remap, idx[t], mesh, positions, normalMatrix, bake, surface));
+                g.Indices.Add(g.Take(remap, idx[flip ? t + 2 : t + 1], mesh, positions, normalMatrix, bake, surface));
+                g.Indices.Add(g.Take(remap, idx[flip ? t + 1 : t + 2], mesh, positions, normalMatrix, bake, surface));
             }
             for (int k = starts[p]; k < starts[p + 1]; k++)
             {
@@ -94,41 +91,24 @@ public sealed class MergedGeometry(bool positionsOnly = false)
         return (patches, order, starts);
     }
 
-    private int Take(int[] remap, int i, Mesh mesh, Vector3[] positions, in Matrix4x4 normalMatrix, Material? bake, VertexSurface surface, int origin)
+    private int Take(int[] remap, int i, Mesh mesh, Vector3[] positions, in Matrix4x4 normalMatrix, Material? bake, VertexSurface surface)
     {
         if (remap[i] >= 0) return remap[i];
         remap[i] = Vertices.Count;
         Vertices.Add(positions[i]);
-        if (origin >= 0) Origins.Add(origin + i);
         if (positionsOnly) return remap[i];
-        Normals.Add(WorldNormal(mesh, i, normalMatrix));
-        Colors.Add(VertexColour(mesh, i, bake));
-        if (bake != null) Surfaces.Add(surface);
+        var n = i < mesh.Normals.Length ? Vector3.TransformNormal(mesh.Normals[i], normalMatrix) : Vector3.UnitY;
+        Normals.Add(n.LengthSquared() > 0 ? Vector3.Normalize(n) : Vector3.UnitY);
+        var color = mesh.Colors != null && i < mesh.Colors.Length ? mesh.Colors[i] : Engine.Mathematics.Color.White;
+        if (bake != null)
+        {
+            var m = bake.color;
+            color = new Engine.Mathematics.Color(color.R * m.R, color.G * m.G, color.B * m.B, color.A * m.A);
+            Surfaces.Add(surface);
+        }
+        Colors.Add(color);
         Uvs.Add(mesh.Uvs != null && i < mesh.Uvs.Length ? mesh.Uvs[i] : GpuMesh.NoUv);
         return remap[i];
-    }
-
-    /// <summary>What turns a mesh's normals to the world at <paramref name="world"/>.</summary>
-    public static Matrix4x4 NormalMatrix(in Matrix4x4 world)
-    {
-        Matrix4x4.Invert(world, out var inverse);
-        return Matrix4x4.Transpose(inverse);
-    }
-
-    /// <summary>Vertex <paramref name="i"/>'s normal in the world, up where the mesh has none.</summary>
-    public static Vector3 WorldNormal(Mesh mesh, int i, in Matrix4x4 normalMatrix)
-    {
-        var n = i < mesh.Normals.Length ? Vector3.TransformNormal(mesh.Normals[i], normalMatrix) : Vector3.UnitY;
-        return n.LengthSquared() > 0 ? Vector3.Normalize(n) : Vector3.UnitY;
-    }
-
-    /// <summary>Vertex <paramref name="i"/>'s colour, times the material's when it is baked in.</summary>
-    public static Engine.Mathematics.Color VertexColour(Mesh mesh, int i, Material? bake)
-    {
-        var color = mesh.Colors != null && i < mesh.Colors.Length ? mesh.Colors[i] : Engine.Mathematics.Color.White;
-        if (bake == null) return color;
-        var m = bake.color;
-        return new Engine.Mathematics.Color(color.R * m.R, color.G * m.G, color.B * m.B, color.A * m.A);
     }
 
     /// <summary>

@@ -10,7 +10,7 @@ namespace Kickstand.Raylib.Render;
 /// frame. Each vertex sends a fixed fan of short rays into the half-space its normal faces; the
 /// nearer the geometry they meet, the darker the vertex. Triangles are found through two grids: a
 /// fine one for props and walls, a coarse one for the few wide triangles (ground, roads, hills).
-/// Filled, frozen and read on one worker thread, beside the game.
+/// Filled and frozen on one thread, then read from several at once, each with its own scratch list.
 /// </summary>
 public sealed class OcclusionBake
 {
@@ -127,17 +127,14 @@ public sealed class OcclusionBake
         return MathF.Max(size.X, MathF.Max(size.Y, size.Z)) <= SmallTriangle;
     }
 
-    /// <summary>The triangles near the vertex being worked out: one list for every vertex, the bake runs on one thread.</summary>
-    private readonly List<int> _near = new();
-
     /// <summary>
     /// How open a vertex (world position and normal) is, the factor for its colour: 1 in the open,
-    /// down to <see cref="Darkest"/> where every ray meets something at once.
+    /// down to <see cref="Darkest"/> where every ray meets something at once. <paramref name="near"/>
+    /// is the caller's scratch list for the triangles near the vertex, one for every vertex a thread works out.
     /// </summary>
-    public float Openness(Vector3 p, Vector3 n)
+    public float Openness(Vector3 p, Vector3 n, List<int> near)
     {
         var origin = p + n * 0.02f;
-        var near = _near;
         near.Clear();
         Gather(_small, SmallCell, origin, n, near);
         Gather(_big, BigCell, origin, n, near);

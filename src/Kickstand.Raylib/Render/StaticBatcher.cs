@@ -34,7 +34,7 @@ public sealed record CasterBatch(GpuMesh Page, int FirstIndex, int IndexCount, V
 /// first shadow pass, positions alone: without shadows they would be memory for nothing). Rebuilt
 /// only when the static geometry changes (a level built, a prop switched off), which a signature of
 /// what is drawn where detects cheaply; the opaque surfaces get their ambient occlusion
-/// (<see cref="OcclusionBake"/>) from a worker thread a moment later; the last few merges are kept, so reloading a level the
+/// (<see cref="OcclusionBake"/>) before they go up; the last few merges are kept, so reloading a level the
 /// player just rode reuses its merge instead of paying for it again.
 /// </summary>
 public sealed class StaticBatcher : IDisposable
@@ -59,26 +59,6 @@ public sealed class StaticBatcher : IDisposable
         public static readonly Merge Empty = new(new List<StaticBatch>(), new List<CasterBatch>());
         public readonly List<StaticBatch> Batches = batches;
         public List<CasterBatch>? Casters = casters;
-
-        /// <summary>The batches' colours with their occlusion, being worked out on a worker thread; null once applied.</summary>
-        public Task<(GpuMesh Mesh, Raylib_cs.Color[] Colors)[]>? Shading { get; set; }
-
-        /// <summary>
-        /// Puts the occlusion on the GPU once it is worked out; the batches draw without it until then.
-        /// True when it has just been applied (or has failed): the merge's CPU geometry and the bake's grids are garbage from then on.
-        /// </summary>
-        public bool ApplyShading()
-        {
-            if (Shading is not { IsCompleted: true } done) return false;
-            Shading = null;
-            if (done.IsFaulted)
-            {
-                Console.Error.WriteLine($"kickstand: ambient occlusion left out: {done.Exception?.InnerException?.Message}");
-                return true;
-            }
-            foreach (var (mesh, colors) in done.Result) mesh.Recolour(colors);
-            return true;
-        }
 
         public void Dispose()
         {
@@ -111,11 +91,6 @@ public sealed class StaticBatcher : IDisposable
     public void Update(List<RendererAt> statics)
     {
         _statics = statics;
-        bool shaded = false;
-        foreach (var (_, merge) in _kept) shaded |= merge.ApplyShading();
-        // The bake held the merge's whole CPU geometry and its own search grids, tens of megabytes
-        // in the large-object heap that a ride's small allocations would not collect for minutes.
-        if (shaded) LoadGarbage.Collect();
         long sig = Signature(statics);
         if (sig == _signature) return;
         _signature = sig;
@@ -157,7 +132,6 @@ public sealed class StaticBatcher : IDisposable
         Rebuilds++;
         var groups = new Dictionary<(Material, int, bool, (int, int)), MergedGeometry>();
         var occluders = new List<(Mesh, Matrix4x4)>();
-        var sources = new MergeSources();
         foreach (var s in statics)
         {
             int layer = s.Layer;
@@ -168,67 +142,49 @@ public sealed class StaticBatcher : IDisposable
                 if (!material.transparent) occluders.Add((mesh, s.World));
                 var kind = Kind(material);
                 bool expanse = MergedGeometry.IsFlatExpanse(mesh, s.World);
-                int origin = Lit(material) ? sources.Add(mesh, s.World, material) : -1;
-                MergedGeometry.AddSplit(mesh, s.World, material, at => Chunk(groups, (kind, layer, expanse, Patch(at, PatchSize)), false), origin);
+                MergedGeometry.AddSplit(mesh, s.World, material, at => Chunk(groups, (kind, layer, expanse, Patch(at, PatchSize)), false));
             }
         }
+        Darken(groups.Where(g => Lit(g.Key.Item1)).Select(g => g.Value).ToList(), occluders);
         var batches = new List<StaticBatch>();
-        // Each lit batch keeps where its vertices came from (an int each) for the bake, which works
-        // their place, normal and colour out again: the merge itself is collected with the rest of the load.
-        var shaded = new List<(GpuMesh, int[]?)>();
         foreach (var ((material, layer, expanse, _), geometry) in groups)
-        {
-            bool lit = Lit(material);
-            var mesh = geometry.Upload(recolourable: lit);
-            batches.Add(new StaticBatch(material, mesh, layer, expanse));
-            if (lit) shaded.Add((mesh, geometry.Origins.ToArray()));
-        }
-        // The occlusion takes longer than the merge: worked out beside the game, it darkens the
-        // level a moment after it first shows instead of holding up the load.
-        return new Merge(batches) { Shading = StartShading(occluders, sources, shaded) };
+            batches.Add(new StaticBatch(material, geometry.Upload(), layer, expanse));
+        return new Merge(batches);
     }
 
     /// <summary>Whether surfaces of the material get the ambient occlusion: opaque and lit.</summary>
     private static bool Lit(Material material) => !material.unlit && !material.transparent;
 
     /// <summary>
-    /// Starts the bake. Its own method so the worker's lambda captures these lists alone: made in
-    /// <see cref="Build"/>, it shared a closure with the merge's patches and held them all until the bake ended.
+    /// Darkens the merged colours by their ambient occlusion before they go up, the batches shared
+    /// out over the cores. Worked out beside the level's first frames instead, the bake's grids
+    /// and sources stood on top of the shadow map and the shaders those frames made: the load's
+    /// peak of memory. Done here, it also never shows the level undarkened first.
     /// </summary>
-    private static Task<(GpuMesh, Raylib_cs.Color[])[]> StartShading(List<(Mesh, Matrix4x4)> occluders, MergeSources sources, List<(GpuMesh, int[]?)> shaded) =>
-        Task.Run(() => Shade(occluders, sources, shaded));
-
-    /// <summary>
-    /// Each batch's origins let go once its colours are worked out: the load's peak is while the
-    /// bake runs, beside the first frames of the level.
-    /// </summary>
-    private static (GpuMesh, Raylib_cs.Color[])[] Shade(List<(Mesh, Matrix4x4)> occluders, MergeSources sources, List<(GpuMesh, int[]?)> shaded)
+    private static void Darken(List<MergedGeometry> lit, List<(Mesh, Matrix4x4)> occluders)
     {
         var occlusion = new OcclusionBake();
         occlusion.Reserve(occluders.Sum(o => o.Item1.Indices.Length / 3));
         foreach (var (mesh, world) in occluders) occlusion.AddOccluder(mesh, world);
         occlusion.Freeze();
-        var colours = new (GpuMesh, Raylib_cs.Color[])[shaded.Count];
-        for (int i = 0; i < shaded.Count; i++)
+        try
         {
-            var (mesh, origins) = shaded[i];
-            shaded[i] = (mesh, null);
-            colours[i] = (mesh, Darkened(origins!, sources, occlusion));
+            Parallel.ForEach(lit, () => new List<int>(), (geometry, _, near) =>
+            {
+                var colors = CollectionsMarshal.AsSpan(geometry.Colors);
+                for (int i = 0; i < colors.Length; i++)
+                {
+                    float f = occlusion.Openness(geometry.Vertices[i], geometry.Normals[i], near);
+                    var c = colors[i];
+                    colors[i] = new Engine.Mathematics.Color(c.R * f, c.G * f, c.B * f, c.A);
+                }
+                return near;
+            }, _ => { });
         }
-        return colours;
-    }
-
-    /// <summary>The batch's colours darkened by their occlusion, as the GPU takes them.</summary>
-    private static Raylib_cs.Color[] Darkened(int[] origins, MergeSources sources, OcclusionBake occlusion)
-    {
-        var colors = new Raylib_cs.Color[origins.Length];
-        for (int i = 0; i < colors.Length; i++)
+        catch (AggregateException e)
         {
-            var (position, normal, c) = sources.Vertex(origins[i]);
-            float f = occlusion.Openness(position, normal);
-            colors[i] = Colors.ToRaylib(new Engine.Mathematics.Color(c.R * f, c.G * f, c.B * f, c.A));
+            Console.Error.WriteLine($"kickstand: ambient occlusion left out: {e.InnerException?.Message}");
         }
-        return colors;
     }
 
     private static List<CasterBatch> BuildCasters(List<RendererAt> statics)

@@ -16,7 +16,7 @@ public sealed class OcclusionBakeTests
         bake.AddOccluder(Primitives.Cube, floor);
         bake.AddOccluder(Primitives.Cube, wall);
         bake.Freeze();
-        return bake.Openness;
+        return (p, n) => bake.Openness(p, n, new List<int>());
     }
 
     [Fact]
