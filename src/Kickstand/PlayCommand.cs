@@ -42,7 +42,7 @@ public static class PlayCommand
         ulong seed = (ulong)DateTime.UtcNow.Ticks;
         var today = DateOnly.FromDateTime(DateTime.Now);
         // The menu lists the kept replays; watching one plays it on a store of its own.
-        var shelf = new ReplayShelf(ReplayFiles.DefaultFolder());
+        var shelf = new ReplayShelf(ReplayFiles.DefaultFolder(), prefs);
         var services = GameServicesFactory.ForPlay(prefs, analytics: analytics, seed: seed, replays: shelf);
         var display = services.Display;
         var settings = SettingValues.Read(prefs);

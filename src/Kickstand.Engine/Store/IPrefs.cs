@@ -22,6 +22,9 @@ public interface IPrefs
 
     void DeleteAll();
 
+    /// <summary>Raised by <see cref="DeleteAll"/> while the keys still hold their values, so what is kept beside the store can go with them.</summary>
+    event Action? Erasing;
+
     /// <summary>Every key with its value (int, float or string), for export.</summary>
     IReadOnlyDictionary<string, object> Snapshot();
 

@@ -17,7 +17,13 @@ public class MemoryPrefs : IPrefs
 
     public virtual void DeleteKey(string key) => Values.Remove(key);
 
-    public virtual void DeleteAll() => Values.Clear();
+    public virtual void DeleteAll()
+    {
+        Erasing?.Invoke();
+        Values.Clear();
+    }
+
+    public event Action? Erasing;
 
     protected virtual void Put(string key, object value) => Values[key] = value;
 

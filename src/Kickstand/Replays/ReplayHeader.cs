@@ -30,6 +30,9 @@ public sealed record ReplayHeader(ulong Seed, DateOnly Date, string Version, str
     /// <summary>The record a best ride's replay keeps ("Wheelie record"); null for an ordinary replay.</summary>
     public string? Best { get; init; }
 
+    /// <summary>The value a best ride's record held once it ended, as the store keeps it; null for an ordinary replay or an older build's.</summary>
+    public float? Record { get; init; }
+
     /// <summary>Run time at which the ride worth watching begins: a best ride's own, else the last ride's.</summary>
     public double WatchFrom { get; init; }
 
@@ -61,6 +64,7 @@ public sealed record ReplayHeader(ulong Seed, DateOnly Date, string Version, str
         text.Append(CultureInfo.InvariantCulture, $"# seconds {Seconds:0.000}\n");
         text.Append(CultureInfo.InvariantCulture, $"# start-menu {(StartMenu ? 1 : 0)}\n");
         if (Best != null) text.Append(CultureInfo.InvariantCulture, $"# best {Best}\n");
+        if (Record is { } record) text.Append("# record ").Append(record.ToString("R", CultureInfo.InvariantCulture)).Append('\n');
         if (WatchFrom > 0) text.Append(CultureInfo.InvariantCulture, $"# watch-from {WatchFrom:0.000}\n");
         foreach (var ride in Rides) text.Append(CultureInfo.InvariantCulture, $"# ride {ride.At:0.000} {ride.Level} {ride.Moped}\n");
         // "0.016683x3": three frames of that length; the shortest text that reads back as the same number.
@@ -111,6 +115,9 @@ public sealed record ReplayHeader(ulong Seed, DateOnly Date, string Version, str
             Rides = rides,
             FrameRuns = frames,
             Best = fields.TryGetValue("best", out var best) ? best.Value : null,
+            Record = fields.ContainsKey("record")
+                ? Field("record", v => float.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out var r) && float.IsFinite(r) ? r : (float?)null)
+                : null,
             WatchFrom = fields.ContainsKey("watch-from") ? Field("watch-from", ReadSeconds) : rides.Count > 0 ? rides[^1].At : 0,
         };
     }

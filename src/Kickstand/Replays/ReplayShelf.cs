@@ -1,17 +1,29 @@
 using System.Text;
 using Kickstand.Engine.Services;
+using Kickstand.Engine.Store;
+using Kickstand.Game.Common;
 
 namespace Kickstand.Replays;
 
 /// <summary>
 /// The replays the window's menu lists: the last ride (last.txt) and each record's best ride
 /// (best-WORD.txt) in the replays folder. A file that cannot be played is listed with the reason.
+/// A record's best ride is listed only while the store holds that record as the ride left it, and
+/// goes with the record when the store is erased; best rides of other stores stay.
 /// </summary>
-public sealed class ReplayShelf(string folder) : IReplayShelf
+public sealed class ReplayShelf : IReplayShelf
 {
+    private readonly IPrefs _prefs;
+
     private string? _requested;
 
-    public string Folder { get; } = folder;
+    public ReplayShelf(string folder, IPrefs prefs)
+    {
+        (Folder, _prefs) = (folder, prefs);
+        prefs.Erasing += ForgetHeldRecords;
+    }
+
+    public string Folder { get; }
 
     public IReadOnlyList<ReplayListing> List()
     {
@@ -19,7 +31,7 @@ public sealed class ReplayShelf(string folder) : IReplayShelf
         var listed = new List<ReplayListing>();
         try
         {
-            var best = Directory.EnumerateFiles(Folder, ReplayFiles.BestPrefix + "*.txt").Select(f => new FileInfo(f)).OrderByDescending(f => f.LastWriteTime);
+            var best = BestFiles().Where(b => b.Held != false).Select(b => b.File).OrderByDescending(f => f.LastWriteTime);
             var last = new FileInfo(Path.Combine(Folder, ReplayFiles.LastName));
             foreach (var file in (last.Exists ? new[] { last } : []).Concat(best)) listed.Add(Listing(file));
         }
@@ -28,6 +40,42 @@ public sealed class ReplayShelf(string folder) : IReplayShelf
             // A folder that cannot be read lists what it gave so far.
         }
         return listed;
+    }
+
+    /// <summary>
+    /// The best-ride files, each with whether the store holds its record: true or false for a file named
+    /// after a record, null for one named after none (listed as it is, with its problem if it has one).
+    /// </summary>
+    private IEnumerable<(FileInfo File, bool? Held)> BestFiles() =>
+        Directory.EnumerateFiles(Folder, ReplayFiles.BestPrefix + "*.txt").Select(path =>
+        {
+            string word = Path.GetFileNameWithoutExtension(path)[ReplayFiles.BestPrefix.Length..];
+            var record = RecordTable.All.FirstOrDefault(r => r.Word == word);
+            return (new FileInfo(path), record == null ? null : (bool?)Holds(record, path));
+        });
+
+    /// <summary>Whether the store holds the record as the best ride left it; a file from before rides kept the value needs only the record set.</summary>
+    private bool Holds(RecordRow record, string path)
+    {
+        float now = record.Read(_prefs);
+        if (!record.Beaten(0f, now)) return false;
+        var (header, _) = ReplayCheck.Read(path);
+        return header?.Record is not { } kept || kept == now;
+    }
+
+    /// <summary>Erasing the store takes the best rides of the records it held; a failure is left to the listing, which no longer offers them.</summary>
+    private void ForgetHeldRecords()
+    {
+        try
+        {
+            if (!Directory.Exists(Folder)) return;
+            foreach (var (file, held) in BestFiles().ToList())
+                if (held == true) file.Delete();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The records are gone from the store, so the listing leaves these files out.
+        }
     }
 
     public void Watch(string id)

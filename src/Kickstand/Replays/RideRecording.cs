@@ -66,7 +66,7 @@ public sealed class RideRecording
         for (int i = 0; i < Math.Min(now.Length, _recordsAtRideStart.Length); i++)
         {
             var record = RecordTable.All[i];
-            if (record.Beaten(_recordsAtRideStart[i], now[i])) _files.SaveBest(record.Word, (header with { Best = record.Caption }).Write() + input, _stderr);
+            if (record.Beaten(_recordsAtRideStart[i], now[i])) _files.SaveBest(record.Word, (header with { Best = record.Caption, Record = now[i] }).Write() + input, _stderr);
         }
         _recordsAtRideStart = now;
     }

@@ -6,6 +6,7 @@ using Kickstand.Engine.Services;
 using Kickstand.Engine.Store;
 using Kickstand.Engine.Time;
 using Kickstand.Engine.UI;
+using Kickstand.Game.Common;
 using Kickstand.Game.Content;
 using Kickstand.Game.Menus;
 using Kickstand.Raylib.Replay;
@@ -61,12 +62,12 @@ public class ReplayViewerTests
     public void The_shelf_lists_the_last_ride_then_the_best_rides_and_says_why_one_cannot_play()
     {
         using var dir = new TempDir();
-        var (files, _) = RecordLaps(dir);
+        var (files, rideStore) = RecordLaps(dir);
         string lap = File.ReadAllText(files.BestPath("lap5"));
         File.WriteAllText(files.BestPath("old"), lap.Replace("# physics ", "# physics 0000", StringComparison.Ordinal));
         File.WriteAllText(files.BestPath("torn"), "# kickstand replay\n# seed lots\n");
         File.SetLastWriteTime(files.BestPath("lap5"), DateTime.Now.AddMinutes(-5));
-        var shelf = new ReplayShelf(files.Folder);
+        var shelf = new ReplayShelf(files.Folder, GameServicesFactory.MemoryStore(PrefsJson.Read(rideStore)));
 
         var listed = shelf.List();
 
@@ -88,6 +89,38 @@ public class ReplayViewerTests
         shelf.Watch("best-lap5.txt");
         Assert.Equal(files.BestPath("lap5"), shelf.TakeRequest());
         Assert.Null(shelf.TakeRequest());
+    }
+
+    [Fact]
+    public void A_best_ride_is_listed_while_its_store_holds_the_record_and_goes_when_that_store_is_erased()
+    {
+        using var dir = new TempDir();
+        var (files, rideStore) = RecordLaps(dir);
+        string lap = File.ReadAllText(files.BestPath("lap5"));
+        Assert.Contains("\n# record ", lap, StringComparison.Ordinal);
+        // Another store's wheelie record, and a file named after no record.
+        File.WriteAllText(files.BestPath("wheelie"), lap.Replace("# best Lap record, Time attack 1", "# best Wheelie record", StringComparison.Ordinal)
+            .Replace("# record ", "# record 42.5\n# was ", StringComparison.Ordinal));
+        File.WriteAllText(files.BestPath("stray"), lap);
+        var store = GameServicesFactory.MemoryStore(PrefsJson.Read(rideStore));
+        var shelf = new ReplayShelf(files.Folder, store);
+        string[] Listed(ReplayShelf s) => [.. s.List().Select(l => l.Id).Order(StringComparer.Ordinal)];
+
+        Assert.Equal(["best-lap5.txt", "best-stray.txt", "last.txt"], Listed(shelf));
+        // The same lap record beaten since by another ride, or a store that never held it: not offered.
+        var other = GameServicesFactory.MemoryStore(PrefsJson.Read(rideStore));
+        var lapKey = RecordTable.All.Single(r => r.Word == "lap5").Key;
+        other.SetFloat(lapKey, other.GetNumber(lapKey)!.Value - 0.5f);
+        Assert.Equal(["best-stray.txt", "last.txt"], Listed(new ReplayShelf(files.Folder, other)));
+        Assert.Equal(["best-stray.txt", "last.txt"], Listed(new ReplayShelf(files.Folder, new MemoryPrefs())));
+
+        store.DeleteAll();
+
+        // Erased with its record, for good; the other store's best ride, the stray file and the rides stay.
+        Assert.False(File.Exists(files.BestPath("lap5")));
+        Assert.True(File.Exists(files.BestPath("wheelie")));
+        Assert.Equal(["best-stray.txt", "last.txt"], Listed(shelf));
+        Assert.Equal(["best-stray.txt", "last.txt"], Listed(new ReplayShelf(files.Folder, GameServicesFactory.MemoryStore(PrefsJson.Read(rideStore)))));
     }
 
     [Theory]

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Kickstand.Engine.Store;
+using Kickstand.Game.Common;
 using Kickstand.Tests.Replays;
 
 namespace Kickstand.Tests.Window;
@@ -13,10 +14,17 @@ public sealed class ReplayWindowTests : IDisposable
     private readonly TempDir _dir = new();
 
     [WindowFact]
-    public void Watching_a_best_lap_from_the_menu_leaves_the_saved_game_without_its_record()
+    public void Watching_a_best_lap_from_the_menu_leaves_the_saved_game_as_it_was()
     {
         string data = _dir.File("data"), store = _dir.File("player.db"), script = _dir.File("watch.txt");
-        ReplayViewerTests.RecordLaps(_dir, Path.Combine(data, "kickstand", "replays"));
+        var (_, rideStore) = ReplayViewerTests.RecordLaps(_dir, Path.Combine(data, "kickstand", "replays"));
+        // The menu offers the best lap on the saved game that holds its record; the coins tell this game from the replay's.
+        using (var player = new SqlitePrefs(store))
+        {
+            PrefsJson.Load(player, PrefsJson.Read(rideStore));
+            player.SetInt("coins", 7);
+            player.DeleteKey("lastday"); // no daily bonus on the test's own date
+        }
         // The lap record's best ride is the second row, under the last ride.
         File.WriteAllText(script, "0.3 click menureplays\n0.6 click replayrow1\n");
 
@@ -26,9 +34,9 @@ public sealed class ReplayWindowTests : IDisposable
         Assert.True(code == 0, stderr);
         Assert.DoesNotContain("replay", stderr, StringComparison.OrdinalIgnoreCase);
         using var saved = new SqlitePrefs(store);
-        Assert.False(saved.HasKey("timeattack"), "the replay's lap record reached the saved game");
-        Assert.False(saved.HasKey("5positionx0"));
-        Assert.Equal(0, saved.GetInt("coins"));
+        Assert.Equal(7, saved.GetInt("coins")); // the replay's own store never reached the saved game
+        string lap = RecordTable.All.Single(r => r.Word == "lap5").Key;
+        Assert.Equal(GameServicesFactory.MemoryStore(PrefsJson.Read(rideStore)).GetNumber(lap), saved.GetNumber(lap));
         // The session did ask for it: its own replay has the click.
         Assert.Contains(" release replayrow1\n", File.ReadAllText(Path.Combine(data, "kickstand", "replays", "last.txt")));
     }
