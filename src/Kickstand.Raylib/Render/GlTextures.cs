@@ -21,6 +21,9 @@ public static partial class GlTextures
     [LibraryImport(Lib, EntryPoint = "glTexParameteri")] private static partial void TexParameteri(uint target, uint name, int value);
     [LibraryImport(Lib, EntryPoint = "glTexParameteriv")] private static partial void TexParameteriv(uint target, uint name, ReadOnlySpan<int> values);
     [LibraryImport(Lib, EntryPoint = "glFinish")] private static partial void GlFinish();
+    [LibraryImport(Lib, EntryPoint = "glGetIntegerv")] private static partial void GetIntegerv(uint name, out int value);
+    [LibraryImport(Lib, EntryPoint = "glGetStringi")] private static partial nint GetStringi(uint name, uint index);
+    private const uint NumExtensions = 0x821D, Extensions = 0x1F03;
     [LibraryImport(Lib, EntryPoint = "glCopyImageSubData")]
     private static partial void CopyImageSubData(uint src, uint srcTarget, int srcLevel, int srcX, int srcY, int srcZ,
         uint dst, uint dstTarget, int dstLevel, int dstX, int dstY, int dstZ, int width, int height, int depth);
@@ -44,17 +47,27 @@ public static partial class GlTextures
     }
 
     /// <summary>
-    /// Makes a depth texture compare as it samples: a shadow sampler then returns the lit share of
-    /// the four texels around a point, filtered, in one read.
+    /// Makes a depth texture compare as it samples: a shadow sampler then returns whether a point
+    /// is lit by the nearest texel, or with <paramref name="linear"/> the lit share of the four
+    /// texels around it, filtered, in one read.
     /// </summary>
-    public static void CompareLinear(uint texture)
+    public static void Compare(uint texture, bool linear)
     {
         BindTexture(Texture2D, texture);
         TexParameteri(Texture2D, CompareMode, CompareRefToTexture);
         TexParameteri(Texture2D, CompareFunc, LessOrEqual);
-        TexParameteri(Texture2D, MinFilter, Linear);
-        TexParameteri(Texture2D, MagFilter, Linear);
+        TexParameteri(Texture2D, MinFilter, linear ? Linear : Nearest);
+        TexParameteri(Texture2D, MagFilter, linear ? Linear : Nearest);
         BindTexture(Texture2D, 0);
+    }
+
+    /// <summary>Whether the GL context offers the extension <paramref name="name"/>.</summary>
+    public static bool HasExtension(string name)
+    {
+        GetIntegerv(NumExtensions, out int count);
+        for (uint i = 0; i < count; i++)
+            if (System.Runtime.InteropServices.Marshal.PtrToStringAnsi(GetStringi(Extensions, i)) == name) return true;
+        return false;
     }
 
     /// <summary>A one-channel texture sampled as white, its red channel as the alpha (text coverage).</summary>

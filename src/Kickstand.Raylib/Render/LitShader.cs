@@ -20,7 +20,10 @@ public sealed class LitVariant : IDisposable
 
     public LitVariant(LitKey key, string vertex, string fragment)
     {
-        string defines = $"#version 330\n#define PATTERN {(int)key.Pattern}\n#define UNLIT {(key.Unlit ? 1 : 0)}\n" +
+        string gather = key.Shadows && ShadowMap.Gathers
+            ? "#extension GL_ARB_texture_gather : require\n#extension GL_ARB_gpu_shader5 : require\n#define SHADOW_GATHER 1\n"
+            : "#define SHADOW_GATHER 0\n";
+        string defines = $"#version 330\n{gather}#define PATTERN {(int)key.Pattern}\n#define UNLIT {(key.Unlit ? 1 : 0)}\n" +
                          $"#define SHADOWS {(key.Shadows ? 1 : 0)}\n#define POINTS {key.Points}\n#define BAKED {(key.Baked ? 1 : 0)}\n";
         Shader = Rl.LoadShaderFromMemory(defines + vertex, defines + fragment);
         if (!Rl.IsShaderValid(Shader)) Console.Error.WriteLine($"kickstand: the surface shader for {key} did not compile");

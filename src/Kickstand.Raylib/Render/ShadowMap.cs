@@ -37,6 +37,15 @@ public sealed class ShadowMap : IDisposable
         public bool Touches(TexelRect o) => X0 <= o.X1 && o.X0 <= X1 && Y0 <= o.Y1 && o.Y0 <= Y1;
         public TexelRect Union(TexelRect o) => new(Math.Min(X0, o.X0), Math.Min(Y0, o.Y0), Math.Max(X1, o.X1), Math.Max(Y1, o.Y1));
     }
+    private static bool? _gathers;
+
+    /// <summary>
+    /// Whether the shader reads the map in compared gathers of four texels (two of them, and two
+    /// single texels, make its filter), which needs GLSL's gather with a depth reference; else in
+    /// four filtered compares. The map's filtering follows: nearest for the single texels, linear
+    /// for the filtered compares.
+    /// </summary>
+    public static bool Gathers => _gathers ??= GlTextures.HasExtension("GL_ARB_texture_gather") && GlTextures.HasExtension("GL_ARB_gpu_shader5");
     public int Size { get; private set; }
     /// <summary>The side of one texel of the map, in metres: detail finer than that casts nothing of its own.</summary>
     public float Texel => 2 * MapHalf / Size;
@@ -55,7 +64,7 @@ public sealed class ShadowMap : IDisposable
             uint fb = Rlgl.LoadFramebuffer();
             Rlgl.EnableFramebuffer(fb);
             uint depth = GlTextures.LoadDepth16(size);
-            if (compare) GlTextures.CompareLinear(depth);
+            if (compare) GlTextures.Compare(depth, linear: !Gathers);
             Rlgl.FramebufferAttach(fb, depth, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
             if (!Rlgl.FramebufferComplete(fb)) Console.Error.WriteLine("kickstand: shadow map framebuffer incomplete, shadows off");
             Rlgl.DisableFramebuffer();

@@ -14,7 +14,7 @@ in vec3 fragSpecular;
 #if SHADOWS == 1
 in vec3 fragSun;
 in vec3 fragLightSpace; // shadow map coordinates, depth already biased
-uniform sampler2DShadow shadowMap; // compares as it samples (GlTextures.CompareLinear)
+uniform sampler2DShadow shadowMap; // compares as it samples (GlTextures.Compare)
 uniform float shadowTexel;
 uniform vec3 shadowFade; // the shadowed square's centre in map coordinates, and the scale taking its edge to 1
 #endif
@@ -129,12 +129,29 @@ float shadowFactor()
 {
     vec3 c = fragLightSpace;
     if (c.x <= 0.0 || c.x >= 1.0 || c.y <= 0.0 || c.y >= 1.0 || c.z >= 1.0) return 1.0;
-    // Four taps a texel apart, each the sampler's own filtered compare of the four texels around
-    // it: a tent three texels wide, so edges are soft instead of showing the map's texels as steps,
-    // in four reads where comparing texel by texel took sixteen.
+    // A filter three texels wide, flat over the pixel's own texel and falling off linearly over
+    // its neighbours, so edges are soft instead of showing the map's texels as steps. On the
+    // software renderer every read costs its setup, more than the texels it compares.
+#if SHADOW_GATHER == 1
+    // Two compared gathers of four texels and two single texels: the nine around the pixel's own,
+    // weighted by how near the pixel lies to each neighbour.
+    vec2 u = c.xy / shadowTexel - 0.5;
+    vec2 centre = floor(u + 0.5);
+    vec2 g = u - centre;
+    vec2 lo = (0.5 - g) * 0.5, hi = (0.5 + g) * 0.5;
+    vec4 below = textureGather(shadowMap, centre * shadowTexel, c.z);         // x (-1,0) y (0,0) z (0,-1) w (-1,-1)
+    vec4 above = textureGather(shadowMap, (centre + 1.0) * shadowTexel, c.z); // x (0,1) y (1,1) z (1,0) w (0,0)
+    float belowRight = texture(shadowMap, vec3((centre + vec2(1.5, -0.5)) * shadowTexel, c.z));
+    float aboveLeft = texture(shadowMap, vec3((centre + vec2(-0.5, 1.5)) * shadowTexel, c.z));
+    float lit = lo.y * (lo.x * below.w + 0.5 * below.z + hi.x * belowRight)
+              + 0.5 * (lo.x * below.x + 0.5 * below.y + hi.x * above.z)
+              + hi.y * (lo.x * aboveLeft + 0.5 * above.x + hi.x * above.y);
+#else
+    // Four filtered compares a texel apart, each of the four texels around it: the same filter.
     float h = shadowTexel * 0.5;
     float lit = (texture(shadowMap, vec3(c.xy + vec2(-h, -h), c.z)) + texture(shadowMap, vec3(c.xy + vec2(h, -h), c.z))
                + texture(shadowMap, vec3(c.xy + vec2(-h, h), c.z)) + texture(shadowMap, vec3(c.xy + vec2(h, h), c.z))) * 0.25;
+#endif
     // Shadows fade out towards the edge of the shadowed square instead of ending on a line.
     vec2 d = abs(c.xy - shadowFade.xy) * shadowFade.z;
     float edge = smoothstep(0.8, 1.0, max(d.x, d.y));
