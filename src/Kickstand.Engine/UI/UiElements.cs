@@ -61,6 +61,8 @@ public sealed class Text : Component
     public bool bold;
     /// <summary>Draw a dark outline so the text reads over the world.</summary>
     public bool outline = true;
+    /// <summary>A see-through band drawn behind each line of text, for small text over a busy world; clear for none.</summary>
+    public Color backing = Color.Clear;
 
     public string text
     {

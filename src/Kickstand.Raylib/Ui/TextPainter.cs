@@ -5,7 +5,7 @@ using Rl = Raylib_cs.Raylib;
 
 namespace Kickstand.Raylib.Ui;
 
-/// <summary>Draws labels in the TTF fonts: aligned in their rectangle, wrapped to its width, with an optional dark outline.</summary>
+/// <summary>Draws labels in the TTF fonts: aligned in their rectangle, wrapped to its width, with an optional dark outline and backing.</summary>
 public sealed class TextPainter(FontSet fonts)
 {
     private const float Spacing = 0f;
@@ -37,10 +37,19 @@ public sealed class TextPainter(FontSet fonts)
                 _ => rect.X + (rect.Width - w) / 2,
             };
             var at = new Vector2(MathF.Round(x), MathF.Round(y));
+            if (text.backing.A > 0) Backing(at, w, pixelSize, Render.Colors.ToRaylib(text.backing, alphaScale));
             if (text.outline) Outline(font, line, at, pixelSize, shadow);
             Rl.DrawTextEx(font, line, at, pixelSize, Spacing, color);
             y += lineHeight;
         }
+    }
+
+    /// <summary>A rounded band a little wider than the line and about as tall, so stacked labels keep a hair of gap.</summary>
+    private static void Backing(Vector2 at, float width, float size, Raylib_cs.Color colour)
+    {
+        float padX = size * 0.35f, padY = size * 0.06f;
+        var band = new Rectangle(at.X - padX, at.Y - padY, width + 2 * padX, size * 1.12f + padY);
+        Rl.DrawRectangleRounded(band, 0.5f, 6, colour);
     }
 
     private static void Outline(Font font, string line, Vector2 at, float size, Raylib_cs.Color shadow)

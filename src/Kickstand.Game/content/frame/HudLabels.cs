@@ -12,18 +12,20 @@ namespace Kickstand.Game.Content;
 public static class HudLabels
 {
 
-    private sealed record Label(string Name, Vector2 At, Vector2 Size, float FontSize, TextAlign Align, Color Color, bool Bold = false);
+    private sealed record Label(string Name, Vector2 At, Vector2 Size, float FontSize, TextAlign Align, Color Color, bool Bold = false, bool Backed = false);
 
     private static readonly Color Gold = Color.Hex(0xffd23f);
     private static readonly Color Soft = Color.Hex(0xe8eef5);
+    // Behind the small record lines: the outline alone is too thin to carry them over a bright sky or a billboard.
+    private static readonly Color Backing = Color.Hex(0x14161c).WithAlpha(0.7f);
 
     // Positions are offsets from the canvas centre, in reference units of the 1280×720 canvas (y up).
     private static readonly Label[] Labels =
     {
         new("coins", new(480, 318), new(300, 54), 40, TextAlign.Right, Gold, Bold: true),
-        new("wheelie record", new(-455, 322), new(330, 30), 22, TextAlign.Left, Soft),
-        new("endo record", new(-455, 294), new(330, 30), 22, TextAlign.Left, Soft),
-        new("total wheelie", new(-455, 266), new(330, 30), 22, TextAlign.Left, Soft),
+        new("wheelie record", new(-455, 322), new(330, 30), 22, TextAlign.Left, Soft, Backed: true),
+        new("endo record", new(-455, 294), new(330, 30), 22, TextAlign.Left, Soft, Backed: true),
+        new("total wheelie", new(-455, 266), new(330, 30), 22, TextAlign.Left, Soft, Backed: true),
         new("current wheelie", new(0, 236), new(760, 52), 38, TextAlign.Center, Color.White, Bold: true),
         new("landingtext", new(0, 160), new(900, 64), 44, TextAlign.Center, Gold, Bold: true),
         new("timeattacktext", new(0, 310), new(900, 54), 40, TextAlign.Center, Color.White, Bold: true),
@@ -46,6 +48,7 @@ public static class HudLabels
             t.alignment = l.Align;
             t.color = l.Color;
             t.bold = l.Bold;
+            if (l.Backed) t.backing = Backing;
         }
         BuildTachometer(scene, canvas);
     }
