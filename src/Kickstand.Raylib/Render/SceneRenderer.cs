@@ -106,7 +106,7 @@ public sealed class SceneRenderer(WorldTextPainter worldTexts) : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
         GatherStaticOpaque(view, cam.cullingMask);
-        DrawStaticDepth();
+        if (!look.HighQuality) DrawStaticDepth();
         DrawList(_opaque);
         DrawStaticOpaque();
         // The sky after the opaque surfaces: the software renderer then shades only the pixels left uncovered.
@@ -231,7 +231,10 @@ public sealed class SceneRenderer(WorldTextPainter worldTexts) : IDisposable
     /// avoids that. The shaded pass then finds each pixel's nearest surface already in the depth
     /// buffer, and the software renderer, which tests depth before shading, shades every pixel once
     /// (0.8 of a screen shaded on the island instead of 3.1). Both passes place vertices alike
-    /// (invariant positions), so the nearest surface passes its own depth.
+    /// (invariant positions), so the nearest surface passes its own depth. Plain quality only: at
+    /// high quality the second binning of every static triangle on the main thread and the depth
+    /// pass's own pixels cost more than the shading they spare (town, track 2 and the first
+    /// level all drew faster and with less CPU without it).
     /// </summary>
     private void DrawStaticDepth()
     {

@@ -131,9 +131,8 @@ public sealed class ShadowMap : IDisposable
         _restorable = true;
         Draw(_map, view, proj, clear: false, drawMoving);
         // The software renderer makes the first draw that reads the map wait for every picture
-        // queued before it: left to that draw, the wait also took in the depth pre-pass queued
-        // meanwhile. Waiting here for the map alone keeps that pass and the shaded surfaces in one
-        // picture, drawn while the main thread goes on (2-3 ms a frame less on a loaded machine).
+        // queued before it. Waiting here, for the map alone, measured a little faster than leaving
+        // the wait to that draw (town: 12.5 against 13.2 ms of draw submission a frame).
         GlTextures.Finish();
     }
 
