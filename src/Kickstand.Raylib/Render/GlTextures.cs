@@ -21,6 +21,7 @@ public static partial class GlTextures
     [LibraryImport(Lib, EntryPoint = "glTexParameteri")] private static partial void TexParameteri(uint target, uint name, int value);
     [LibraryImport(Lib, EntryPoint = "glTexParameteriv")] private static partial void TexParameteriv(uint target, uint name, ReadOnlySpan<int> values);
     [LibraryImport(Lib, EntryPoint = "glFinish")] private static partial void GlFinish();
+    [LibraryImport(Lib, EntryPoint = "glFlush")] private static partial void GlFlush();
     [LibraryImport(Lib, EntryPoint = "glGetIntegerv")] private static partial void GetIntegerv(uint name, out int value);
     [LibraryImport(Lib, EntryPoint = "glGetStringi")] private static partial nint GetStringi(uint name, uint index);
     private const uint NumExtensions = 0x821D, Extensions = 0x1F03;
@@ -80,6 +81,9 @@ public static partial class GlTextures
 
     /// <summary>Waits until everything drawn so far is in its textures.</summary>
     public static void Finish() => GlFinish();
+
+    /// <summary>Hands everything drawn so far to the GPU (the rasterizer threads) without waiting for it.</summary>
+    public static void Flush() => GlFlush();
 
     /// <summary>Copies the whole of one square texture into another of the same size and format.</summary>
     public static void Copy(uint from, uint to, int size) => Copy(from, to, 0, 0, size, size);

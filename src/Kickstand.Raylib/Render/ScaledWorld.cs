@@ -19,7 +19,7 @@ namespace Kickstand.Raylib.Render;
 /// </remarks>
 /// <param name="load">Makes the picture (raylib's render texture; a test hands in one that fails).</param>
 /// <param name="log">Where the one line goes when no picture can be made.</param>
-public sealed unsafe partial class ScaledWorld(Func<int, int, RenderTexture2D>? load = null, TextWriter? log = null) : IDisposable
+public sealed unsafe class ScaledWorld(Func<int, int, RenderTexture2D>? load = null, TextWriter? log = null) : IDisposable
 {
     /// <summary>
     /// Quads the held-back layer takes before it must be drawn (0.7 MB): the riding screen takes a
@@ -79,7 +79,7 @@ public sealed unsafe partial class ScaledWorld(Func<int, int, RenderTexture2D>? 
     public void EndWorld()
     {
         Rl.EndTextureMode();
-        Flush();
+        GlTextures.Flush();
         if (_layer == null)
         {
             _layer = (RenderBatch*)NativeMemory.Alloc((nuint)sizeof(RenderBatch));
@@ -140,8 +140,6 @@ public sealed unsafe partial class ScaledWorld(Func<int, int, RenderTexture2D>? 
         order.CopyTo(_quad.IndicesAs<ushort>());
         Rl.UploadMesh(ref _quad, false);
     }
-
-    [LibraryImport("libGL.so.1", EntryPoint = "glFlush")] private static partial void Flush();
 
     public void Dispose()
     {
