@@ -9,11 +9,10 @@ namespace Kickstand.Game.Bike;
 public partial class BikeAnimation
 {
     /// <summary>Brakes the parts of the thrown body that touch the ground (anything outside the rider).</summary>
-    private void LandThrownBody(float dt)
+    private void LandThrownBody(List<Rigidbody> parts, float dt)
     {
-        if (player == null || _atRest) return;
         float keep = MathF.Exp(-RagdollTable.LandingGrip * dt);
-        foreach (var rb in player.GetComponentsInChildren<Rigidbody>())
+        foreach (var rb in parts)
         {
             if (rb.isKinematic || !Touches(rb)) continue;
             var v = rb.velocity;
@@ -28,10 +27,8 @@ public partial class BikeAnimation
     /// the wait, and every part costs a full simulation each step. Held, the body no longer gives
     /// way to what runs into it in those seconds.
     /// </summary>
-    private void RestWhenStill(float dt)
+    private void RestWhenStill(List<Rigidbody> parts, float dt)
     {
-        if (player == null || _atRest || !_flightOver) return;
-        var parts = player.GetComponentsInChildren<Rigidbody>();
         foreach (var rb in parts)
             if (!rb.isKinematic && rb.velocity.Length() >= (_lie is { Eased: true } ? RagdollTable.LyingStillSpeed : RagdollTable.StillSpeed))
             {

@@ -92,9 +92,17 @@ public partial class BikeAnimation : Component, IAwake, IFrame, IAnimatorIK
                 ShowFlyDistance();
                 _flightOver = HasLanded();
             }
-            LandThrownBody(dt);
-            if (_flightOver && !_atRest) _lie?.Ease(player!.GetComponentsInChildren<Rigidbody>(), dt);
-            RestWhenStill(dt);
+            if (player != null && !_atRest)
+            {
+                // The body's parts, walked for once this frame by the brake, the cones and the rest check.
+                var parts = player.GetComponentsInChildren<Rigidbody>().ToList();
+                LandThrownBody(parts, dt);
+                if (_flightOver)
+                {
+                    _lie?.Ease(parts, dt);
+                    RestWhenStill(parts, dt);
+                }
+            }
         }
         timer = Mathx.MoveTowards(timer, 0f, dt);
         CheckRays();

@@ -105,8 +105,8 @@ public sealed partial class JitterPhysicsWorld
     private void DropStaleJoints()
     {
         foreach (var (j, e) in _joints)
-            if (!Joints.Contains(j) || !_bodies.ContainsKey(e.A.Component!) || !_bodies.ContainsKey(e.B.Component!)
-                || _bodies[e.A.Component!] != e.A || _bodies[e.B.Component!] != e.B)
+            if (!Joints.Contains(j) || !_bodies.TryGetValue(e.A.Component!, out var a) || a != e.A
+                || !_bodies.TryGetValue(e.B.Component!, out var b) || b != e.B)
                 _staleJoints.Add(j);
         foreach (var j in _staleJoints)
         {
