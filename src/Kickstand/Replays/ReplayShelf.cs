@@ -31,9 +31,10 @@ public sealed class ReplayShelf : IReplayShelf
         var listed = new List<ReplayListing>();
         try
         {
-            var best = BestFiles().Where(b => b.Held != false).Select(b => b.File).OrderByDescending(f => f.LastWriteTime);
             var last = new FileInfo(Path.Combine(Folder, ReplayFiles.LastName));
-            foreach (var file in (last.Exists ? new[] { last } : []).Concat(best)) listed.Add(Listing(file));
+            if (last.Exists) listed.Add(Listing(last, ReplayCheck.Read(last.FullName)));
+            foreach (var (file, read, _) in BestFiles().Where(b => b.Held != false).OrderByDescending(b => b.File.LastWriteTime))
+                listed.Add(Listing(file, read));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -45,22 +46,22 @@ public sealed class ReplayShelf : IReplayShelf
     /// <summary>
     /// The best-ride files, each with whether the store holds its record: true or false for a file named
     /// after a record, null for one named after none (listed as it is, with its problem if it has one).
+    /// Each file is read once, for both the question and its listing.
     /// </summary>
-    private IEnumerable<(FileInfo File, bool? Held)> BestFiles() =>
+    private IEnumerable<(FileInfo File, (ReplayHeader? Header, ReplayCheck.Problem? Problem) Read, bool? Held)> BestFiles() =>
         Directory.EnumerateFiles(Folder, ReplayFiles.BestPrefix + "*.txt").Select(path =>
         {
             string word = Path.GetFileNameWithoutExtension(path)[ReplayFiles.BestPrefix.Length..];
             var record = RecordTable.All.FirstOrDefault(r => r.Word == word);
-            return (new FileInfo(path), record == null ? null : (bool?)Holds(record, path));
+            var read = ReplayCheck.Read(path);
+            return (new FileInfo(path), read, record == null ? null : (bool?)Holds(record, read.Header));
         });
 
     /// <summary>Whether the store holds the record as the best ride left it; a file from before rides kept the value needs only the record set.</summary>
-    private bool Holds(RecordRow record, string path)
+    private bool Holds(RecordRow record, ReplayHeader? header)
     {
         float now = record.Read(_prefs);
-        if (!record.Beaten(0f, now)) return false;
-        var (header, _) = ReplayCheck.Read(path);
-        return header?.Record is not { } kept || kept == now;
+        return record.Beaten(0f, now) && (header?.Record is not { } kept || kept == now);
     }
 
     /// <summary>Erasing the store takes the best rides of the records it held; a failure is left to the listing, which no longer offers them.</summary>
@@ -69,7 +70,7 @@ public sealed class ReplayShelf : IReplayShelf
         try
         {
             if (!Directory.Exists(Folder)) return;
-            foreach (var (file, held) in BestFiles().ToList())
+            foreach (var (file, _, held) in BestFiles().ToList())
                 if (held == true) file.Delete();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -92,10 +93,10 @@ public sealed class ReplayShelf : IReplayShelf
         return id == null ? null : Path.Combine(Folder, id);
     }
 
-    private static ReplayListing Listing(FileInfo file)
+    private static ReplayListing Listing(FileInfo file, (ReplayHeader? Header, ReplayCheck.Problem? Problem) read)
     {
         string fallback = file.Name == ReplayFiles.LastName ? "Last ride" : "Best ride";
-        var (header, problem) = ReplayCheck.Read(file.FullName);
+        var (header, problem) = read;
         if (header == null) return new ReplayListing(file.Name, fallback, file.LastWriteTime, -1, -1, 0, problem?.Brief);
         var ride = header.WatchedRide;
         return new ReplayListing(file.Name, header.Best ?? fallback, file.LastWriteTime, ride?.Level ?? -1, ride?.Moped ?? -1,
