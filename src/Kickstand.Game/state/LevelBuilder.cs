@@ -110,8 +110,9 @@ internal sealed class LevelBuilder(bikespawn spawn)
 
     private void BuildFixed(FixedTrackLayout layout)
     {
-        var detailedBase = Detailed && layout.Detailed?.Invoke(spawn) != null;
-        var template = Choose(layout.Plain(spawn), layout.Detailed?.Invoke(spawn));
+        var detailed = layout.Detailed?.Invoke(spawn);
+        var detailedBase = Detailed && detailed != null;
+        var template = Choose(layout.Plain(spawn), detailed);
         var track = PlaceTrack(template, layout.LocalPosition, layout.Euler);
         if (layout.TimeAttack)
         {
